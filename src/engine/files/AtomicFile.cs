@@ -1,0 +1,39 @@
+using System.Text;
+
+namespace Gloamtide.Engine;
+
+/// <summary>Replaces files so that a reader, or a start after a crash, finds the whole old one or the whole new one.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, target => target.Write(bytes));
+
+    public static void Copy(string sourcePath, string path)
+    {
+        using var source = new FileStream(sourcePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Write(path, source.CopyTo);
+    }
+
+    private static void Write(string path, Action<Stream> fill)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+        // Its own name for each writer, since two processes may replace the same file at once.
+        var draft = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(draft, FileMode.CreateNew, FileAccess.Write))
+            {
+                fill(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+}
