@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Gloamtide.Engine;
+
+/// <summary>A component that draws. A node's graphics are drawn in the order attached, and then its children.</summary>
+public abstract class Graphic : Component
+{
+    /// <summary>Multiplies what is drawn; for a label it is the colour of the letters.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The alpha of <see cref="Color"/>. To fade a whole subtree, use the node's opacity.</summary>
+    public float Opacity
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Draws in the node's local space, and leaves the canvas's matrix and clip as it found them.</summary>
+    protected internal abstract void Draw(SKCanvas canvas, in DrawState state);
+}
+
+/// <summary>What a graphic is drawn with.</summary>
+/// <param name="Tint">The graphic's colour, with the opacity of its node and all ancestors in the alpha.</param>
+/// <param name="ToPixels">From the node's space to the window's pixels; already set on the canvas.</param>
+/// <param name="PixelsPerUnit">The window's scale, without any node's.</param>
+public readonly record struct DrawState(Color Tint, Matrix3x2 ToPixels, float PixelsPerUnit)
+{
+    /// <summary>
+    /// The pixels per local unit to rasterise at. It moves in wide steps, so that a node which pulses or pops keeps
+    /// one picture.
+    /// </summary>
+    public float RasterScale
+    {
+        get
+        {
+            var longestAxis = Math.Max(
+                new Vector2(ToPixels.M11, ToPixels.M12).Length(),
+                new Vector2(ToPixels.M21, ToPixels.M22).Length()
+            );
+            return PixelsPerUnit
+                * (longestAxis / PixelsPerUnit) switch
+                {
+                    <= 1.3f => 1,
+                    <= 2.4f => 2,
+                    _ => 4,
+                };
+        }
+    }
+}
