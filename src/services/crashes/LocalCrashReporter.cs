@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using Newtonsoft.Json.Linq;
+
+namespace Gloamtide.Services;
+
+/// <summary>Keeps crash reports in a journal on the device, and sends them nowhere.</summary>
+public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
+{
+    private readonly ConcurrentDictionary<string, string> _keys = new();
+
+    public Journal Journal => journal;
+
+    public ServiceSwitches Switches { get; } = new();
+
+    public bool ReportUncaughtExceptionsAsFatal { get; set; }
+
+    public string UserId { get; private set; } = "";
+
+    public IReadOnlyDictionary<string, string> CustomKeys => _keys;
+
+    public void Log(string message)
+    {
+        ThrowIfFailing();
+        journal.Append("log", new JObject { ["message"] = message });
+    }
+
+    public void ReportNonFatal(Exception error)
+    {
+        ThrowIfFailing();
+        Report("non_fatal", error);
+    }
+
+    public void SetCustomKey(string key, string value)
+    {
+        ThrowIfFailing();
+        _keys[key] = value;
+    }
+
+    public void SetUserId(string userId)
+    {
+        ThrowIfFailing();
+        UserId = userId;
+    }
+
+    internal void ReportUncaught(object? sender, UnhandledExceptionEventArgs args)
+    {
+        if (args.ExceptionObject is Exception error)
+            Report(ReportUncaughtExceptionsAsFatal ? "fatal" : "non_fatal", error);
+
+        // The process is about to end, and the worker with it.
+        journal.Flush();
+    }
+
+    private void Report(string kind, Exception error) =>
+        journal.Append(
+            kind,
+            new JObject
+            {
+                ["type"] = error.GetType().Name,
+                ["message"] = error.Message,
+                ["details"] = error.ToString(),
+                ["user_id"] = UserId,
+                ["keys"] = JObject.FromObject(_keys),
+            }
+        );
+
+    private void ThrowIfFailing()
+    {
+        if (Switches.Failing)
+            throw new InvalidOperationException("The crash reporter refused the call.");
+    }
+}

@@ -1,0 +1,84 @@
+namespace Gloamtide.Services;
+
+internal sealed record GameServicesProfile(string Id, string Name);
+
+/// <summary>A profile that is no more than its name: every device that gives the name has the same player.</summary>
+public sealed class LocalGameServices : IGameServices
+{
+    private const int CodeLength = 40;
+
+    private readonly string _consentPath;
+    private readonly IServicePresenter _presenter;
+    private readonly Dictionary<string, GameServicesProfile> _unusedCodes = [];
+
+    internal LocalGameServices(string stateFolder, IServicePresenter presenter, ShippedSettings settings)
+    {
+        _consentPath = Path.Combine(stateFolder, "game_services.json");
+        _presenter = presenter;
+        ProfileName = settings.ProfileName;
+        IsConfigured = !string.IsNullOrWhiteSpace(settings.GameServicesClientId);
+    }
+
+    public ServiceSwitches Switches { get; } = new();
+
+    public string ProfileName { get; set; }
+
+    /// <summary>Whether the player has ever signed in by hand on this device.</summary>
+    public bool HasSignedInByHand
+    {
+        get => JsonFile.TryRead<Consent>(_consentPath) is { SignedIn: true };
+        set => JsonFile.TryWrite(_consentPath, new Consent(value));
+    }
+
+    public bool IsConfigured { get; set; }
+
+    public bool IsAuthenticated { get; private set; }
+
+    public string UserId => IsAuthenticated ? Profile.Id : "0";
+
+    internal GameServicesProfile Profile => new(StableId.Of(ProfileName), ProfileName);
+
+    public Task<GameServicesSignInStatus> SignInSilentlyAsync() => SignIn(mayAsk: false);
+
+    public Task<GameServicesSignInStatus> SignInInteractivelyAsync() => SignIn(mayAsk: true);
+
+    public async Task<string?> RequestServerAuthCodeAsync()
+    {
+        await Switches.RoundTrip();
+        if (!IsAuthenticated || !Switches.Working)
+            return null;
+
+        var code = RandomText.Create(CodeLength);
+        _unusedCodes[code] = Profile;
+        return code;
+    }
+
+    internal GameServicesProfile? Redeem(string code) => _unusedCodes.Remove(code, out var profile) ? profile : null;
+
+    private async Task<GameServicesSignInStatus> SignIn(bool mayAsk)
+    {
+        await Switches.RoundTrip();
+        if (!Switches.Working)
+            return GameServicesSignInStatus.InternalError;
+
+        if (!HasSignedInByHand)
+        {
+            if (!mayAsk || !await _presenter.AskAsync(SignInSheet(), CancellationToken.None))
+                return GameServicesSignInStatus.Canceled;
+            HasSignedInByHand = true;
+        }
+
+        IsAuthenticated = true;
+        return GameServicesSignInStatus.Success;
+    }
+
+    private ServiceSheet SignInSheet() =>
+        new(
+            new("service_sign_in_title"),
+            new("service_sign_in_body", ProfileName),
+            new("service_sign_in_accept"),
+            new("service_sign_in_decline")
+        );
+
+    private sealed record Consent(bool SignedIn);
+}

@@ -1,0 +1,66 @@
+namespace Gloamtide.Services;
+
+/// <summary>An account as the identity service keeps it. The times are Unix milliseconds.</summary>
+internal sealed record Account(string Id, long CreatedAt, long LastLoginAt, GameServicesProfile? Profile)
+{
+    public IdentityUser ToUser() =>
+        new(Id, Profile?.Name ?? "", Profile is null ? [] : [IdentityCredential.GameServicesProviderId]);
+}
+
+/// <summary>The accounts in a cloud folder, one file each.</summary>
+internal sealed class AccountStore(string cloudFolder)
+{
+    private const int LockAttempts = 120;
+
+    private readonly string _folder = Path.Combine(cloudFolder, "accounts");
+
+    /// <summary>
+    /// Runs work that no other process on the folder may come between, so that a profile never gets two owners.
+    /// A store that cannot be used is a network error: only a store that answers can say that an account is gone.
+    /// </summary>
+    public async Task<T> Exclusively<T>(Func<T> work)
+    {
+        try
+        {
+            using var held = await Lock();
+            return work();
+        }
+        catch (Exception error) when (JsonFile.IsFileFault(error))
+        {
+            Log.Warning($"[Identity] The account store cannot be used. error={error.Message}");
+            throw new IdentityException(AuthError.NetworkRequestFailed, "A network error has occurred.");
+        }
+    }
+
+    public Account? Find(string id) => JsonFile.Read<Account>(PathOf(id));
+
+    public Account? FindOwner(GameServicesProfile profile) =>
+        Directory
+            .EnumerateFiles(_folder, "*.json")
+            .Select(JsonFile.Read<Account>)
+            .FirstOrDefault(account => account?.Profile?.Id == profile.Id);
+
+    public Account Save(Account account)
+    {
+        JsonFile.Write(PathOf(account.Id), account);
+        return account;
+    }
+
+    private string PathOf(string id) => Path.Combine(_folder, id + ".json");
+
+    private async Task<FileStream> Lock()
+    {
+        Directory.CreateDirectory(_folder);
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return File.Open(Path.Combine(_folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (attempt < LockAttempts)
+            {
+                await Wait.NextFrame();
+            }
+        }
+    }
+}
