@@ -17,7 +17,7 @@ public sealed class LocalServices : IDisposable
         var settings = ShippedSettings.Current;
         var state = Path.Combine(Device.DataFolder, "Services");
         var cloud = Device.CloudFolder;
-        Journal JournalOf(string name) => new(Path.Combine(state, name + ".jsonl"), () => Device.UtcNow);
+        Journal JournalOf(string name) => new(Path.Combine(state, name + ".jsonl"), () => host.Clock.UtcNow);
 
         CrashReporter = new LocalCrashReporter(JournalOf("crashes"));
         ProductAnalytics = new LocalProductAnalytics(JournalOf("product_analytics"));
@@ -42,7 +42,8 @@ public sealed class LocalServices : IDisposable
 
         // Before the game's update, which would cancel a notification whose moment has come.
         _delivery = host.Loop.Subscribe(FramePhase.Early, Notifications.DeliverDue);
-        AppDomain.CurrentDomain.UnhandledException += CrashReporter.ReportUncaught;
+        AppDomain.CurrentDomain.UnhandledException += CrashReporter.ReportCrash;
+        host.LogBook.Written += CrashReporter.ReportIfUncaught;
     }
 
     public static LocalServices Current => Host.Current.System<LocalServices>();
@@ -119,7 +120,8 @@ public sealed class LocalServices : IDisposable
 
     public void Dispose()
     {
-        AppDomain.CurrentDomain.UnhandledException -= CrashReporter.ReportUncaught;
+        AppDomain.CurrentDomain.UnhandledException -= CrashReporter.ReportCrash;
+        Host.Current.LogBook.Written -= CrashReporter.ReportIfUncaught;
         _delivery.Dispose();
         _client.Dispose();
         _time.Network?.Dispose();

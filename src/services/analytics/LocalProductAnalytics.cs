@@ -25,7 +25,15 @@ public sealed class LocalProductAnalytics(Journal journal) : IProductAnalyticsCl
     }
 
     public void LogRevenue(string productId, int quantity, double unitPrice) =>
-        Append("revenue", new JObject { ["product_id"] = productId, ["quantity"] = quantity, ["unit_price"] = unitPrice });
+        Append(
+            "revenue",
+            new JObject
+            {
+                ["product_id"] = productId,
+                ["quantity"] = quantity,
+                ["unit_price"] = unitPrice,
+            }
+        );
 
     private void Append(string kind, JObject entry)
     {

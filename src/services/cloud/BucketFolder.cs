@@ -41,14 +41,17 @@ public sealed class BucketFolder(string cloudFolder)
         using var file = Open(name);
         return file is null
             ? null
-            : new(file.Length, Convert.ToBase64String(MD5.HashData(file)), File.GetLastWriteTimeUtc(file.SafeFileHandle).Ticks);
+            : new(
+                file.Length,
+                Convert.ToBase64String(MD5.HashData(file)),
+                File.GetLastWriteTimeUtc(file.SafeFileHandle).Ticks
+            );
     }
 
     public CloudObjectMetadata Write(string name, byte[] bytes)
     {
         var path = PathOf(name);
         var previous = File.GetLastWriteTimeUtc(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         AtomicFile.WriteAllBytes(path, bytes);
 
         // The file's time is the generation, and two quick puts can fall on one tick of the file system's clock.

@@ -25,8 +25,11 @@ public sealed class LocalCloudStorage(BucketFolder folder, IIdentityService iden
         });
     }
 
-    public Task<CloudObjectMetadata> PutBytesAsync(string name, byte[] bytes, CancellationToken cancellation = default) =>
-        Call(CloudOperation.Put, name, () => folder.Write(name, bytes), cancellation: cancellation);
+    public Task<CloudObjectMetadata> PutBytesAsync(
+        string name,
+        byte[] bytes,
+        CancellationToken cancellation = default
+    ) => Call(CloudOperation.Put, name, () => folder.Write(name, bytes), cancellation: cancellation);
 
     public Task<CloudObjectMetadata> GetMetadataAsync(string name) =>
         Call(CloudOperation.GetMetadata, name, () => folder.Describe(name));

@@ -20,11 +20,8 @@ internal static class JsonFile
         }
     }
 
-    public static void Write(string path, object value)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    public static void Write(string path, object value) =>
         AtomicFile.WriteAllText(path, JsonConvert.SerializeObject(value, Formatting.Indented));
-    }
 
     /// <summary>For state that the game can do without: a file that cannot be read counts as none.</summary>
     public static T? TryRead<T>(string path)

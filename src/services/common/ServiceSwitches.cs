@@ -9,7 +9,7 @@ public sealed class ServiceSwitches
     public bool Failing { get; set; }
 
     /// <summary>Unscaled seconds that every answer takes.</summary>
-    public float DelaySeconds { get; set; }
+    public double DelaySeconds { get; set; }
 
     internal bool Working => !Offline && !Failing;
 

@@ -18,6 +18,8 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
 
     public IReadOnlyDictionary<string, string> CustomKeys => _keys;
 
+    private string UncaughtKind => ReportUncaughtExceptionsAsFatal ? "fatal" : "non_fatal";
+
     public void Log(string message)
     {
         ThrowIfFailing();
@@ -42,10 +44,17 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
         UserId = userId;
     }
 
-    internal void ReportUncaught(object? sender, UnhandledExceptionEventArgs args)
+    /// <summary>Reports an error that escaped into the engine, which logged it and went on.</summary>
+    internal void ReportIfUncaught(LogEntry entry)
+    {
+        if (entry is { IsUncaught: true, Exception: { } error })
+            Report(UncaughtKind, error);
+    }
+
+    internal void ReportCrash(object? sender, UnhandledExceptionEventArgs args)
     {
         if (args.ExceptionObject is Exception error)
-            Report(ReportUncaughtExceptionsAsFatal ? "fatal" : "non_fatal", error);
+            Report("fatal", error);
 
         // The process is about to end, and the worker with it.
         journal.Flush();

@@ -7,7 +7,7 @@ internal sealed class Http(HttpClient client) : IHttp
     {
         using var giveUp = new CancellationTokenSource();
         var exchange = Exchange(request, giveUp.Token);
-        if (await exchange.Within((float)timeoutSeconds, scaled: false))
+        if (await exchange.Within(timeoutSeconds))
             return await exchange;
 
         giveUp.Cancel();

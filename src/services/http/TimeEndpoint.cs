@@ -14,7 +14,7 @@ internal sealed class TimeEndpoint(IReadOnlyList<string> addresses) : IHttpEndpo
     public HttpMessageInvoker? Network { get; set; }
 
     public bool Serves(HttpRequestMessage request) =>
-        request.Method == HttpMethod.Head && _addresses.Contains(request.RequestUri);
+        request.Method == HttpMethod.Head && _addresses.Contains(request.RequestUri!);
 
     public async Task<HttpResponseMessage> Answer(HttpRequestMessage request)
     {

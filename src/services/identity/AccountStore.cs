@@ -55,7 +55,12 @@ internal sealed class AccountStore(string cloudFolder)
         {
             try
             {
-                return File.Open(Path.Combine(_folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+                return File.Open(
+                    Path.Combine(_folder, "lock"),
+                    FileMode.OpenOrCreate,
+                    FileAccess.Write,
+                    FileShare.None
+                );
             }
             catch (IOException) when (attempt < LockAttempts)
             {

@@ -51,7 +51,10 @@ public sealed class LocalIdentityService : IIdentityService
             if (account.Profile is not null)
             {
                 Remember(account);
-                throw new IdentityException(AuthError.ProviderAlreadyLinked, "The user is already linked to the provider.");
+                throw new IdentityException(
+                    AuthError.ProviderAlreadyLinked,
+                    "The user is already linked to the provider."
+                );
             }
 
             if (_accounts.FindOwner(profile) is not null)

@@ -11,8 +11,7 @@ internal sealed class LinkOpener : ILinkOpener
             return false;
         }
 
-        App.OpenExternal(address);
-        return true;
+        return App.OpenExternal(address);
     }
 
     private static Uri? Resolve(string link)

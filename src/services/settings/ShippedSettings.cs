@@ -7,7 +7,7 @@ namespace Gloamtide.Services;
 public sealed record ShippedSettings
 {
     private static readonly Lazy<ShippedSettings> Shipped = new(() =>
-        Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings.json")))
+        Parse(File.ReadAllText(Path.Combine(ShippedFiles.FindFolder(), "settings.json")))
     );
 
     public static ShippedSettings Current => Shipped.Value;

@@ -58,7 +58,10 @@ public sealed class LocalStore : IStore
             _products = productIds
                 .Where(id => !string.IsNullOrEmpty(id))
                 .Distinct()
-                .ToDictionary(id => id, id => new StoreProduct(id, Prices.TryGetValue(id, out var price), price, _currency));
+                .ToDictionary(
+                    id => id,
+                    id => new StoreProduct(id, Prices.TryGetValue(id, out var price), price, _currency)
+                );
             ProductsFetched?.Invoke([.. _products.Values]);
         });
 
@@ -126,7 +129,11 @@ public sealed class LocalStore : IStore
     private static ServiceSheet Sheet(StoreProduct product) =>
         new(
             new("service_store_title"),
-            new("service_store_body", product.Price.ToString("0.00", CultureInfo.InvariantCulture), product.CurrencyCode),
+            new(
+                "service_store_body",
+                product.Price.ToString("0.00", CultureInfo.InvariantCulture),
+                product.CurrencyCode
+            ),
             new("service_store_accept"),
             new("service_store_decline")
         );

@@ -46,7 +46,8 @@ internal sealed class AdEvents(IAnalytics analytics, string adUnitId, Func<IRewa
     public void Failed(string reason, bool hadOpened) =>
         Fire("ad_failed", ("reason", reason), ("stage", hadOpened ? "opened" : "before_open"));
 
-    public void ShowCallFailed(Exception error) => Fire("ad_failed", ("reason", "show_call_exception:" + error.Message));
+    public void ShowCallFailed(Exception error) =>
+        Fire("ad_failed", ("reason", "show_call_exception:" + error.Message));
 
     public void Paid(AdValue value)
     {

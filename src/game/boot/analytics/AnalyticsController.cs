@@ -22,7 +22,9 @@ public sealed class AnalyticsController : IAnalytics
             }
             catch (Exception error)
             {
-                Log.Warning($"[ANALYTICS] Failed to set user id for provider {provider.GetType().Name}: {error.Message}");
+                Log.Warning(
+                    $"[ANALYTICS] Failed to set user id for provider {provider.GetType().Name}: {error.Message}"
+                );
             }
         }
     }
