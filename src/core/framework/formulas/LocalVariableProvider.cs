@@ -10,6 +10,8 @@ public readonly struct LocalVariableProvider : IVariableProvider
 {
     private readonly Slots _slots;
 
+    // Lowered, or a call with two `new(...)` arguments could mean either constructor.
+    [OverloadResolutionPriority(-1)]
     public LocalVariableProvider(string name, Digit value) => _slots[0] = new Variable(name, value);
 
     public LocalVariableProvider(

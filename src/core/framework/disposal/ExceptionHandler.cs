@@ -1,0 +1,29 @@
+namespace Gloamtide.Framework;
+
+/// <summary>Where every task that nobody awaits ends, so that no failure goes unseen.</summary>
+public static class ExceptionHandler
+{
+    /// <summary>Lets a task run on without awaiting it; its failure goes to <see cref="Handle"/>.</summary>
+    public static void Forget(this Task task) => _ = Observe(task);
+
+    /// <summary>Reports an error as non-fatal and logs it. A cancellation is no error.</summary>
+    public static void Handle(Exception exception)
+    {
+        if (exception is OperationCanceledException)
+            return;
+        CrashReports.Current.ReportNonFatal(exception);
+        Log.Exception(exception);
+    }
+
+    private static async Task Observe(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception error)
+        {
+            Handle(error);
+        }
+    }
+}
