@@ -1,0 +1,11 @@
+using SQLite;
+
+namespace Gloamtide.Storage;
+
+/// <summary>One row of a table. Rows compare by value, which is how a commit finds what changed.</summary>
+public abstract record DatabaseRecord
+{
+    /// <summary>Given by the storage or the caller, never by the database.</summary>
+    [PrimaryKey, Column("id")]
+    public int Id { get; set; }
+}

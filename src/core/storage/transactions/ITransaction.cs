@@ -1,0 +1,18 @@
+namespace Gloamtide.Storage;
+
+/// <summary>One change of the game's state. A caller sets its inputs, has the controller run it, and reads its outputs.</summary>
+public interface ITransaction
+{
+    bool IsValid { get; }
+
+    void Execute();
+
+    /// <summary>Takes the services that the transaction needs; called before <see cref="IsValid"/> on every run.</summary>
+    void Resolve(IDependencyResolver resolver);
+}
+
+/// <summary>A change worth uploading at once.</summary>
+public interface ICriticalTransaction : ITransaction;
+
+/// <summary>A change worth uploading sooner than an ordinary one.</summary>
+public interface IProgressTransaction : ITransaction;
