@@ -7,6 +7,9 @@ public readonly partial struct Digit
 
     public Digit Ceil() => ToWhole(MidpointRounding.ToPositiveInfinity);
 
+    /// <summary>Truncates by way of a float, whose coarser steps turn a computed 2.9999999999 into 3.</summary>
+    public int ToInt() => (int)(float)this;
+
     /// <summary>Whether <paramref name="val"/> is a multiple of <paramref name="unit"/>, as far as it can tell.</summary>
     public static bool IsQuantized(double val, double unit) =>
         IsClose(val + unit, val) || IsClose(val / unit, Math.Truncate(val / unit));
