@@ -1,0 +1,21 @@
+namespace Gloamtide.Engine;
+
+/// <summary>Tones that sound together on every note.</summary>
+internal sealed class Instrument
+{
+    public required Tone[] Tones { get; init; }
+
+    /// <summary>Runs of notes that a score can call by name, such as how this instrument plays the chord "Dm".</summary>
+    public Dictionary<string, string> Figures { get; init; } = [];
+
+    /// <summary>Whether the length of a note changes its sound.</summary>
+    public bool IsSustained => Tones.Any(tone => tone.Sustain > 0);
+
+    public float[] Play(float frequency, float held)
+    {
+        var stereo = new float[2 * Score.FramesIn(Tones.Max(tone => tone.LengthOf(held)))];
+        foreach (var tone in Tones)
+            tone.AddTo(stereo, frequency, held);
+        return stereo;
+    }
+}

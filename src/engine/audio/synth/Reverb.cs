@@ -1,0 +1,33 @@
+namespace Gloamtide.Engine;
+
+/// <summary>A soft hall: eight delay lines that feed one another and lose their highs on the way.</summary>
+internal static class Reverb
+{
+    private const float Feedback = 0.8f;
+    private const float Dullness = 0.45f;
+
+    // Primes, so that no two echoes ever fall into step.
+    private static readonly int[] Delays = [1433, 1867, 2251, 2687, 3119, 3571, 4013, 4493];
+
+    public static void AddTo(Span<float> stereo, float share)
+    {
+        var lines = Delays.Select(length => new float[length]).ToArray();
+        Span<float> echoes = stackalloc float[Delays.Length];
+        for (var frame = 0; frame < stereo.Length / 2; frame++)
+        {
+            var sum = 0f;
+            for (var line = 0; line < lines.Length; line++)
+                sum += echoes[line] = float.Lerp(lines[line][frame % Delays[line]], echoes[line], Dullness);
+
+            var sides = stereo.Slice(2 * frame, 2);
+            var (left, right) = (sides[0], sides[1]);
+            for (var line = 0; line < lines.Length; line++)
+            {
+                // Reflecting about the mean stirs the lines together and keeps their energy.
+                var stirred = echoes[line] - 2 * sum / lines.Length;
+                lines[line][frame % Delays[line]] = (line < 4 ? left : -right) + Feedback * stirred;
+                sides[line % 2] += share * echoes[line] / 2;
+            }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Gloamtide.Engine;
+
+/// <summary>Plays scores into samples, the same every time.</summary>
+internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instruments)
+{
+    private const float LoopTailSeconds = 6;
+
+    /// <param name="next">The samples of the loop that the score leads into, if any.</param>
+    public float[] Render(Score score, float[]? next)
+    {
+        var stereo = new float[2 * (score.Frames + (score.Loop ? Score.FramesIn(LoopTailSeconds) : 0))];
+        foreach (var line in score.Lines)
+        foreach (var name in line.Play.Split(' '))
+            AddLine(
+                stereo,
+                line,
+                instruments.GetValueOrDefault(name) ?? throw new FormatException($"There is no instrument '{name}'."),
+                score.Beat
+            );
+        if (score.Reverb > 0)
+            Reverb.AddTo(stereo, score.Reverb);
+
+        if (score.Loop)
+            stereo = Mastering.Wrap(stereo, 2 * score.Frames);
+        Mastering.Level(stereo, score.Loudness);
+        if (next is not null)
+            Mastering.LeadInto(stereo, next);
+        else if (!score.Loop)
+            Mastering.FadeOut(stereo);
+        return stereo;
+    }
+
+    private static void AddLine(float[] stereo, Score.Line line, Instrument instrument, float beat)
+    {
+        // A tune comes back to the same few notes, so each is played once and then copied.
+        Dictionary<(float Frequency, float Held), float[]> played = [];
+        var step = (line.Step ?? 1) * beat;
+        var touch = new Random(line.Notes.Length);
+        foreach (var note in Notation.Read(line.Notes, instrument.Figures))
+        {
+            var held = instrument.IsSustained ? note.Steps * step : 0;
+            if (!played.TryGetValue((note.Frequency, held), out var samples))
+                played[(note.Frequency, held)] = samples = instrument.Play(note.Frequency, held);
+
+            // No player strikes two notes quite alike.
+            var gain = (line.Gain ?? 1) * float.Lerp(0.85f, 1, touch.NextSingle());
+            var (left, right) = (gain * MathF.Sqrt(1 - line.Pan), gain * MathF.Sqrt(1 + line.Pan));
+            var start = 2 * Score.FramesIn(line.At * beat + note.Start * step);
+            for (var i = 0; i < samples.Length && start + i < stereo.Length; i += 2)
+            {
+                stereo[start + i] += samples[i] * left;
+                stereo[start + i + 1] += samples[i + 1] * right;
+            }
+        }
+    }
+}
