@@ -1,0 +1,72 @@
+namespace Gloamtide.Engine;
+
+/// <summary>
+/// Fills a vertical scroll view with any number of rows of one height, while keeping nodes only for those that show.
+/// </summary>
+public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float rowHeight, float gap = 0) : Component
+{
+    private readonly Dictionary<int, Node> _shown = [];
+    private readonly Stack<Node> _spare = new();
+
+    /// <summary>A live, active row is to show the item at an index, in place of whatever it showed before.</summary>
+    public event Action<Node, int>? RowBound;
+
+    public ScrollView Scroll => scroll;
+
+    public int Count { get; private set; }
+
+    /// <summary>The rows that show, by index.</summary>
+    public IReadOnlyDictionary<int, Node> Rows => _shown;
+
+    private float Pitch => rowHeight + gap;
+
+    /// <summary>Sets the number of items and binds the rows that show anew, keeping the place where it can.</summary>
+    public void Reload(int count)
+    {
+        Count = count;
+        scroll.Content.Height = Math.Max(0, count * Pitch - gap);
+        if (!Node.IsLive)
+            return;
+        Node.RebuildLayout();
+        if (scroll.Offset > scroll.MaxOffset)
+            scroll.Offset = scroll.MaxOffset;
+        foreach (var (index, row) in _shown.Where(shown => shown.Key < count).ToArray())
+            RowBound?.Invoke(row, index);
+        ShowVisibleRows();
+    }
+
+    /// <summary>Jumps so that an item is at the top, or as near to it as the list's end allows.</summary>
+    public void ScrollTo(int index)
+    {
+        scroll.Offset = index * Pitch;
+        ShowVisibleRows();
+    }
+
+    protected override void OnLateUpdate() => ShowVisibleRows();
+
+    private void ShowVisibleRows()
+    {
+        var first = Math.Max(0, (int)(scroll.Offset / Pitch));
+        var last = Math.Min(Count - 1, (int)((scroll.Offset + scroll.Node.Height) / Pitch));
+        foreach (var (index, row) in _shown)
+        {
+            if (index >= first && index <= last)
+                continue;
+            _shown.Remove(index);
+            row.Active = false;
+            _spare.Push(row);
+        }
+
+        for (var index = first; index <= last; index++)
+        {
+            if (_shown.ContainsKey(index))
+                continue;
+            var row = _shown[index] = _spare.TryPop(out var spare) ? spare : NewRow();
+            row.Position = new(0, index * Pitch + rowHeight / 2);
+            row.Active = true;
+            RowBound?.Invoke(row, index);
+        }
+    }
+
+    private Node NewRow() => scroll.Content.Add(buildRow().DockTop().Height(rowHeight).Pivot(Align.Center));
+}

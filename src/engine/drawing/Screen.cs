@@ -1,0 +1,115 @@
+using SkiaSharp;
+
+namespace Gloamtide.Engine;
+
+/// <summary>
+/// Fits the stage into the host's pixels and draws it. A window taller than the design gives a taller stage; a wider
+/// one shows the dimmed <see cref="Backdrop"/> at the sides.
+/// </summary>
+public sealed class Screen(Host host) : IDisposable
+{
+    private static readonly Color Blank = Color.Hex(0x0b0818);
+    private const float Dimming = 0.72f;
+
+    private readonly Node _stage = host.System<SceneTree>().Root;
+    private readonly TreePainter _painter = new();
+    private SKImage? _surround;
+
+    public static Screen Current => Host.Current.System<Screen>();
+
+    public int PixelWidth { get; private set; } = (int)SceneTree.DesignSize.X;
+
+    public int PixelHeight { get; private set; } = (int)SceneTree.DesignSize.Y;
+
+    public float PixelsPerUnit { get; private set; } = 1;
+
+    /// <summary>The stage in world space.</summary>
+    public Rect Bounds => _stage.Rect;
+
+    public Sprite? Backdrop
+    {
+        get;
+        set
+        {
+            if (field != value)
+                DropSurround();
+            field = value;
+        }
+    }
+
+    private Vector2 Origin => new(MathF.Floor((PixelWidth - _stage.Width * PixelsPerUnit) / 2 + 0.01f), 0);
+
+    public void Resize(int pixelWidth, int pixelHeight)
+    {
+        if (pixelWidth <= 0 || pixelHeight <= 0 || (pixelWidth, pixelHeight) == (PixelWidth, PixelHeight))
+            return;
+        (PixelWidth, PixelHeight) = (pixelWidth, pixelHeight);
+        PixelsPerUnit = Math.Min(pixelWidth / SceneTree.DesignSize.X, pixelHeight / SceneTree.DesignSize.Y);
+        _stage.Height = Math.Max(SceneTree.DesignSize.Y, MathF.Round(pixelHeight / PixelsPerUnit, 1));
+        DropSurround();
+    }
+
+    public Vector2 ToWorld(Vector2 pixel) => (pixel - Origin) / PixelsPerUnit;
+
+    public Vector2 ToPixels(Vector2 world) => world * PixelsPerUnit + Origin;
+
+    /// <summary>Paints every pixel of a canvas of the size last given to <see cref="Resize"/>.</summary>
+    public void Draw(SKCanvas canvas)
+    {
+        _stage.RebuildLayout();
+        var area = new Rect(Origin, _stage.Size * PixelsPerUnit).ToSkia();
+        canvas.ResetMatrix();
+        if (area.Width < PixelWidth - 0.5f)
+            DrawSurround(canvas, area);
+
+        canvas.Save();
+        canvas.ClipRect(area);
+        canvas.Clear(Blank.ToSkia());
+        _painter.Draw(canvas, _stage, Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin));
+        canvas.Restore();
+    }
+
+    /// <summary>Draws into a new image, which the caller disposes.</summary>
+    public SKImage Capture() => CanvasDrawing.Rasterise(PixelWidth, PixelHeight, Draw);
+
+    public void SavePng(string path)
+    {
+        using var image = Capture();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, png.ToArray());
+    }
+
+    public void Dispose() => DropSurround();
+
+    private void DrawSurround(SKCanvas canvas, SKRect stage)
+    {
+        _surround ??= CanvasDrawing.Rasterise(PixelWidth, PixelHeight, PaintSurround);
+        canvas.Save();
+        canvas.ClipRect(stage, SKClipOperation.Difference);
+        canvas.DrawImage(_surround, 0, 0, SKSamplingOptions.Default);
+        canvas.Restore();
+    }
+
+    private void PaintSurround(SKCanvas canvas)
+    {
+        canvas.Clear(Blank.ToSkia());
+        if (Backdrop is null)
+            return;
+        var window = new Vector2(PixelWidth, PixelHeight);
+        var size = Backdrop.Size * Math.Max(window.X / Backdrop.Size.X, window.Y / Backdrop.Size.Y);
+        // Enlarged from a small raster, which blurs it and keeps the eye on the stage.
+        canvas.DrawImage(
+            Backdrop.Raster(Backdrop.Size / 4),
+            new Rect((window - size) / 2, size).ToSkia(),
+            CanvasDrawing.Smooth
+        );
+        canvas.DrawPaint(Paints.Fill(Blank.WithAlpha(Dimming)));
+    }
+
+    private void DropSurround()
+    {
+        _surround?.Dispose();
+        _surround = null;
+    }
+}

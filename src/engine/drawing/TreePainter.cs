@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Gloamtide.Engine;
+
+/// <summary>Draws a tree's graphics back to front.</summary>
+internal sealed class TreePainter
+{
+    private const float Invisible = 1 / 255f;
+
+    private readonly LayerOrder _order = new();
+
+    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels)
+    {
+        foreach (var layer in _order.Of(root))
+        {
+            var parentToPixels = (layer.Parent?.WorldMatrix ?? Matrix3x2.Identity) * worldToPixels;
+            Draw(canvas, layer, parentToPixels, layer.Parent?.OpacityInTree ?? 1, worldToPixels.M11);
+        }
+    }
+
+    private static void Draw(SKCanvas canvas, Node node, in Matrix3x2 parentToPixels, float opacity, float scale)
+    {
+        opacity *= node.Opacity;
+        if (opacity < Invisible || node.Scale.X == 0 || node.Scale.Y == 0)
+            return;
+
+        var toPixels = node.LocalMatrix * parentToPixels;
+        for (var i = 0; i < node.Components.Count; i++)
+            if (node.Components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
+                Draw(canvas, graphic, new(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale));
+
+        if (node.ClipsChildren)
+        {
+            canvas.Save();
+            canvas.SetMatrix(toPixels);
+            canvas.ClipRect(node.Rect.ToSkia());
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            if (node.Children[i] is { Active: true, Layer: null } child)
+                Draw(canvas, child, toPixels, opacity, scale);
+        if (node.ClipsChildren)
+            canvas.Restore();
+    }
+
+    private static void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
+    {
+        var saved = canvas.SaveCount;
+        canvas.SetMatrix(state.ToPixels);
+        try
+        {
+            graphic.Draw(canvas, state);
+        }
+        catch (Exception error)
+        {
+            canvas.RestoreToCount(saved);
+            Log.Uncaught(error);
+        }
+    }
+}

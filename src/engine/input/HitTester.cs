@@ -1,0 +1,51 @@
+namespace Gloamtide.Engine;
+
+/// <summary>Finds the nodes that catch the pointer at a world point, front to back.</summary>
+internal sealed class HitTester(Node stage)
+{
+    private readonly LayerOrder _order = new();
+
+    /// <summary>Returns the topmost. Given a list, it adds every hit to that instead and returns null.</summary>
+    public Node? Test(Vector2 world, List<Node>? all = null)
+    {
+        var layers = _order.Of(stage);
+        for (var i = layers.Count - 1; i >= 0; i--)
+            if (
+                IsReachable(layers[i].Parent)
+                && Test(layers[i], layers[i].Parent?.ToLocal(world) ?? world, all) is { } hit
+            )
+                return hit;
+        return null;
+    }
+
+    /// <summary>The nearest enabled component of a kind, on a node or above it.</summary>
+    public static T? TargetOf<T>(Node? node)
+        where T : class
+    {
+        for (; node is not null; node = node.Parent)
+        for (var i = 0; i < node.Components.Count; i++)
+            if (node.Components[i] is T target and Component { IsActiveAndEnabled: true })
+                return target;
+        return null;
+    }
+
+    private static bool IsReachable(Node? node) => node is null || (node.BlocksInput && IsReachable(node.Parent));
+
+    private static Node? Test(Node node, Vector2 inParent, List<Node>? all)
+    {
+        if (!node.BlocksInput || !Matrix3x2.Invert(node.LocalMatrix, out var toLocal))
+            return null;
+        var point = Vector2.Transform(inParent, toLocal);
+        var isInside = node.Rect.Contains(point);
+
+        if (isInside || !node.ClipsChildren)
+            for (var i = node.Children.Count - 1; i >= 0; i--)
+                if (node.Children[i] is { Active: true, Layer: null } child && Test(child, point, all) is { } hit)
+                    return hit;
+
+        if (!isInside || !node.CatchesPointer)
+            return null;
+        all?.Add(node);
+        return all is null ? node : null;
+    }
+}
