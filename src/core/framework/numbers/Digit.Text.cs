@@ -70,7 +70,11 @@ public readonly partial struct Digit
     {
         var text = SbCache;
         if (Exp < TENS_IN_THOUSAND)
-            return text.Append(Invariant, $"{BelowThousand(mode):0.###;-0.###}").ToString();
+        {
+            var plain = BelowThousand(mode);
+            // A negative value that rounds to nothing would print as "-0".
+            return Math.Abs(plain) < 0.0005 ? "0" : text.Append(Invariant, $"{plain:0.###}").ToString();
+        }
 
         var (thousands, decades) = Math.DivRem(Exp, TENS_IN_THOUSAND);
         var lead = Val * PowersOfTen.Of(decades);
