@@ -1,5 +1,10 @@
 using System.CommandLine;
+using Gloamtide.Tools;
 
-var root = new RootCommand("Tools for people who work on Gloamtide's content.");
+var root = new RootCommand("Tools for people who work on Gloamtide's content.")
+{
+    ShotsCommand.Create(),
+    SoundsCommand.Create(),
+};
 
 return root.Parse(args).Invoke();

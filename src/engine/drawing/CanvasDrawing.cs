@@ -40,6 +40,22 @@ public static class CanvasDrawing
         canvas.SetMatrix(toPixels);
     }
 
+    /// <summary>Draws an image that turns or glides: always filtered, since snapping to pixels would make it jitter.</summary>
+    public static void DrawMoving(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint, bool additive = false)
+    {
+        paint.IsAntialias = false;
+        paint.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+    }
+
+    public static void SavePng(this SKImage image, string path)
+    {
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, png.ToArray());
+    }
+
     /// <summary>Paints a new, transparent image of that many pixels.</summary>
     public static SKImage Rasterise(int width, int height, Action<SKCanvas> paint)
     {

@@ -75,9 +75,7 @@ public sealed class Screen(Host host) : IDisposable
     public void SavePng(string path)
     {
         using var image = Capture();
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, png.ToArray());
+        image.SavePng(path);
     }
 
     public void Dispose() => DropSurround();

@@ -22,7 +22,7 @@ public sealed class Sprite
     {
         Address = address;
         Size = ReadSize(svg);
-        _drawing = new(() => SKSvg.CreateFromSvg(svg));
+        _drawing = new(() => SKSvg.CreateFromSvg(FigureArt.AtRest(svg)));
     }
 
     public string Address { get; }

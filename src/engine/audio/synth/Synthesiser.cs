@@ -1,3 +1,5 @@
+using PlayedNotes = System.Collections.Generic.Dictionary<(float Frequency, float Held), float[]>;
+
 namespace Gloamtide.Engine;
 
 /// <summary>Plays scores into samples, the same every time.</summary>
@@ -9,14 +11,20 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
     public float[] Render(Score score, float[]? next)
     {
         var stereo = new float[2 * (score.Frames + (score.Loop ? Score.FramesIn(LoopTailSeconds) : 0))];
-        foreach (var line in score.Lines)
-        foreach (var name in line.Play.Split(' '))
-            AddLine(
-                stereo,
-                line,
-                instruments.GetValueOrDefault(name) ?? throw new FormatException($"There is no instrument '{name}'."),
-                score.Beat
-            );
+        foreach (
+            var part in score
+                .Lines.SelectMany(line => line.Play.Split(' ').Select(name => (name, line)))
+                .ToLookup(each => each.name, each => each.line)
+        )
+        {
+            var instrument = instruments.GetValueOrDefault(part.Key)
+                ?? throw new FormatException($"There is no instrument '{part.Key}'.");
+
+            // A tune comes back to the same few notes, so each is played once and then copied.
+            PlayedNotes played = [];
+            foreach (var line in part)
+                AddLine(stereo, line, instrument, score.Beat, played);
+        }
         if (score.Reverb > 0)
             Reverb.AddTo(stereo, score.Reverb);
 
@@ -30,10 +38,8 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
         return stereo;
     }
 
-    private static void AddLine(float[] stereo, Score.Line line, Instrument instrument, float beat)
+    private static void AddLine(float[] stereo, Score.Line line, Instrument instrument, float beat, PlayedNotes played)
     {
-        // A tune comes back to the same few notes, so each is played once and then copied.
-        Dictionary<(float Frequency, float Held), float[]> played = [];
         var step = (line.Step ?? 1) * beat;
         var touch = new Random(line.Notes.Length);
         foreach (var note in Notation.Read(line.Notes, instrument.Figures))

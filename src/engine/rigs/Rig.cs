@@ -1,0 +1,142 @@
+using System.Diagnostics.CodeAnalysis;
+using SkiaSharp;
+
+namespace Gloamtide.Engine;
+
+/// <summary>
+/// Shows a <see cref="Engine.Figure"/> and plays its clips. The figure stands at its natural size with its origin on
+/// the node's pivot. Bones are placed only when they are drawn or asked for, so an unseen rig costs next to nothing.
+/// </summary>
+public sealed class Rig : Graphic
+{
+    private const int OutlineCopies = 8;
+
+    private Figure _figure;
+
+    /// <param name="loop">A clip to play from the start, over and over.</param>
+    public Rig(string address, string? loop = null)
+        : this(Assets.Get<Figure>(address), loop) { }
+
+    /// <param name="figure">Null for a rig that gets its figure later.</param>
+    public Rig(Figure? figure = null, string? loop = null) => Show(figure ?? Figure.Blank, loop);
+
+    /// <summary>Raised each frame after the clips have advanced: the moment to move a bone by code.</summary>
+    public event Action? Updated;
+
+    /// <summary>Setting it starts afresh: new, empty <see cref="Tracks"/>, the default skin and no pinned bones.</summary>
+    public Figure Figure
+    {
+        get => _figure;
+        set
+        {
+            Tracks.ClearAll();
+            Show(value, null);
+        }
+    }
+
+    public Tracks Tracks { get; private set; }
+
+    /// <summary>One of the figure's skins; null only for a figure that has none.</summary>
+    public string? Skin
+    {
+        get;
+        set =>
+            field =
+                value is null || _figure.Skins.Contains(value)
+                    ? value ?? _figure.Skins.FirstOrDefault()
+                    : throw new ArgumentException($"The figure '{_figure.Name}' has no skin '{value}'.", nameof(value));
+    }
+
+    /// <summary>Plays in real time, also at time scale 0.</summary>
+    public bool IsUnscaled { get; set; }
+
+    /// <summary>Stretches the view box over the node's rectangle instead: for frames, glows and covers.</summary>
+    public bool FillsNode { get; set; }
+
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.White;
+
+    internal Placement Placement { get; private set; }
+
+    internal Matrix3x2 FigureToLocal =>
+        FillsNode
+            ? Matrix3x2.CreateTranslation(_figure.Origin - _figure.Bounds.Min)
+                * Matrix3x2.CreateScale(Node.Size / _figure.Bounds.Size)
+                * Matrix3x2.CreateTranslation(Node.Rect.Min)
+            : Matrix3x2.Identity;
+
+    public Bone? FindBone(string name) =>
+        _figure.Skeleton.IndexOf(name) is var index and >= 0 ? new Bone(this, index) : null;
+
+    internal Placement Posed()
+    {
+        Placement.Arrange(Tracks.Evaluate());
+        return Placement;
+    }
+
+    protected override void OnUpdate()
+    {
+        Tracks.Advance(IsUnscaled ? Time.UnscaledDelta : Time.Delta);
+        Updated?.Invoke();
+    }
+
+    protected override void OnDestroyed() => Tracks.ClearAll();
+
+    // Of what the original is playing, a copy keeps only a loop on the first track.
+    protected internal override void OnCopied()
+    {
+        var skin = Skin;
+        Show(_figure, Tracks.Current() is { Loop: true } entry ? entry.Clip.Name : null);
+        Skin = skin;
+    }
+
+    protected internal override void Draw(SKCanvas canvas, in DrawState state)
+    {
+        Posed();
+        var figure = state with { ToPixels = FigureToLocal * state.ToPixels };
+
+        // Shrunk to less than half, the full raster would sparkle.
+        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
+        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        for (var copy = 0; OutlineWidth > 0 && copy < OutlineCopies; copy++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * copy / OutlineCopies);
+            var shift = Matrix3x2.CreateTranslation(new Vector2(cos, sin) * OutlineWidth);
+            DrawLayers(canvas, figure with { ToPixels = shift * figure.ToPixels }, rasterScale, asOutline: true);
+        }
+        DrawLayers(canvas, figure, rasterScale, asOutline: false);
+        canvas.SetMatrix(state.ToPixels);
+    }
+
+    private void DrawLayers(SKCanvas canvas, in DrawState state, float rasterScale, bool asOutline)
+    {
+        foreach (var layer in _figure.Layers)
+        {
+            var (bone, placed) = (_figure.Skeleton.Bones[layer.Bone], Placement[layer.Bone]);
+            var alpha = state.Tint.A * placed.Alpha;
+            if (alpha <= 0 || !bone.IsIn(Skin) || (asOutline && bone.IsAdditive))
+                continue;
+
+            var (image, place) = layer.Image.Value.At(rasterScale);
+            canvas.SetMatrix(placed.Matrix * state.ToPixels);
+            var paint = asOutline
+                ? Paints.Silhouette(OutlineColor.WithAlpha(OutlineColor.A * alpha))
+                : Paints.For(state.Tint.WithAlpha(alpha));
+            canvas.DrawMoving(image, place, paint, bone.IsAdditive);
+            if (placed.Flash > 0 && !asOutline && !bone.IsAdditive)
+                canvas.DrawMoving(image, place, Paints.Silhouette(Color.White.WithAlpha(placed.Flash * alpha)));
+        }
+    }
+
+    [MemberNotNull(nameof(_figure), nameof(Tracks), nameof(Placement))]
+    private void Show(Figure figure, string? loop)
+    {
+        _figure = figure;
+        Tracks = new Tracks(figure);
+        Placement = new Placement(figure.Skeleton);
+        Skin = null;
+        if (loop is not null)
+            Tracks.Play(loop, loop: true);
+    }
+}

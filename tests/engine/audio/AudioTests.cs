@@ -1,0 +1,93 @@
+namespace Gloamtide.Tests;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_loop_follows_its_intro_on_the_very_next_sample()
+    {
+        var (first, second) = (Audio.Current.CreateVoice(), Audio.Current.CreateVoice());
+        var (intro, loop) = (Ready(0.1f, 0.2f, 0.3f), Ready(0.4f, 0.5f));
+        first.Play(intro);
+        second.PlayAfter(first, loop, loop: true);
+
+        Assert.Equal([0.1f, 0.2f], Hear(2));
+        Assert.Equal([0.3f, 0.4f, 0.5f, 0.4f], Hear(4));
+        Assert.Equal([0.5f, 0.4f], Hear(2));
+    }
+
+    [Fact]
+    public void A_paused_voice_is_silent_and_goes_on_where_it_was()
+    {
+        var voice = Audio.Current.CreateVoice();
+        voice.Play(Ready(0.1f, 0.2f, 0.3f), offset: 1.01f / Audio.SampleRate);
+
+        voice.Pause();
+        Assert.Equal([0, 0], Hear(2));
+        voice.Resume();
+        Assert.Equal([0.2f, 0.3f, 0], Hear(3));
+        Assert.True(voice.IsStopped);
+    }
+
+    [Fact]
+    public void A_change_of_volume_glides_and_many_voices_never_clip()
+    {
+        var (clip, voice) = (Ready(0.5f), Audio.Current.CreateVoice());
+        voice.Play(clip, loop: true);
+
+        voice.Volume = 0;
+        var fading = Hear(500);
+        Assert.Equal((0.5f, 0), (MathF.Round(fading[0], 2), fading[^1]));
+
+        for (var i = 0; i < 20; i++)
+            Audio.Current.CreateVoice().Play(clip);
+        Assert.InRange(Hear(1)[0], 0.9f, 1);
+    }
+
+    [Fact]
+    public void Without_a_device_voices_keep_real_time_and_no_samples_are_made()
+    {
+        var clip = new AudioClip("unheard", Audio.SampleRate, () => throw new InvalidOperationException());
+        var (first, second) = (Audio.Current.CreateVoice(), Audio.Current.CreateVoice());
+        Time.Scale = 0;
+        first.Play(clip);
+        second.PlayAfter(first, clip, loop: true);
+
+        _host.Advance(0.9);
+        Assert.Equal((true, false), (first.IsPlaying, second.IsPlaying));
+        _host.Advance(1.6);
+
+        Assert.Equal((false, true), (first.IsPlaying, second.IsPlaying));
+        Assert.Equal(0.5f, second.Position, 0.02f);
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void A_voice_started_before_the_device_waits_for_its_samples()
+    {
+        Audio.Current.CreateVoice().Play(new AudioClip("late", 1, () => [0.5f, 0.5f]));
+
+        Assert.Equal([0], Hear(1));
+        _host.Step(2);
+        Assert.Equal([0.5f], Hear(1));
+    }
+
+    private static float[] Hear(int frames)
+    {
+        var stereo = new float[2 * frames];
+        Audio.Current.Render(stereo);
+        return [.. stereo.Chunk(2).Select(frame => frame[0])];
+    }
+
+    private AudioClip Ready(params float[] samples)
+    {
+        var clip = new AudioClip("test", samples.Length, () =>
+            [.. samples.SelectMany(sample => new[] { sample, sample })]
+        );
+        _host.Run(clip.PrepareAsync());
+        return clip;
+    }
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Gloamtide.Tests;
+
+public sealed class RigDrawingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Rig _rig = new(Figure.Parse("puppet", RigTests.Drawing, ClipSet.Parse(RigTests.Clips)));
+
+    // Placed so that the drawing's coordinates are the screen's.
+    public RigDrawingTests() => Scenes.Current.Show(new Node().Anchor(Align.TopLeft, 50, 100).Attach(_rig));
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Bones_are_drawn_where_the_pose_puts_them_in_the_chosen_skin_and_tint()
+    {
+        var blank = PixelAt(500, 500);
+        Assert.Equal([SKColors.Red, SKColors.Blue, blank], [PixelAt(85, 55), PixelAt(50, 15), PixelAt(10, 50)]);
+
+        _rig.Tracks.Play("hit");
+        (_rig.Skin, _rig.Color) = ("royal", new Color(0, 1, 1));
+
+        Assert.Equal(
+            [blank, SKColors.Lime, SKColors.Cyan, SKColors.Lime],
+            [PixelAt(85, 55), PixelAt(50, 15), PixelAt(50, 80), PixelAt(10, 50)]
+        );
+    }
+
+    [Fact]
+    public void A_still_picture_of_a_figure_has_its_default_skin_and_no_hidden_bones()
+    {
+        using var still = SKBitmap.FromImage(new Sprite("puppet", RigTests.Drawing).Raster(new(100)));
+
+        Assert.Equal((SKColors.Blue, 0), (still.GetPixel(50, 15), still.GetPixel(10, 50).Alpha));
+    }
+
+    [Fact]
+    public void A_warm_frame_of_rigs_tweens_and_particles_allocates_nothing()
+    {
+        _rig.Tracks.Play("idle", loop: true);
+        _rig.Node.MoveXTo(90, 0.2f).Then().ScaleTo(1.1f, 0.2f).Loop();
+        var sparks = new ParticleEmitter(
+            new Sprite("spark", RigTests.Drawing),
+            new()
+            {
+                Burst = 20,
+                Rate = 20,
+                Lifetime = 0.2f,
+                FadeOut = 0.1f,
+            }
+        );
+        _rig.Node.AddComponent(sparks).Play();
+        using var surface = SKSurface.Create(new SKImageInfo(200, 200));
+        var canvas = surface.Canvas;
+
+        AllocatedOver(30);
+
+        Assert.Equal(0, AllocatedOver(60));
+
+        long AllocatedOver(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < frames; frame++)
+            {
+                _host.Step();
+                Screen.Current.Draw(canvas);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private static SKColor PixelAt(int x, int y)
+    {
+        using var image = Screen.Current.Capture();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelColor(x, y);
+    }
+}
