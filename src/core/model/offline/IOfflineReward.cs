@@ -1,0 +1,20 @@
+namespace Gloamtide.Model;
+
+/// <summary>Pays for the time that the player was away.</summary>
+public interface IOfflineReward
+{
+    /// <summary>The last absence that was long enough to count, in seconds.</summary>
+    int LastAfkDuration { get; }
+
+    /// <summary>Reports that the game came on screen or left it. Coming back queues the reward's window.</summary>
+    Task OnStatusChanged(bool active);
+
+    void CalcReward(double span, out OfflineRewardData reward);
+}
+
+public interface IOfflineRewardInternal : IOfflineReward
+{
+    void UpdateLastVisitTime(double nowUnix);
+}
+
+public readonly record struct OfflineRewardData(Items Items, int Levels, TimeSpan InactiveTime);
