@@ -11,6 +11,9 @@ public static class SeededRandom
         return seed ^ (seed << 5);
     }
 
+    /// <summary>A step, scaled so that it is never 0, which would mean "unseeded" to a draw.</summary>
+    public static uint NextSeed(uint seed) => (uint)((ulong)Step(seed) * (uint.MaxValue - 1) >> 32) + 1;
+
     /// <summary>A number from 0 up to, but without, <paramref name="count"/>. Seed 0 asks <see cref="Rng"/>.</summary>
     public static int Below(int count, uint seed) =>
         seed == 0 ? Rng.Range(0, count) : (int)((ulong)Step(seed) * (uint)count >> 32);

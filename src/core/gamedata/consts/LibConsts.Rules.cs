@@ -99,7 +99,7 @@ public sealed partial class LibConsts
     public int ShopFirstPurchaseFactor { get; init; }
 
     [JsonProperty("run_bonus_config")]
-    public RunBonusConfig RunBonusConfig { get; init; } = new();
+    public RunBonusConfig? RunBonusConfig { get; init; }
 
     [JsonProperty("daily_bonus_config")]
     public DailyBonusConfig DailyBonusConfig { get; init; } = new();

@@ -12,13 +12,10 @@ public sealed class ApplyRunBonusAffixesTransaction : TransactionBase
 
     protected override void Execute()
     {
-        foreach (var affix in Affixes)
-        {
-            if (Add)
-                _affixes.Add(affix);
-            else
-                _affixes.Remove(affix);
-        }
+        if (Add)
+            _affixes.AddAll(Affixes);
+        else
+            _affixes.RemoveAll(Affixes);
     }
 }
 

@@ -85,3 +85,9 @@ public interface ISessionInternal : ISession
 public readonly record struct EnemyKillResult(int CompletedLevels);
 
 public readonly record struct PrestigeStep(int SourceLevel, int TargetLevel);
+
+public enum GameMode
+{
+    Default = 0,
+    Tournament = 1,
+}

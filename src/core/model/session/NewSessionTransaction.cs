@@ -38,7 +38,7 @@ public readonly record struct SessionInitialData(
         record.Stage = Stage;
         record.MaxSoft = Soft.ToString();
         record.MaxRelics = Digit.Zero.ToString();
-        record.Mode = Mode;
+        record.Mode = (int)Mode;
         record.MaxHeroId = MaxHeroId;
         record.TapLevel = TapLevel;
     }

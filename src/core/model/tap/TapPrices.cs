@@ -18,16 +18,7 @@ internal sealed class TapPrices(LibConsts consts, IAffixes affixes, IExpressionE
             return 0;
 
         var first = GetLevelUpgradeCost(currentLevel);
-        var (low, high) = (0, Math.Min(limit, MaxBatch));
-        while (low < high)
-        {
-            var middle = low + (high - low + 1) / 2;
-            if (BatchCost(first, currentLevel, middle) <= money)
-                low = middle;
-            else
-                high = middle - 1;
-        }
-        return low;
+        return AffordableLevels.Find(Math.Min(limit, MaxBatch), money, levels => BatchCost(first, currentLevel, levels));
     }
 
     private Digit BatchCost(Digit first, int currentLevel, int levels)
