@@ -124,7 +124,7 @@ public sealed class AffixModel(AffixStorage rows) : ModelBase, IAffixesInternal
     {
         var row = rows.New();
         row.RW.Session = 1;
-        row.RW.Type = type;
+        row.RW.Type = (int)type;
         return row;
     }
 }

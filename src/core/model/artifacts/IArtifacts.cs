@@ -17,3 +17,6 @@ public interface IArtifactsInternal : IArtifacts
 
     void Upgrade(ArtifactInfo artifactInfo, int levels);
 }
+
+/// <summary>Marks a transaction that counts towards the goal of upgrading artifacts.</summary>
+public interface IUpgradeArtifactMilestone : ITransaction;

@@ -5,12 +5,23 @@ public sealed class ClaimDailyBonusTransaction : TransactionBase
 {
     private const string ClaimEventName = "daily_bonus_claim";
 
-    [Inject] private readonly IDailyBonusInternal _bonus = null!;
-    [Inject] private readonly IPayable _wallet = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly IExpressionExecutor _executor = null!;
-    [Inject] private readonly ITrustedUtcClock _clock = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IDailyBonusInternal _bonus = null!;
+
+    [Inject]
+    private readonly IPayable _wallet = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly IExpressionExecutor _executor = null!;
+
+    [Inject]
+    private readonly ITrustedUtcClock _clock = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     /// <summary>After a missed day: pay hard currency to go on with the streak.</summary>
     public bool SaveStreak { get; init; }

@@ -41,7 +41,9 @@ public sealed class DailyBonusModel(
             LastClaimedDay: claimed,
             lastClaimUtc,
             days.NextResetAfter(nowUtc),
-            banner == DailyBonusBannerState.MissedDecision ? config.GetSaveStreakCost(currentDay, claimed, executor) : Digit.Zero,
+            banner == DailyBonusBannerState.MissedDecision
+                ? config.GetSaveStreakCost(currentDay, claimed, executor)
+                : Digit.Zero,
             RollbackDays: claimed
         );
     }

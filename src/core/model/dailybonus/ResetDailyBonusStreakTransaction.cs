@@ -5,8 +5,11 @@ public sealed class ResetDailyBonusStreakTransaction : TransactionBase
 {
     private const string ResetEventName = "daily_bonus_reset";
 
-    [Inject] private readonly IDailyBonusInternal _bonus = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IDailyBonusInternal _bonus = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     protected override bool IsValid => _bonus.State.BannerState == DailyBonusBannerState.MissedDecision;
 
@@ -14,6 +17,10 @@ public sealed class ResetDailyBonusStreakTransaction : TransactionBase
     {
         var state = _bonus.State;
         _bonus.ResetStreak();
-        _analytics.FireEvent(ResetEventName, ("rollback_days", state.RollbackDays), ("last_claimed_day", state.LastClaimedDay));
+        _analytics.FireEvent(
+            ResetEventName,
+            ("rollback_days", state.RollbackDays),
+            ("last_claimed_day", state.LastClaimedDay)
+        );
     }
 }

@@ -5,18 +5,32 @@ public sealed class EnemyInfo(LibEnemy lib, LevelInfo level)
 {
     private const int MinSoft = 3;
 
-    [Inject] private readonly IAffixes _affixes = null!;
-    [Inject] private readonly ISession _session = null!;
-    [Inject] private readonly IMechanics _mechanics = null!;
-    [Inject] private readonly IBoost _boosts = null!;
-    [Inject] private readonly IExpressionExecutor _executor = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly LibMechanics _libMechanics = null!;
+    [Inject]
+    private readonly IAffixes _affixes = null!;
+
+    [Inject]
+    private readonly ISession _session = null!;
+
+    [Inject]
+    private readonly IMechanics _mechanics = null!;
+
+    [Inject]
+    private readonly IBoost _boosts = null!;
+
+    [Inject]
+    private readonly IExpressionExecutor _executor = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly LibMechanics _libMechanics = null!;
 
     public LibEnemy Lib => lib;
     public int Id => lib.Id;
 
-    public Digit GetMaxHp(EnemyType type, int superBossIndex) => level.GetLevelBaseHp(type, superBossIndex) * lib.HpModifier;
+    public Digit GetMaxHp(EnemyType type, int superBossIndex) =>
+        level.GetLevelBaseHp(type, superBossIndex) * lib.HpModifier;
 
     /// <summary>Rolls the drop of one kill.</summary>
     public Items GetReward(EnemyInstance instance)
@@ -61,6 +75,9 @@ public sealed class EnemyInfo(LibEnemy lib, LevelInfo level)
         if (boostLevel < 1 || hammers <= Digit.Zero || GetHammerBoostFormula() is not { } formula)
             return hammers;
 
-        return _executor.Execute(formula, new LocalVariableProvider(new("mechanic_level", boostLevel), new("hammers_amount", hammers)));
+        return _executor.Execute(
+            formula,
+            new LocalVariableProvider(new("mechanic_level", boostLevel), new("hammers_amount", hammers))
+        );
     }
 }

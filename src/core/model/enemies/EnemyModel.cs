@@ -31,7 +31,9 @@ public sealed class EnemyModel(
                 : (boss ? EnemyType.Boss : EnemyType.Common, GetNextEnemyInfo(level, boss));
 
         var maxHp = affixes.Modify(info.GetMaxHp(type, superBossIndex), AffixType.AllTitanHp);
-        var timer = boss ? (float)affixes.Modify(level.Evaluate(level.Segment.BossTimer), AffixType.BossTimerDuration) : 0;
+        var timer = boss
+            ? (float)affixes.Modify(level.Evaluate(level.Segment.BossTimer), AffixType.BossTimerDuration)
+            : 0;
         return new EnemyInstance(info, level.Level, maxHp, type, timer, superBossIndex);
     }
 
@@ -39,7 +41,12 @@ public sealed class EnemyModel(
     {
         if (_candidates is not { } candidates || candidates.Level != levelInfo)
         {
-            EnemyInfo[] all = [.. enemies.Values.Where(enemy => Appears(enemy, levelInfo.Info)).Select(enemy => Create(enemy, levelInfo))];
+            EnemyInfo[] all =
+            [
+                .. enemies
+                    .Values.Where(enemy => Appears(enemy, levelInfo.Info))
+                    .Select(enemy => Create(enemy, levelInfo)),
+            ];
             _candidates = candidates = (levelInfo, all, [.. all.Where(enemy => enemy.Lib.CanBeBoss)]);
         }
         return (isBoss ? candidates.Bosses : candidates.All).Random();
@@ -57,7 +64,7 @@ public sealed class EnemyModel(
             return 0;
 
         var (cyclesDone, offset) = Math.DivRem(level - 1, cycle);
-        var index = positions.IndexOf(offset + 1);
+        var index = positions.ToList().IndexOf(offset + 1);
         return index < 0 ? 0 : cyclesDone * positions.Count + index + 1;
     }
 

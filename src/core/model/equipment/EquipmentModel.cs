@@ -61,7 +61,12 @@ public sealed class EquipmentModel : ModelBase, IEquipmentInternal
         RarityExtended? minRarity = null
     ) =>
         minRarity is { } rarity
-            ? [.. GetEquipmentAffixTypeInfos(slotTypes, rarity).Where(info => info.IsUnlocked).Select(info => info.Type)]
+            ?
+            [
+                .. GetEquipmentAffixTypeInfos(slotTypes, rarity)
+                    .Where(info => info.IsUnlocked)
+                    .Select(info => info.Type),
+            ]
             : Catalogue.AllTypes;
 
     public IReadOnlyList<EquipmentAffixTypeInfo> GetEquipmentAffixTypeInfos(
@@ -70,7 +75,11 @@ public sealed class EquipmentModel : ModelBase, IEquipmentInternal
     )
     {
         var chosen = _slots.Values.Where(slot => slotTypes is not { Count: > 0 } || slotTypes.Contains(slot.Type));
-        return Catalogue.Describe(chosen.Where(slot => slot.IsUnlocked).Select(slot => slot.Lib), minRarity, ForgeLevel);
+        return Catalogue.Describe(
+            chosen.Where(slot => slot.IsUnlocked).Select(slot => slot.Lib),
+            minRarity,
+            ForgeLevel
+        );
     }
 
     public bool InitSlots()

@@ -28,7 +28,9 @@ public record struct ForgeAutoSettings()
         }
         catch (JsonException error)
         {
-            Log.Warning($"[ForgeInfo] The automatic-forge settings are unreadable and were reset. error={error.Message}");
+            Log.Warning(
+                $"[ForgeInfo] The automatic-forge settings are unreadable and were reset. error={error.Message}"
+            );
         }
 
         var defaults = new ForgeAutoSettings();

@@ -6,14 +6,29 @@ public sealed class GlobalVariablesProvider : IVariableProvider
     private const int TapsPerSecond = 4;
 
     // Fields, not constructor arguments: most of these models evaluate formulas themselves.
-    [Inject] private readonly ISession _session = null!;
-    [Inject] private readonly IHeroes _heroes = null!;
-    [Inject] private readonly IEquipment _equipment = null!;
-    [Inject] private readonly ITapModel _tap = null!;
-    [Inject] private readonly IPayable _wallet = null!;
-    [Inject] private readonly IAffixes _affixes = null!;
-    [Inject] private readonly IOfflineReward _offline = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly ISession _session = null!;
+
+    [Inject]
+    private readonly IHeroes _heroes = null!;
+
+    [Inject]
+    private readonly IEquipment _equipment = null!;
+
+    [Inject]
+    private readonly ITapModel _tap = null!;
+
+    [Inject]
+    private readonly IPayable _wallet = null!;
+
+    [Inject]
+    private readonly IAffixes _affixes = null!;
+
+    [Inject]
+    private readonly IOfflineReward _offline = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public bool TryProvide(string variableName, out Digit result)
     {
@@ -53,5 +68,10 @@ public sealed class GlobalVariablesProvider : IVariableProvider
         _session.GetPrestigeReward(_session.Level).FirstOrDefault(line => line.Item.Id == _consts.RelicId).Item.Count;
 
     private int ForgeMaxRarity() =>
-        _equipment.GetForgeInfo().GetRarityValuesForLevel(_equipment.ForgeLevel).Where(drop => drop.Value > 0).Max(drop => (int?)drop.Key) ?? 1;
+        _equipment
+            .GetForgeInfo()
+            .GetRarityValuesForLevel(_equipment.ForgeLevel)
+            .Where(drop => drop.Value > 0)
+            .Max(drop => (int?)drop.Key)
+        ?? 1;
 }

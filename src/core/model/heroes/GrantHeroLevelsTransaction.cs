@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Gives hero levels for free. They do not count as upgrades bought.</summary>
 public sealed class GrantHeroLevelsTransaction : TransactionBase
 {
-    [Inject] private readonly IHeroesInternal _heroes = null!;
+    [Inject]
+    private readonly IHeroesInternal _heroes = null!;
 
     public required HeroInfo Hero { get; init; }
     public int Levels { get; init; }

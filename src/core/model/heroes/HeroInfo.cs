@@ -3,12 +3,23 @@ namespace Gloamtide.Model;
 /// <summary>One unlocked hero: its damage, its prices and its perks.</summary>
 public sealed class HeroInfo : IDisposable
 {
-    [Inject] private readonly IAffixes _affixes = null!;
-    [Inject] private readonly ISession _session = null!;
-    [Inject] private readonly IPayable _wallet = null!;
-    [Inject] private readonly IHeroes _heroes = null!;
-    [Inject] private readonly ITransactionController _transactions = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly IAffixes _affixes = null!;
+
+    [Inject]
+    private readonly ISession _session = null!;
+
+    [Inject]
+    private readonly IPayable _wallet = null!;
+
+    [Inject]
+    private readonly IHeroes _heroes = null!;
+
+    [Inject]
+    private readonly ITransactionController _transactions = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     private readonly Wrapper<HeroRecord> _row;
     private readonly IExpressionExecutor _executor;
@@ -18,10 +29,13 @@ public sealed class HeroInfo : IDisposable
     public HeroInfo(LibHero libHero, Wrapper<HeroRecord> row, IExpressionExecutor executor)
     {
         (LibHero, _row, _executor) = (libHero, row, executor);
-        BaseCost = libHero.GetBaseCost(executor, Id);
+        BaseCost = LibHero.GetBaseCost(executor, Id);
         _prices = new UpgradeCalculator(BaseCost, executor, Id);
 
-        var baseDamage = executor.Execute(LibConsts.Instance.HeroesConfig.BaseDamageFormula, new LocalVariableProvider("n", Id));
+        var baseDamage = executor.Execute(
+            LibConsts.Instance.HeroesConfig.BaseDamageFormula,
+            new LocalVariableProvider("n", Id)
+        );
         _damage = new DamageCalculator(baseDamage, Id, executor);
     }
 
@@ -65,9 +79,9 @@ public sealed class HeroInfo : IDisposable
 
         damage = LibHero.Type switch
         {
-            HeroType.Warrior => _affixes.Modify(damage, AffixType.WarriorHeroDamage),
-            HeroType.Ranger => _affixes.Modify(damage, AffixType.RangerHeroDamage),
-            HeroType.Mage => _affixes.Modify(damage, AffixType.MageHeroDamage),
+            LibHero.HeroType.Warrior => _affixes.Modify(damage, AffixType.WarriorHeroDamage),
+            LibHero.HeroType.Ranger => _affixes.Modify(damage, AffixType.RangerHeroDamage),
+            LibHero.HeroType.Mage => _affixes.Modify(damage, AffixType.MageHeroDamage),
             _ => damage,
         };
         damage = _affixes.Modify(damage, [AffixType.AllHeroDamage, AffixType.AllDamage, AffixType.WarCryDamage]);
@@ -83,9 +97,12 @@ public sealed class HeroInfo : IDisposable
 
     /// <summary>What the next levels cost the player.</summary>
     public Digit GetUpgradesCost(int levelsAmount) =>
-        _affixes.Modify(GetUpgradeCost(Level, levelsAmount), [AffixType.HeroUpgradeCost, AffixType.AllUpgradeCost]).Floor();
+        _affixes
+            .Modify(GetUpgradeCost(Level, levelsAmount), [AffixType.HeroUpgradeCost, AffixType.AllUpgradeCost])
+            .Floor();
 
-    public int GetNearestAffordableLevel(Digit amount, int currentLevel) => _prices.GetMaxLevelAffordable(amount, currentLevel);
+    public int GetNearestAffordableLevel(Digit amount, int currentLevel) =>
+        _prices.GetMaxLevelAffordable(amount, currentLevel);
 
     /// <summary>As many levels as the amount buys, up to a limit; below the top level, always at least one.</summary>
     public UpgradeInfo GetUpgradeInfo(Digit amount, int maxLevel)
@@ -95,7 +112,8 @@ public sealed class HeroInfo : IDisposable
         return new UpgradeInfo(from, to, GetUpgradesCost(to - from), Damage, GetDamageIncrease(from, to));
     }
 
-    public UpgradeInfo GetNextUpgradeInfo(Modifier modifier) => GetUpgradeInfo(_wallet.Count(_consts.SoftId), modifier.Max);
+    public UpgradeInfo GetNextUpgradeInfo(Modifier modifier) =>
+        GetUpgradeInfo(_wallet.Count(_consts.SoftId), modifier.Max);
 
     public bool CanUpgrade(Modifier modifier) => CanUpgrade(GetNextUpgradeInfo(modifier));
 
@@ -141,6 +159,8 @@ public sealed class HeroInfo : IDisposable
     private void AddDamagePerk(IAffixesInternal affixes)
     {
         foreach (var (_, factor) in _consts.PerkLevelsDamage.Reverse().Where(perk => perk.Key <= Level))
-            affixes.Add(new AffixModification(AffixScope.Session, AffixType.AllHeroDamage, AffixOp.Multiplication, factor));
+            affixes.Add(
+                new AffixModification(AffixScope.Session, AffixType.AllHeroDamage, AffixOp.Multiplication, factor)
+            );
     }
 }

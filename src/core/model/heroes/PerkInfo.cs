@@ -47,7 +47,14 @@ public sealed class PerkInfo(Reqs reqs, IExpressionExecutor executor)
         var ownPerks = 0;
         foreach (var level in consts.PerkLevels)
         {
-            var reqs = Reqs.Create(new HeroLevelRequirement { Hero = hero.Id, Level = level, Op = Operator.GoE });
+            var reqs = Reqs.Create(
+                new HeroLevelRequirement
+                {
+                    Hero = hero.Id,
+                    Level = level,
+                    Op = Operator.GoE,
+                }
+            );
             if (consts.PerkLevelsDamage.ContainsKey(level))
             {
                 perks[level] = new PerkInfo(reqs, executor)

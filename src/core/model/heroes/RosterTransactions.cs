@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Unlocks the heroes that have become due.</summary>
 public sealed class SyncUnlockedHeroesTransaction : TransactionBase
 {
-    [Inject] private readonly IHeroesInternal _heroes = null!;
+    [Inject]
+    private readonly IHeroesInternal _heroes = null!;
 
     public bool Changed { get; private set; }
 
@@ -13,7 +14,8 @@ public sealed class SyncUnlockedHeroesTransaction : TransactionBase
 /// <summary>Retires the copy that <see cref="Hero"/> succeeds.</summary>
 public sealed class RemovePrevRotHeroTransaction : TransactionBase
 {
-    [Inject] private readonly IHeroesInternal _heroes = null!;
+    [Inject]
+    private readonly IHeroesInternal _heroes = null!;
 
     public required HeroInfo Hero { get; init; }
 

@@ -3,9 +3,14 @@ namespace Gloamtide.Model;
 /// <summary>Buys hero levels. The caller checks the price, as <see cref="HeroInfo.TryUpgrade"/> does.</summary>
 public sealed class UpgradeHeroTransaction : TransactionBase, ITransactionWithAffixChange
 {
-    [Inject] private readonly IHeroesInternal _heroes = null!;
-    [Inject] private readonly ISessionProgressInternal _progress = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly IHeroesInternal _heroes = null!;
+
+    [Inject]
+    private readonly ISessionProgressInternal _progress = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public required HeroInfo Hero { get; init; }
     public int LevelsAmount { get; init; }

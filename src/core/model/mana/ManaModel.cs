@@ -17,7 +17,9 @@ public sealed class ManaModel(IntegerValuesStorage integerValues, LibConsts libC
     public event Action? StateChanged;
 
     public int Max =>
-        (int)(float)affixes.Modify(libConsts.ManaConfig.MaxBase, [AffixType.ManaCapacity, AffixType.ManaCapacityPercent]);
+        (int)
+            (float)
+                affixes.Modify(libConsts.ManaConfig.MaxBase, [AffixType.ManaCapacity, AffixType.ManaCapacityPercent]);
 
     public float RegenerationSpeed => (float)affixes.Modify(libConsts.ManaConfig.SpeedBase, AffixType.ManaRegeneration);
 
@@ -34,7 +36,7 @@ public sealed class ManaModel(IntegerValuesStorage integerValues, LibConsts libC
     }
 
     public long ReadyUnix =>
-        (Max - Current, RegenerationSpeed) is ( > 0 and var missing, > 0 and var speed)
+        (Max - Current, RegenerationSpeed) is (> 0 and var missing, > 0 and var speed)
             ? (long)Math.Ceiling(TimeUtils.UnixNow + missing / speed)
             : 0;
 

@@ -11,7 +11,8 @@ public sealed class MechanicModel(LibMechanics libMechanics) : ModelBase, IMecha
 
     public IReadOnlyDictionary<int, MechanicInfo> Infos => _infos;
 
-    public bool TryGetInfo(int mechanicId, [MaybeNullWhen(false)] out MechanicInfo info) => _infos.TryGetValue(mechanicId, out info);
+    public bool TryGetInfo(int mechanicId, [MaybeNullWhen(false)] out MechanicInfo info) =>
+        _infos.TryGetValue(mechanicId, out info);
 
     public bool TryGetInfo(MechanicType type, [MaybeNullWhen(false)] out MechanicInfo info)
     {

@@ -4,7 +4,8 @@ namespace Gloamtide.Model;
 public abstract class StartDurableTransaction<TData> : TransactionBase
     where TData : MechanicVisualData
 {
-    [Inject] private readonly IVisualActionsQueue _visuals = null!;
+    [Inject]
+    private readonly IVisualActionsQueue _visuals = null!;
 
     public required MechanicInfo Info { get; init; }
     public required DisposeToken Token { get; init; }

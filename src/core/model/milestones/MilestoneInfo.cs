@@ -1,7 +1,11 @@
 namespace Gloamtide.Model;
 
 /// <summary>One kind of milestone. Its goal and reward grow with each completion.</summary>
-public sealed class MilestoneInfo(LibMilestonesGroup.Milestone lib, Wrapper<MilestoneRecord> row, IExpressionExecutor executor)
+public sealed class MilestoneInfo(
+    LibMilestonesGroup.Milestone lib,
+    Wrapper<MilestoneRecord> row,
+    IExpressionExecutor executor
+)
 {
     public int Id => lib.Id;
     public LibMilestonesGroup.Milestone Lib => lib;
@@ -31,7 +35,8 @@ public sealed class MilestoneInfo(LibMilestonesGroup.Milestone lib, Wrapper<Mile
         Progress = 0;
     }
 
-    private Digit Evaluate(Expression formula) => executor.Execute(formula, new LocalVariableProvider("milestone_level", Level));
+    private Digit Evaluate(Expression formula) =>
+        executor.Execute(formula, new LocalVariableProvider("milestone_level", Level));
 
     private Digit NormalizeGoal(Digit raw)
     {

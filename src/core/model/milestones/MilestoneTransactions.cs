@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Sets the progress of a milestone, and makes it the active one.</summary>
 public sealed class UpdateMilestoneTransaction : TransactionBase
 {
-    [Inject] private readonly IMilestonesInternal _milestones = null!;
+    [Inject]
+    private readonly IMilestonesInternal _milestones = null!;
 
     public MilestoneType MilestoneType { get; init; }
     public int Progress { get; init; }
@@ -14,8 +15,11 @@ public sealed class UpdateMilestoneTransaction : TransactionBase
 /// <summary>Raises a milestone to its next level and bursts its reward. The caller checks that the goal is met.</summary>
 public sealed class MilestoneCompleteTransaction : TransactionBase
 {
-    [Inject] private readonly IMilestonesInternal _milestones = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IMilestonesInternal _milestones = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     public MilestoneType MilestoneType { get; init; }
 
@@ -31,7 +35,8 @@ public sealed class MilestoneCompleteTransaction : TransactionBase
 /// <summary>Leaves no milestone active.</summary>
 public sealed class ResetMilestoneTransaction : TransactionBase
 {
-    [Inject] private readonly IMilestonesInternal _milestones = null!;
+    [Inject]
+    private readonly IMilestonesInternal _milestones = null!;
 
     protected override void Execute() => _milestones.ResetActive();
 }

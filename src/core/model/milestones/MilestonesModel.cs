@@ -25,7 +25,8 @@ public sealed class MilestonesModel(
     public int Level(MilestoneType type) => _infos.GetValueOrDefault(type)?.Level ?? 0;
 
     public MilestoneInfo GetMilestoneInfo(MilestoneType type) =>
-        _infos.GetValueOrDefault(type) ?? throw new InvalidOperationException($"There is no milestone with type {type} in MilestoneModel");
+        _infos.GetValueOrDefault(type)
+        ?? throw new InvalidOperationException($"There is no milestone with type {type} in MilestoneModel");
 
     public void UpdateProgress(MilestoneType type, int progress)
     {

@@ -1,9 +1,13 @@
 namespace Gloamtide.Model;
 
-public sealed class NotificationsModel(NotificationsStorage rows, LibNotifications notifications) : ModelBase, INotificationsInternal
+public sealed class NotificationsModel(NotificationsStorage rows, LibNotifications notifications)
+    : ModelBase,
+        INotificationsInternal
 {
     public NotificationInfo? GetNotificationInfo(int notificationId) =>
-        notifications.Has(notificationId) && rows.TryGet(notificationId, out var row) ? new NotificationInfo(row) : null;
+        notifications.Has(notificationId) && rows.TryGet(notificationId, out var row)
+            ? new NotificationInfo(row)
+            : null;
 
     public void CreateOrUpdateNotification(NotificationUpdate update)
     {
@@ -35,7 +39,8 @@ public sealed class NotificationInfo(Wrapper<NotificationRecord> row)
 
 public sealed class UpdateNotificationInfoTransaction : TransactionBase
 {
-    [Inject] private readonly INotificationsInternal _notifications = null!;
+    [Inject]
+    private readonly INotificationsInternal _notifications = null!;
 
     public required NotificationUpdate Update { get; init; }
 

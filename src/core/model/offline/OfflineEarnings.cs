@@ -1,7 +1,13 @@
 namespace Gloamtide.Model;
 
 /// <summary>What an absence is worth, in soft currency and in levels.</summary>
-internal sealed class OfflineEarnings(OfflineRewardConfigData config, int softId, ISession session, IAffixes affixes, IExpressionExecutor executor)
+internal sealed class OfflineEarnings(
+    OfflineRewardConfigData config,
+    int softId,
+    ISession session,
+    IAffixes affixes,
+    IExpressionExecutor executor
+)
 {
     private const double SecondsInHour = 3600;
 

@@ -14,7 +14,13 @@ public sealed class OfflineRewardModel(
 {
     private const int MAX_NON_FATAL_REPORTS = 10;
 
-    private readonly OfflineEarnings _earnings = new(consts.OfflineRewardConfig, consts.SoftId, session, affixes, executor);
+    private readonly OfflineEarnings _earnings = new(
+        consts.OfflineRewardConfig,
+        consts.SoftId,
+        session,
+        affixes,
+        executor
+    );
     private bool? _pendingStatus;
     private bool? _processedStatus;
     private bool _isProcessing;
@@ -26,7 +32,11 @@ public sealed class OfflineRewardModel(
     private double MinOfflineDuration => consts.OfflineRewardConfig.MinOfflineDuration;
 
     private bool IsForcePrestigePending =>
-        ForcePrestigeUtils.ShouldForcePrestige(values.GetInt(INTValues.FORCE_PRESTIGE_EPOCH), consts.PrestigeConfig.ForcePrestigeEpoch, session.PrestigeAmount);
+        ForcePrestigeUtils.ShouldForcePrestige(
+            values.GetInt(INTValues.FORCE_PRESTIGE_EPOCH),
+            consts.PrestigeConfig.ForcePrestigeEpoch,
+            session.PrestigeAmount
+        );
 
     // Changes that arrive while the clock is being asked wait their turn, or one absence could be paid twice.
     public async Task OnStatusChanged(bool active)
@@ -138,7 +148,8 @@ public sealed class OfflineRewardModel(
         if (_reportsSent++ >= MAX_NON_FATAL_REPORTS)
             return false;
 
-        var report = $"[OfflineReward] Transaction failed. context={context}; now={now}; last_visit={lastVisit}; quitting={_isQuitting}";
+        var report =
+            $"[OfflineReward] Transaction failed. context={context}; now={now}; last_visit={lastVisit}; quitting={_isQuitting}";
         Log.Warning(report);
         try
         {

@@ -13,7 +13,8 @@ public static class ForcePrestigeUtils
 /// <summary>Records that the save has caught up with an epoch.</summary>
 public sealed class SetForcePrestigeEpochTransaction : TransactionBase
 {
-    [Inject] private readonly IntegerValuesStorage _values = null!;
+    [Inject]
+    private readonly IntegerValuesStorage _values = null!;
 
     public int Epoch { get; init; }
 

@@ -3,18 +3,41 @@ namespace Gloamtide.Model;
 /// <summary>Ends the run and begins the next. The reward is left pending, for the coins to deliver.</summary>
 public sealed class PrestigeTransaction : TransactionBase, IProgressTransaction
 {
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly IPayableInternal _wallet = null!;
-    [Inject] private readonly IHeroesInternal _heroes = null!;
-    [Inject] private readonly ITapModelInternal _tap = null!;
-    [Inject] private readonly ISkillsInternal _skills = null!;
-    [Inject] private readonly IAffixesInternal _affixes = null!;
-    [Inject] private readonly IEquipmentInternal _equipment = null!;
-    [Inject] private readonly IntegerValuesStorage _values = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly LibRequirements _requirements = null!;
-    [Inject] private readonly IExpressionExecutor _executor = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
+
+    [Inject]
+    private readonly IHeroesInternal _heroes = null!;
+
+    [Inject]
+    private readonly ITapModelInternal _tap = null!;
+
+    [Inject]
+    private readonly ISkillsInternal _skills = null!;
+
+    [Inject]
+    private readonly IAffixesInternal _affixes = null!;
+
+    [Inject]
+    private readonly IEquipmentInternal _equipment = null!;
+
+    [Inject]
+    private readonly IntegerValuesStorage _values = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly LibRequirements _requirements = null!;
+
+    [Inject]
+    private readonly IExpressionExecutor _executor = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     /// <summary>What the prestige pays. It must hold an entry for relics.</summary>
     public Items? RewardItems { get; init; }

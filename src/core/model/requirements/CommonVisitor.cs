@@ -27,5 +27,7 @@ public sealed class CommonVisitor(IInstantiateUtils factory) : IReqVisitor
     public bool Check(RequirementBase requirement) =>
         _visitors.TryGetValue(requirement.GetType(), out var visitor)
             ? visitor.Check(requirement)
-            : throw new InvalidOperationException($"Req visitor for type {requirement.GetType().Name} wasn't registered");
+            : throw new InvalidOperationException(
+                $"Req visitor for type {requirement.GetType().Name} wasn't registered"
+            );
 }

@@ -34,10 +34,15 @@ internal sealed class MultiReqVisitor : ReqVisitorBase<MultiRequirement>
             LogicalOperator.Or => soFar || met,
             LogicalOperator.AndNot => soFar && !met,
             LogicalOperator.OrNot => soFar || !met,
-            LogicalOperator.None => throw new InvalidOperationException("LogicalOperator.None разрешён только для первого линка"),
-            LogicalOperator.Not => throw new InvalidOperationException("LogicalOperator.Not ожидается только на первом линке"),
+            LogicalOperator.None => throw new InvalidOperationException(
+                "LogicalOperator.None разрешён только для первого линка"
+            ),
+            LogicalOperator.Not => throw new InvalidOperationException(
+                "LogicalOperator.Not ожидается только на первом линке"
+            ),
             _ => throw Unknown(op),
         };
 
-    private static ArgumentOutOfRangeException Unknown(LogicalOperator op) => new("Operator", op, "Неизвестный логический оператор");
+    private static ArgumentOutOfRangeException Unknown(LogicalOperator op) =>
+        new("Operator", op, "Неизвестный логический оператор");
 }

@@ -1,7 +1,8 @@
 namespace Gloamtide.Model;
 
 /// <summary>Once met, always met: the check that first succeeds writes that to the save.</summary>
-internal sealed class PermanentReqVisitor(IRequirements requirements, ITransactionController transactions) : ReqVisitorBase<PermanentRequirement>
+internal sealed class PermanentReqVisitor(IRequirements requirements, ITransactionController transactions)
+    : ReqVisitorBase<PermanentRequirement>
 {
     protected override bool Check(PermanentRequirement req)
     {

@@ -7,7 +7,8 @@ internal sealed class LevelReqVisitor(ISession session) : ReqVisitorBase<LevelRe
 
 internal sealed class PrestigeReqVisitor(ISession session) : ReqVisitorBase<PrestigeRequirement>
 {
-    protected override bool Check(PrestigeRequirement req) => CompareHelper.Compare(session.PrestigeAmount, req.Value, req.Op);
+    protected override bool Check(PrestigeRequirement req) =>
+        CompareHelper.Compare(session.PrestigeAmount, req.Value, req.Op);
 }
 
 internal sealed class HeroLevelReqVisitor(IHeroes heroes) : ReqVisitorBase<HeroLevelRequirement>
@@ -23,7 +24,8 @@ internal sealed class TapLevelReqVisitor(ITapModel tap) : ReqVisitorBase<TapLeve
 
 internal sealed class ForgeReqVisitor(IEquipment equipment) : ReqVisitorBase<ForgeLevelRequirement>
 {
-    protected override bool Check(ForgeLevelRequirement req) => CompareHelper.Compare(equipment.ForgeLevel, req.Value, req.Op);
+    protected override bool Check(ForgeLevelRequirement req) =>
+        CompareHelper.Compare(equipment.ForgeLevel, req.Value, req.Op);
 }
 
 internal sealed class MilestoneLevelReqVisitor(IMilestones milestones) : ReqVisitorBase<MilestoneLevelRequirement>
@@ -34,7 +36,8 @@ internal sealed class MilestoneLevelReqVisitor(IMilestones milestones) : ReqVisi
 
 internal sealed class TutorialReqVisitor(ITutorial tutorial) : ReqVisitorBase<TutorialRequirement>
 {
-    protected override bool Check(TutorialRequirement req) => CompareHelper.Compare(tutorial.GetChainProgress(req.Chain), req.Value, req.Op);
+    protected override bool Check(TutorialRequirement req) =>
+        CompareHelper.Compare(tutorial.GetChainProgress(req.Chain), req.Value, req.Op);
 }
 
 /// <summary>Accounts do not level up: every player stands at 1.</summary>
@@ -46,5 +49,6 @@ internal sealed class AccLevelReqVisitor : ReqVisitorBase<AccLevelRequirement>
 /// <summary>The story has no chapters: every player stands at 1.</summary>
 internal sealed class StoryLevelReqVisitor : ReqVisitorBase<StoryLevelRequirement>
 {
-    protected override bool Check(StoryLevelRequirement req) => CompareHelper.Compare(1, req.Level, Enum.Parse<Operator>(req.Op));
+    protected override bool Check(StoryLevelRequirement req) =>
+        CompareHelper.Compare(1, req.Level, Enum.Parse<Operator>(req.Op));
 }

@@ -11,7 +11,8 @@ public sealed class RequirementsModel(UnlockedReqStorage rows) : ModelBase, IReq
 /// <summary>Records that a permanent requirement has been met.</summary>
 public sealed class UnlockReqTransaction : TransactionBase
 {
-    [Inject] private readonly IRequirementsInternal _requirements = null!;
+    [Inject]
+    private readonly IRequirementsInternal _requirements = null!;
 
     public int ReqId { get; init; }
 

@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Adds the affixes of the run's bonus, or takes them away again.</summary>
 public sealed class ApplyRunBonusAffixesTransaction : TransactionBase
 {
-    [Inject] private readonly IAffixesInternal _affixes = null!;
+    [Inject]
+    private readonly IAffixesInternal _affixes = null!;
 
     public required IReadOnlyList<AffixModification> Affixes { get; init; }
     public bool Add { get; init; }
@@ -21,7 +22,8 @@ public sealed class ApplyRunBonusAffixesTransaction : TransactionBase
 
 public sealed class UpdateRunBonusPhaseTransaction : TransactionBase
 {
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
 
     public RunBonusSessionPhase Phase { get; init; }
 
@@ -30,7 +32,8 @@ public sealed class UpdateRunBonusPhaseTransaction : TransactionBase
 
 public sealed class UpdateRunBonusActivationDataTransaction : TransactionBase
 {
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
 
     public RunBonusActivationData? ActivationData { get; init; }
 

@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Remembers which card the player has picked up; null puts it back.</summary>
 public sealed class SelectRunBonusDraftOfferTransaction(int? offerIndex) : TransactionBase
 {
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
 
     protected override bool IsValid => _choice.IsChoicePending;
 
@@ -15,8 +16,11 @@ public sealed class ConfirmRunBonusChoiceTransaction(int offerIndex) : Transacti
 {
     private const string RunBonusSelectedEventName = "run_bonus_selected";
 
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     protected override bool IsValid => _choice.CanConfirmDraftOffer(offerIndex);
 

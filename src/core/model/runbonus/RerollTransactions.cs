@@ -5,8 +5,11 @@ public sealed class RerollRunBonusDraftTransaction(RunBonusRerollKind kind) : Tr
 {
     private const string AdRerollEventName = "run_bonus_reroll_ad";
 
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     protected override bool IsValid => _choice.CanRerollDraft(kind);
 
@@ -23,10 +26,17 @@ public sealed class HardRerollRunBonusDraftTransaction : TransactionBase
 {
     private const string HardRerollEventName = "run_bonus_reroll_hard";
 
-    [Inject] private readonly IRunBonusChoiceInternal _choice = null!;
-    [Inject] private readonly IPayable _wallet = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
+    [Inject]
+    private readonly IRunBonusChoiceInternal _choice = null!;
+
+    [Inject]
+    private readonly IPayable _wallet = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
 
     public Digit Cost => _choice.NextHardRerollCost;
 
@@ -37,6 +47,10 @@ public sealed class HardRerollRunBonusDraftTransaction : TransactionBase
         var paid = Cost;
         RunTransaction(new ConsumeItemsTransaction { Item = new Item(_consts.HardId, paid) });
         _choice.RerollDraft(RunBonusRerollKind.Hard);
-        _analytics.FireEvent(HardRerollEventName, ("order", _choice.GetAnalyticsInfo().HardRerolls), ("cost", (double)paid));
+        _analytics.FireEvent(
+            HardRerollEventName,
+            ("order", _choice.GetAnalyticsInfo().HardRerolls),
+            ("cost", (double)paid)
+        );
     }
 }

@@ -8,14 +8,18 @@ public sealed class RunBonusActivationDataConverter : ReadOnlyJsonConverter<RunB
 {
     protected override RunBonusActivationData? Read(JsonReader reader)
     {
-        if (JToken.Load(reader) is not JObject token || !Enum.TryParse(token["type"]?.ToString(), out RunBonusActivationType kind))
+        if (
+            JToken.Load(reader) is not JObject token
+            || !Enum.TryParse(token["type"]?.ToString(), out RunBonusActivationType kind)
+        )
             return null;
 
         RunBonusActivationData? data = kind switch
         {
             RunBonusActivationType.ReachLevel => token.ToObject<ReachLevelRunBonusActivationData>(),
             RunBonusActivationType.ReachTapLevel => token.ToObject<ReachTapLevelRunBonusActivationData>(),
-            RunBonusActivationType.ReachHeroesCountToLevel => token.ToObject<ReachHeroesCountToLevelRunBonusActivationData>(),
+            RunBonusActivationType.ReachHeroesCountToLevel =>
+                token.ToObject<ReachHeroesCountToLevelRunBonusActivationData>(),
             _ => null,
         };
         return data is { IsValid: true } ? data : null;

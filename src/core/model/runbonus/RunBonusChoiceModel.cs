@@ -19,7 +19,8 @@ public sealed class RunBonusChoiceModel(
     public int? SelectedOfferIndex => State.Draft?.SelectedIndex;
     public RunBonusSessionPhase Phase => State.Phase;
 
-    public Digit NextHardRerollCost => GetOrCreateDraft() is { } draft ? HardRerollCost(draft.HardRerollsUsed + 1) : Digit.Zero;
+    public Digit NextHardRerollCost =>
+        GetOrCreateDraft() is { } draft ? HardRerollCost(draft.HardRerollsUsed + 1) : Digit.Zero;
 
     public RunBonusSelectedInfo? SelectedBonus =>
         State.Selected is { } selected && bonuses.TryGet(selected.BonusId, out var bonus)
@@ -27,7 +28,8 @@ public sealed class RunBonusChoiceModel(
             : null;
 
     private bool IsFeatureAvailable =>
-        consts.RunBonusConfig is { } config && session.PrestigeAmount >= Math.Max(DEFAULT_MIN_PRESTIGE_COUNT, config.MinPrestigeCount);
+        consts.RunBonusConfig is { } config
+        && session.PrestigeAmount >= Math.Max(DEFAULT_MIN_PRESTIGE_COUNT, config.MinPrestigeCount);
 
     private RunBonusDealer Dealer => field ??= new RunBonusDealer(consts.RunBonusConfig!, bonuses, requirements);
 
@@ -41,14 +43,17 @@ public sealed class RunBonusChoiceModel(
     {
         if (GetOrCreateDraft() is not { } draft)
             return [];
-        if (ShouldUseInitialSetup(draft) && Dealer.DealInitialSetup(session.PrestigeAmount) is { Count: > 0 } configured)
+        if (
+            ShouldUseInitialSetup(draft) && Dealer.DealInitialSetup(session.PrestigeAmount) is { Count: > 0 } configured
+        )
             return configured;
         return draft.Seed != 0 ? Dealer.Deal(draft.Seed) : [];
     }
 
     public RunBonusActivationData? GetActivationData() => State.Selected?.ActivationData;
 
-    public bool CanConfirmDraftOffer(int offerIndex) => GetCurrentOffers().ElementAtOrDefault(offerIndex) is { IsUnlocked: true };
+    public bool CanConfirmDraftOffer(int offerIndex) =>
+        GetCurrentOffers().ElementAtOrDefault(offerIndex) is { IsUnlocked: true };
 
     public bool CanRerollDraft(RunBonusRerollKind kind) =>
         IsChoicePending
@@ -59,7 +64,9 @@ public sealed class RunBonusChoiceModel(
     {
         var adRerolls = State.Draft?.AdRerollsUsed ?? State.Selected?.AdRerollsUsed ?? 0;
         var hardRerolls = State.Draft?.HardRerollsUsed ?? State.Selected?.HardRerollsUsed ?? 0;
-        var spent = Enumerable.Range(1, hardRerolls).Aggregate(Digit.Zero, (sum, attempt) => sum + HardRerollCost(attempt));
+        var spent = Enumerable
+            .Range(1, hardRerolls)
+            .Aggregate(Digit.Zero, (sum, attempt) => sum + HardRerollCost(attempt));
         return new RunBonusAnalyticsInfo(adRerolls, hardRerolls, spent);
     }
 
@@ -68,9 +75,16 @@ public sealed class RunBonusChoiceModel(
         var draft = (State.Draft ?? new()) with { Seed = NewSeed(), SelectedIndex = null };
         State = State with
         {
-            Draft = kind == RunBonusRerollKind.Hard
-                ? draft with { HardRerollsUsed = draft.HardRerollsUsed + 1 }
-                : draft with { AdRerollsUsed = draft.AdRerollsUsed + 1 },
+            Draft =
+                kind == RunBonusRerollKind.Hard
+                    ? draft with
+                    {
+                        HardRerollsUsed = draft.HardRerollsUsed + 1,
+                    }
+                    : draft with
+                    {
+                        AdRerollsUsed = draft.AdRerollsUsed + 1,
+                    },
         };
     }
 
@@ -99,7 +113,13 @@ public sealed class RunBonusChoiceModel(
     public void SetActivationDataInternal(RunBonusActivationData? activationData)
     {
         if (State.Selected is { } selected)
-            State = State with { Selected = selected with { ActivationData = activationData is { IsValid: true } ? activationData : null } };
+            State = State with
+            {
+                Selected = selected with
+                {
+                    ActivationData = activationData is { IsValid: true } ? activationData : null,
+                },
+            };
     }
 
     public void SetPhaseInternal(RunBonusSessionPhase phase)
@@ -112,7 +132,8 @@ public sealed class RunBonusChoiceModel(
 
     private static uint NewSeed() => (uint)Rng.Range(1, int.MaxValue);
 
-    private Digit HardRerollCost(int attempt) => consts.RunBonusConfig?.GetHardRerollCost(attempt, executor) ?? Digit.Zero;
+    private Digit HardRerollCost(int attempt) =>
+        consts.RunBonusConfig?.GetHardRerollCost(attempt, executor) ?? Digit.Zero;
 
     private bool ShouldUseInitialSetup(RunBonusDraftState draft) =>
         draft is { HardRerollsUsed: 0, AdRerollsUsed: 0 } && Dealer.HasInitialSetup(session.PrestigeAmount);
@@ -136,7 +157,10 @@ public sealed class RunBonusChoiceModel(
                 session.Metadata.SessionInitialLevel = session.Level;
 
             var draft = State.Draft ?? new();
-            State = new RunBonusSessionState { Draft = ShouldUseInitialSetup(draft) ? draft : draft with { Seed = NewSeed() } };
+            State = new RunBonusSessionState
+            {
+                Draft = ShouldUseInitialSetup(draft) ? draft : draft with { Seed = NewSeed() },
+            };
         }
         finally
         {

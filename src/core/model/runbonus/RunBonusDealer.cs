@@ -7,7 +7,8 @@ internal sealed class RunBonusDealer(RunBonusConfig config, LibRunBonuses bonuse
 
     private int Slots => config.TotalSlots > 0 ? config.TotalSlots : DEFAULT_SLOT_COUNT;
 
-    public bool HasInitialSetup(int prestigeAmount) => config.GetInitialSetup(prestigeAmount).Any(card => bonuses.Has(card.BonusId));
+    public bool HasInitialSetup(int prestigeAmount) =>
+        config.GetInitialSetup(prestigeAmount).Any(card => bonuses.Has(card.BonusId));
 
     public List<RunBonusOfferInfo> DealInitialSetup(int prestigeAmount)
     {
@@ -61,10 +62,13 @@ internal sealed class RunBonusDealer(RunBonusConfig config, LibRunBonuses bonuse
             .Where(entry => IsMet(entry.Value.UnlockRequirement) && entry.Value.Weight > 0)
             .Select(entry => new WeightedRarity((RarityExtended)entry.Key, entry.Value.Weight))
             .ToList();
-        return unlocked.Count > 0 ? unlocked : [.. Enum.GetValues<RarityExtended>().Select(rarity => new WeightedRarity(rarity, 1))];
+        return unlocked.Count > 0
+            ? unlocked
+            : [.. Enum.GetValues<RarityExtended>().Select(rarity => new WeightedRarity(rarity, 1))];
     }
 
-    private bool IsMet(int requirementId) => requirementId <= 0 || (requirements[requirementId].Requirement?.All() ?? true);
+    private bool IsMet(int requirementId) =>
+        requirementId <= 0 || (requirements[requirementId].Requirement?.All() ?? true);
 
     private readonly record struct WeightedRarity(RarityExtended Rarity, int Weight) : IWeightRandomEntity;
 }

@@ -25,7 +25,8 @@ public sealed record RunBonusSessionState
     [JsonProperty("draft")]
     public RunBonusDraftState? Draft { get; init; }
 
-    public static RunBonusSessionState FromJson(string? json) => JsonConvert.DeserializeObject<RunBonusSessionState>(json ?? "") ?? new();
+    public static RunBonusSessionState FromJson(string? json) =>
+        JsonConvert.DeserializeObject<RunBonusSessionState>(json ?? "") ?? new();
 
     public string ToJson() => JsonConvert.SerializeObject(this);
 }

@@ -12,13 +12,26 @@ public sealed class KillEnemy : TransactionBase, ICompleteLevelsMilestone, IReac
         AchievementType.TapTitan,
     ];
 
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly ISessionProgressInternal _sessionProgress = null!;
-    [Inject] private readonly IEnemyInternal _enemies = null!;
-    [Inject] private readonly IPayableInternal _wallet = null!;
-    [Inject] private readonly IVisualActionsQueue _visuals = null!;
-    [Inject] private readonly IntegerValuesStorage _values = null!;
-    [Inject] private readonly IAchievementsController _achievements = null!;
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly ISessionProgressInternal _sessionProgress = null!;
+
+    [Inject]
+    private readonly IEnemyInternal _enemies = null!;
+
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
+
+    [Inject]
+    private readonly IVisualActionsQueue _visuals = null!;
+
+    [Inject]
+    private readonly IntegerValuesStorage _values = null!;
+
+    [Inject]
+    private readonly IAchievementsController _achievements = null!;
 
     public required EnemyInstance Instance { get; init; }
     public EnemyInfo Enemy => Instance.Info;

@@ -3,10 +3,17 @@ namespace Gloamtide.Model;
 /// <summary>Begins a run: the very first, or the one after a prestige.</summary>
 public sealed class NewSessionTransaction(SessionInitialData data) : TransactionBase, IPaymentTransaction
 {
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly ISessionMetadataInternal _metadata = null!;
-    [Inject] private readonly IAffixesInternal _affixes = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly ISessionMetadataInternal _metadata = null!;
+
+    [Inject]
+    private readonly IAffixesInternal _affixes = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public SessionInitialData Data { get; } = data;
 

@@ -25,14 +25,30 @@ public sealed class SessionInfo(Wrapper<SessionRecord> row)
         }
     } = row.Read(r => r.Level);
 
-    public int Stage { get; internal set => field = row.RW.Stage = value; } = row.Read(r => r.Stage);
+    public int Stage
+    {
+        get;
+        internal set => field = row.RW.Stage = value;
+    } = row.Read(r => r.Stage);
 
-    public int TapLevel { get; internal set => field = row.RW.TapLevel = value; } = row.Read(r => r.TapLevel);
+    public int TapLevel
+    {
+        get;
+        internal set => field = row.RW.TapLevel = value;
+    } = row.Read(r => r.TapLevel);
 
-    public int UsedHammers { get; internal set => field = row.RW.UsedHammers = value; } = row.Read(r => r.UsedHammers);
+    public int UsedHammers
+    {
+        get;
+        internal set => field = row.RW.UsedHammers = value;
+    } = row.Read(r => r.UsedHammers);
 
     /// <summary>Only rises.</summary>
-    public int MaxHeroId { get; internal set => field = row.RW.MaxHeroId = Math.Max(field, value); } = row.Read(r => r.MaxHeroId);
+    public int MaxHeroId
+    {
+        get;
+        internal set => field = row.RW.MaxHeroId = Math.Max(field, value);
+    } = row.Read(r => r.MaxHeroId);
 
     /// <summary>Only rises.</summary>
     public Digit MaxSoft

@@ -73,7 +73,9 @@ public sealed class SessionModel(
     }
 
     public TimeSpan GetLastPrestigeSpan() =>
-        values.TryGet(INTValues.LAST_PRESTIGE, out var last) ? TimeSpan.FromSeconds(TimeUtils.UnixNow - last) : TimeSpan.Zero;
+        values.TryGet(INTValues.LAST_PRESTIGE, out var last)
+            ? TimeSpan.FromSeconds(TimeUtils.UnixNow - last)
+            : TimeSpan.Zero;
 
     public IReadOnlyList<PrestigeStep> GetPrestigeSteps(int level) => _prestige.Steps(level);
 

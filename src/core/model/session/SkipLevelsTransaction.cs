@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Moves the run on by whole levels without a fight.</summary>
 public sealed class SkipLevelsTransaction : TransactionBase, ICompleteLevelsMilestone
 {
-    [Inject] private readonly ISessionInternal _session = null!;
+    [Inject]
+    private readonly ISessionInternal _session = null!;
 
     public int Levels { get; init; }
     public int Progress => Levels;

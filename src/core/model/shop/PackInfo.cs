@@ -30,7 +30,8 @@ public sealed class PackInfo(LibPack lib, PackStorage rows)
 
     internal void LoadPurchase(int time) => _purchaseTimes.Add(time);
 
-    internal void CountPurchasesOf(long day, GameDays days) => DailyPurchaseAmount = _purchaseTimes.Count(time => days.DayOf(time) == day);
+    internal void CountPurchasesOf(long day, GameDays days) =>
+        DailyPurchaseAmount = _purchaseTimes.Count(time => days.DayOf(time) == day);
 
     internal void Purchase(int now)
     {

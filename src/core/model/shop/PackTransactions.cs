@@ -3,9 +3,14 @@ namespace Gloamtide.Model;
 /// <summary>Records a paid order and gives its pack, both or neither. Limits are checked before the player pays.</summary>
 public sealed class PurchasePackTransaction : TransactionBase, ICriticalTransaction
 {
-    [Inject] private readonly IShopInternal _shop = null!;
-    [Inject] private readonly IExpressionExecutor _executor = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly IShopInternal _shop = null!;
+
+    [Inject]
+    private readonly IExpressionExecutor _executor = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     /// <summary>The product id in the store.</summary>
     public required string PackId { get; init; }
@@ -30,7 +35,8 @@ public sealed class PurchasePackTransaction : TransactionBase, ICriticalTransact
 /// <summary>Opens a timed offer, or starts the delay that comes before its first opening.</summary>
 public sealed class ActivatePackTransaction : TransactionBase
 {
-    [Inject] private readonly IShopInternal _shop = null!;
+    [Inject]
+    private readonly IShopInternal _shop = null!;
 
     /// <summary>The product id in the store.</summary>
     public required string PackId { get; init; }

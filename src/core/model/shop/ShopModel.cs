@@ -1,7 +1,12 @@
 namespace Gloamtide.Model;
 
-public sealed class ShopModel(LibPacks packs, PurchaseStorage purchases, PackStorage offers, LibConsts consts, ITrustedUtcClock clock)
-    : ModelBase, IShopInternal
+public sealed class ShopModel(
+    LibPacks packs,
+    PurchaseStorage purchases,
+    PackStorage offers,
+    LibConsts consts,
+    ITrustedUtcClock clock
+) : ModelBase, IShopInternal
 {
     private readonly Dictionary<string, PackInfo> _byPlatformId = [];
     private readonly Dictionary<int, PackInfo> _byLibId = [];
@@ -27,10 +32,12 @@ public sealed class ShopModel(LibPacks packs, PurchaseStorage purchases, PackSto
     public PackInfo GetInfoByLibId(int libPackId)
     {
         RefreshDailyCounts();
-        return _byLibId.GetValueOrDefault(libPackId) ?? throw new KeyNotFoundException($"Shop pack not found by lib id: {libPackId}");
+        return _byLibId.GetValueOrDefault(libPackId)
+            ?? throw new KeyNotFoundException($"Shop pack not found by lib id: {libPackId}");
     }
 
-    public bool WasPurchased(string transactionId) => purchases.Each.Any(id => purchases.Get(id).Read(r => r.Transaction) == transactionId);
+    public bool WasPurchased(string transactionId) =>
+        purchases.Each.Any(id => purchases.Get(id).Read(r => r.Transaction) == transactionId);
 
     public void AddPurchase(string platformPackId, string? receipt, string? transaction)
     {

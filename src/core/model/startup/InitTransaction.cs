@@ -3,11 +3,20 @@ namespace Gloamtide.Model;
 /// <summary>Sets up a new save. It runs once.</summary>
 public sealed class InitTransaction : TransactionBase
 {
-    [Inject] private readonly IEquipmentInternal _equipment = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly LibRewards _rewards = null!;
-    [Inject] private readonly IntegerValuesStorage _values = null!;
+    [Inject]
+    private readonly IEquipmentInternal _equipment = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly LibRewards _rewards = null!;
+
+    [Inject]
+    private readonly IntegerValuesStorage _values = null!;
 
     protected override void Execute()
     {

@@ -6,21 +6,39 @@ public sealed class LoginTransaction(bool isLegacyUser) : TransactionBase
 {
     private const int EXISTING_USER_SOFT_LEVELS = 3;
 
-    [Inject] private readonly IPayableInternal _wallet = null!;
-    [Inject] private readonly IEquipmentInternal _equipment = null!;
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly IAffixes _affixes = null!;
-    [Inject] private readonly IntegerValuesStorage _values = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly IVisualActionsQueue _visuals = null!;
-    [Inject] private readonly IAnalytics _analytics = null!;
-    [Inject] private readonly ICrashReporter _crashes = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
+
+    [Inject]
+    private readonly IEquipmentInternal _equipment = null!;
+
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly IAffixes _affixes = null!;
+
+    [Inject]
+    private readonly IntegerValuesStorage _values = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly IVisualActionsQueue _visuals = null!;
+
+    [Inject]
+    private readonly IAnalytics _analytics = null!;
+
+    [Inject]
+    private readonly ICrashReporter _crashes = null!;
 
     protected override void Execute()
     {
         if (_equipment.InitSlots())
         {
-            var report = $"[LoginTransaction] Missing equipment slots were restored on login. Slots={_equipment.Slots.Count}";
+            var report =
+                $"[LoginTransaction] Missing equipment slots were restored on login. Slots={_equipment.Slots.Count}";
             _crashes.ReportNonFatal(new InvalidOperationException(report));
         }
 

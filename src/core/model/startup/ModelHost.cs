@@ -45,7 +45,9 @@ public sealed class ModelHost(IResolveUtils resolver, ITransactionController tra
 
     private static ModelBase AsModelBase(IModel model) =>
         model as ModelBase
-        ?? throw new InvalidOperationException($"Model '{model.GetType().Name}' must inherit ModelBase for transaction commit pipeline.");
+        ?? throw new InvalidOperationException(
+            $"Model '{model.GetType().Name}' must inherit ModelBase for transaction commit pipeline."
+        );
 
     private void RunPhase(string phase, Action<IModel> step)
     {
@@ -57,7 +59,10 @@ public sealed class ModelHost(IResolveUtils resolver, ITransactionController tra
             }
             catch (Exception error)
             {
-                throw new InvalidOperationException($"Model '{model.GetType().Name}' failed at phase '{phase}'. Order={index + 1}.", error);
+                throw new InvalidOperationException(
+                    $"Model '{model.GetType().Name}' failed at phase '{phase}'. Order={index + 1}.",
+                    error
+                );
             }
         }
     }

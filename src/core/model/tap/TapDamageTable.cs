@@ -23,5 +23,6 @@ internal sealed class TapDamageTable(LibConsts consts, IExpressionExecutor execu
         return _checkpoints[index];
     }
 
-    private StepGrowthState Advance(StepGrowthState from, int level) => StepGrowthKernel.AdvanceToLevel(from, level, _growth, cache: null);
+    private StepGrowthState Advance(StepGrowthState from, int level) =>
+        StepGrowthKernel.AdvanceToLevel(from, level, _growth, cache: null);
 }

@@ -34,7 +34,9 @@ public sealed class TapModel(
         {
             var level = Level;
             var damage = Reduced(affixes.WithDamagePerLevel(DamageAt(level), session.Level), level);
-            return mechanics.Level(MechanicType.FireSword) > 0 ? affixes.Modify(damage, AffixType.FireSwordDamage) : damage;
+            return mechanics.Level(MechanicType.FireSword) > 0
+                ? affixes.Modify(damage, AffixType.FireSwordDamage)
+                : damage;
         }
     }
 
@@ -72,5 +74,6 @@ public sealed class TapModel(
 
     private Digit DamageAt(int level) => affixes.Modify(_baseDamage[level], DamageAffixes);
 
-    private Digit Reduced(Digit damage, int level) => session.GetReducedValue(consts.StartAdjustments.Clicks, damage, min: level);
+    private Digit Reduced(Digit damage, int level) =>
+        session.GetReducedValue(consts.StartAdjustments.Clicks, damage, min: level);
 }

@@ -18,7 +18,9 @@ internal sealed class TapPrices(LibConsts consts, IAffixes affixes, IExpressionE
             return 0;
 
         var first = GetLevelUpgradeCost(currentLevel);
-        return AffordableLevels.Find(Math.Min(limit, MaxBatch), money, levels => BatchCost(first, currentLevel, levels));
+        return AffordableLevels.Find(Math.Min(limit, MaxBatch), money, levels =>
+            BatchCost(first, currentLevel, levels)
+        );
     }
 
     private Digit BatchCost(Digit first, int currentLevel, int levels)
@@ -26,7 +28,11 @@ internal sealed class TapPrices(LibConsts consts, IAffixes affixes, IExpressionE
         if (levels == 1)
             return first.Floor();
 
-        var variables = new LocalVariableProvider(new("a_cost", first), new("N", levels), new("current_tap_level", currentLevel));
+        var variables = new LocalVariableProvider(
+            new("a_cost", first),
+            new("N", levels),
+            new("current_tap_level", currentLevel)
+        );
         return executor.Execute(consts.TapConfig.CostBatch, variables).Floor();
     }
 }

@@ -3,9 +3,14 @@ namespace Gloamtide.Model;
 /// <summary>Buys tap levels at the price of the preview, which the caller has checked against the wallet.</summary>
 public sealed class UpgradeTapDamageTransaction : TransactionBase
 {
-    [Inject] private readonly ITapModelInternal _tap = null!;
-    [Inject] private readonly ISessionProgressInternal _progress = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly ITapModelInternal _tap = null!;
+
+    [Inject]
+    private readonly ISessionProgressInternal _progress = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public int Levels { get; init; } = 1;
     public Digit Cost { get; init; }
@@ -21,7 +26,8 @@ public sealed class UpgradeTapDamageTransaction : TransactionBase
 /// <summary>Gives tap levels for free. They do not count as upgrades bought.</summary>
 public sealed class GrantTapLevelsTransaction : TransactionBase
 {
-    [Inject] private readonly ITapModelInternal _tap = null!;
+    [Inject]
+    private readonly ITapModelInternal _tap = null!;
 
     public int Levels { get; init; }
 
@@ -33,7 +39,8 @@ public sealed class GrantTapLevelsTransaction : TransactionBase
 /// <summary>Extends the saved time of automatic taps.</summary>
 public sealed class AddClickTimeTransaction : TransactionBase
 {
-    [Inject] private readonly ITapModelInternal _tap = null!;
+    [Inject]
+    private readonly ITapModelInternal _tap = null!;
 
     /// <summary>In seconds.</summary>
     public int Duration { get; init; }

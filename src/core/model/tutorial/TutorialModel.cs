@@ -12,7 +12,8 @@ public sealed class TutorialModel(TutorialStorage rows) : ModelBase, ITutorialIn
 /// <summary>Saves how far a chain has come. Progress never goes back.</summary>
 public sealed class UpdateTutorialProgressTransaction : TransactionBase
 {
-    [Inject] private readonly ITutorialInternal _tutorial = null!;
+    [Inject]
+    private readonly ITutorialInternal _tutorial = null!;
 
     public int Chain { get; init; }
     public int NewProgress { get; init; }

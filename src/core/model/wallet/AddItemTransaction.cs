@@ -3,10 +3,17 @@ namespace Gloamtide.Model;
 /// <summary>Gives items: at once, or as a burst of coins that credit them on landing.</summary>
 public sealed class AddItemTransaction : TransactionBase, IPaymentTransaction
 {
-    [Inject] private readonly IPayableInternal _wallet = null!;
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly LibConsts _consts = null!;
-    [Inject] private readonly IVisualActionsQueue _visuals = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
+
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    [Inject]
+    private readonly IVisualActionsQueue _visuals = null!;
 
     public required Items Items { get; init; }
     public bool WithEffect { get; init; }

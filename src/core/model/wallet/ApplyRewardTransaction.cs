@@ -3,8 +3,11 @@ namespace Gloamtide.Model;
 /// <summary>Rolls a configured reward and gives it. A unique reward is given only once.</summary>
 public sealed class ApplyRewardTransaction : TransactionBase, IPaymentTransaction
 {
-    [Inject] private readonly IRewardInternal _rewards = null!;
-    [Inject] private readonly IExpressionExecutor _executor = null!;
+    [Inject]
+    private readonly IRewardInternal _rewards = null!;
+
+    [Inject]
+    private readonly IExpressionExecutor _executor = null!;
 
     public required LibReward Reward { get; init; }
     public bool WithEffect { get; init; }

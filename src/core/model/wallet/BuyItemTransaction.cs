@@ -3,8 +3,11 @@ namespace Gloamtide.Model;
 /// <summary>Pays for a draw at the forge, and counts the hammers that it took.</summary>
 public sealed class BuyItemTransaction : TransactionBase
 {
-    [Inject] private readonly ISessionInternal _session = null!;
-    [Inject] private readonly LibConsts _consts = null!;
+    [Inject]
+    private readonly ISessionInternal _session = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public Items? Cost { get; init; }
 

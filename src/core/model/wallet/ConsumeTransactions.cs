@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Pays a price. Unless validation is asked for, it is the caller who checks that the wallet can.</summary>
 public sealed class ConsumeItemsTransaction : TransactionBase, IPaymentTransaction
 {
-    [Inject] private readonly IPayableInternal _wallet = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
 
     public Items? Items { get; init; }
 
@@ -26,7 +27,8 @@ public sealed class ConsumeItemsTransaction : TransactionBase, IPaymentTransacti
 /// <summary>Pays a price in one item; see <see cref="ConsumeItemsTransaction"/>.</summary>
 public sealed class ConsumeItemTransaction : TransactionBase, IPaymentTransaction
 {
-    [Inject] private readonly IPayableInternal _wallet = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
 
     public Item Item { get; init; }
     public bool ValidationRequired { get; init; }

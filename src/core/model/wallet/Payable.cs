@@ -16,8 +16,7 @@ public sealed class Payable(ItemStorage rows, RewardStorage rewards, LibItems li
 
     public bool CanConsume(Item item) => rows.Has(item.Id) && Count(item.Id) >= item.Count * PriceTolerance;
 
-    public Digit Count(int itemId) =>
-        rows.TryGet(itemId, out var row) ? row.Read(r => r.Value) : Digit.Zero;
+    public Digit Count(int itemId) => rows.TryGet(itemId, out var row) ? row.Read(r => r.Value) : Digit.Zero;
 
     public Observable<Digit> GetItemObservable(int id)
     {
@@ -120,8 +119,7 @@ public sealed class Payable(ItemStorage rows, RewardStorage rewards, LibItems li
 
     public void Grant(uint id) => rewards.GetOrCreate((int)id);
 
-    public Digit Pending(int itemId) =>
-        rows.TryGet(itemId, out var row) ? row.Read(r => r.PendingValue) : Digit.Zero;
+    public Digit Pending(int itemId) => rows.TryGet(itemId, out var row) ? row.Read(r => r.PendingValue) : Digit.Zero;
 
     private ItemRecord Writable(int id) => rows.GetOrCreate(id).RW;
 

@@ -3,7 +3,8 @@ namespace Gloamtide.Model;
 /// <summary>Parks items as earned but not yet credited. The caller shows the coins.</summary>
 public sealed class AddPendingItemTransaction : TransactionBase
 {
-    [Inject] private readonly IPayableInternal _wallet = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
 
     public required Items Items { get; init; }
 
@@ -13,7 +14,8 @@ public sealed class AddPendingItemTransaction : TransactionBase
 /// <summary>Credits coins that have landed, but never more than is pending.</summary>
 public sealed class CompletePendingRewardTransaction : TransactionBase
 {
-    [Inject] private readonly IPayableInternal _wallet = null!;
+    [Inject]
+    private readonly IPayableInternal _wallet = null!;
 
     public required Items Items { get; init; }
     public Items ConsumedItems { get; private set; } = new();
