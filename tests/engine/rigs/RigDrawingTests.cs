@@ -28,6 +28,18 @@ public sealed class RigDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_particle_is_drawn_about_its_position_at_its_size()
+    {
+        var emitter = _rig.Node.AddComponent(
+            new ParticleEmitter(new Sprite("spark", RigTests.Drawing), new() { Size = 200 })
+        );
+        emitter.Emit(1);
+        emitter.Particles[0].Position = new(450, 400);
+
+        Assert.Equal([SKColors.White, SKColors.Red], [PixelAt(500, 500), PixelAt(590, 500)]);
+    }
+
+    [Fact]
     public void A_still_picture_of_a_figure_has_its_default_skin_and_no_hidden_bones()
     {
         using var still = SKBitmap.FromImage(new Sprite("puppet", RigTests.Drawing).Raster(new(100)));
