@@ -1,1 +1,45 @@
-return 0;
+using System.CommandLine;
+using Gloamtide.Desktop;
+
+var dataDir = new Option<string>("--data-dir")
+{
+    Description = "Where progress and settings are kept.",
+    HelpName = "folder",
+};
+var cloudDir = new Option<string>("--cloud-dir")
+{
+    Description = "The folder that plays the cloud. Two data folders on one of these are two devices.",
+    HelpName = "folder",
+};
+var software = new Option<bool>("--software") { Description = "Draw without the graphics card." };
+var onlineTime = new Option<bool>("--online-time")
+{
+    Description = "Ask web servers for the time, instead of trusting this computer's clock.",
+};
+
+var command = new RootCommand("Gloamtide: hold the shore against what rises from the tide.")
+{
+    dataDir,
+    cloudDir,
+    software,
+    onlineTime,
+};
+command.SetAction(given =>
+    Launcher.Run(
+        new LaunchOptions(
+            given.GetValue(dataDir),
+            given.GetValue(cloudDir),
+            given.GetValue(software),
+            given.GetValue(onlineTime)
+        )
+    )
+);
+
+var parsed = command.Parse(args);
+if (parsed.Errors is [var first, ..])
+{
+    Console.Error.WriteLine($"gloamtide: {first.Message} See --help.");
+    return 2;
+}
+
+return parsed.Invoke();

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace Gloamtide.Desktop;
+
+/// <summary>Runs the game in a window. It plays on when unfocused or minimised, and only a sleep or a quit pauses it.</summary>
+internal sealed class DesktopHost : Host
+{
+    private const double SleepGapSeconds = 60;
+    private const int UnseenFrameRate = 20;
+
+    private readonly GameWindow _window;
+    private readonly SystemClock _clock;
+
+    public DesktopHost(HostFolders folders, GameWindow window)
+        : base(folders, new SystemClock(), new LogBook(Path.Combine(folders.Data, "Logs")), Random.Shared.Next())
+    {
+        _window = window;
+        _clock = (SystemClock)Clock;
+        Language = DesktopShell.Language;
+        RefreshRate = window.RefreshRate;
+        FitScreen();
+        Log.Info($"[Host] Started. version={App.Version}; drawing={window.Surface.Description}; data={folders.Data}");
+    }
+
+    /// <summary>Plays until the window is closed or the process is told to end, and the game has had its last word.</summary>
+    public void Run()
+    {
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP);
+        var events = new WindowEvents(_window);
+        var pacer = new FramePacer();
+
+        // The picture first: finding the sound device can take a while.
+        PlayFrame(events, 0);
+        using var speakers = new AudioDevice(Audio.Current);
+        _window.SetIcon(Assets.Get<Sprite>("app_icon"));
+
+        while (!Lifecycle.MayClose)
+            PlayFrame(events, pacer.WaitForFrame(_window.IsSeen ? Loop.TargetFrameRate : UnseenFrameRate));
+        Log.Info("[Host] Closed.");
+    }
+
+    public override bool OpenExternal(Uri link) => DesktopShell.Open(link);
+
+    public override bool Notify(string title, string text) => DesktopShell.Notify(title, text);
+
+    private void PlayFrame(WindowEvents events, double elapsedSeconds)
+    {
+        TickClock();
+        FitScreen();
+        events.Deliver();
+        HasFocus = _window.HasFocus;
+        if (Lifecycle.IsQuitRequested && !Lifecycle.IsQuitting)
+        {
+            _window.Hide();
+            Lifecycle.BeginQuit();
+        }
+
+        RunFrame(elapsedSeconds);
+        _window.TakesText = Input.Current.Focus is not null;
+        Draw();
+    }
+
+    private void TickClock()
+    {
+        var hasSlept = _clock.SecondsSinceTick > SleepGapSeconds && !Lifecycle.IsQuitting;
+        if (hasSlept)
+            Lifecycle.SetPaused(true);
+        _clock.Tick();
+        if (hasSlept)
+            Lifecycle.SetPaused(false);
+    }
+
+    private void FitScreen()
+    {
+        var pixels = _window.Pixels;
+        Screen.Current.Resize(pixels.Width, pixels.Height);
+    }
+
+    private void Draw()
+    {
+        if (!_window.IsSeen || _window.Surface.Begin(_window.Pixels) is not { } canvas)
+            return;
+
+        Screen.Current.Draw(canvas);
+        _window.Surface.Present();
+    }
+
+    private PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            Loop.Post(App.Quit);
+        });
+}

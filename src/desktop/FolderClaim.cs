@@ -1,0 +1,37 @@
+namespace Gloamtide.Desktop;
+
+/// <summary>Holds a data folder for one process. The system lets go of it however the process ends.</summary>
+internal static class FolderClaim
+{
+    public static IDisposable Take(HostFolders folders)
+    {
+        RequireWritable(folders.Data, "data");
+        RequireWritable(folders.Cloud, "cloud");
+        try
+        {
+            return File.Open(
+                Path.Combine(folders.Data, "in-use.lock"),
+                FileMode.OpenOrCreate,
+                FileAccess.Write,
+                FileShare.None
+            );
+        }
+        catch (IOException)
+        {
+            throw new LaunchException($"The game is already running on the data folder {folders.Data}.");
+        }
+    }
+
+    private static void RequireWritable(string folder, string kind)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"Cannot write to the {kind} folder {folder}: {error.Message}");
+        }
+    }
+}

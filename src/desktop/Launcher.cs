@@ -1,0 +1,30 @@
+namespace Gloamtide.Desktop;
+
+/// <summary>A reason why the game cannot start, in words for the player.</summary>
+internal sealed class LaunchException(string message) : Exception(message);
+
+/// <summary>Takes the folders, opens the window and plays until it is closed.</summary>
+internal static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            var folders = options.ResolveFolders();
+            using var claim = FolderClaim.Take(folders);
+            using var window = GameWindow.Open(options.Software);
+            using var host = new DesktopHost(folders, window);
+            if (options.OnlineTime)
+                LocalServices.Current.UseOnlineTime();
+
+            Game.Start();
+            host.Run();
+            return 0;
+        }
+        catch (Exception error) when (error is LaunchException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gloamtide: {error.Message}");
+            return 1;
+        }
+    }
+}
