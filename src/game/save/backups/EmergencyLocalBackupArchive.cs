@@ -1,0 +1,81 @@
+using static Gloamtide.Saves.SaveDiagnostics;
+
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// Keeps on the device whatever progress is about to lose its place, so that no decision, the player's or the game's,
+/// is final. Nothing prunes the archive.
+/// </summary>
+public static class EmergencyLocalBackupArchive
+{
+    private const string MANUAL_CONFLICT_DIRECTORY_NAME = "ManualConflictLocal";
+    private const int MAX_FILE_TOKEN_LENGTH = 48;
+
+    public static string Folder => Path.Combine(SavePaths.EmergencyBackupsDirectory, MANUAL_CONFLICT_DIRECTORY_NAME);
+
+    /// <summary>Replaces the one copy for this pair of users. Gives its path, or the empty text when none was made.</summary>
+    public static string TryArchiveForManualConflict(string? sourcePath, string? sourceUserId, string? targetUserId) =>
+        TryArchive(
+            sourcePath,
+            $"manual_conflict_local_{PairToken(sourceUserId, targetUserId)}.bytes",
+            $"source={sourceUserId}; target={targetUserId}",
+            "Archived manual conflict local save",
+            "Failed to archive manual conflict local save"
+        );
+
+    /// <summary>Adds a time-stamped copy. Gives its path, or the empty text when none was made.</summary>
+    public static string TryArchiveResolvedConflictCandidate(
+        string? sourcePath,
+        string? sourceUserId,
+        string? targetUserId,
+        string candidateTag
+    ) =>
+        TryArchive(
+            sourcePath,
+            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(sourceUserId, targetUserId)}.bytes",
+            $"tag={candidateTag}; source={sourceUserId}; target={targetUserId}",
+            "Stored resolved conflict database backup",
+            "Failed to store resolved conflict database backup"
+        );
+
+    /// <summary>Moves a file here with its companions, without opening it: it may be one that cannot be opened.</summary>
+    internal static string MoveInUnopened(string path)
+    {
+        var archivePath = Path.Combine(Folder, $"{SaveMetadataIdentity.CreateUniqueStamp()}_{Path.GetFileName(path)}");
+        SavePaths.MoveDatabaseWithSidecars(path, archivePath);
+        Log.Info($"[EmergencyBackup] Moved a file into the archive. source={path}; path={archivePath}");
+        return archivePath;
+    }
+
+    private static string TryArchive(string? sourcePath, string fileName, string context, string success, string failure)
+    {
+        if (!File.Exists(sourcePath))
+            return "";
+
+        var archivePath = Path.Combine(Directory.CreateDirectory(Folder).FullName, fileName);
+        try
+        {
+            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+            SavePaths.CopyDatabaseWithSidecars(sourcePath, archivePath, overwrite: true);
+            SqliteFiles.Checkpoint(archivePath, "Archive");
+            Log.Info($"[EmergencyBackup] {success}. {context}; path={archivePath}");
+            return archivePath;
+        }
+        catch (Exception error)
+        {
+            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+            Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
+            return "";
+        }
+    }
+
+    private static string PairToken(string? sourceUserId, string? targetUserId) =>
+        $"source_{SanitizeFileToken(sourceUserId)}_target_{SanitizeFileToken(targetUserId)}";
+
+    private static string SanitizeFileToken(string? value) =>
+        string.IsNullOrWhiteSpace(value)
+            ? "unknown"
+            : string.Concat(
+                SavePaths.SanitizeUserIdForFileName(value).Take(MAX_FILE_TOKEN_LENGTH).Select(each => char.IsWhiteSpace(each) ? '_' : each)
+            );
+}

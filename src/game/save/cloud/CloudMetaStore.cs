@@ -1,0 +1,97 @@
+using static Gloamtide.Saves.SaveDiagnostics;
+
+namespace Gloamtide.Saves;
+
+/// <summary>Reads and writes meta.json, and remembers it for a few seconds, since start-up asks for it again and again.</summary>
+internal sealed class CloudMetaStore(CloudCalls calls)
+{
+    private const long MAX_META_BYTES = 131072;
+    private const int META_CACHE_TTL_SECONDS = 10;
+
+    private readonly Dictionary<string, (double CachedAt, CloudSaveMeta Meta)> _metaCache = [];
+
+    public async Task<CloudMetaReadResult> ReadAsync(string userId)
+    {
+        if (string.IsNullOrWhiteSpace(userId))
+            return new(CloudMetaStatus.Missing);
+        if (_metaCache.TryGetValue(userId, out var cached) && Time.Real - cached.CachedAt <= META_CACHE_TTL_SECONDS)
+            return new(CloudMetaStatus.Ok, cached.Meta);
+
+        var (status, meta) = await calls.ReadJsonAsync<CloudSaveMeta>(CloudSaveLayout.Meta(userId), MAX_META_BYTES, "get_meta");
+        if (meta is not null)
+            _metaCache[userId] = (Time.Real, meta);
+        else if (status == CloudMetaStatus.Corrupted)
+            await TryDeleteCorruptedAsync(userId);
+        return new(status, meta);
+    }
+
+    public async Task<CloudSaveMeta?> GetAsync(string userId)
+    {
+        var result = await ReadAsync(userId);
+        return result.BaseStatus switch
+        {
+            CloudMetaStatus.Ok or CloudMetaStatus.Missing or CloudMetaStatus.Corrupted => result.Meta,
+            CloudMetaStatus.Timeout => throw CloudErrors.Timeout("get_meta", userId, CloudCalls.META_TIMEOUT_SECONDS),
+            CloudMetaStatus.Canceled => throw new OperationCanceledException($"Cloud meta read canceled. userId={userId}"),
+            _ => throw new InvalidOperationException($"Cloud meta is unavailable. userId={userId}"),
+        };
+    }
+
+    public async Task SaveAsync(string userId, CloudSaveMeta meta)
+    {
+        if (string.IsNullOrWhiteSpace(userId))
+            throw new ArgumentException("Cloud meta save arguments are invalid.");
+
+        // A write that fails may have landed. Going by the old meta, reconciliation would delete the active revision.
+        _metaCache.Remove(userId);
+        await calls.WriteJsonAsync(CloudSaveLayout.Meta(userId), meta, "save_meta");
+        _metaCache[userId] = (Time.Real, meta);
+    }
+
+    public async Task<bool> GetRescuePendingFlagAsync(string userId)
+    {
+        try
+        {
+            return await GetAsync(userId) is { RescuePending: true };
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[CloudSave] Failed to read rescue pending flag. userId={userId}; error={error.Message}");
+            return false;
+        }
+    }
+
+    public async Task<bool> TrySetRescuePendingFlagAsync(string userId, bool isPending)
+    {
+        if (string.IsNullOrWhiteSpace(userId))
+            return false;
+
+        try
+        {
+            var meta = await GetAsync(userId) ?? new CloudSaveMeta();
+            if (meta.RescuePending != isPending)
+                await SaveAsync(userId, meta with { RescuePending = isPending });
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Warning(
+                $"[CloudSave] Failed to update rescue pending flag. userId={userId}; pending={BoolToInt(isPending)}; "
+                    + $"diagnostic={CloudErrors.BuildExceptionDiagnostic(error)}"
+            );
+            return false;
+        }
+    }
+
+    private async Task TryDeleteCorruptedAsync(string userId)
+    {
+        try
+        {
+            await calls.DeleteIfExistsAsync(CloudSaveLayout.Meta(userId), "delete_corrupted_meta");
+        }
+        catch (Exception)
+        {
+            // The next read finds it corrupted again, and the next upload replaces it.
+        }
+    }
+}

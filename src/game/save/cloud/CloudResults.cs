@@ -1,0 +1,56 @@
+namespace Gloamtide.Saves;
+
+public enum CloudMetaStatus
+{
+    Ok,
+    Missing,
+    Corrupted,
+    Timeout,
+    Unavailable,
+    Canceled,
+}
+
+/// <summary>How reading meta.json ended. There is a meta only when the status is <see cref="CloudMetaStatus.Ok"/>.</summary>
+public sealed record CloudMetaReadResult(CloudMetaStatus BaseStatus, CloudSaveMeta? Meta = null)
+{
+    /// <summary>The cloud answered, and has no usable meta.</summary>
+    public bool NeedsHealing => BaseStatus is CloudMetaStatus.Missing or CloudMetaStatus.Corrupted;
+
+    /// <summary>The cloud did not answer, so nothing is known about what it holds.</summary>
+    public bool IsUnknown => BaseStatus is CloudMetaStatus.Timeout or CloudMetaStatus.Unavailable or CloudMetaStatus.Canceled;
+}
+
+public sealed record CloudRestoreResult
+{
+    private CloudRestoreResult() { }
+
+    /// <summary>False only when the cloud is known to hold no progress. A failure never says so.</summary>
+    public bool HasRemoteData { get; private init; }
+
+    public string? Error { get; private init; }
+
+    /// <summary>The meta that named the restored revision, if one did.</summary>
+    public CloudSaveMeta? Meta { get; private init; }
+
+    public bool IsSuccess => HasRemoteData && Error is null;
+
+    public static CloudRestoreResult MissingRemote() => new();
+
+    public static CloudRestoreResult Failed(string error) => new() { HasRemoteData = true, Error = error };
+
+    public static CloudRestoreResult Success(CloudSaveMeta? meta) => new() { HasRemoteData = true, Meta = meta };
+}
+
+public sealed record CloudUploadResult
+{
+    private CloudUploadResult() { }
+
+    public string? Error { get; private init; }
+
+    public bool IsSuccess => Error is null;
+
+    public static CloudUploadResult Success() => new();
+
+    public static CloudUploadResult Failed(string? error) =>
+        new() { Error = string.IsNullOrWhiteSpace(error) ? "cloud_upload_failed" : error };
+}

@@ -1,0 +1,64 @@
+namespace Gloamtide.Saves;
+
+/// <summary>Single revision objects: each is a whole database, and is never changed once it is stored.</summary>
+internal sealed class CloudRevisions(CloudCalls calls)
+{
+    /// <summary>Ids sort in the order of their making.</summary>
+    public static string NewId() => SaveMetadataIdentity.CreateUniqueStamp();
+
+    public static bool IsBlank(string userId, string revisionId) =>
+        string.IsNullOrWhiteSpace(userId) || string.IsNullOrWhiteSpace(revisionId);
+
+    public async Task<CloudRevisionInfo> UploadAsync(string userId, string sourcePath, string revisionId, CancellationToken cancellation)
+    {
+        if (string.IsNullOrWhiteSpace(userId))
+            throw new ArgumentException("User id is required.", nameof(userId));
+        if (!File.Exists(sourcePath))
+            throw new FileNotFoundException("Snapshot file does not exist.", sourcePath);
+
+        var target = CloudSaveLayout.Revision(userId, revisionId);
+        var stored = await calls.PutFileWithTimeoutAsync(target, sourcePath, "upload_revision_file", cancellation);
+        var info = CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
+        return info.Describes(sourcePath) ? info : throw new InvalidOperationException("Uploaded revision integrity validation failed.");
+    }
+
+    public async Task<CloudRevisionInfo?> GetInfoAsync(string userId, string revisionId)
+    {
+        if (IsBlank(userId, revisionId))
+            return null;
+
+        try
+        {
+            var stored = await calls.GetMetadataAsync(CloudSaveLayout.Revision(userId, revisionId), "get_revision_metadata");
+            return CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
+        }
+        catch (Exception error) when (CloudErrors.IsNotFound(error))
+        {
+            return null;
+        }
+    }
+
+    public Task DownloadAsync(string userId, string revisionId, string destinationPath, string operationName) =>
+        calls.GetFileAsync(CloudSaveLayout.Revision(userId, revisionId), destinationPath, operationName);
+
+    public async Task<bool> TryDownloadAsync(string userId, string revisionId, string destinationPath)
+    {
+        if (IsBlank(userId, revisionId))
+            return false;
+
+        try
+        {
+            await DownloadAsync(userId, revisionId, destinationPath, "download_revision_file");
+            return File.Exists(destinationPath);
+        }
+        catch (Exception error) when (CloudErrors.IsNotFound(error))
+        {
+            return false;
+        }
+    }
+
+    public Task DeleteIfExistsAsync(string userId, string revisionId) =>
+        IsBlank(userId, revisionId)
+            ? Task.CompletedTask
+            : calls.DeleteIfExistsAsync(CloudSaveLayout.Revision(userId, revisionId), "delete_revision");
+}

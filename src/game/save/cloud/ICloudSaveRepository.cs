@@ -1,0 +1,55 @@
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// A user's progress in the cloud: whole databases as revisions, and a meta that names the current one. Callers run at
+/// most one upload at a time.
+/// </summary>
+public interface ICloudSaveRepository
+{
+    /// <summary>Null when the cloud has no usable meta; fails when that is not known.</summary>
+    Task<CloudSaveMeta?> TryGetMetaAsync(string userId);
+
+    /// <summary>Never fails. A corrupted meta is deleted on the spot.</summary>
+    Task<CloudMetaReadResult> TryGetMetaStateAsync(string userId);
+
+    /// <summary>Whether an upload of the user was cut short and has not been settled yet.</summary>
+    bool HasPendingRevisionReconciliation(string userId);
+
+    /// <summary>Tries to settle such uploads first.</summary>
+    Task<bool> HasPendingRevisionReconciliationAsync(string userId);
+
+    Task<bool> GetRescuePendingFlagAsync(string userId);
+
+    Task<bool> TrySetRescuePendingFlagAsync(string userId, bool isPending);
+
+    /// <summary>Never fails. When no meta names a revision, the newest one that is stored is restored.</summary>
+    Task<CloudRestoreResult> TryRestoreActiveRevisionAsync(string userId, string destinationPath);
+
+    Task<CloudRestoreResult> TryRestoreRevisionAsync(string userId, string revisionId, string destinationPath);
+
+    /// <summary>Downloads without verifying; false when there is no such revision.</summary>
+    Task<bool> TryDownloadRevisionAsync(string userId, string revisionId, string destinationPath);
+
+    /// <summary>Makes a snapshot the active revision. The task fails only when it is cancelled.</summary>
+    Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
+        string userId,
+        string snapshotPath,
+        CancellationToken cancellationToken = default
+    );
+
+    /// <summary>Replaces the user's one backup, whatever the file's name.</summary>
+    Task<bool> UploadAnonymousBackupAsync(string userId, string sessionId, string backupFileName, string sourcePath);
+
+    Task<bool> UploadRescueArtifactsAsync(string userId, string sourcePath, CloudRescueMeta? meta);
+
+    /// <summary>Stores a revision without making it the active one.</summary>
+    Task<CloudRevisionInfo> UploadRevisionAsync(string userId, string sourcePath);
+
+    Task<CloudRevisionInfo?> GetRevisionInfoAsync(string userId, string revisionId);
+
+    Task SaveMetaAsync(string userId, CloudSaveMeta meta);
+
+    Task DeleteRevisionIfExistsAsync(string userId, string revisionId);
+
+    Task DeleteRescueArtifactsIfExistsAsync(string userId);
+}

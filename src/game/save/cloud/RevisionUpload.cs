@@ -1,0 +1,110 @@
+using static Gloamtide.Saves.SaveDiagnostics;
+
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// Makes a snapshot the user's cloud progress. The revision is stored and verified first and the meta is switched
+/// after, so the meta only ever names a whole revision.
+/// </summary>
+internal sealed class RevisionUpload(
+    CloudMetaStore metas,
+    CloudRevisions revisions,
+    RevisionReconciliation reconciliation,
+    RevisionCleanup cleanup
+)
+{
+    private const string LoadMetaStage = "load_meta";
+    private const string UploadRevisionStage = "upload_revision";
+    private const string SaveMetaStage = "save_meta";
+
+    public async Task<CloudUploadResult> UploadAsActiveAsync(string userId, string snapshotPath, CancellationToken cancellation)
+    {
+        var stage = LoadMetaStage;
+        PendingRevisionMarker? marker = null;
+        try
+        {
+            var previousMeta = await reconciliation.ReconcileAsync(userId) ?? new CloudSaveMeta();
+            cancellation.ThrowIfCancellationRequested();
+
+            stage = UploadRevisionStage;
+            marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
+            reconciliation.InFlight.Add(marker.RevisionId);
+            await marker.PersistAsync();
+            var info = await revisions.UploadAsync(userId, snapshotPath, marker.RevisionId, cancellation);
+            cancellation.ThrowIfCancellationRequested();
+
+            stage = SaveMetaStage;
+            var meta = Naming(info, previousMeta);
+            await metas.SaveAsync(userId, meta);
+
+            // Committed. Neither of these can fail, so nothing below ever rolls the active revision back.
+            marker.Delete();
+            await cleanup.CleanupRevisionDirectoryBestEffortAsync(userId, meta, previousMeta);
+            return CloudUploadResult.Success();
+        }
+        catch (Exception error) when (CloudErrors.IsOperationCanceled(error))
+        {
+            await TryRollbackUncommittedRevisionAsync(marker);
+            throw new OperationCanceledException(error.Message, error, cancellation);
+        }
+        catch (Exception error)
+        {
+            var preserve = ShouldPreservePendingRevision(stage, error);
+            if (!preserve)
+                await TryRollbackUncommittedRevisionAsync(marker);
+
+            var diagnostic = CloudErrors.BuildExceptionDiagnostic(error);
+            Log.Warning(
+                $"[CloudSave] UploadSnapshotAsActiveAsync failed. userId={userId}; snapshotPath={snapshotPath}; "
+                    + $"stage={stage}; preservePendingRevision={BoolToInt(preserve)}; diagnostic={diagnostic}"
+            );
+            return CloudUploadResult.Failed($"stage={stage}; {diagnostic}");
+        }
+        finally
+        {
+            if (marker is not null)
+                reconciliation.InFlight.Remove(marker.RevisionId);
+        }
+    }
+
+    private static CloudSaveMeta Naming(CloudRevisionInfo info, CloudSaveMeta previous) =>
+        previous with
+        {
+            ActiveRev = info.RevisionId,
+            PrevRev = previous.HasActiveRevision ? previous.ActiveRev : null,
+            StaleRevs = null,
+            LastWriterDeviceId = SaveMetadataIdentity.GetCurrentDeviceId(),
+            UpdatedAt = SaveMetadataIdentity.CreateUpdatedAtUtc(),
+            ActiveSizeBytes = info.SizeBytes,
+            ActiveEtagOrChecksum = info.Checksum,
+        };
+
+    /// <summary>A write whose outcome is unknown is left to reconciliation, which can ask later what became of it.</summary>
+    private static bool ShouldPreservePendingRevision(string stage, Exception error) =>
+        stage switch
+        {
+            SaveMetaStage => error is not ArgumentException,
+            UploadRevisionStage => error is TimeoutException || CloudErrors.IsUploadSessionTerminated(error),
+            _ => false,
+        };
+
+    private async Task TryRollbackUncommittedRevisionAsync(PendingRevisionMarker? marker)
+    {
+        if (marker is null)
+            return;
+
+        try
+        {
+            await revisions.DeleteIfExistsAsync(marker.UserId, marker.RevisionId);
+            marker.Delete();
+        }
+        catch (Exception error)
+        {
+            CloudErrors.ReportNonFatalIssue(
+                "rollback_uncommitted_revision_failed",
+                $"userId={marker.UserId}; revisionId={marker.RevisionId}; deleteRevision=1; deleteMarker=1",
+                error
+            );
+        }
+    }
+}

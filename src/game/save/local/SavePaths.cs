@@ -1,0 +1,144 @@
+namespace Gloamtide.Saves;
+
+/// <summary>Where progress lies on the device, and how a database travels together with the files that belong to it.</summary>
+public static class SavePaths
+{
+    internal const string SCOPED_USER_DATABASE_PREFIX = "user_";
+    private const string LOCAL_PROGRESS_META_SUFFIX = ".local_progress_meta.json";
+    private const string UndividedDatabaseName = "User.db";
+
+    /// <summary>SQLite's side files. A database without its journal may be one that is torn.</summary>
+    internal static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
+
+    private static readonly string[] CompanionSuffixes = [.. SidecarSuffixes, LOCAL_PROGRESS_META_SUFFIX];
+
+    public static string DataDirectory => Path.Combine(Device.DataFolder, "Data");
+
+    public static string SnapshotsDirectory => Path.Combine(DataDirectory, "Snapshots");
+
+    public static string EmergencyBackupsDirectory => Path.Combine(DataDirectory, "EmergencyBackups");
+
+    public static string UserDatabasePath => DatabaseFileNames.ToPersistentPath(LegacyUserDatabasePath);
+
+    public static string LegacyUserDatabasePath => Path.Combine(DataDirectory, UndividedDatabaseName);
+
+    public static string UserDatabasePathForUser(string? userId) =>
+        string.IsNullOrWhiteSpace(userId)
+            ? UserDatabasePath
+            : DatabaseFileNames.ToPersistentPath(ScopedLegacyUserDatabasePathForUser(userId));
+
+    public static string ScopedLegacyUserDatabasePathForUser(string? userId) =>
+        Path.Combine(DataDirectory, $"{SCOPED_USER_DATABASE_PREFIX}{SanitizeUserIdForFileName(userId)}.db");
+
+    /// <summary>The user's database under its present name or, if only that exists, under its earlier one.</summary>
+    public static string ResolveExistingUserDatabasePath(string? userId)
+    {
+        var current = UserDatabasePathForUser(userId);
+        var legacy = string.IsNullOrWhiteSpace(userId) ? LegacyUserDatabasePath : ScopedLegacyUserDatabasePathForUser(userId);
+        return !File.Exists(current) && File.Exists(legacy) ? legacy : current;
+    }
+
+    /// <summary>The undivided database of builds before each user had their own, or the empty text.</summary>
+    public static string ResolveExistingLegacyDatabasePath() =>
+        ResolveExistingUserDatabasePath(null) is var path && File.Exists(path) ? path : "";
+
+    public static string EnsureUserScopedDatabasePath(string? userId) =>
+        string.IsNullOrWhiteSpace(userId) ? ResolveExistingUserDatabasePath(null) : UserDatabasePathForUser(userId);
+
+    public static string LocalProgressMetaPathForDatabase(string? databasePath) =>
+        string.IsNullOrWhiteSpace(databasePath) ? "" : databasePath + LOCAL_PROGRESS_META_SUFFIX;
+
+    public static string SanitizeUserIdForFileName(string? userId) =>
+        string.IsNullOrWhiteSpace(userId) ? "empty" : string.Join('_', userId.Split(Path.GetInvalidFileNameChars()));
+
+    /// <summary>Gives the user the first database that an earlier build left, unless they have one already.</summary>
+    public static void MigrateLegacyDatabaseToScopedPathOrThrow(string? userId)
+    {
+        var target = UserDatabasePathForUser(userId);
+        if (string.IsNullOrWhiteSpace(userId) || File.Exists(target))
+            return;
+
+        string[] candidates = [ScopedLegacyUserDatabasePathForUser(userId), UserDatabasePath, LegacyUserDatabasePath];
+        if (Array.Find(candidates, File.Exists) is not { } source)
+            return;
+
+        try
+        {
+            // The main file appears last and whole: a copy that is cut short must never be taken for the save.
+            CopyCompanions(source, target, overwrite: true);
+            AtomicFile.Copy(source, target);
+            DeleteDatabaseWithSidecars(source);
+        }
+        catch (Exception error)
+        {
+            Log.Error(
+                $"[SavePaths] Failed to migrate local database to scoped path. source={source}; target={target}; error={error.Message}"
+            );
+            throw new InvalidOperationException("[SavePaths] User database migration failed.", error);
+        }
+    }
+
+    /// <summary>A failure leaves what was copied so far, for the caller to delete.</summary>
+    public static void CopyDatabaseWithSidecars(string sourcePath, string destinationPath, bool overwrite)
+    {
+        if (string.IsNullOrWhiteSpace(sourcePath))
+            throw new ArgumentException("Source path is required.", nameof(sourcePath));
+        if (string.IsNullOrWhiteSpace(destinationPath))
+            throw new ArgumentException("Destination path is required.", nameof(destinationPath));
+
+        EnsureDirectoryExists(destinationPath);
+        File.Copy(sourcePath, destinationPath, overwrite);
+        CopyCompanions(sourcePath, destinationPath, overwrite);
+    }
+
+    /// <summary>Moves the main file last, so that a move that was interrupted can simply be made again.</summary>
+    public static void MoveDatabaseWithSidecars(string sourcePath, string destinationPath)
+    {
+        EnsureDirectoryExists(destinationPath);
+        foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(sourcePath + suffix)))
+            File.Move(sourcePath + suffix, destinationPath + suffix, overwrite: true);
+        File.Move(sourcePath, destinationPath);
+    }
+
+    public static void DeleteDatabaseWithSidecars(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+            return;
+
+        TryDelete(path);
+        foreach (var suffix in CompanionSuffixes)
+            TryDelete(path + suffix);
+    }
+
+    /// <summary>A new name beside a database, so that putting the file in its place is only a rename.</summary>
+    internal static string TempPathBeside(string databasePath, string purpose)
+    {
+        var path = Path.Combine(Device.DataFolder, $"{databasePath}.{purpose}_{Guid.NewGuid():N}.tmp");
+        EnsureDirectoryExists(path);
+        return path;
+    }
+
+    internal static void EnsureDirectoryExists(string filePath)
+    {
+        if (Path.GetDirectoryName(filePath) is { Length: > 0 } folder)
+            Directory.CreateDirectory(folder);
+    }
+
+    internal static void TryDelete(string? path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    private static void CopyCompanions(string sourcePath, string destinationPath, bool overwrite)
+    {
+        foreach (var suffix in CompanionSuffixes)
+        {
+            // A journal left by an earlier copy would be played into this one.
+            if (File.Exists(sourcePath + suffix))
+                File.Copy(sourcePath + suffix, destinationPath + suffix, overwrite);
+            else
+                TryDelete(destinationPath + suffix);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// Makes the chosen side of a conflict both the local save and the cloud's active revision, and keeps a copy of the
+/// other. On false the local save is as it was.
+/// </summary>
+internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository cloud, ISaveSyncController sync)
+{
+    private const string PENDING_SWITCH_BACKUP_SESSION_ID = "latest";
+    private const string PENDING_SWITCH_BACKUP_FILE_NAME = "latest_anonymous_local.db";
+
+    public Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
+    {
+        Archive(save.LocalPath, "same_user_local_candidate");
+        return TakeCloudSideAsync(remoteTempPath, remoteMeta);
+    }
+
+    public async Task<bool> ApplyCurrentUserLocalChoiceAsync(string remoteTempPath)
+    {
+        Archive(remoteTempPath, "same_user_remote_candidate");
+        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
+        if (!await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource))
+            return false;
+
+        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
+        return true;
+    }
+
+    /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>
+    public async Task<bool> ApplyRemoteChoiceAsync(string sourceLocalPath, string remoteTempPath)
+    {
+        using var losingSide = Snapshots.CreateSnapshotCopy(sourceLocalPath);
+        if (!await TryUploadSwitchBackupAsync(losingSide.Path, "local_candidate"))
+        {
+            Log.Warning(
+                "[SaveStartup] Failed to upload local backup before applying remote choice. Switch is aborted and will be retried. "
+                    + $"target={save.UserId}; source={sourceLocalPath}"
+            );
+            return false;
+        }
+
+        if (!await TakeCloudSideAsync(remoteTempPath, remoteMeta: null))
+            return false;
+
+        SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
+        return true;
+    }
+
+    /// <summary>Another user's file wins over the cloud.</summary>
+    public async Task<bool> ApplyLocalChoiceAsync(string sourceLocalPath, string remoteTempPath)
+    {
+        // The cloud side's revision is gone after two more uploads, so it has to be kept somewhere.
+        if (!await TryUploadSwitchBackupAsync(remoteTempPath, "remote_candidate"))
+            Archive(remoteTempPath, "remote_candidate");
+        return await AdoptAsync(sourceLocalPath, SaveSyncController.ApplyLocalChoiceSource);
+    }
+
+    /// <summary>Another user's file becomes the progress of an account that has none.</summary>
+    public Task<bool> PromoteLocalCandidateAsync(string sourceLocalPath) =>
+        AdoptAsync(sourceLocalPath, SaveSyncController.PromoteLocalCandidateSource);
+
+    private async Task<bool> AdoptAsync(string sourceLocalPath, string uploadSource)
+    {
+        using var snapshot = Snapshots.CreateSnapshotCopy(sourceLocalPath);
+        if (!await PublishAsync(snapshot, uploadSource) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path))
+            return false;
+
+        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
+        save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
+        return true;
+    }
+
+    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
+    {
+        if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
+            return false;
+
+        LocalProgressMetadata.TryWrite(save.LocalPath, remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta);
+        save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
+        return true;
+    }
+
+    private async Task<bool> PublishAsync(TemporaryDatabase snapshot, string uploadSource) =>
+        (await sync.UploadPreparedSnapshotAsync(save.UserId, snapshot.Path, SaveUploadPriority.Foreground, uploadSource)).IsSuccess;
+
+    private async Task<bool> TryUploadSwitchBackupAsync(string sourcePath, string backupKind)
+    {
+        if (await cloud.UploadAnonymousBackupAsync(save.UserId, PENDING_SWITCH_BACKUP_SESSION_ID, PENDING_SWITCH_BACKUP_FILE_NAME, sourcePath))
+            return true;
+
+        Log.Warning($"[SaveStartup] Failed to upload switch backup. userId={save.UserId}; kind={backupKind}; source={sourcePath}");
+        return false;
+    }
+
+    private void Archive(string path, string tag) =>
+        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(path, save.UserId, save.UserId, tag);
+}

@@ -1,0 +1,35 @@
+namespace Gloamtide.Saves;
+
+/// <summary>Sees to it that a linked player's readable save has a revision in the cloud before they play on.</summary>
+internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository cloud, ISaveSyncController sync)
+{
+    /// <summary>A cloud that does not answer does not stop the start. An upload that fails does.</summary>
+    public async Task EnsureStartupCloudStateAsync()
+    {
+        var state = await cloud.TryGetMetaStateAsync(save.UserId);
+        if (state.IsUnknown)
+        {
+            Log.Warning(
+                "[SaveStartup] Startup cloud state check is temporarily unavailable. "
+                    + $"Continuing with local progress. userId={save.UserId}; status={state.BaseStatus}"
+            );
+            return;
+        }
+
+        if (state.Meta is { HasActiveRevision: true })
+            return;
+
+        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
+        var upload = await sync.UploadPreparedSnapshotAsync(
+            save.UserId,
+            snapshot.Path,
+            SaveUploadPriority.Foreground,
+            SaveSyncController.BootstrapSource
+        );
+        if (!upload.IsSuccess)
+            throw new InvalidOperationException($"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}");
+
+        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        Log.Info($"[SaveStartup] Startup bootstrap cloud sync succeeded. userId={save.UserId}; metaStatus={state.BaseStatus}");
+    }
+}

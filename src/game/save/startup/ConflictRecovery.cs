@@ -1,0 +1,130 @@
+using Choice = Gloamtide.Saves.ProgressConflictRecoveryChoice;
+using Record = Gloamtide.Saves.ProgressConflictRecoveryRecord;
+using State = Gloamtide.Saves.ProgressConflictRecoveryState;
+
+namespace Gloamtide.Saves;
+
+/// <summary>Finishes a conflict that linking an account began before the restart: applies the choice, or asks for it.</summary>
+internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftovers, ChosenProgress chosen)
+{
+    public async Task<bool> TryResolveProgressConflictRecoveryAsync()
+    {
+        if (ReadRecord() is not { } record)
+            return false;
+
+        var sourcePath = ResolveRecoveryConflictSourcePath(record);
+        if (FindDamage(record, sourcePath) is { } damage)
+        {
+            SetAside(damage);
+            return false;
+        }
+
+        if (!LeftoverProgress.IsUsable(sourcePath))
+        {
+            leftovers.SetAsideUnreadable(record.SourceUserId, sourcePath);
+            SetAside($"[SaveStartup] Pending conflict recovery source is unreadable. {leftovers.Between(record.SourceUserId)}");
+            return false;
+        }
+
+        var remotePath = LeftoverProgress.IsUsable(record.RemoteBackupPath) ? record.RemoteBackupPath : "";
+        using var source = Snapshots.CreateSnapshotCopy(sourcePath);
+        if (record.State == State.ResolutionPending && !DowngradeIfIncomplete(record, remotePath))
+            await ApplyPendingResolutionAsync(record, source.Path, remotePath);
+        else if (!await TryResolvePendingRecoveryConflictAsync(record, source.Path, remotePath))
+            return false;
+
+        ProgressConflictRecoveryStore.Clear();
+        return true;
+    }
+
+    private static string ResolveRecoveryConflictSourcePath(Record record) =>
+        File.Exists(record.LocalBackupPath) ? record.LocalBackupPath
+        : string.IsNullOrWhiteSpace(record.SourceUserId) ? ""
+        : SavePaths.ResolveExistingUserDatabasePath(record.SourceUserId);
+
+    /// <summary>A record that cannot be carried out would otherwise stop every start for good.</summary>
+    private static void SetAside(string why)
+    {
+        Log.Warning(why);
+        EmergencyLocalBackupArchive.MoveInUnopened(ProgressConflictRecoveryStore.RecoveryManifestPath);
+    }
+
+    private Record? ReadRecord()
+    {
+        try
+        {
+            return ProgressConflictRecoveryStore.TryGetForTarget(save.UserId, out var record) ? record : null;
+        }
+        catch (InvalidOperationException damage)
+        {
+            SetAside(damage.Message);
+            return null;
+        }
+    }
+
+    private string? FindDamage(Record record, string sourcePath) =>
+        record switch
+        {
+            { State: not (State.ConflictPending or State.ResolutionPending) } =>
+                $"[SaveStartup] Unknown progress conflict recovery state. target={save.UserId}; state={record.State}",
+            { State: State.ConflictPending } when !File.Exists(sourcePath) =>
+                $"[SaveStartup] Pending conflict recovery source is missing. {leftovers.Between(record.SourceUserId)}",
+            _ when !File.Exists(sourcePath) =>
+                $"[SaveStartup] Pending resolved conflict source is missing. {leftovers.Between(record.SourceUserId)}; choice={record.Choice}",
+            { State: State.ResolutionPending, Choice: not (Choice.UseLocal or Choice.UseCloud) } =>
+                $"[SaveStartup] Unknown pending resolved conflict choice. target={save.UserId}; choice={record.Choice}",
+            _ => null,
+        };
+
+    /// <summary>When the very copy that the player chose is gone, the choice is void and they are asked again.</summary>
+    private bool DowngradeIfIncomplete(Record record, string remotePath)
+    {
+        var localPath = File.Exists(record.LocalBackupPath) ? record.LocalBackupPath : "";
+        var (chosenPath, reason) =
+            record.Choice == Choice.UseLocal ? (localPath, "local_backup_missing") : (remotePath, "remote_backup_missing");
+        if (chosenPath.Length > 0)
+            return false;
+
+        var facts = $"{leftovers.Between(record.SourceUserId)}; choice={record.Choice}; reason={reason}";
+        Log.Warning($"[SaveStartup] Pending resolved conflict artifacts are incomplete. Downgrading to unresolved conflict flow. {facts}");
+        return ProgressConflictRecoveryStore.SetConflictPending(record.SourceUserId, save.UserId, localPath, remotePath)
+            ? true
+            : throw new InvalidOperationException(
+                $"[SaveStartup] Failed to downgrade pending resolved conflict to unresolved conflict flow. {facts}"
+            );
+    }
+
+    private async Task ApplyPendingResolutionAsync(Record record, string sourcePath, string remotePath)
+    {
+        using var remote = remotePath.Length > 0 ? Snapshots.CreateSnapshotCopy(remotePath) : default;
+        var applying =
+            record.Choice == Choice.UseCloud ? chosen.ApplyRemoteChoiceAsync(sourcePath, remote.Path)
+            : remotePath.Length > 0 ? chosen.ApplyLocalChoiceAsync(sourcePath, remote.Path)
+            : chosen.PromoteLocalCandidateAsync(sourcePath);
+        if (!await applying)
+        {
+            throw new InvalidOperationException(
+                $"[SaveStartup] Failed to apply pending resolved conflict winner via standard flow. target={save.UserId}; choice={record.Choice}"
+            );
+        }
+
+        leftovers.DeleteScopedLocalProgressForUser(record.SourceUserId, "recovery_resolution_applied");
+    }
+
+    private async Task<bool> TryResolvePendingRecoveryConflictAsync(Record record, string sourcePath, string remotePath)
+    {
+        if (remotePath.Length == 0 && !string.IsNullOrWhiteSpace(record.RemoteBackupPath))
+        {
+            Log.Warning(
+                "[SaveStartup] Pending conflict recovery remote backup is missing. Falling back to live cloud state for unresolved conflict. "
+                    + leftovers.Between(record.SourceUserId)
+            );
+        }
+
+        if (!await leftovers.TryResolvePreparedConflictAsync(record.SourceUserId, sourcePath, remotePath))
+            return false;
+
+        leftovers.DeleteScopedLocalProgressForUser(record.SourceUserId, LeftoverProgress.ConflictResolvedFlow);
+        return true;
+    }
+}

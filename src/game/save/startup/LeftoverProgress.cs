@@ -1,0 +1,118 @@
+namespace Gloamtide.Saves;
+
+/// <summary>Offers the signed-in user the progress that another user, usually their anonymous self, left on the device.</summary>
+internal sealed class LeftoverProgress(
+    StartupSave save,
+    IProgressConflictResolver resolver,
+    CloudBootstrap bootstrap,
+    ChosenProgress chosen
+)
+{
+    public const string ConflictResolvedFlow = "startup_progress_conflict_resolved";
+
+    /// <summary>Whether a file is one that the player could be shown and then play.</summary>
+    public static bool IsUsable(string? path) => SqliteFiles.IsReadableSqlite(path) && ProgressComparisonSummaryReader.TryRead(path, out _);
+
+    /// <summary>The snapshot that sign-in set aside when it switched from an anonymous user to this one.</summary>
+    public async Task<bool> TryResolvePendingStartupProgressConflictAsync()
+    {
+        if (!PendingStartupProgressConflictStore.TryGetForTarget(save.UserId, out var sourceUserId, out var snapshotPath))
+            return false;
+
+        var isResolved = File.Exists(snapshotPath) && await TryResolvePreparedConflictAsync(sourceUserId, snapshotPath);
+        if (isResolved)
+            DeleteScopedLocalProgressForUser(sourceUserId, ConflictResolvedFlow);
+        if (!File.Exists(snapshotPath))
+            PendingStartupProgressConflictStore.Clear(deleteSnapshot: true);
+        return isResolved;
+    }
+
+    public async Task<bool> TryResolveForeignLocalProgressAsync()
+    {
+        if (ForeignDatabase.FindFreshest(save.UserId) is not { } foreign)
+            return false;
+
+        if (foreign.HasMultipleForeignUsers)
+        {
+            Log.Warning(
+                "[SaveStartup] Multiple foreign local progress files detected. Using the freshest candidate. "
+                    + $"{Between(foreign.UserId)}; path={foreign.Path}"
+            );
+        }
+
+        return await TryResolvePreparedConflictAsync(foreign.UserId, foreign.Path);
+    }
+
+    /// <summary>True when a side was applied, and the source file is gone. A choice that is not made or not applied stops the boot.</summary>
+    public async Task<bool> TryResolvePreparedConflictAsync(string sourceUserId, string sourceLocalPath, string? preparedRemotePath = null)
+    {
+        if (!File.Exists(sourceLocalPath))
+        {
+            Log.Warning($"[SaveStartup] Conflict source disappeared before resolution. {Between(sourceUserId)}");
+            return false;
+        }
+
+        if (!IsUsable(sourceLocalPath))
+        {
+            SetAsideUnreadable(sourceUserId, sourceLocalPath);
+            return false;
+        }
+
+        EmergencyLocalBackupArchive.TryArchiveForManualConflict(sourceLocalPath, sourceUserId, save.UserId);
+
+        // The leftover is compared with the cloud, and an empty cloud lets it win unasked. So the user's own goes up first.
+        var hasOwnProgress = save.IsReadable;
+        if (hasOwnProgress)
+            await bootstrap.EnsureStartupCloudStateAsync();
+
+        var resolution = await resolver.ResolveAsync(sourceLocalPath, save.UserId, save.LocalPath, StartupSave.LogScope, preparedRemotePath);
+        using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
+        if (hasOwnProgress && !resolution.HasRemoteProgress)
+            return false; // The cloud was away for that upload. The leftover waits for the next start.
+
+        await ApplyAsync(resolution, sourceLocalPath);
+        return true;
+    }
+
+    /// <summary>Left where it is, it would stop every start for good.</summary>
+    public void SetAsideUnreadable(string sourceUserId, string path)
+    {
+        Log.Warning(
+            $"[SaveStartup] Conflict source is unreadable during local/remote conflict resolution. {Between(sourceUserId)}; path={path}"
+        );
+        EmergencyLocalBackupArchive.MoveInUnopened(path);
+    }
+
+    public void DeleteScopedLocalProgressForUser(string sourceUserId, string flowTag)
+    {
+        if (string.IsNullOrWhiteSpace(sourceUserId) || sourceUserId == save.UserId)
+            return;
+
+        SavePaths.DeleteDatabaseWithSidecars(SavePaths.UserDatabasePathForUser(sourceUserId));
+        SavePaths.DeleteDatabaseWithSidecars(SavePaths.ScopedLegacyUserDatabasePathForUser(sourceUserId));
+        Log.Info($"[SaveStartup] Removed resolved foreign local progress. flow={flowTag}; {Between(sourceUserId)}");
+    }
+
+    public string Between(string sourceUserId) => $"source={sourceUserId}; target={save.UserId}";
+
+    private async Task ApplyAsync(ProgressConflictResolutionResult resolution, string sourceLocalPath)
+    {
+        var (side, applying) = resolution.Status switch
+        {
+            ProgressConflictResolutionStatus.UseLocal when !resolution.HasRemoteProgress => (
+                "local",
+                chosen.PromoteLocalCandidateAsync(sourceLocalPath)
+            ),
+            ProgressConflictResolutionStatus.UseLocal => ("local", chosen.ApplyLocalChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)),
+            ProgressConflictResolutionStatus.UseCloud => ("remote", chosen.ApplyRemoteChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)),
+            ProgressConflictResolutionStatus.Canceled => throw new OperationCanceledException(
+                "[SaveStartup] Progress switch dialog was closed before selection."
+            ),
+            _ => throw new InvalidOperationException(
+                "[SaveStartup] Progress switch dialog is unavailable before conflict resolution is applied."
+            ),
+        };
+        if (!await applying)
+            throw new InvalidOperationException($"[SaveStartup] Failed to apply {side} candidate during local/remote conflict resolution.");
+    }
+}

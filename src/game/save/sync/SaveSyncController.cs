@@ -1,0 +1,240 @@
+namespace Gloamtide.Saves;
+
+public sealed class SaveSyncController : ISaveSyncController, IDisposable
+{
+    internal const string BootstrapSource = "startup_bootstrap_reconcile";
+    internal const string PromoteLocalCandidateSource = "startup_promote_local_candidate";
+    internal const string ApplyLocalChoiceSource = "startup_apply_local_choice";
+
+    private const double TickSeconds = 0.5;
+    private const double IdleWaitSeconds = 15;
+
+    private readonly IAuth _auth;
+    private readonly IIdentityService _identity;
+    private readonly IRuntimeDatabaseBinder _databaseBinder;
+    private readonly ITransactionController _transactions;
+    private readonly ICloudSaveRepository _cloud;
+    private readonly ISaveSnapshotProvider _snapshots;
+    private readonly SaveSyncSchedule _schedule = new();
+    private readonly SaveSyncReports _reports;
+    private readonly SaveUploader _uploader;
+    private CancellationTokenSource? _running;
+    private ITransaction? _reportedRoot;
+
+    public SaveSyncController(
+        IAuth auth,
+        IIdentityService identity,
+        IAnalytics analytics,
+        IRuntimeDatabaseBinder databaseBinder,
+        ITransactionController transactions,
+        ICloudSaveRepository cloud,
+        ISaveSnapshotProvider snapshots
+    )
+    {
+        (_auth, _identity, _databaseBinder) = (auth, identity, databaseBinder);
+        (_transactions, _cloud, _snapshots) = (transactions, cloud, snapshots);
+        _reports = new SaveSyncReports(analytics, _schedule);
+        _uploader = new SaveUploader(cloud, _schedule, _reports);
+    }
+
+    private SaveUploadQueue Queue => _uploader.Queue;
+
+    private string BoundUserId => _uploader.BoundUserId ?? "";
+
+    private bool IsAnonymousUser => _identity.CurrentUser is not { IsAnonymous: false };
+
+    private bool HasBoundUserChanged => _auth.UserId != BoundUserId;
+
+    private string BothUsers => $"boundUserId={BoundUserId}; currentUserId={_auth.UserId}";
+
+    public void Start()
+    {
+        if (_running is not null)
+            return;
+
+        _running = new CancellationTokenSource();
+        _reportedRoot = null;
+        _uploader.BoundUserId = _auth.UserId;
+        _schedule.Reset();
+        _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
+        App.Quitting += HandleApplicationQuitting;
+        _transactions.TransactionPerformed += HandleTransactionPerformed;
+        _transactions.AnyTransactionFinished += HandleAnyTransactionFinished;
+        Routine.Start(RunSyncLoop, _running.Token);
+    }
+
+    public void Stop()
+    {
+        if (_running is not null)
+        {
+            _running.Cancel();
+            _running = null;
+            _uploader.BoundUserId = null;
+            Log.Info("[SaveSync] Stopped.");
+            App.Quitting -= HandleApplicationQuitting;
+            _transactions.TransactionPerformed -= HandleTransactionPerformed;
+            _transactions.AnyTransactionFinished -= HandleAnyTransactionFinished;
+        }
+
+        _schedule.EndRetry();
+        Queue.CancelAllUploads();
+    }
+
+    public void Dispose() => Stop();
+
+    public async Task<bool> WaitForIdleAsync()
+    {
+        var deadline = Time.Unscaled + IdleWaitSeconds;
+        await Wait.While(() => Queue.IsBusy && Time.Unscaled < deadline);
+        return !Queue.IsBusy;
+    }
+
+    public async Task<CloudUploadResult> UploadPreparedSnapshotAsync(
+        string userId,
+        string snapshotPath,
+        SaveUploadPriority priority,
+        string source
+    )
+    {
+        if (string.IsNullOrWhiteSpace(userId))
+            return CloudUploadResult.Failed("missing_user_id");
+        if (!File.Exists(snapshotPath))
+            return CloudUploadResult.Failed("missing_snapshot");
+
+        // Start-up cannot go on without its uploads, so those do not wait for an earlier one to be settled.
+        var isMandatory = source is BootstrapSource or PromoteLocalCandidateSource or ApplyLocalChoiceSource;
+        if (priority == SaveUploadPriority.Foreground && !isMandatory && await _cloud.HasPendingRevisionReconciliationAsync(userId))
+            return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
+
+        return await Queue.Submit(new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath)));
+    }
+
+    private void HandleTransactionPerformed(ITransaction transaction, bool isRoot)
+    {
+        if (!isRoot)
+            return;
+
+        _reportedRoot = transaction;
+        _schedule.RegisterPendingChange(transaction);
+
+        // The running upload's snapshot is older than this change, which must not wait for a tick.
+        if (transaction is ICriticalTransaction && Queue is { Active.IsSyncRequest: true, Waiting: null })
+            UploadCurrentSnapshotAsync(_schedule.BuildAutoTriggerInfo(), SnapshotExecutionMode.Auto);
+    }
+
+    private void HandleAnyTransactionFinished(bool isRoot)
+    {
+        if (!isRoot)
+            return;
+        if (_reportedRoot is null)
+            _schedule.RegisterPendingChange(null);
+        _reportedRoot = null;
+    }
+
+    private async Task RunSyncLoop(CancellationToken stopped)
+    {
+        while (true)
+        {
+            try
+            {
+                await TrySyncAsync(stopped);
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"[SaveSync] Sync loop tick failed: {error.Message}");
+            }
+
+            await Wait.Seconds(TickSeconds, stopped);
+        }
+    }
+
+    private async Task TrySyncAsync(CancellationToken stopped)
+    {
+        var gate =
+            Queue.IsBusy ? SyncGate.UploadInProgress
+            : !_databaseBinder.IsInitialized ? SyncGate.DatabaseNotInitialized
+            : IsAnonymousUser ? SyncGate.AnonymousUser
+            : null;
+        if (gate is null && StopIfUserChanged("during active sync session"))
+            return;
+
+        gate ??= await FindScheduleGateAsync();
+        if (stopped.IsCancellationRequested)
+            return;
+
+        if (gate is not null)
+        {
+            _reports.LogSyncGateOnce(gate, BoundUserId);
+            return;
+        }
+
+        _reports.ForgetGate();
+        await UploadCurrentSnapshotAsync(_schedule.BuildAutoTriggerInfo(), SnapshotExecutionMode.Auto);
+    }
+
+    private async ValueTask<string?> FindScheduleGateAsync()
+    {
+        if (_schedule.IsCoolingDown)
+            return SyncGate.RetryCooldown;
+        if (!_schedule.HasWork)
+            return SyncGate.NoChanges;
+        if (!await _cloud.HasPendingRevisionReconciliationAsync(BoundUserId))
+            return _schedule.IsDue ? null : SyncGate.WaitingTrigger;
+
+        _schedule.RetryLater(isStalled: true);
+        return SyncGate.ReconciliationPending;
+    }
+
+    private Task UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
+        string.IsNullOrWhiteSpace(BoundUserId) || StopIfUserChanged("before upload start")
+            ? Task.CompletedTask
+            : Queue.Submit(
+                new UploadRequest(
+                    BoundUserId,
+                    SaveUploadPriority.Background,
+                    cancellation => _snapshots.CreateUserSnapshotAsync(mode, cancellation),
+                    trigger
+                )
+            );
+
+    // The open database is the bound user's. It must never be sent to another account.
+    private bool StopIfUserChanged(string moment)
+    {
+        if (!HasBoundUserChanged)
+            return false;
+
+        Log.Warning($"[SaveSync] User identity changed {moment}. Sync is stopped until reboot. {BothUsers}");
+        Stop();
+        return true;
+    }
+
+    private void HandleApplicationQuitting()
+    {
+        if (Queue.IsBusy)
+            Log.Info("[SaveSync] Application quitting while upload is already in progress.");
+        else if (!_databaseBinder.IsInitialized)
+            Log.Info("[SaveSync] Skip quit sync: database is not initialized.");
+        else if (IsAnonymousUser)
+            Log.Info("[SaveSync] Skip quit sync: anonymous cloud sync is disabled.");
+        else if (HasBoundUserChanged)
+            Log.Warning($"[SaveSync] Skip quit sync: user identity changed. {BothUsers}");
+        else if (string.IsNullOrWhiteSpace(BoundUserId))
+            Log.Info("[SaveSync] Skip quit sync: bound user is missing.");
+        else if (!_schedule.HasWork)
+            Log.Info("[SaveSync] Skip quit sync: no local changes pending.");
+        else
+            StartLastUpload();
+
+        App.HoldQuit(WaitForIdleAsync());
+    }
+
+    private void StartLastUpload()
+    {
+        var trigger = UploadTriggerInfo.Quit;
+        Log.Info(
+            $"[SaveSync] Application quitting. Starting best-effort upload. userId={BoundUserId}; "
+                + $"trigger={trigger.Reason}; threshold={trigger.ThresholdName}"
+        );
+        UploadCurrentSnapshotAsync(trigger, SnapshotExecutionMode.ImmediateMainThread);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Gloamtide.Saves;
+
+/// <summary>Carries out the requests of the queue, and tells the schedule what has reached the cloud.</summary>
+internal sealed class SaveUploader
+{
+    private readonly ICloudSaveRepository _cloud;
+    private readonly SaveSyncSchedule _schedule;
+    private readonly SaveSyncReports _reports;
+
+    public SaveUploader(ICloudSaveRepository cloud, SaveSyncSchedule schedule, SaveSyncReports reports)
+    {
+        (_cloud, _schedule, _reports) = (cloud, schedule, reports);
+        Queue = new SaveUploadQueue(ExecuteUploadRequestAsync);
+    }
+
+    public SaveUploadQueue Queue { get; }
+
+    /// <summary>The user whose changes the schedule counts. An upload for anyone else leaves the schedule alone.</summary>
+    public string? BoundUserId { get; set; }
+
+    private async Task<CloudUploadResult> ExecuteUploadRequestAsync(UploadRequest request)
+    {
+        var startedAt = Time.Real;
+        long DurationMs() => (long)((Time.Real - startedAt) * 1000);
+
+        if (request.UserId == BoundUserId)
+            _schedule.BeginUpload();
+        if (request.Trigger is { } started)
+            _reports.UploadStarted(request.UserId, started);
+
+        var stage = "snapshot_create";
+        string? path = null;
+        try
+        {
+            path = await request.CreateSnapshotAsync(request.SnapshotCancellation.Token);
+            var sizeBytes = File.Exists(path) ? new FileInfo(path).Length : -1;
+            if (request.IsSyncRequest)
+                Log.Info($"[SaveSync] Snapshot prepared. userId={request.UserId}; path={path}; sizeBytes={sizeBytes}");
+
+            stage = "cloud_upload";
+            var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path);
+            if (result.Error is null)
+                HandleSuccess(request, DurationMs(), sizeBytes);
+            else
+                HandleFailure(request, stage, result.Error, DurationMs());
+            return result;
+        }
+        catch (OperationCanceledException)
+        {
+            if (request.IsSyncRequest)
+                _schedule.EndRetry();
+            return CloudUploadResult.Failed(UploadRequest.UPLOAD_CANCELED_ERROR);
+        }
+        catch (Exception error)
+        {
+            HandleFailure(request, stage, $"{error.GetType().Name}: {error.Message}", DurationMs());
+            return CloudUploadResult.Failed(error.Message);
+        }
+        finally
+        {
+            _schedule.EndUpload();
+            if (request.IsSyncRequest)
+                TryDeleteSnapshot(path);
+        }
+    }
+
+    private void HandleSuccess(UploadRequest request, long durationMs, long sizeBytes)
+    {
+        if (request.UserId == BoundUserId)
+        {
+            _schedule.ApplySuccessfulUpload();
+            LocalProgressMetadata.TryWriteCurrent(SavePaths.EnsureUserScopedDatabasePath(request.UserId));
+        }
+
+        if (request.Trigger is { } trigger)
+            _reports.UploadSucceeded(request.UserId, trigger, durationMs, sizeBytes);
+    }
+
+    private void HandleFailure(UploadRequest request, string stage, string error, long durationMs)
+    {
+        if (!request.IsSyncRequest)
+            return;
+
+        _schedule.RetryLater(isStalled: error.Contains(CloudErrors.TimeoutText, StringComparison.OrdinalIgnoreCase));
+        Queue.DiscardQueuedSyncRequest();
+        _reports.UploadFailed(request.UserId, stage, error, durationMs);
+    }
+
+    // A file that will not go must not take the request's answer with it. The next snapshots push it out.
+    private static void TryDeleteSnapshot(string? path)
+    {
+        try
+        {
+            SavePaths.DeleteDatabaseWithSidecars(path);
+        }
+        catch (Exception error)
+        {
+            CloudErrors.ReportNonFatalIssue("temp_file_delete_failed", $"path={path}", error);
+        }
+    }
+}
