@@ -26,14 +26,11 @@ internal sealed class AdEvents(IAnalytics analytics, string adUnitId, Func<IRewa
     public void NotReady(int attempt, string reason) =>
         analytics.FireEvent(
             "ad_not_ready",
-            new Dictionary<string, object?>
-            {
-                ["placement"] = Placement ?? Unknown,
-                ["ad_unit_id"] = adUnitId,
-                ["ad_format"] = AD_FORMAT,
-                ["attempt"] = attempt,
-                ["reason"] = reason,
-            }
+            ("placement", Placement ?? Unknown),
+            ("ad_unit_id", adUnitId),
+            ("ad_format", AD_FORMAT),
+            ("attempt", attempt),
+            ("reason", reason)
         );
 
     public void Started() => Fire("ad_start");
@@ -54,16 +51,13 @@ internal sealed class AdEvents(IAnalytics analytics, string adUnitId, Func<IRewa
         var revenue = value.Micros / 1_000_000d;
         analytics.FireEvent(
             "ad_impression_revenue",
-            new Dictionary<string, object?>
-            {
-                ["placement"] = Placement ?? Unknown,
-                ["network"] = Network,
-                ["revenue"] = revenue,
-                ["currency"] = value.CurrencyCode,
-                ["precision"] = value.Precision.ToString(),
-                ["ad_unit_id"] = adUnitId,
-                ["ad_format"] = AD_FORMAT,
-            }
+            ("placement", Placement ?? Unknown),
+            ("network", Network),
+            ("revenue", revenue),
+            ("currency", value.CurrencyCode),
+            ("precision", value.Precision.ToString()),
+            ("ad_unit_id", adUnitId),
+            ("ad_format", AD_FORMAT)
         );
         Log.Info(FormattableString.Invariant($"Paid event: {revenue} {value.CurrencyCode}"));
     }

@@ -47,7 +47,13 @@ public static class EmergencyLocalBackupArchive
         return archivePath;
     }
 
-    private static string TryArchive(string? sourcePath, string fileName, string context, string success, string failure)
+    private static string TryArchive(
+        string? sourcePath,
+        string fileName,
+        string context,
+        string success,
+        string failure
+    )
     {
         if (!File.Exists(sourcePath))
             return "";
@@ -76,6 +82,9 @@ public static class EmergencyLocalBackupArchive
         string.IsNullOrWhiteSpace(value)
             ? "unknown"
             : string.Concat(
-                SavePaths.SanitizeUserIdForFileName(value).Take(MAX_FILE_TOKEN_LENGTH).Select(each => char.IsWhiteSpace(each) ? '_' : each)
+                SavePaths
+                    .SanitizeUserIdForFileName(value)
+                    .Take(MAX_FILE_TOKEN_LENGTH)
+                    .Select(each => char.IsWhiteSpace(each) ? '_' : each)
             );
 }

@@ -18,7 +18,8 @@ public sealed record PendingAnonymousBackupEntry(
     internal bool IsExpired => IsUnbound && Age > MaxUnboundClaimAge;
 
     /// <summary>Null when the time cannot be read; such an entry is neither claimed nor dropped.</summary>
-    internal TimeSpan? Age => SaveMetadataIdentity.TryParseUpdatedAtUtc(CreatedAtUtc, out var created) ? Device.UtcNow - created : null;
+    internal TimeSpan? Age =>
+        SaveMetadataIdentity.TryParseUpdatedAtUtc(CreatedAtUtc, out var created) ? Device.UtcNow - created : null;
 
     private bool IsUnbound => string.IsNullOrWhiteSpace(TargetUserId);
 }

@@ -20,7 +20,12 @@ internal sealed record PendingAnonymousBackupManifest(List<PendingAnonymousBacku
         {
             var text = File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
             var entries = JsonConvert.DeserializeObject<PendingAnonymousBackupManifest>(text)?.Entries ?? [];
-            return [.. entries.OfType<PendingAnonymousBackupEntry>().Where(entry => !string.IsNullOrWhiteSpace(entry.SessionId))];
+            return
+            [
+                .. entries
+                    .OfType<PendingAnonymousBackupEntry>()
+                    .Where(entry => !string.IsNullOrWhiteSpace(entry.SessionId)),
+            ];
         }
         catch (Exception error)
         {

@@ -15,7 +15,11 @@ public static class PendingAnonymousBackupStore
             return "";
 
         var source = SavePaths.ResolveExistingUserDatabasePath(sourceUserId);
-        if (!File.Exists(source) && LocalServices.Current.Identity.CurrentUser is { IsAnonymous: true } user && user.UserId == sourceUserId)
+        if (
+            !File.Exists(source)
+            && LocalServices.Current.Identity.CurrentUser is { IsAnonymous: true } user
+            && user.UserId == sourceUserId
+        )
             source = SavePaths.ResolveExistingLegacyDatabasePath();
         if (!File.Exists(source))
             return "";
@@ -75,7 +79,9 @@ public static class PendingAnonymousBackupStore
         var newest = Manifest
             .Load()
             .Where(entry => entry.IsClaimable)
-            .Where(entry => string.IsNullOrWhiteSpace(expectedSourceUserId) || entry.SourceUserId == expectedSourceUserId)
+            .Where(entry =>
+                string.IsNullOrWhiteSpace(expectedSourceUserId) || entry.SourceUserId == expectedSourceUserId
+            )
             .MinBy(entry => entry.Age);
         if (newest is null || string.IsNullOrWhiteSpace(currentUserId))
             return false;
@@ -87,14 +93,11 @@ public static class PendingAnonymousBackupStore
     public static void RemoveEntryAndFile(string sessionId)
     {
         string? path = null;
-        Manifest.Change(
-            sessionId,
-            entry =>
-            {
-                path = entry?.LocalBackupPath;
-                return null;
-            }
-        );
+        Manifest.Change(sessionId, entry =>
+        {
+            path = entry?.LocalBackupPath;
+            return null;
+        });
 
         try
         {
@@ -107,7 +110,11 @@ public static class PendingAnonymousBackupStore
     }
 
     /// <summary>Uploads the user's backups and drops the expired ones. One whose upload fails waits for the next start.</summary>
-    public static async Task ProcessPendingForUserAsync(string currentUserId, bool allowClaimUnbound, ICloudSaveRepository cloudSaveRepository)
+    public static async Task ProcessPendingForUserAsync(
+        string currentUserId,
+        bool allowClaimUnbound,
+        ICloudSaveRepository cloudSaveRepository
+    )
     {
         if (string.IsNullOrWhiteSpace(currentUserId))
             return;
@@ -116,7 +123,10 @@ public static class PendingAnonymousBackupStore
 
         foreach (var entry in Manifest.Load())
         {
-            if (entry.IsExpired || (entry.TargetUserId == currentUserId && await TrySettleAsync(entry, cloudSaveRepository)))
+            if (
+                entry.IsExpired
+                || (entry.TargetUserId == currentUserId && await TrySettleAsync(entry, cloudSaveRepository))
+            )
                 RemoveEntryAndFile(entry.SessionId);
         }
     }
@@ -126,7 +136,12 @@ public static class PendingAnonymousBackupStore
         try
         {
             return !File.Exists(entry.LocalBackupPath)
-                || await cloud.UploadAnonymousBackupAsync(entry.TargetUserId, entry.SessionId, entry.BackupFileName, entry.LocalBackupPath);
+                || await cloud.UploadAnonymousBackupAsync(
+                    entry.TargetUserId,
+                    entry.SessionId,
+                    entry.BackupFileName,
+                    entry.LocalBackupPath
+                );
         }
         catch (Exception error)
         {

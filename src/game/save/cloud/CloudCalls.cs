@@ -10,12 +10,21 @@ internal sealed class CloudCalls(ICloudStorage storage)
     public const int CLOUD_IO_TIMEOUT_SECONDS = 60;
 
     /// <summary>Never fails: every error becomes a status, and there is a value only with <c>Ok</c>.</summary>
-    public async Task<(CloudMetaStatus Status, T? Value)> ReadJsonAsync<T>(CloudSaveObject source, long maxBytes, string operationName)
+    public async Task<(CloudMetaStatus Status, T? Value)> ReadJsonAsync<T>(
+        CloudSaveObject source,
+        long maxBytes,
+        string operationName
+    )
         where T : class
     {
         try
         {
-            var bytes = await WithTimeout(storage.GetBytesAsync(source.Name, maxBytes), META_TIMEOUT_SECONDS, operationName, source.UserId);
+            var bytes = await WithTimeout(
+                storage.GetBytesAsync(source.Name, maxBytes),
+                META_TIMEOUT_SECONDS,
+                operationName,
+                source.UserId
+            );
 
             // A meta that was edited by hand, to order a restore, may have gained a byte-order mark.
             var value = JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
@@ -33,7 +42,12 @@ internal sealed class CloudCalls(ICloudStorage storage)
         using var withdrawal = new CancellationTokenSource();
         try
         {
-            await WithTimeout(storage.PutBytesAsync(target.Name, bytes, withdrawal.Token), META_TIMEOUT_SECONDS, operationName, target.UserId);
+            await WithTimeout(
+                storage.PutBytesAsync(target.Name, bytes, withdrawal.Token),
+                META_TIMEOUT_SECONDS,
+                operationName,
+                target.UserId
+            );
         }
         catch (TimeoutException)
         {
@@ -53,7 +67,12 @@ internal sealed class CloudCalls(ICloudStorage storage)
         try
         {
             var bytes = await Wait.OnWorker(() => File.ReadAllBytes(sourcePath), cancellation);
-            return await WithTimeout(storage.PutBytesAsync(target.Name, bytes), CLOUD_IO_TIMEOUT_SECONDS, operationName, target.UserId);
+            return await WithTimeout(
+                storage.PutBytesAsync(target.Name, bytes),
+                CLOUD_IO_TIMEOUT_SECONDS,
+                operationName,
+                target.UserId
+            );
         }
         catch (Exception error) when (CloudErrors.IsOperationCanceled(error) && !cancellation.IsCancellationRequested)
         {
@@ -65,7 +84,12 @@ internal sealed class CloudCalls(ICloudStorage storage)
     public Task GetFileAsync(CloudSaveObject source, string destinationPath, string operationName)
     {
         SavePaths.EnsureDirectoryExists(destinationPath);
-        return WithTimeout(storage.GetFileAsync(source.Name, destinationPath), CLOUD_IO_TIMEOUT_SECONDS, operationName, source.UserId);
+        return WithTimeout(
+            storage.GetFileAsync(source.Name, destinationPath),
+            CLOUD_IO_TIMEOUT_SECONDS,
+            operationName,
+            source.UserId
+        );
     }
 
     public Task<CloudObjectMetadata> GetMetadataAsync(CloudSaveObject source, string operationName) =>
@@ -83,12 +107,20 @@ internal sealed class CloudCalls(ICloudStorage storage)
     // Unscaled: linking an account stops game time, and a stalled call would then never end.
     private static async Task WithTimeout(Task operation, int timeoutSeconds, string operationName, string userId)
     {
-        if (!await operation.Within(timeoutSeconds, scaled: false) || operation.Exception?.InnerException is TimeoutException)
+        if (
+            !await operation.Within(timeoutSeconds, scaled: false)
+            || operation.Exception?.InnerException is TimeoutException
+        )
             throw CloudErrors.Timeout(operationName, userId, timeoutSeconds);
         await operation;
     }
 
-    private static async Task<T> WithTimeout<T>(Task<T> operation, int timeoutSeconds, string operationName, string userId)
+    private static async Task<T> WithTimeout<T>(
+        Task<T> operation,
+        int timeoutSeconds,
+        string operationName,
+        string userId
+    )
     {
         await WithTimeout((Task)operation, timeoutSeconds, operationName, userId);
         return await operation;

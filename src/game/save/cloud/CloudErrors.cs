@@ -5,7 +5,12 @@ internal static class CloudErrors
 {
     public const string TimeoutText = "Cloud operation timeout";
 
-    private static readonly string[] NotFoundTexts = ["object does not exist", "does not exist at location", "not found"];
+    private static readonly string[] NotFoundTexts =
+    [
+        "object does not exist",
+        "does not exist at location",
+        "not found",
+    ];
 
     public static TimeoutException Timeout(string operationName, string userId, int timeoutSeconds) =>
         new($"{TimeoutText}. op={operationName}; userId={userId}; timeoutSec={timeoutSeconds}");
@@ -13,11 +18,11 @@ internal static class CloudErrors
     public static bool IsNotFound(Exception error) => Any(error, each => NotFoundTexts.Any(text => Says(each, text)));
 
     public static bool IsOperationCanceled(Exception error) =>
-        Any(
-            error,
-            each =>
-                each is OperationCanceledException or CloudStorageException { ErrorCode: CloudStorageException.CanceledCode }
-                || (each is CloudStorageException && Says(each, "cancel"))
+        Any(error, each =>
+            each
+                is OperationCanceledException
+                    or CloudStorageException { ErrorCode: CloudStorageException.CanceledCode }
+            || (each is CloudStorageException && Says(each, "cancel"))
         );
 
     public static bool IsUploadSessionTerminated(Exception error) =>
@@ -29,7 +34,8 @@ internal static class CloudErrors
             return "unknown_exception";
 
         error = UnwrapException(error);
-        var text = $"{error.GetType().Name}: {(string.IsNullOrWhiteSpace(error.Message) ? "no_message" : error.Message)}";
+        var text =
+            $"{error.GetType().Name}: {(string.IsNullOrWhiteSpace(error.Message) ? "no_message" : error.Message)}";
         return error is CloudStorageException storage
             ? FormattableString.Invariant($"{text}; errorCode={storage.ErrorCode}; httpCode={storage.HttpResultCode}")
             : text;
@@ -71,12 +77,17 @@ internal static class CloudErrors
             _ => error,
         };
 
-    private static bool Says(Exception error, string text) => error.Message.Contains(text, StringComparison.OrdinalIgnoreCase);
+    private static bool Says(Exception error, string text) =>
+        error.Message.Contains(text, StringComparison.OrdinalIgnoreCase);
 
     private static bool Any(Exception? error, Func<Exception, bool> test) =>
         error is not null
         && (
             test(error)
-            || (error is AggregateException all ? all.InnerExceptions.Any(each => Any(each, test)) : Any(error.InnerException, test))
+            || (
+                error is AggregateException all
+                    ? all.InnerExceptions.Any(each => Any(each, test))
+                    : Any(error.InnerException, test)
+            )
         );
 }

@@ -17,7 +17,11 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         if (_metaCache.TryGetValue(userId, out var cached) && Time.Real - cached.CachedAt <= META_CACHE_TTL_SECONDS)
             return new(CloudMetaStatus.Ok, cached.Meta);
 
-        var (status, meta) = await calls.ReadJsonAsync<CloudSaveMeta>(CloudSaveLayout.Meta(userId), MAX_META_BYTES, "get_meta");
+        var (status, meta) = await calls.ReadJsonAsync<CloudSaveMeta>(
+            CloudSaveLayout.Meta(userId),
+            MAX_META_BYTES,
+            "get_meta"
+        );
         if (meta is not null)
             _metaCache[userId] = (Time.Real, meta);
         else if (status == CloudMetaStatus.Corrupted)
@@ -32,7 +36,9 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         {
             CloudMetaStatus.Ok or CloudMetaStatus.Missing or CloudMetaStatus.Corrupted => result.Meta,
             CloudMetaStatus.Timeout => throw CloudErrors.Timeout("get_meta", userId, CloudCalls.META_TIMEOUT_SECONDS),
-            CloudMetaStatus.Canceled => throw new OperationCanceledException($"Cloud meta read canceled. userId={userId}"),
+            CloudMetaStatus.Canceled => throw new OperationCanceledException(
+                $"Cloud meta read canceled. userId={userId}"
+            ),
             _ => throw new InvalidOperationException($"Cloud meta is unavailable. userId={userId}"),
         };
     }

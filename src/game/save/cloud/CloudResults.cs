@@ -17,7 +17,8 @@ public sealed record CloudMetaReadResult(CloudMetaStatus BaseStatus, CloudSaveMe
     public bool NeedsHealing => BaseStatus is CloudMetaStatus.Missing or CloudMetaStatus.Corrupted;
 
     /// <summary>The cloud did not answer, so nothing is known about what it holds.</summary>
-    public bool IsUnknown => BaseStatus is CloudMetaStatus.Timeout or CloudMetaStatus.Unavailable or CloudMetaStatus.Canceled;
+    public bool IsUnknown =>
+        BaseStatus is CloudMetaStatus.Timeout or CloudMetaStatus.Unavailable or CloudMetaStatus.Canceled;
 }
 
 public sealed record CloudRestoreResult

@@ -13,11 +13,15 @@ public sealed record CloudRevisionInfo(string RevisionId, long SizeBytes, string
         new(
             revisionId,
             stored.SizeBytes,
-            string.IsNullOrWhiteSpace(stored.Md5Hash) ? stored.Generation.ToString(CultureInfo.InvariantCulture) : stored.Md5Hash
+            string.IsNullOrWhiteSpace(stored.Md5Hash)
+                ? stored.Generation.ToString(CultureInfo.InvariantCulture)
+                : stored.Md5Hash
         );
 
     internal static CloudRevisionInfo? BuildRevisionInfoFromMeta(CloudSaveMeta? meta, string revisionId) =>
-        meta is { ActiveSizeBytes: > 0 } && meta.ActiveRev == revisionId && !string.IsNullOrWhiteSpace(meta.ActiveEtagOrChecksum)
+        meta is { ActiveSizeBytes: > 0 }
+        && meta.ActiveRev == revisionId
+        && !string.IsNullOrWhiteSpace(meta.ActiveEtagOrChecksum)
             ? new(revisionId, meta.ActiveSizeBytes, meta.ActiveEtagOrChecksum)
             : null;
 }

@@ -9,7 +9,12 @@ internal sealed class CloudRevisions(CloudCalls calls)
     public static bool IsBlank(string userId, string revisionId) =>
         string.IsNullOrWhiteSpace(userId) || string.IsNullOrWhiteSpace(revisionId);
 
-    public async Task<CloudRevisionInfo> UploadAsync(string userId, string sourcePath, string revisionId, CancellationToken cancellation)
+    public async Task<CloudRevisionInfo> UploadAsync(
+        string userId,
+        string sourcePath,
+        string revisionId,
+        CancellationToken cancellation
+    )
     {
         if (string.IsNullOrWhiteSpace(userId))
             throw new ArgumentException("User id is required.", nameof(userId));
@@ -19,7 +24,9 @@ internal sealed class CloudRevisions(CloudCalls calls)
         var target = CloudSaveLayout.Revision(userId, revisionId);
         var stored = await calls.PutFileWithTimeoutAsync(target, sourcePath, "upload_revision_file", cancellation);
         var info = CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
-        return info.Describes(sourcePath) ? info : throw new InvalidOperationException("Uploaded revision integrity validation failed.");
+        return info.Describes(sourcePath)
+            ? info
+            : throw new InvalidOperationException("Uploaded revision integrity validation failed.");
     }
 
     public async Task<CloudRevisionInfo?> GetInfoAsync(string userId, string revisionId)
@@ -29,7 +36,10 @@ internal sealed class CloudRevisions(CloudCalls calls)
 
         try
         {
-            var stored = await calls.GetMetadataAsync(CloudSaveLayout.Revision(userId, revisionId), "get_revision_metadata");
+            var stored = await calls.GetMetadataAsync(
+                CloudSaveLayout.Revision(userId, revisionId),
+                "get_revision_metadata"
+            );
             return CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
         }
         catch (Exception error) when (CloudErrors.IsNotFound(error))

@@ -10,12 +10,18 @@ internal sealed class CloudSafetyCopies(CloudCalls calls)
 
         try
         {
-            await calls.PutFileWithTimeoutAsync(CloudSaveLayout.AnonymousBackup(userId), sourcePath, "upload_anonymous_backup");
+            await calls.PutFileWithTimeoutAsync(
+                CloudSaveLayout.AnonymousBackup(userId),
+                sourcePath,
+                "upload_anonymous_backup"
+            );
             return true;
         }
         catch (Exception error)
         {
-            Log.Warning($"[CloudSave] Failed to upload anonymous backup. userId={userId}; sessionId={sessionId}; error={error.Message}");
+            Log.Warning(
+                $"[CloudSave] Failed to upload anonymous backup. userId={userId}; sessionId={sessionId}; error={error.Message}"
+            );
             return false;
         }
     }
@@ -27,8 +33,12 @@ internal sealed class CloudSafetyCopies(CloudCalls calls)
 
         try
         {
-            await calls.PutFileWithTimeoutAsync(CloudSaveLayout.RescueCopy(userId), sourcePath, "upload_rescue_artifact");
-            foreach (var suffix in SavePaths.SidecarSuffixes.Where(suffix => File.Exists(sourcePath + suffix)))
+            await calls.PutFileWithTimeoutAsync(
+                CloudSaveLayout.RescueCopy(userId),
+                sourcePath,
+                "upload_rescue_artifact"
+            );
+            foreach (var suffix in DatabaseFiles.SidecarSuffixes.Where(suffix => File.Exists(sourcePath + suffix)))
             {
                 var sidecar = CloudSaveLayout.RescueCopy(userId, suffix);
                 await calls.PutFileWithTimeoutAsync(sidecar, sourcePath + suffix, "upload_rescue_artifact_sidecar");
@@ -50,8 +60,11 @@ internal sealed class CloudSafetyCopies(CloudCalls calls)
             return;
 
         await calls.DeleteIfExistsAsync(CloudSaveLayout.RescueCopy(userId), "delete_rescue_artifact");
-        foreach (var suffix in SavePaths.SidecarSuffixes)
-            await calls.DeleteIfExistsAsync(CloudSaveLayout.RescueCopy(userId, suffix), "delete_rescue_artifact_sidecar");
+        foreach (var suffix in DatabaseFiles.SidecarSuffixes)
+            await calls.DeleteIfExistsAsync(
+                CloudSaveLayout.RescueCopy(userId, suffix),
+                "delete_rescue_artifact_sidecar"
+            );
         await calls.DeleteIfExistsAsync(CloudSaveLayout.RescueMeta(userId), "delete_rescue_meta");
     }
 }

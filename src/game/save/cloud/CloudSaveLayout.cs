@@ -32,5 +32,6 @@ internal static class CloudSaveLayout
     public static CloudSaveObject RescueCopy(string userId, string sidecarSuffix = "") =>
         new(userId, $"{RESCUE_FOLDER}/{FIXED_RESCUE_FILE_NAME}{sidecarSuffix}");
 
-    public static CloudSaveObject RescueMeta(string userId) => new(userId, $"{RESCUE_FOLDER}/{FIXED_RESCUE_META_FILE_NAME}");
+    public static CloudSaveObject RescueMeta(string userId) =>
+        new(userId, $"{RESCUE_FOLDER}/{FIXED_RESCUE_META_FILE_NAME}");
 }

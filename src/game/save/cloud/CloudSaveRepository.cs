@@ -24,7 +24,12 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
         _metas = new CloudMetaStore(calls);
         _revisions = new CloudRevisions(calls);
         _reconciliation = new RevisionReconciliation(_metas, _revisions);
-        _upload = new RevisionUpload(_metas, _revisions, _reconciliation, new RevisionCleanup(_revisions, listing, analytics));
+        _upload = new RevisionUpload(
+            _metas,
+            _revisions,
+            _reconciliation,
+            new RevisionCleanup(_revisions, listing, analytics)
+        );
         _restore = new RevisionRestore(_metas, _revisions, listing);
         _safetyCopies = new CloudSafetyCopies(calls);
     }
@@ -42,7 +47,8 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
 
     public bool HasPendingRevisionReconciliation(string userId) => _reconciliation.IsPending(userId);
 
-    public Task<bool> HasPendingRevisionReconciliationAsync(string userId) => _reconciliation.IsPendingAfterTryingAsync(userId);
+    public Task<bool> HasPendingRevisionReconciliationAsync(string userId) =>
+        _reconciliation.IsPendingAfterTryingAsync(userId);
 
     public Task<CloudRestoreResult> TryRestoreActiveRevisionAsync(string userId, string destinationPath) =>
         _restore.RestoreActiveAsync(userId, destinationPath);
@@ -68,11 +74,16 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
     public Task DeleteRevisionIfExistsAsync(string userId, string revisionId) =>
         _revisions.DeleteIfExistsAsync(userId, revisionId);
 
-    public Task<bool> UploadAnonymousBackupAsync(string userId, string sessionId, string backupFileName, string sourcePath) =>
-        _safetyCopies.UploadAnonymousBackupAsync(userId, sessionId, sourcePath);
+    public Task<bool> UploadAnonymousBackupAsync(
+        string userId,
+        string sessionId,
+        string backupFileName,
+        string sourcePath
+    ) => _safetyCopies.UploadAnonymousBackupAsync(userId, sessionId, sourcePath);
 
     public Task<bool> UploadRescueArtifactsAsync(string userId, string sourcePath, CloudRescueMeta? meta) =>
         _safetyCopies.UploadRescueArtifactsAsync(userId, sourcePath, meta ?? new CloudRescueMeta());
 
-    public Task DeleteRescueArtifactsIfExistsAsync(string userId) => _safetyCopies.DeleteRescueArtifactsIfExistsAsync(userId);
+    public Task DeleteRescueArtifactsIfExistsAsync(string userId) =>
+        _safetyCopies.DeleteRescueArtifactsIfExistsAsync(userId);
 }

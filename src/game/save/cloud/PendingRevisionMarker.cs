@@ -19,7 +19,8 @@ internal sealed record PendingRevisionMarker(
     /// <summary>Whether the upload has had its time to land. One dated far ahead, by a clock since set back, has too.</summary>
     [JsonIgnore]
     public bool HasExpired =>
-        (Device.UtcNow - File.GetLastWriteTimeUtc(FilePath)).Duration().TotalMinutes >= PENDING_REVISION_MARKER_RETENTION_MINUTES;
+        (Device.UtcNow - File.GetLastWriteTimeUtc(FilePath)).Duration().TotalMinutes
+        >= PENDING_REVISION_MARKER_RETENTION_MINUTES;
 
     private static string Folder => Path.Combine(SavePaths.DataDirectory, PENDING_REVISION_MARKERS_FOLDER_NAME);
 
@@ -27,7 +28,9 @@ internal sealed record PendingRevisionMarker(
 
     /// <summary>The markers of all users. A file that is no marker is deleted.</summary>
     public static List<PendingRevisionMarker> ReadAll() =>
-        Directory.Exists(Folder) ? [.. Directory.GetFiles(Folder, "*.json").Select(TryRead).OfType<PendingRevisionMarker>()] : [];
+        Directory.Exists(Folder)
+            ? [.. Directory.GetFiles(Folder, "*.json").Select(TryRead).OfType<PendingRevisionMarker>()]
+            : [];
 
     public async Task PersistAsync()
     {
@@ -42,7 +45,11 @@ internal sealed record PendingRevisionMarker(
         }
         catch (Exception error)
         {
-            CloudErrors.ReportNonFatalIssue("pending_marker_persist_failed", $"userId={UserId}; revisionId={RevisionId}", error);
+            CloudErrors.ReportNonFatalIssue(
+                "pending_marker_persist_failed",
+                $"userId={UserId}; revisionId={RevisionId}",
+                error
+            );
         }
     }
 
@@ -65,5 +72,6 @@ internal sealed record PendingRevisionMarker(
         return null;
     }
 
-    private static void DeleteFile(string path) => CloudErrors.TryDeleteFile(path, "pending_marker_delete_failed", "filePath");
+    private static void DeleteFile(string path) =>
+        CloudErrors.TryDeleteFile(path, "pending_marker_delete_failed", "filePath");
 }

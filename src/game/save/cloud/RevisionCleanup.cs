@@ -6,13 +6,21 @@ internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing 
     private const string STALE_REVISIONS_GROWING_EVENT = "save_storage_overgrow";
     private const int STALE_REVISIONS_ANALYTICS_THRESHOLD = 10;
 
-    public async Task CleanupRevisionDirectoryBestEffortAsync(string userId, CloudSaveMeta meta, CloudSaveMeta previousMeta)
+    public async Task CleanupRevisionDirectoryBestEffortAsync(
+        string userId,
+        CloudSaveMeta meta,
+        CloudSaveMeta previousMeta
+    )
     {
         try
         {
             var stale = Stale(await listing.ListRemoteRevisionIdsAsync(userId), meta.ActiveRev, meta.PrevRev);
             await DeleteEachAsync(userId, stale, "Failed to delete remote revision during cleanup");
-            ReportOvergrowth(userId, stale.Count, previousMeta.StaleRevs?.Count(id => !string.IsNullOrWhiteSpace(id)) ?? 0);
+            ReportOvergrowth(
+                userId,
+                stale.Count,
+                previousMeta.StaleRevs?.Count(id => !string.IsNullOrWhiteSpace(id)) ?? 0
+            );
         }
         catch (Exception error)
         {
@@ -35,7 +43,11 @@ internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing 
         );
 
     private static List<string> Stale(IEnumerable<string?> ids, string? activeRev, string? prevRev) =>
-        [.. ids.OfType<string>().Where(id => !string.IsNullOrWhiteSpace(id) && id != activeRev && id != prevRev).Distinct()];
+        [
+            .. ids.OfType<string>()
+                .Where(id => !string.IsNullOrWhiteSpace(id) && id != activeRev && id != prevRev)
+                .Distinct(),
+        ];
 
     private async Task DeleteEachAsync(string userId, List<string> revisionIds, string failure)
     {
@@ -59,12 +71,9 @@ internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing 
 
         analytics.FireEvent(
             STALE_REVISIONS_GROWING_EVENT,
-            new Dictionary<string, object?>
-            {
-                ["user_id"] = userId,
-                ["stale_revision_count"] = count,
-                ["previous_stale_revision_count"] = previousCount,
-            }
+            ("user_id", userId),
+            ("stale_revision_count", count),
+            ("previous_stale_revision_count", previousCount)
         );
     }
 }

@@ -53,7 +53,9 @@ internal sealed class RevisionListing(IHttp http, IIdentityService identity, str
     private string BuildRevisionListUrl(string prefix, string? pageToken)
     {
         const string Scheme = "gs://";
-        var bucketName = bucket.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase) ? bucket[Scheme.Length..] : bucket;
+        var bucketName = bucket.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase)
+            ? bucket[Scheme.Length..]
+            : bucket;
         return $"{host}/v0/b/{Uri.EscapeDataString(bucketName)}/o?prefix={Uri.EscapeDataString(prefix)}"
             + "&fields=items(name),nextPageToken"
             + (pageToken is null ? "" : $"&pageToken={Uri.EscapeDataString(pageToken)}");
@@ -66,7 +68,9 @@ internal sealed class RevisionListing(IHttp http, IIdentityService identity, str
             reply = await SendRevisionListRequestAsync(url, "Bearer", idToken);
         return reply.IsSuccess
             ? reply.Body
-            : throw new InvalidOperationException($"Revision list request failed. code={reply.StatusCode}; error={reply.Error}");
+            : throw new InvalidOperationException(
+                $"Revision list request failed. code={reply.StatusCode}; error={reply.Error}"
+            );
     }
 
     private async Task<HttpReply> SendRevisionListRequestAsync(string url, string authScheme, string idToken)

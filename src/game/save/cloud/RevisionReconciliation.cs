@@ -48,7 +48,10 @@ internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevision
         {
             try
             {
-                await SettleAsync(marker, marker.UserId == userId ? currentUserMeta : await metas.GetAsync(marker.UserId));
+                await SettleAsync(
+                    marker,
+                    marker.UserId == userId ? currentUserMeta : await metas.GetAsync(marker.UserId)
+                );
             }
             catch (Exception error)
             {

@@ -18,7 +18,9 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         try
         {
             var newest = (await listing.ListRemoteRevisionIdsAsync(userId)).Max;
-            return newest is null ? CloudRestoreResult.MissingRemote() : await RestoreAsync(userId, newest, destinationPath, meta: null);
+            return newest is null
+                ? CloudRestoreResult.MissingRemote()
+                : await RestoreAsync(userId, newest, destinationPath, meta: null);
         }
         catch (Exception error)
         {
@@ -27,7 +29,12 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         }
     }
 
-    public async Task<CloudRestoreResult> RestoreAsync(string userId, string revisionId, string destinationPath, CloudSaveMeta? meta)
+    public async Task<CloudRestoreResult> RestoreAsync(
+        string userId,
+        string revisionId,
+        string destinationPath,
+        CloudSaveMeta? meta
+    )
     {
         if (CloudRevisions.IsBlank(userId, revisionId))
             return CloudRestoreResult.MissingRemote();
@@ -35,8 +42,8 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         try
         {
             await revisions.DownloadAsync(userId, revisionId, destinationPath, "restore_revision_file");
-            var expected =
-                CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId) ?? await revisions.GetInfoAsync(userId, revisionId);
+            var expected = CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId)
+                ?? await revisions.GetInfoAsync(userId, revisionId);
             if (expected is null)
                 return CloudRestoreResult.Failed("remote_revision_metadata_missing");
             return expected.Describes(destinationPath)
@@ -45,7 +52,10 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         }
         catch (Exception error)
         {
-            return Discard(destinationPath, CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message);
+            return Discard(
+                destinationPath,
+                CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message
+            );
         }
     }
 

@@ -17,7 +17,11 @@ internal sealed class RevisionUpload(
     private const string UploadRevisionStage = "upload_revision";
     private const string SaveMetaStage = "save_meta";
 
-    public async Task<CloudUploadResult> UploadAsActiveAsync(string userId, string snapshotPath, CancellationToken cancellation)
+    public async Task<CloudUploadResult> UploadAsActiveAsync(
+        string userId,
+        string snapshotPath,
+        CancellationToken cancellation
+    )
     {
         var stage = LoadMetaStage;
         PendingRevisionMarker? marker = null;

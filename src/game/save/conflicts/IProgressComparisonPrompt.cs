@@ -4,5 +4,9 @@ namespace Gloamtide.Saves;
 public interface IProgressComparisonPrompt
 {
     /// <summary>Trouble with the window is an answer as well, and is logged under <paramref name="logScope"/>.</summary>
-    Task<ProgressConflictResolutionStatus> AskAsync(ProgressComparisonSummary local, ProgressComparisonSummary remote, string logScope);
+    Task<ProgressConflictResolutionStatus> AskAsync(
+        ProgressComparisonSummary local,
+        ProgressComparisonSummary remote,
+        string logScope
+    );
 }

@@ -3,7 +3,14 @@ using System.Globalization;
 namespace Gloamtide.Saves;
 
 /// <summary>The six figures by which two copies of progress are compared.</summary>
-public readonly record struct ProgressFigures(long Artifacts, long ForgeLevel, Digit MaxSoft, Digit Gems, long MaxLevel, Digit MaxRelics);
+public readonly record struct ProgressFigures(
+    long Artifacts,
+    long ForgeLevel,
+    Digit MaxSoft,
+    Digit Gems,
+    long MaxLevel,
+    Digit MaxRelics
+);
 
 /// <summary>The figures of one copy of progress, and the texts that show them.</summary>
 public readonly record struct ProgressComparisonSummary(ProgressFigures Figures)
@@ -21,12 +28,21 @@ public readonly record struct ProgressComparisonSummary(ProgressFigures Figures)
     public string MaxRelics => Figures.MaxRelics.ToKFormat();
 
     /// <summary>The side that looks further on. What is bought and kept counts first, and a full tie goes to the cloud.</summary>
-    public static ProgressComparisonChoice ResolvePreferredChoice(ProgressComparisonSummary local, ProgressComparisonSummary remote)
+    public static ProgressComparisonChoice ResolvePreferredChoice(
+        ProgressComparisonSummary local,
+        ProgressComparisonSummary remote
+    )
     {
         var (a, b) = (local.Figures, remote.Figures);
-        var lead = CompareMetric(a.Artifacts, b.Artifacts) + CompareMetric(a.ForgeLevel, b.ForgeLevel) + CompareMetric(a.Gems, b.Gems);
+        var lead =
+            CompareMetric(a.Artifacts, b.Artifacts)
+            + CompareMetric(a.ForgeLevel, b.ForgeLevel)
+            + CompareMetric(a.Gems, b.Gems);
         if (lead == 0)
-            lead = CompareMetric(a.MaxSoft, b.MaxSoft) + CompareMetric(a.MaxLevel, b.MaxLevel) + CompareMetric(a.MaxRelics, b.MaxRelics);
+            lead =
+                CompareMetric(a.MaxSoft, b.MaxSoft)
+                + CompareMetric(a.MaxLevel, b.MaxLevel)
+                + CompareMetric(a.MaxRelics, b.MaxRelics);
         return lead > 0 ? ProgressComparisonChoice.UseLocal : ProgressComparisonChoice.UseCloud;
     }
 

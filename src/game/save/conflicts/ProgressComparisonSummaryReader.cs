@@ -25,7 +25,10 @@ public static class ProgressComparisonSummaryReader
     public static ProgressComparisonSummary Read(string path)
     {
         using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadOnly);
-        var forgeLevel = database.ExecuteScalar<double>("SELECT COALESCE(MAX(value), 0) FROM integer_value WHERE alias = ?;", "equipLevel");
+        var forgeLevel = database.ExecuteScalar<double>(
+            "SELECT COALESCE(MAX(value), 0) FROM integer_value WHERE alias = ?;",
+            "equipLevel"
+        );
         return new ProgressComparisonSummary(
             new ProgressFigures(
                 database.ExecuteScalar<long>("SELECT COUNT(*) FROM artifact;"),
@@ -45,5 +48,8 @@ public static class ProgressComparisonSummaryReader
 
     // Big numbers are stored as text, which SQL cannot order.
     private static Digit Largest(SQLiteConnection database, string query) =>
-        database.QueryScalars<string?>(query).Select(text => Digit.Parse(text, Digit.Zero)).Aggregate(Digit.Zero, Digit.Max);
+        database
+            .QueryScalars<string?>(query)
+            .Select(text => Digit.Parse(text, Digit.Zero))
+            .Aggregate(Digit.Zero, Digit.Max);
 }

@@ -10,11 +10,17 @@ public static class ProgressConflictRecoveryStore
     private const string RecoveryDirectoryName = "ProgressConflictRecovery";
     private const string RecoveryManifestFileName = "pending_recovery.json";
 
-    public static string RecoveryDirectoryPath => Path.Combine(SavePaths.EmergencyBackupsDirectory, RecoveryDirectoryName);
+    public static string RecoveryDirectoryPath =>
+        Path.Combine(SavePaths.EmergencyBackupsDirectory, RecoveryDirectoryName);
 
     public static string RecoveryManifestPath => Path.Combine(RecoveryDirectoryPath, RecoveryManifestFileName);
 
-    public static bool SetConflictPending(string? sourceUserId, string? targetUserId, string? localBackupPath, string? remoteBackupPath) =>
+    public static bool SetConflictPending(
+        string? sourceUserId,
+        string? targetUserId,
+        string? localBackupPath,
+        string? remoteBackupPath
+    ) =>
         Save(
             ProgressConflictRecoveryState.ConflictPending,
             ProgressConflictRecoveryChoice.None,
@@ -30,10 +36,21 @@ public static class ProgressConflictRecoveryStore
         ProgressConflictRecoveryChoice choice,
         string? localBackupPath,
         string? remoteBackupPath
-    ) => Save(ProgressConflictRecoveryState.ResolutionPending, choice, sourceUserId, targetUserId, localBackupPath, remoteBackupPath);
+    ) =>
+        Save(
+            ProgressConflictRecoveryState.ResolutionPending,
+            choice,
+            sourceUserId,
+            targetUserId,
+            localBackupPath,
+            remoteBackupPath
+        );
 
     /// <summary>Fails with an invalid-operation error when the record is damaged.</summary>
-    public static bool TryGetForTarget(string targetUserId, [NotNullWhen(true)] out ProgressConflictRecoveryRecord? record)
+    public static bool TryGetForTarget(
+        string targetUserId,
+        [NotNullWhen(true)] out ProgressConflictRecoveryRecord? record
+    )
     {
         record = null;
         if (string.IsNullOrWhiteSpace(targetUserId) || !File.Exists(RecoveryManifestPath))
@@ -41,7 +58,9 @@ public static class ProgressConflictRecoveryStore
 
         try
         {
-            var stored = JsonConvert.DeserializeObject<ProgressConflictRecoveryRecord>(File.ReadAllText(RecoveryManifestPath));
+            var stored = JsonConvert.DeserializeObject<ProgressConflictRecoveryRecord>(
+                File.ReadAllText(RecoveryManifestPath)
+            );
             if (string.IsNullOrWhiteSpace(stored?.TargetUserId))
                 throw new InvalidDataException("Recovery manifest is empty or invalid.");
 
@@ -50,7 +69,10 @@ public static class ProgressConflictRecoveryStore
         }
         catch (Exception error)
         {
-            throw new InvalidOperationException($"[ProgressConflictRecovery] Failed to read recovery manifest. {Describe(error)}", error);
+            throw new InvalidOperationException(
+                $"[ProgressConflictRecovery] Failed to read recovery manifest. {Describe(error)}",
+                error
+            );
         }
     }
 
@@ -94,7 +116,9 @@ public static class ProgressConflictRecoveryStore
         }
         catch (Exception error)
         {
-            Log.Warning($"[ProgressConflictRecovery] Failed to write recovery manifest. target={targetUserId}; {Describe(error)}");
+            Log.Warning(
+                $"[ProgressConflictRecovery] Failed to write recovery manifest. target={targetUserId}; {Describe(error)}"
+            );
             return false;
         }
     }

@@ -2,8 +2,10 @@ using static Gloamtide.Saves.SaveDiagnostics;
 
 namespace Gloamtide.Saves;
 
-public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepository, IProgressComparisonPrompt prompt)
-    : IProgressConflictResolver
+public sealed class ProgressConflictResolver(
+    ICloudSaveRepository cloudSaveRepository,
+    IProgressComparisonPrompt? prompt = null
+) : IProgressConflictResolver
 {
     public async Task<ProgressConflictResolutionResult> ResolveAsync(
         string sourceLocalPath,
@@ -30,13 +32,26 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
                 : CopyPrepared(preparedRemotePath, targetUserId, tempPath, logScope);
             return cloudSide is null
                 ? new(ProgressConflictResolutionStatus.UseLocal)
-                : new(await prompt.AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
+                : new(await AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
         }
         catch
         {
             SavePaths.DeleteDatabaseWithSidecars(tempPath);
             throw;
         }
+    }
+
+    private Task<ProgressConflictResolutionStatus> AskAsync(
+        ProgressComparisonSummary local,
+        ProgressComparisonSummary remote,
+        string logScope
+    )
+    {
+        if (prompt is not null)
+            return prompt.AskAsync(local, remote, logScope);
+
+        Log.Warning($"{logScope} The window manager is unavailable for the progress comparison.");
+        return Task.FromResult(ProgressConflictResolutionStatus.WindowUnavailable);
     }
 
     /// <summary>Null when the account has no cloud progress.</summary>

@@ -14,7 +14,9 @@ public sealed record ForeignDatabase(string UserId, string Path, bool HasMultipl
         var found = folder
             .EnumerateFiles(SavePaths.SCOPED_USER_DATABASE_PREFIX + "*")
             .Where(IsScopedDatabase)
-            .Select(file => (File: file, UserId: file.Name[SavePaths.SCOPED_USER_DATABASE_PREFIX.Length..^file.Extension.Length]))
+            .Select(file =>
+                (File: file, UserId: file.Name[SavePaths.SCOPED_USER_DATABASE_PREFIX.Length..^file.Extension.Length])
+            )
             .Where(each => !string.IsNullOrWhiteSpace(each.UserId) && each.UserId != ownId)
             .OrderByDescending(each => each.File.LastWriteTimeUtc)
             .ThenByDescending(each => HasExtension(each.File, ".bytes"))

@@ -37,7 +37,10 @@ public static class LocalProgressMetadata
         {
             var path = SavePaths.LocalProgressMetaPathForDatabase(databasePath);
             SavePaths.EnsureDirectoryExists(path);
-            File.WriteAllText(path, JsonConvert.SerializeObject(new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? "")));
+            File.WriteAllText(
+                path,
+                JsonConvert.SerializeObject(new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? ""))
+            );
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -19,7 +19,8 @@ public static class SaveMetadataIdentity
         );
 
     /// <summary>The time as the head of a name, so that names sort in the order of their making.</summary>
-    internal static string CreateTimeStamp() => Device.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+    internal static string CreateTimeStamp() =>
+        Device.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
 
     internal static string CreateUniqueStamp() => $"{CreateTimeStamp()}_{Guid.NewGuid():N}";
 }

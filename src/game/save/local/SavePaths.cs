@@ -7,12 +7,9 @@ public static class SavePaths
     private const string LOCAL_PROGRESS_META_SUFFIX = ".local_progress_meta.json";
     private const string UndividedDatabaseName = "User.db";
 
-    /// <summary>SQLite's side files. A database without its journal may be one that is torn.</summary>
-    internal static readonly string[] SidecarSuffixes = ["-journal", "-wal", "-shm"];
+    private static readonly string[] CompanionSuffixes = [.. DatabaseFiles.SidecarSuffixes, LOCAL_PROGRESS_META_SUFFIX];
 
-    private static readonly string[] CompanionSuffixes = [.. SidecarSuffixes, LOCAL_PROGRESS_META_SUFFIX];
-
-    public static string DataDirectory => Path.Combine(Device.DataFolder, "Data");
+    public static string DataDirectory => DatabaseFiles.Folder;
 
     public static string SnapshotsDirectory => Path.Combine(DataDirectory, "Snapshots");
 
@@ -34,7 +31,9 @@ public static class SavePaths
     public static string ResolveExistingUserDatabasePath(string? userId)
     {
         var current = UserDatabasePathForUser(userId);
-        var legacy = string.IsNullOrWhiteSpace(userId) ? LegacyUserDatabasePath : ScopedLegacyUserDatabasePathForUser(userId);
+        var legacy = string.IsNullOrWhiteSpace(userId)
+            ? LegacyUserDatabasePath
+            : ScopedLegacyUserDatabasePathForUser(userId);
         return !File.Exists(current) && File.Exists(legacy) ? legacy : current;
     }
 
@@ -105,9 +104,8 @@ public static class SavePaths
         if (string.IsNullOrWhiteSpace(path))
             return;
 
-        TryDelete(path);
-        foreach (var suffix in CompanionSuffixes)
-            TryDelete(path + suffix);
+        DatabaseFiles.DeleteWithSidecars(path);
+        TryDelete(LocalProgressMetaPathForDatabase(path));
     }
 
     /// <summary>A new name beside a database, so that putting the file in its place is only a rename.</summary>

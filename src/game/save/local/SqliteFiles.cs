@@ -38,7 +38,7 @@ public static class SqliteFiles
         }
         finally
         {
-            foreach (var suffix in SavePaths.SidecarSuffixes)
+            foreach (var suffix in DatabaseFiles.SidecarSuffixes)
                 SavePaths.TryDelete(path + suffix);
         }
     }

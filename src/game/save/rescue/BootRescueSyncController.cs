@@ -39,7 +39,9 @@ public sealed class BootRescueSyncController(
         if (await flag.Within(RESCUE_META_CHECK_TIMEOUT_SECONDS))
             _remoteRescuePending = await flag;
         else
-            Log.Warning($"[BootRescue] Rescue pending flag read timed out. userId={userId}; timeoutSec={RESCUE_META_CHECK_TIMEOUT_SECONDS}");
+            Log.Warning(
+                $"[BootRescue] Rescue pending flag read timed out. userId={userId}; timeoutSec={RESCUE_META_CHECK_TIMEOUT_SECONDS}"
+            );
     }
 
     public void OnPostAuthBootFailure(string? operationName, Exception? exception, int attempt)
@@ -119,7 +121,9 @@ public sealed class BootRescueSyncController(
         }
         catch (Exception error)
         {
-            Log.Warning($"[BootRescue] Failed to delete rescue artifacts after successful boot. userId={userId}; error={error.Message}");
+            Log.Warning(
+                $"[BootRescue] Failed to delete rescue artifacts after successful boot. userId={userId}; error={error.Message}"
+            );
         }
     }
 
@@ -137,12 +141,9 @@ public sealed class BootRescueSyncController(
     private void FireAnalyticsEvent(string eventName, RescueEpisode episode) =>
         analytics.FireEvent(
             eventName,
-            new Dictionary<string, object?>
-            {
-                ["user_id"] = episode.UserId,
-                ["retry_count"] = episode.RetryCount,
-                ["operation"] = episode.LastOperation,
-                ["error_site"] = episode.LastErrorSite,
-            }
+            ("user_id", episode.UserId),
+            ("retry_count", episode.RetryCount),
+            ("operation", episode.LastOperation),
+            ("error_site", episode.LastErrorSite)
         );
 }

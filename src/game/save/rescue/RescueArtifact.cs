@@ -13,7 +13,7 @@ internal readonly record struct RescueArtifact(string BasePath, bool RawCopy) : 
     public string ComputeArtifactHash()
     {
         var hash = UpdateHashWithFile(FnvOffsetBasis, BasePath);
-        foreach (var suffix in SavePaths.SidecarSuffixes)
+        foreach (var suffix in DatabaseFiles.SidecarSuffixes)
         {
             if (File.Exists(BasePath + suffix))
                 hash = UpdateHashWithFile(suffix.Aggregate(hash, (sum, unit) => Step(sum, unit)), BasePath + suffix);

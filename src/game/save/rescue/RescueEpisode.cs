@@ -43,7 +43,10 @@ internal readonly struct RescueEpisode(string userId)
         Prefs.SetInt(RETRY_COUNT_KEY_PREFIX + userId, RetryCount + 1);
         Prefs.SetString(LAST_OPERATION_KEY_PREFIX + userId, NormalizeValue(operationName, 64));
         Prefs.SetString(LAST_ERROR_SITE_KEY_PREFIX + userId, NormalizeValue(ExtractErrorSite(exception), 96));
-        Prefs.SetString(LAST_EXCEPTION_TYPE_KEY_PREFIX + userId, NormalizeValue(exception?.GetBaseException().GetType().Name, 64));
+        Prefs.SetString(
+            LAST_EXCEPTION_TYPE_KEY_PREFIX + userId,
+            NormalizeValue(exception?.GetBaseException().GetType().Name, 64)
+        );
         Prefs.Save();
     }
 

@@ -3,7 +3,11 @@ using static Gloamtide.Saves.SaveDiagnostics;
 namespace Gloamtide.Saves;
 
 /// <summary>Sends a copy of the local database to the user's rescue folder, unless that copy is there already.</summary>
-internal sealed class RescueUpload(ICloudSaveRepository cloud, ISaveSnapshotProvider snapshots, IRuntimeDatabaseBinder binder)
+internal sealed class RescueUpload(
+    ICloudSaveRepository cloud,
+    ISaveSnapshotProvider snapshots,
+    IRuntimeDatabaseBinder binder
+)
 {
     public async Task RunAsync(RescueEpisode episode)
     {
@@ -41,11 +45,16 @@ internal sealed class RescueUpload(ICloudSaveRepository cloud, ISaveSnapshotProv
     {
         try
         {
-            return new RescueArtifact(await snapshots.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread), RawCopy: false);
+            return new RescueArtifact(
+                await snapshots.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread),
+                RawCopy: false
+            );
         }
         catch (Exception error)
         {
-            Log.Warning($"[BootRescue] Snapshot provider failed, using raw rescue copy. userId={userId}; {Describe(error)}");
+            Log.Warning(
+                $"[BootRescue] Snapshot provider failed, using raw rescue copy. userId={userId}; {Describe(error)}"
+            );
             return CreateRawRescueCopy(userId);
         }
     }

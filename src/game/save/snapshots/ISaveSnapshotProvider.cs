@@ -4,7 +4,10 @@ namespace Gloamtide.Saves;
 public interface ISaveSnapshotProvider
 {
     /// <summary>Gives the path of a new copy, which the caller deletes.</summary>
-    Task<string> CreateUserSnapshotAsync(SnapshotExecutionMode executionMode, CancellationToken cancellationToken = default);
+    Task<string> CreateUserSnapshotAsync(
+        SnapshotExecutionMode executionMode,
+        CancellationToken cancellationToken = default
+    );
 }
 
 public enum SnapshotExecutionMode

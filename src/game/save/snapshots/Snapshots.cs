@@ -21,12 +21,16 @@ internal static class Snapshots
     /// <summary>Copies the files as they are, without opening them.</summary>
     public static string Copy(string sourcePath, string prefix)
     {
-        var path = Path.Combine(SavePaths.SnapshotsDirectory, $"{prefix}_{SaveMetadataIdentity.CreateUniqueStamp()}.db");
+        var path = Path.Combine(
+            SavePaths.SnapshotsDirectory,
+            $"{prefix}_{SaveMetadataIdentity.CreateUniqueStamp()}.db"
+        );
         DeleteOnFailure(path, () => SavePaths.CopyDatabaseWithSidecars(sourcePath, path, overwrite: true));
         return path;
     }
 
-    public static void CheckpointSnapshot(string path) => DeleteOnFailure(path, () => SqliteFiles.Checkpoint(path, "Snapshot"));
+    public static void CheckpointSnapshot(string path) =>
+        DeleteOnFailure(path, () => SqliteFiles.Checkpoint(path, "Snapshot"));
 
     // Nobody learns the name of a copy that failed, and a failure that repeats would fill the disk with them.
     private static void DeleteOnFailure(string path, Action step)

@@ -63,7 +63,10 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     private async Task<bool> AdoptAsync(string sourceLocalPath, string uploadSource)
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(sourceLocalPath);
-        if (!await PublishAsync(snapshot, uploadSource) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path))
+        if (
+            !await PublishAsync(snapshot, uploadSource)
+            || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path)
+        )
             return false;
 
         LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
@@ -77,20 +80,39 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
             return false;
 
-        LocalProgressMetadata.TryWrite(save.LocalPath, remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta);
+        LocalProgressMetadata.TryWrite(
+            save.LocalPath,
+            remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta
+        );
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
         return true;
     }
 
     private async Task<bool> PublishAsync(TemporaryDatabase snapshot, string uploadSource) =>
-        (await sync.UploadPreparedSnapshotAsync(save.UserId, snapshot.Path, SaveUploadPriority.Foreground, uploadSource)).IsSuccess;
+        (
+            await sync.UploadPreparedSnapshotAsync(
+                save.UserId,
+                snapshot.Path,
+                SaveUploadPriority.Foreground,
+                uploadSource
+            )
+        ).IsSuccess;
 
     private async Task<bool> TryUploadSwitchBackupAsync(string sourcePath, string backupKind)
     {
-        if (await cloud.UploadAnonymousBackupAsync(save.UserId, PENDING_SWITCH_BACKUP_SESSION_ID, PENDING_SWITCH_BACKUP_FILE_NAME, sourcePath))
+        if (
+            await cloud.UploadAnonymousBackupAsync(
+                save.UserId,
+                PENDING_SWITCH_BACKUP_SESSION_ID,
+                PENDING_SWITCH_BACKUP_FILE_NAME,
+                sourcePath
+            )
+        )
             return true;
 
-        Log.Warning($"[SaveStartup] Failed to upload switch backup. userId={save.UserId}; kind={backupKind}; source={sourcePath}");
+        Log.Warning(
+            $"[SaveStartup] Failed to upload switch backup. userId={save.UserId}; kind={backupKind}; source={sourcePath}"
+        );
         return false;
     }
 

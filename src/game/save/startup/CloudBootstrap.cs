@@ -27,9 +27,13 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             SaveSyncController.BootstrapSource
         );
         if (!upload.IsSuccess)
-            throw new InvalidOperationException($"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}");
+            throw new InvalidOperationException(
+                $"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}"
+            );
 
         LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
-        Log.Info($"[SaveStartup] Startup bootstrap cloud sync succeeded. userId={save.UserId}; metaStatus={state.BaseStatus}");
+        Log.Info(
+            $"[SaveStartup] Startup bootstrap cloud sync succeeded. userId={save.UserId}; metaStatus={state.BaseStatus}"
+        );
     }
 }

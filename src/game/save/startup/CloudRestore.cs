@@ -40,10 +40,15 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     {
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
         if (state.IsUnknown)
-            Log.Warning($"[SaveStartup] Failed to read cloud meta for forced restore check. userId={save.UserId}; status={state.BaseStatus}");
+            Log.Warning(
+                $"[SaveStartup] Failed to read cloud meta for forced restore check. userId={save.UserId}; status={state.BaseStatus}"
+            );
 
         var appliedKey = FORCE_CLOUD_RESTORE_APPLIED_VERSION_KEY_PREFIX + save.UserId;
-        if (state.Meta is not { ForceCloudRestoreVersion: > 0 and var version } meta || version <= Prefs.GetInt(appliedKey))
+        if (
+            state.Meta is not { ForceCloudRestoreVersion: > 0 and var version } meta
+            || version <= Prefs.GetInt(appliedKey)
+        )
             return false;
 
         if (!meta.HasActiveRevision)
@@ -61,7 +66,9 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
         Prefs.SetInt(appliedKey, version);
         Prefs.Save();
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
-        Log.Info($"[SaveStartup] Forced cloud restore applied. userId={save.UserId}; version={version}; localPath={save.LocalPath}");
+        Log.Info(
+            $"[SaveStartup] Forced cloud restore applied. userId={save.UserId}; version={version}; localPath={save.LocalPath}"
+        );
         return true;
     }
 
@@ -73,7 +80,9 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
             return result;
         if (!SqliteFiles.IsReadableSqlite(download.Path))
             return CloudRestoreResult.Failed(NotReadable);
-        return DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path) ? result : CloudRestoreResult.Failed("local_swap_failed");
+        return DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path)
+            ? result
+            : CloudRestoreResult.Failed("local_swap_failed");
     }
 
     private static string ResolveCloudErrorCode(CloudRestoreResult result, bool localReadableAfterRestore) =>

@@ -22,7 +22,9 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
         if (!LeftoverProgress.IsUsable(sourcePath))
         {
             leftovers.SetAsideUnreadable(record.SourceUserId, sourcePath);
-            SetAside($"[SaveStartup] Pending conflict recovery source is unreadable. {leftovers.Between(record.SourceUserId)}");
+            SetAside(
+                $"[SaveStartup] Pending conflict recovery source is unreadable. {leftovers.Between(record.SourceUserId)}"
+            );
             return false;
         }
 
@@ -81,12 +83,16 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
     {
         var localPath = File.Exists(record.LocalBackupPath) ? record.LocalBackupPath : "";
         var (chosenPath, reason) =
-            record.Choice == Choice.UseLocal ? (localPath, "local_backup_missing") : (remotePath, "remote_backup_missing");
+            record.Choice == Choice.UseLocal
+                ? (localPath, "local_backup_missing")
+                : (remotePath, "remote_backup_missing");
         if (chosenPath.Length > 0)
             return false;
 
         var facts = $"{leftovers.Between(record.SourceUserId)}; choice={record.Choice}; reason={reason}";
-        Log.Warning($"[SaveStartup] Pending resolved conflict artifacts are incomplete. Downgrading to unresolved conflict flow. {facts}");
+        Log.Warning(
+            $"[SaveStartup] Pending resolved conflict artifacts are incomplete. Downgrading to unresolved conflict flow. {facts}"
+        );
         return ProgressConflictRecoveryStore.SetConflictPending(record.SourceUserId, save.UserId, localPath, remotePath)
             ? true
             : throw new InvalidOperationException(

@@ -31,7 +31,8 @@ internal sealed class CrossDeviceProgress(
     }
 
     private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
-        !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId) && meta.LastWriterDeviceId != SaveMetadataIdentity.GetCurrentDeviceId();
+        !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId)
+        && meta.LastWriterDeviceId != SaveMetadataIdentity.GetCurrentDeviceId();
 
     /// <summary>A local save that cannot say when it was uploaded always loses.</summary>
     private double CloudLeadSeconds(CloudSaveMeta meta)
@@ -47,7 +48,12 @@ internal sealed class CrossDeviceProgress(
 
     private async Task<bool> TakeNewerCloudAsync()
     {
-        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(save.LocalPath, save.UserId, save.UserId, "cross_device_local_candidate");
+        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
+            save.LocalPath,
+            save.UserId,
+            save.UserId,
+            "cross_device_local_candidate"
+        );
         if (!await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
             return ContinueWithLocal("Cross-device cloud candidate looks fresher but couldn't be applied");
 
@@ -61,23 +67,35 @@ internal sealed class CrossDeviceProgress(
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(save.LocalPath, save.UserId, save.UserId);
         try
         {
-            var resolution = await resolver.ResolveAsync(save.LocalPath, save.UserId, save.LocalPath, StartupSave.LogScope);
+            var resolution = await resolver.ResolveAsync(
+                save.LocalPath,
+                save.UserId,
+                save.LocalPath,
+                StartupSave.LogScope
+            );
             using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
             return resolution.Status switch
             {
                 ProgressConflictResolutionStatus.UseLocal => await chosen.ApplyCurrentUserLocalChoiceAsync(remote.Path)
                     || ContinueWithLocal("Failed to publish local candidate during cross-device conflict resolution"),
-                ProgressConflictResolutionStatus.UseCloud => await chosen.ApplyCurrentUserRemoteChoiceAsync(remote.Path, resolution.RemoteMeta)
-                    || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution"),
+                ProgressConflictResolutionStatus.UseCloud => await chosen.ApplyCurrentUserRemoteChoiceAsync(
+                    remote.Path,
+                    resolution.RemoteMeta
+                ) || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution"),
                 ProgressConflictResolutionStatus.Canceled => ContinueWithLocal(
                     "Progress comparison was canceled during same-user cross-device conflict resolution"
                 ),
-                _ => ContinueWithLocal("Progress comparison window is unavailable during same-user cross-device conflict resolution"),
+                _ => ContinueWithLocal(
+                    "Progress comparison window is unavailable during same-user cross-device conflict resolution"
+                ),
             };
         }
         catch (Exception error)
         {
-            return ContinueWithLocal("Failed to resolve same-user cross-device progress conflict", $"; {Describe(error)}");
+            return ContinueWithLocal(
+                "Failed to resolve same-user cross-device progress conflict",
+                $"; {Describe(error)}"
+            );
         }
     }
 

@@ -11,12 +11,19 @@ internal sealed class LeftoverProgress(
     public const string ConflictResolvedFlow = "startup_progress_conflict_resolved";
 
     /// <summary>Whether a file is one that the player could be shown and then play.</summary>
-    public static bool IsUsable(string? path) => SqliteFiles.IsReadableSqlite(path) && ProgressComparisonSummaryReader.TryRead(path, out _);
+    public static bool IsUsable(string? path) =>
+        SqliteFiles.IsReadableSqlite(path) && ProgressComparisonSummaryReader.TryRead(path, out _);
 
     /// <summary>The snapshot that sign-in set aside when it switched from an anonymous user to this one.</summary>
     public async Task<bool> TryResolvePendingStartupProgressConflictAsync()
     {
-        if (!PendingStartupProgressConflictStore.TryGetForTarget(save.UserId, out var sourceUserId, out var snapshotPath))
+        if (
+            !PendingStartupProgressConflictStore.TryGetForTarget(
+                save.UserId,
+                out var sourceUserId,
+                out var snapshotPath
+            )
+        )
             return false;
 
         var isResolved = File.Exists(snapshotPath) && await TryResolvePreparedConflictAsync(sourceUserId, snapshotPath);
@@ -44,7 +51,11 @@ internal sealed class LeftoverProgress(
     }
 
     /// <summary>True when a side was applied, and the source file is gone. A choice that is not made or not applied stops the boot.</summary>
-    public async Task<bool> TryResolvePreparedConflictAsync(string sourceUserId, string sourceLocalPath, string? preparedRemotePath = null)
+    public async Task<bool> TryResolvePreparedConflictAsync(
+        string sourceUserId,
+        string sourceLocalPath,
+        string? preparedRemotePath = null
+    )
     {
         if (!File.Exists(sourceLocalPath))
         {
@@ -65,7 +76,13 @@ internal sealed class LeftoverProgress(
         if (hasOwnProgress)
             await bootstrap.EnsureStartupCloudStateAsync();
 
-        var resolution = await resolver.ResolveAsync(sourceLocalPath, save.UserId, save.LocalPath, StartupSave.LogScope, preparedRemotePath);
+        var resolution = await resolver.ResolveAsync(
+            sourceLocalPath,
+            save.UserId,
+            save.LocalPath,
+            StartupSave.LogScope,
+            preparedRemotePath
+        );
         using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
         if (hasOwnProgress && !resolution.HasRemoteProgress)
             return false; // The cloud was away for that upload. The leftover waits for the next start.
@@ -103,8 +120,14 @@ internal sealed class LeftoverProgress(
                 "local",
                 chosen.PromoteLocalCandidateAsync(sourceLocalPath)
             ),
-            ProgressConflictResolutionStatus.UseLocal => ("local", chosen.ApplyLocalChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)),
-            ProgressConflictResolutionStatus.UseCloud => ("remote", chosen.ApplyRemoteChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)),
+            ProgressConflictResolutionStatus.UseLocal => (
+                "local",
+                chosen.ApplyLocalChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)
+            ),
+            ProgressConflictResolutionStatus.UseCloud => (
+                "remote",
+                chosen.ApplyRemoteChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)
+            ),
             ProgressConflictResolutionStatus.Canceled => throw new OperationCanceledException(
                 "[SaveStartup] Progress switch dialog was closed before selection."
             ),
@@ -113,6 +136,8 @@ internal sealed class LeftoverProgress(
             ),
         };
         if (!await applying)
-            throw new InvalidOperationException($"[SaveStartup] Failed to apply {side} candidate during local/remote conflict resolution.");
+            throw new InvalidOperationException(
+                $"[SaveStartup] Failed to apply {side} candidate during local/remote conflict resolution."
+            );
     }
 }

@@ -19,7 +19,8 @@ public sealed class SaveStartupCoordinator(
     public bool RequiresFreshProgressInitialization { get; private set; }
 
     /// <summary>An anonymous user opens their local file as it is, so no trouble in the cloud can stop their start.</summary>
-    private bool HasCloudProgress => !string.IsNullOrWhiteSpace(auth.UserId) && identity.CurrentUser is { IsAnonymous: false };
+    private bool HasCloudProgress =>
+        !string.IsNullOrWhiteSpace(auth.UserId) && identity.CurrentUser is { IsAnonymous: false };
 
     public async Task PrepareStartupAsync()
     {
@@ -59,7 +60,9 @@ public sealed class SaveStartupCoordinator(
         else if (await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
         {
             save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
-            Log.Info($"[SaveStartup] Cloud restore succeeded. userId={save.UserId}; source=cloud_storage; cloudError={save.CloudErrorCode}");
+            Log.Info(
+                $"[SaveStartup] Cloud restore succeeded. userId={save.UserId}; source=cloud_storage; cloudError={save.CloudErrorCode}"
+            );
         }
         else
         {
@@ -109,7 +112,9 @@ public sealed class SaveStartupCoordinator(
         else
         {
             RequiresFreshProgressInitialization = true;
-            Log.Warning($"[SaveStartup] Missing scoped local database and cloud data for existing user. Starting fresh local database. {facts}");
+            Log.Warning(
+                $"[SaveStartup] Missing scoped local database and cloud data for existing user. Starting fresh local database. {facts}"
+            );
         }
 
         // An empty file counts as none, and must not keep the game from making a proper one.

@@ -13,7 +13,12 @@ public interface ISaveSyncController
     Task<bool> WaitForIdleAsync();
 
     /// <summary>Makes a snapshot the user's active revision, in its turn. The caller keeps the file.</summary>
-    Task<CloudUploadResult> UploadPreparedSnapshotAsync(string userId, string snapshotPath, SaveUploadPriority priority, string source);
+    Task<CloudUploadResult> UploadPreparedSnapshotAsync(
+        string userId,
+        string snapshotPath,
+        SaveUploadPriority priority,
+        string source
+    );
 }
 
 public enum SaveUploadPriority

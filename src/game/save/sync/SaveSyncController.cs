@@ -103,7 +103,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
 
         // Start-up cannot go on without its uploads, so those do not wait for an earlier one to be settled.
         var isMandatory = source is BootstrapSource or PromoteLocalCandidateSource or ApplyLocalChoiceSource;
-        if (priority == SaveUploadPriority.Foreground && !isMandatory && await _cloud.HasPendingRevisionReconciliationAsync(userId))
+        if (
+            priority == SaveUploadPriority.Foreground
+            && !isMandatory
+            && await _cloud.HasPendingRevisionReconciliationAsync(userId)
+        )
             return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
 
         return await Queue.Submit(new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath)));

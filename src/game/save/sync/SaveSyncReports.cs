@@ -13,10 +13,15 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
     public void Started(string userId, bool isAnonymous, bool databaseReady)
     {
         var isEnabled = !isAnonymous && databaseReady;
-        var reason = isAnonymous ? "anonymous_user" : databaseReady ? "none" : "database_not_initialized";
+        var reason =
+            isAnonymous ? "anonymous_user"
+            : databaseReady ? "none"
+            : "database_not_initialized";
         var facts = $"isAnonymous={BoolToInt(isAnonymous)}; databaseReady={BoolToInt(databaseReady)}";
         Log.Info($"[SaveSync] Started. boundUserId={userId}; {facts}; cloudSyncEnabled={BoolToInt(isEnabled)}");
-        Log.Warning($"[SaveSync][Summary] state={(isEnabled ? "enabled" : "disabled")}; boundUserId={userId}; reason={reason}; {facts}");
+        Log.Warning(
+            $"[SaveSync][Summary] state={(isEnabled ? "enabled" : "disabled")}; boundUserId={userId}; reason={reason}; {facts}"
+        );
         ForgetGate();
     }
 
@@ -30,7 +35,8 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
         var details = reason switch
         {
             SyncGate.AnonymousUser => $"boundUserId={userId}; cloudSyncEnabled=0",
-            SyncGate.RetryCooldown or SyncGate.ReconciliationPending => $"userId={userId}; nextRetryAtUtc={schedule.NextRetryTriggerUtc:O}",
+            SyncGate.RetryCooldown or SyncGate.ReconciliationPending =>
+                $"userId={userId}; nextRetryAtUtc={schedule.NextRetryTriggerUtc:O}",
             SyncGate.WaitingTrigger => $"userId={userId}; {schedule.Thresholds}",
             _ => $"userId={userId}",
         };
@@ -47,7 +53,7 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
         Log.Info(
             $"[SaveSync] Upload attempt started. userId={userId}; retryMode={BoolToInt(schedule.RetryMode)}; {schedule.PendingCounts}; {trigger}"
         );
-        analytics.FireEvent(CLOUD_SAVE_UPLOAD_START_EVENT, new Dictionary<string, object?> { ["trigger_reason"] = trigger.Reason });
+        analytics.FireEvent(CLOUD_SAVE_UPLOAD_START_EVENT, ("trigger_reason", trigger.Reason));
     }
 
     public void UploadSucceeded(string userId, UploadTriggerInfo trigger, long durationMs, long sizeBytes)
@@ -59,12 +65,9 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
         Log.Warning($"[SaveSync][Summary] state=upload_succeeded; {facts}");
         analytics.FireEvent(
             CLOUD_SAVE_UPLOAD_SUCCESS_EVENT,
-            new Dictionary<string, object?>
-            {
-                ["trigger_reason"] = trigger.Reason,
-                ["duration_ms"] = durationMs,
-                ["snapshot_size_bytes"] = sizeBytes,
-            }
+            ("trigger_reason", trigger.Reason),
+            ("duration_ms", durationMs),
+            ("snapshot_size_bytes", sizeBytes)
         );
     }
 

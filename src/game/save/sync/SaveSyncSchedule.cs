@@ -23,7 +23,8 @@ internal sealed class SaveSyncSchedule
 
     public bool HasWork => _hasUnsyncedChanges || RetryMode;
 
-    public bool IsDue => RetryMode || Device.UtcNow >= _nextTimeTriggerUtc || Counters.Any(counter => counter.IsThresholdReached);
+    public bool IsDue =>
+        RetryMode || Device.UtcNow >= _nextTimeTriggerUtc || Counters.Any(counter => counter.IsThresholdReached);
 
     public bool ChangedDuringUpload { get; private set; }
 
@@ -73,7 +74,8 @@ internal sealed class SaveSyncSchedule
         _defaultCounter.Reset();
         _progressCounter.ConsumeBaseline();
         _criticalCounter.ConsumeBaseline();
-        _hasUnsyncedChanges = ChangedDuringUpload || _progressCounter.PendingCount > 0 || _criticalCounter.PendingCount > 0;
+        _hasUnsyncedChanges =
+            ChangedDuringUpload || _progressCounter.PendingCount > 0 || _criticalCounter.PendingCount > 0;
     }
 
     public void EndUpload()
@@ -102,7 +104,9 @@ internal sealed class SaveSyncSchedule
     }
 
     private static UploadTriggerInfo? ByCount(string reason, SaveSyncTriggerCounter counter) =>
-        counter.IsThresholdReached ? new("auto", reason, counter.ThresholdName, counter.Threshold, counter.PendingCount) : null;
+        counter.IsThresholdReached
+            ? new("auto", reason, counter.ThresholdName, counter.Threshold, counter.PendingCount)
+            : null;
 
     private static UploadTriggerInfo ByTime(string reason, string thresholdName, DateTime dueAtUtc, int seconds) =>
         new("auto", reason, thresholdName, seconds, Math.Max(0, seconds - (dueAtUtc - Device.UtcNow).TotalSeconds));
