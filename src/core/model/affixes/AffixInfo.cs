@@ -22,7 +22,10 @@ public sealed class AffixInfo(AffixType type, Wrapper<AffixRecord>? row) : IAffi
         private set
         {
             field = value;
-            row?.RW.Mod = value.ToString();
+
+            // With every digit: what is rounded off a large, passing bonus would be missing from the small ones
+            // once it is taken away after a restart.
+            row?.RW.Mod = FormattableString.Invariant($"{value.Val:R}E{value.Exp:+0;-0}");
         }
     } = Digit.Parse(row?.Read(r => r.Mod), Digit.One);
 
