@@ -13,12 +13,15 @@ internal sealed class RecordedReports : IAnalytics, IAchievementsController
         [
             .. _events
                 .Where(each => each.Name == name)
-                .Select(each => string.Join(", ", each.Data.Select(pair => FormattableString.Invariant($"{pair.Key}={pair.Value}")))),
+                .Select(each =>
+                    string.Join(", ", each.Data.Select(pair => FormattableString.Invariant($"{pair.Key}={pair.Value}")))
+                ),
         ];
 
     public void SetUserId(string? userId) { }
 
-    public void FireEvent(string name, IReadOnlyDictionary<string, object?>? data = null) => _events.Add((name, data ?? new Dictionary<string, object?>()));
+    public void FireEvent(string name, IReadOnlyDictionary<string, object?>? data = null) =>
+        _events.Add((name, data ?? new Dictionary<string, object?>()));
 
     public void Unlock(AchievementType achievement) => Unlocked.Add(achievement);
 

@@ -68,7 +68,9 @@ internal sealed class TestSave : IDisposable
 
     /// <summary>Adds a bonus that lasts until the next prestige or restart.</summary>
     public void AddAffix(AffixType type, AffixOp op, Digit value) =>
-        Run(new ApplyRunBonusAffixesTransaction { Affixes = [new(AffixScope.Projection, type, op, value)], Add = true });
+        Run(
+            new ApplyRunBonusAffixesTransaction { Affixes = [new(AffixScope.Projection, type, op, value)], Add = true }
+        );
 
     /// <summary>Steps until the observers of affixes have heard of every change, and of what they changed in answer.</summary>
     public void SettleAffixes() => Host.Step(25);
@@ -113,7 +115,8 @@ internal sealed class TestSave : IDisposable
         Host.Dispose();
     }
 
-    private StandaloneRules Start(bool isLegacyUser) => new(Host, ApplyOverrides, container => container.BindInstance(Reports), isLegacyUser);
+    private StandaloneRules Start(bool isLegacyUser) =>
+        new(Host, ApplyOverrides, container => container.BindInstance(Reports), isLegacyUser);
 
     private void ApplyOverrides(JObject blocks)
     {
@@ -123,7 +126,9 @@ internal sealed class TestSave : IDisposable
             if (blocks.SelectToken(inBlocks) is { } existing)
                 existing.Replace(JToken.Parse(json));
             else
-                blocks.SelectToken(inBlocks[..inBlocks.LastIndexOf('.')], errorWhenNoMatch: true)![inBlocks.Split('.')[^1]] = JToken.Parse(json);
+                blocks.SelectToken(inBlocks[..inBlocks.LastIndexOf('.')], errorWhenNoMatch: true)![
+                    inBlocks.Split('.')[^1]
+                ] = JToken.Parse(json);
         }
     }
 }
