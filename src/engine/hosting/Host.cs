@@ -1,7 +1,22 @@
 namespace Gloamtide.Engine;
 
 /// <summary>Where a host keeps the player's data, the stand-in cloud and the game's shipped files.</summary>
-public sealed record HostFolders(string Data, string Cloud, string Content);
+public sealed record HostFolders(string Data, string Cloud, string Content)
+{
+    /// <summary>The data folder of a player who names none.</summary>
+    public static string DefaultData =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "Gloamtide",
+            "data"
+        );
+
+    /// <summary>The cloud lies beside the data folder, not in it: it must survive the data folder being wiped.</summary>
+    public static string CloudBeside(string dataFolder) => dataFolder + "-cloud";
+}
 
 /// <summary>
 /// What the game runs on: frames, clocks, files and the engine's systems. One host runs in a process at a time, and
