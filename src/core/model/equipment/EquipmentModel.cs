@@ -61,12 +61,10 @@ public sealed class EquipmentModel : ModelBase, IEquipmentInternal
         RarityExtended? minRarity = null
     ) =>
         minRarity is { } rarity
-            ?
-            [
-                .. GetEquipmentAffixTypeInfos(slotTypes, rarity)
-                    .Where(info => info.IsUnlocked)
-                    .Select(info => info.Type),
-            ]
+            ? GetEquipmentAffixTypeInfos(slotTypes, rarity)
+                .Where(info => info.IsUnlocked)
+                .Select(info => info.Type)
+                .ToList()
             : Catalogue.AllTypes;
 
     public IReadOnlyList<EquipmentAffixTypeInfo> GetEquipmentAffixTypeInfos(

@@ -17,9 +17,7 @@ public sealed class ManaModel(IntegerValuesStorage integerValues, LibConsts libC
     public event Action? StateChanged;
 
     public int Max =>
-        (int)
-            (float)
-                affixes.Modify(libConsts.ManaConfig.MaxBase, [AffixType.ManaCapacity, AffixType.ManaCapacityPercent]);
+        affixes.Modify(libConsts.ManaConfig.MaxBase, [AffixType.ManaCapacity, AffixType.ManaCapacityPercent]).ToInt();
 
     public float RegenerationSpeed => (float)affixes.Modify(libConsts.ManaConfig.SpeedBase, AffixType.ManaRegeneration);
 
