@@ -1,0 +1,129 @@
+using static Gloamtide.Saves.ProgressConflictResolutionStatus;
+
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// Fails the first cloud call of a story, then the second, and so on until the story runs through: before the call
+/// lands and after, alone and with the connection gone from then on.
+/// </summary>
+public sealed class CloudFailureSweepTests
+{
+    private static readonly Dictionary<string, Story> Stories = new()
+    {
+        ["an upload"] = new(
+            world => world.PlayAndUpload("phone", 10).Upload(20),
+            [30],
+            Play: device => device.Upload(30).Idle(15)
+        ),
+        ["a first upload"] = new(world => SaveWorld.WriteSave(world.SwitchOn("phone").SavePath, 30), [30]),
+        ["a restore to an empty device"] = new(world => world.PlayAndUpload("tablet", 30), [30]),
+        ["a restore without a meta"] = new(CorruptMeta, [30]),
+        ["a restore over an older save"] = new(NewerCloud, [10, 30]),
+        ["a conflict that the device wins"] = new(world => world.MakePhoneNewerThanCloud(), [20, 30], UseLocal),
+        ["a conflict that the cloud wins"] = new(world => world.MakePhoneNewerThanCloud(), [30, 20], UseCloud),
+        ["a leftover that wins"] = new(Leftover, [20, 7], UseLocal),
+        ["a leftover that loses"] = new(Leftover, [7, 20], UseCloud),
+        ["a leftover beside a save that was never uploaded"] = new(LeftoverAndEmptyCloud, [7, 20], UseCloud),
+    };
+
+    public static MatrixTheoryData<string, CloudFault, bool> Cases =>
+        new(Stories.Keys, [CloudFault.BeforeLanding, CloudFault.AfterLanding], [false, true]);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void No_failed_call_loses_progress_or_locks_the_player_out(string name, CloudFault fault, bool staysDown)
+    {
+        var story = Stories[name];
+        var failingCall = 1;
+        for (; ; failingCall++)
+        {
+            using var world = new SaveWorld();
+            story.Prepare(world);
+            if (!RunUntilKilled(world.SwitchOn("phone").Choosing(story.Answer), story, failingCall, fault, staysDown))
+                break;
+
+            AssertMetaNamesAWholeRevision(world);
+            var next = world.SwitchOn("phone").Choosing(story.Answer).Boot();
+            AssertMetaNamesAWholeRevision(world);
+
+            var backups = world.CloudObjects("backup/").Select(world.Bucket.PathOf).Select(SaveWorld.LevelOf);
+            Assert.Equal(story.Levels[^1], next.Level);
+            Assert.Subset(new HashSet<int>([next.Level, .. next.ArchivedLevels, .. backups]), story.Levels.ToHashSet());
+        }
+
+        Assert.True(failingCall > 2, "The story should make several calls.");
+    }
+
+    /// <summary>False when the story made too few calls to reach the failing one.</summary>
+    private static bool RunUntilKilled(
+        SaveDevice device,
+        Story story,
+        int failingCall,
+        CloudFault fault,
+        bool staysDown
+    )
+    {
+        var calls = 0;
+        device.Services.Cloud.Fault = _ =>
+            ++calls == failingCall ? fault
+            : calls > failingCall && staysDown ? CloudFault.BeforeLanding
+            : CloudFault.None;
+        var stopped = Record.Exception(device.Boot);
+        if (stopped is not null)
+        {
+            Assert.True(
+                calls >= failingCall && stopped is InvalidOperationException or ProgressCorruptedException,
+                $"{stopped}"
+            );
+        }
+        else
+        {
+            story.Play?.Invoke(device);
+        }
+
+        return calls >= failingCall;
+    }
+
+    private static void AssertMetaNamesAWholeRevision(SaveWorld world)
+    {
+        var path = world.CloudPath("meta.json");
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
+            Assert.Equal(
+                world.Meta!.ActiveSizeBytes,
+                new FileInfo(world.CloudPath($"rev/{world.Meta.ActiveRev}.db")).Length
+            );
+    }
+
+    private static void CorruptMeta(SaveWorld world)
+    {
+        world.PlayAndUpload("tablet", 20).Upload(30);
+        File.WriteAllText(world.CloudPath("meta.json"), "");
+    }
+
+    private static void NewerCloud(SaveWorld world)
+    {
+        world.PlayAndUpload("phone", 10);
+        world.Pass(200);
+        world.PlayAndUpload("tablet", 30);
+    }
+
+    private static void Leftover(SaveWorld world)
+    {
+        world.PlayAndUpload("phone", 20);
+        SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser("guest"), 7);
+    }
+
+    private static void LeftoverAndEmptyCloud(SaveWorld world)
+    {
+        SaveWorld.WriteSave(world.SwitchOn("phone").SavePath, 20);
+        SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser("guest"), 7);
+    }
+
+    /// <param name="Levels">Every copy of progress that must survive. The last is the one that is played in the end.</param>
+    private sealed record Story(
+        Action<SaveWorld> Prepare,
+        int[] Levels,
+        ProgressConflictResolutionStatus Answer = Canceled,
+        Action<SaveDevice>? Play = null
+    );
+}

@@ -1,0 +1,177 @@
+namespace Gloamtide.Tests;
+
+public sealed class CloudSaveRepositoryTests : IDisposable
+{
+    private readonly SaveWorld _world = new();
+    private readonly SaveDevice _device;
+
+    public CloudSaveRepositoryTests() => _device = _world.SwitchOn("phone");
+
+    private LocalCloudStorage Storage => _device.Services.Cloud;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_meta_is_written_with_all_its_keys_and_an_upload_carries_its_flags_over()
+    {
+        Assert.True(_device.Host.Run(_device.Cloud.TrySetRescuePendingFlagAsync(_device.UserId, false)));
+        Assert.Null(_world.Meta);
+        _device.Host.Run(_device.Cloud.TrySetRescuePendingFlagAsync(_device.UserId, true));
+        Assert.Equal(
+            """{"activeRev":null,"prevRev":null,"staleRevs":null,"forceCloudRestoreVersion":0,"rescuePending":true,"lastWriterDeviceId":null,"updatedAt":null,"activeSizeBytes":0,"activeEtag":null}""",
+            File.ReadAllText(_world.CloudPath("meta.json"))
+        );
+
+        Upload(1);
+
+        Assert.True(_world.Meta is { RescuePending: true, PrevRev: null });
+        Assert.Matches(@"^\d{17}_[0-9a-f]{32}$", _world.Meta!.ActiveRev);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"activeRev\":")]
+    [InlineData("[1]")]
+    public void A_corrupted_meta_is_deleted_by_its_first_read(string text)
+    {
+        AtomicFile.WriteAllText(_world.CloudPath("meta.json"), text);
+
+        Assert.Equal([CloudMetaStatus.Corrupted, CloudMetaStatus.Missing], new[] { ReadMeta(), ReadMeta() });
+    }
+
+    [Fact]
+    public void The_meta_is_remembered_for_ten_seconds_and_a_stalled_read_ends_also_at_time_scale_zero()
+    {
+        Upload(1);
+        Time.Scale = 0;
+        Storage.Switches.DelaySeconds = 1000;
+
+        Assert.Equal(CloudMetaStatus.Ok, ReadMeta());
+        _device.Idle(10.5);
+        Assert.Equal(CloudMetaStatus.Timeout, ReadMeta());
+    }
+
+    [Fact]
+    public void A_meta_write_that_landed_unconfirmed_does_not_cost_its_revision()
+    {
+        Upload(1);
+        Storage.Fault = call => IsMetaWrite(call) ? CloudFault.AfterLanding : CloudFault.None;
+        Assert.StartsWith("stage=save_meta; CloudStorageException", Upload(2).Error);
+
+        Assert.False(IsStillPendingAfterReconciling());
+        Assert.Equal(2, _world.CloudLevel);
+    }
+
+    [Fact]
+    public void A_meta_write_that_timed_out_never_lands_after_its_revision_was_cleared_away()
+    {
+        Upload(1);
+        Storage.Fault = _ =>
+        {
+            Storage.Switches.DelaySeconds = 200;
+            return CloudFault.None;
+        };
+        Assert.Contains("Cloud operation timeout. op=save_meta", Upload(2).Error);
+        (Storage.Fault, Storage.Switches.DelaySeconds) = (null, 0);
+
+        Assert.False(IsStillPendingAfterReconciling());
+        _device.Idle(200);
+
+        Assert.Equal((1, 1), (_world.CloudLevel, _world.CloudObjects("rev/").Count));
+    }
+
+    [Fact]
+    public void Reconciling_in_the_middle_of_an_upload_leaves_its_revision_alone()
+    {
+        Upload(1);
+        Storage.Switches.DelaySeconds = 1;
+        var upload = StartUpload(2);
+        _device.Host.RunUntil(() => _world.CloudObjects("rev/").Count == 2);
+        _device.Host.Step(2);
+        Storage.Switches.DelaySeconds = 0;
+
+        Assert.True(IsStillPendingAfterReconciling());
+        Assert.True(_device.Host.Run(upload).IsSuccess);
+        Assert.Equal(2, _world.CloudLevel);
+    }
+
+    [Fact]
+    public void A_revision_that_may_yet_land_is_waited_for_fifteen_minutes()
+    {
+        Upload(1);
+        Storage.Switches.Offline = true;
+        Assert.StartsWith("stage=upload_revision", Upload(2).Error);
+        Storage.Switches.Offline = false;
+
+        _world.Pass(14 * 60);
+        Assert.True(IsStillPendingAfterReconciling());
+        _world.Pass(60);
+        Assert.False(IsStillPendingAfterReconciling());
+    }
+
+    [Fact]
+    public void An_upload_cancelled_before_its_commit_leaves_nothing()
+    {
+        using var cancellation = new CancellationTokenSource();
+        Storage.Fault = call =>
+        {
+            if (call.Operation == CloudOperation.Put)
+                cancellation.Cancel();
+            return CloudFault.None;
+        };
+
+        var upload = StartUpload(1, cancellation.Token);
+
+        Assert.ThrowsAny<OperationCanceledException>(() => _device.Host.Run(upload));
+        Assert.Empty(_world.CloudObjects());
+        Assert.False(_device.Cloud.HasPendingRevisionReconciliation(_device.UserId));
+    }
+
+    [Theory]
+    [InlineData(true, "remote_revision_not_found")]
+    [InlineData(false, "remote_revision_integrity_failed")]
+    public void A_revision_that_is_gone_or_cut_short_is_not_restored(bool isGone, string error)
+    {
+        Upload(1);
+        var revision = _world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db");
+        File.WriteAllBytes(revision, [1]);
+        if (isGone)
+            File.Delete(revision);
+        var destination = Path.Combine(Device.DataFolder, "restored");
+
+        var result = _device.Host.Run(_device.Cloud.TryRestoreActiveRevisionAsync(_device.UserId, destination));
+
+        Assert.Equal((true, error, false), (result.HasRemoteData, result.Error, File.Exists(destination)));
+    }
+
+    [Fact]
+    public void An_overgrown_folder_is_cleaned_across_pages_and_reported()
+    {
+        for (var i = 0; i < 105; i++)
+            _world.Bucket.Write($"save/{_device.UserId}/rev/{i}.db", []);
+
+        Upload(1);
+
+        Assert.Single(_world.CloudObjects("rev/"));
+        Assert.Equal(["105"], _device.Events("save_storage_overgrow", "stale_revision_count"));
+    }
+
+    private static bool IsMetaWrite(CloudCall call) =>
+        call.Operation == CloudOperation.Put && call.Name.EndsWith("meta.json");
+
+    private Task<CloudUploadResult> StartUpload(int level, CancellationToken cancellation = default) =>
+        _device.Cloud.UploadSnapshotAsActiveAsync(
+            _device.UserId,
+            SaveWorld.WriteSave(_device.SavePath, level),
+            cancellation
+        );
+
+    private CloudUploadResult Upload(int level) => _device.Host.Run(StartUpload(level));
+
+    private CloudMetaStatus ReadMeta() =>
+        _device.Host.Run(_device.Cloud.TryGetMetaStateAsync(_device.UserId)).BaseStatus;
+
+    private bool IsStillPendingAfterReconciling() =>
+        _device.Host.Run(_device.Cloud.HasPendingRevisionReconciliationAsync(_device.UserId));
+}

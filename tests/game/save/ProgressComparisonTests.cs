@@ -1,0 +1,45 @@
+using SQLite;
+
+namespace Gloamtide.Tests;
+
+public sealed class ProgressComparisonTests
+{
+    [Fact]
+    public void The_figures_are_the_largest_of_all_runs_and_a_text_that_is_no_number_is_skipped()
+    {
+        using var host = new HeadlessHost();
+        var path = SaveWorld.WriteSave(SavePaths.UserDatabasePath, 12);
+        using (var database = new SQLiteConnection(path))
+        {
+            database.Execute(
+                "INSERT INTO session (id, level, max_soft, max_relics) VALUES (2, 3, '1e5', 'junk'), (3, 4, '9e3', '7')"
+            );
+            database.Execute("INSERT INTO integer_value (alias, value) VALUES ('equipLevel', 2.5), ('other', 99)");
+            database.Execute("INSERT INTO artifact (id) VALUES (4), (9)");
+        }
+
+        Assert.Equal(new ProgressFigures(2, 3, 1e5, 0, 12, 7), ProgressComparisonSummaryReader.Read(path).Figures);
+    }
+
+    [Theory]
+    [InlineData("12 5 1500 1", "10 5 2000 1", ProgressComparisonChoice.UseCloud)]
+    [InlineData("12 5 1500 2", "10 5 2000 1", ProgressComparisonChoice.UseLocal)]
+    [InlineData("1 2 0 1", "1 1 0 1e90", ProgressComparisonChoice.UseLocal)]
+    [InlineData("1 1 0 1e15", "1 1 0 9e14", ProgressComparisonChoice.UseLocal)]
+    [InlineData("1 1 0 2e400", "1 1 0 9e399", ProgressComparisonChoice.UseLocal)]
+    [InlineData("1 1 1.00005 1", "1 1 1 1", ProgressComparisonChoice.UseCloud)]
+    public void The_side_that_is_further_on_is_preferred_however_large_its_figures(
+        string local,
+        string cloud,
+        ProgressComparisonChoice preferred
+    )
+    {
+        static ProgressComparisonSummary Summary(string artifactsForgeGemsGold)
+        {
+            var figures = artifactsForgeGemsGold.Split(' ').Select(text => Digit.Parse(text)).ToArray();
+            return new(new((long)(double)figures[0], (long)(double)figures[1], figures[3], figures[2], 1, 0));
+        }
+
+        Assert.Equal(preferred, ProgressComparisonSummary.ResolvePreferredChoice(Summary(local), Summary(cloud)));
+    }
+}
