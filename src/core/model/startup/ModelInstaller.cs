@@ -23,6 +23,7 @@ public static class ModelInstaller
         container.Bind<BoostModel>();
         container.Bind<SkillsModel>();
         container.Bind<ManaModel>();
+        container.Bind<LocalizationModel>();
         container.Bind<TutorialModel>();
         container.Bind<MilestonesModel>();
         container.Bind<RequirementsModel>();

@@ -34,6 +34,7 @@ public sealed class StandaloneRules : IDisposable
         try
         {
             ShippedConfig.BindInto(_container, editConfig);
+            host.Run(Get<LibConsts>().PreloadLocalizationAsync());
             var databases = Get<IRuntimeDatabaseBinder>().InitializeAndBind(null);
             host.Run(Get<ITrustedUtcClock>().Sync());
             _models.Start(databases, isLegacyUser);
