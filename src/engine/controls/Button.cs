@@ -15,5 +15,7 @@ public class Button : Control
     /// <summary>Raises <see cref="Clicked"/> whatever state the button is in.</summary>
     public void RaiseClicked() => Clicked?.Invoke();
 
+    public void ClearListeners() => Clicked = null;
+
     protected override void OnClicked() => Clicked?.Invoke();
 }
