@@ -18,7 +18,14 @@ public static partial class Kit
     public static Node Stack() => new Node("Stack").Attach(new StackLayout());
 
     public static Node Grid(float cellWidth, float cellHeight, float gap = 0, int columns = 0) =>
-        new Node("Grid").Attach(new GridLayout { CellSize = new(cellWidth, cellHeight), Gap = new(gap), Columns = columns });
+        new Node("Grid").Attach(
+            new GridLayout
+            {
+                CellSize = new(cellWidth, cellHeight),
+                Gap = new(gap),
+                Columns = columns,
+            }
+        );
 
     /// <summary>Takes up the free room of a row or column.</summary>
     public static Node Spacer() => new Node("Spacer").Grow();
@@ -26,19 +33,40 @@ public static partial class Kit
     public static Node Divider() => new Node("Divider").Height(3).Backed(Theme.Edge.WithAlpha(0.6f), Theme.Round);
 
     /// <summary>Puts a flat, rounded surface behind a node.</summary>
-    public static Node Backed(this Node node, Color fill, float radius = Theme.Radius, Color? edge = null, float edgeWidth = 4) =>
-        node.Attach(new Panel(fill) { Radius = radius, BorderColor = edge ?? default, BorderWidth = edge is null ? 0 : edgeWidth });
+    public static Node Backed(
+        this Node node,
+        Color fill,
+        float radius = Theme.Radius,
+        Color? edge = null,
+        float edgeWidth = 4
+    ) =>
+        node.Attach(
+            new Panel(fill)
+            {
+                Radius = radius,
+                BorderColor = edge ?? default,
+                BorderWidth = edge is null ? 0 : edgeWidth,
+            }
+        );
 
     /// <summary>Makes a node the large surface of a window or a tab page, which stops the pointer.</summary>
     public static Node AsPanel(this Node node) =>
-        node.Attach(new Panel(Theme.Dusk, Theme.Night) { Radius = Theme.WindowRadius, BorderColor = Theme.Edge, BorderWidth = 6 })
+        node.Attach(
+                new Panel(Theme.Dusk, Theme.Night)
+                {
+                    Radius = Theme.WindowRadius,
+                    BorderColor = Theme.Edge,
+                    BorderWidth = 6,
+                }
+            )
             .Solid();
 
     /// <summary>Makes a node a raised tile on a panel.</summary>
     public static Node AsCard(this Node node) => node.Backed(Theme.Row);
 
     /// <summary>Makes a node a sunken tile, or a dark plate over the battle.</summary>
-    public static Node AsWell(this Node node, float radius = Theme.Radius) => node.Backed(Theme.Ink.WithAlpha(0.62f), radius);
+    public static Node AsWell(this Node node, float radius = Theme.Radius) =>
+        node.Backed(Theme.Ink.WithAlpha(0.62f), radius);
 
     /// <summary>One line of a list: a padded row on a card.</summary>
     public static Node ListRow(float gap = 18) => Row(gap).Padding(12, 10).AsCard();
@@ -55,12 +83,14 @@ public static partial class Kit
 
     public static Node Text(string text, TextStyle style) => Text(out _, style, text);
 
-    public static Node Icon(out Image image, string? address = null) => new Node("Icon").Attach(new Image(address), out image);
+    public static Node Icon(out Image image, string? address = null) =>
+        new Node("Icon").Attach(new Image(address), out image);
 
     public static Node Icon(string address) => Icon(out _, address);
 
     /// <summary>A soft light to lie behind something precious.</summary>
-    public static Node Halo(out Glow glow, Color color) => new Node("Halo").Attach(new Glow { Color = color }, out glow);
+    public static Node Halo(out Glow glow, Color color) =>
+        new Node("Halo").Attach(new Glow { Color = color }, out glow);
 
     /// <summary>An icon and a figure side by side.</summary>
     public static Node Amount(out Image icon, out LocalizationLabel amount, TextStyle style, string? address = null) =>
@@ -72,13 +102,19 @@ public static partial class Kit
 
     /// <summary>A badge with a count or a word.</summary>
     public static Node Badge(out LocalizationLabel label, string key = "") =>
-        Row().Named("Badge").Height(44).MinSize(44).Padding(12, 0).Anchor(Align.TopRight, 10, -12)
+        Row()
+            .Named("Badge")
+            .Height(44)
+            .MinSize(44)
+            .Padding(12, 0)
+            .Anchor(Align.TopRight, 10, -12)
             .Backed(Theme.Rose, Theme.Round, Theme.Ink)
             .With(Label(out label, Theme.Tag, key));
 
     /// <summary>A view that scrolls <paramref name="content"/>, usually a column. Give it a size or let it grow.</summary>
     public static Node Scroll(out ScrollView scroll, Node content, bool horizontal = false) =>
-        new Node("Scroll").Attach(new ScrollView(content, horizontal), out scroll)
+        new Node("Scroll")
+            .Attach(new ScrollView(content, horizontal), out scroll)
             .With(new Node("Thumb").Stretch().Attach(new ScrollThumb(scroll) { Color = Theme.Muted.WithAlpha(0.45f) }));
 
     /// <summary>A scrolling list that builds only the rows that show.</summary>

@@ -7,7 +7,11 @@ public static partial class Kit
 
     /// <summary>A bar that only shows a value; the slider holds it, from 0 to 1.</summary>
     public static Node Bar(out Slider value, Look look) =>
-        new Node("Bar").Height(BarHeight).Attach(new Slider { Enabled = false }, out value).Solid(false).Attach(new BarFace(value, look));
+        new Node("Bar")
+            .Height(BarHeight)
+            .Attach(new Slider { Enabled = false }, out value)
+            .Solid(false)
+            .Attach(new BarFace(value, look));
 
     /// <summary>A bar that can glide to a value, with its percentage or another text on it if it is labelled.</summary>
     public static Node ProgressBar(out ProgressBar bar, Look look, bool labelled = true, string prefix = "")
@@ -27,12 +31,14 @@ public static partial class Kit
 
     /// <summary>A bar that fills as a countdown runs out.</summary>
     public static Node TimedBar(out TimedProgressBar bar, Look look) =>
-        Bar(out var value, look).Height(56)
+        Bar(out var value, look)
+            .Height(56)
             .With(Label(out var label, Theme.Tag.Sized(30)).Stretch(new(16, 0)))
             .Attach(new TimedProgressBar(value, label), out bar);
 
     public static Node Slider(out Slider slider) =>
-        new Node("Slider").Height(72)
+        new Node("Slider")
+            .Height(72)
             .Attach(new Slider { EndMargin = KnobSize / 2 }, out slider)
             .Attach(new SliderFace(slider, Look.Confirm));
 
@@ -58,11 +64,13 @@ public static partial class Kit
 
     // The button lies under the toggle, which lets the pointer through to it while the stop is locked.
     private static Node Stop(int value, ToggleGroup group) =>
-        Stack().Attach(new Button(), out var button)
+        Stack()
+            .Attach(new Button(), out var button)
             .With(
-                Row(gap: 4).Attach(new Toggle { Group = group }, out var toggle).With(
-                    Icon("icon_lock").Size(32).As(out var padlock),
-                    Label(out var label, Theme.Choice.Sized(34))))
+                Row(gap: 4)
+                    .Attach(new Toggle { Group = group }, out var toggle)
+                    .With(Icon("icon_lock").Size(32).As(out var padlock), Label(out var label, Theme.Choice.Sized(34)))
+            )
             .Attach(new ColoredToggleLabel(label, toggle, Theme.SeaGlow, Theme.Text), out var toggleLabel)
             .Attach(new LockedButton(button, padlock), out var locked)
             .Attach(new ProgressPoint(value, toggleLabel, locked));

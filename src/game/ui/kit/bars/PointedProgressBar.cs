@@ -1,7 +1,8 @@
 namespace Gloamtide.UI;
 
 /// <summary>A slider with stops, some of which are locked with a reason.</summary>
-public sealed class PointedProgressBar(Slider progressBar, List<ProgressPoint> points, string pointLabelPrefix) : Component
+public sealed class PointedProgressBar(Slider progressBar, List<ProgressPoint> points, string pointLabelPrefix)
+    : Component
 {
     public IReadOnlyList<ProgressPoint> Points => points;
 

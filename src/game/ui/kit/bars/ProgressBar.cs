@@ -58,5 +58,11 @@ public sealed class ProgressBar(Slider slider, Label? label = null, string prefi
 
     private string Percentage(float value) => $"{prefix}{(int)MathF.Round(Math.Clamp(value, 0, 1) * 100)}%";
 
-    private readonly record struct Run(float Start, float Goal, float Duration, Formatter? Formatter, bool UpdatesLabel);
+    private readonly record struct Run(
+        float Start,
+        float Goal,
+        float Duration,
+        Formatter? Formatter,
+        bool UpdatesLabel
+    );
 }

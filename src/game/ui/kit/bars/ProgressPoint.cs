@@ -1,7 +1,8 @@
 namespace Gloamtide.UI;
 
 /// <summary>One stop of a <see cref="PointedProgressBar"/>.</summary>
-public sealed class ProgressPoint(int value, ColoredToggleLabel toggleLabel, LockedButton? lockedButton = null) : Component
+public sealed class ProgressPoint(int value, ColoredToggleLabel toggleLabel, LockedButton? lockedButton = null)
+    : Component
 {
     private const float LockedOpacity = 0.3f;
 

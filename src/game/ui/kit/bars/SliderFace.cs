@@ -15,6 +15,10 @@ public sealed class SliderFace(Slider slider, Look look, float trackHeight = 30)
         var radius = Slider.EndMargin * (Slider.IsPressed || Slider.IsHovered ? 1.08f : 1);
         var knob = new Rect(center - new Vector2(radius), new(2 * radius));
         canvas.DrawBox(knob, Theme.Round, Paints.Fill(Theme.Ink * tint));
-        canvas.DrawBox(knob.Inset(4), Theme.Round, Paints.Gradient(Theme.Text, Theme.Muted, knob.Inset(new(0, 12, 0, -20)), tint));
+        canvas.DrawBox(
+            knob.Inset(4),
+            Theme.Round,
+            Paints.Gradient(Theme.Text, Theme.Muted, knob.Inset(new(0, 12, 0, -20)), tint)
+        );
     }
 }

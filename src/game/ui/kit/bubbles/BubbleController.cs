@@ -10,7 +10,11 @@ public sealed class BubbleController : Component, IBubbleController
 
     /// <summary>The layer of the bubbles, for the scene's root.</summary>
     public static Node Build(out BubbleController controller) =>
-        new Node("Bubbles").Stretch().OnLayer(Layers.Bubbles).PassThrough().Attach(new BubbleController(), out controller);
+        new Node("Bubbles")
+            .Stretch()
+            .OnLayer(Layers.Bubbles)
+            .PassThrough()
+            .Attach(new BubbleController(), out controller);
 
     public void ShowNotification(MessageVisualData data) => ShowCard(data, BeginShow()).Forget();
 
@@ -61,7 +65,9 @@ public sealed class BubbleController : Component, IBubbleController
 
     private async Task ShowBubble(BubbleNotificationRequest request, int version)
     {
-        var address = string.IsNullOrEmpty(request.AddressableKey) ? DEFAULT_REUSABLE_BUBBLE_KEY : request.AddressableKey;
+        var address = string.IsNullOrEmpty(request.AddressableKey)
+            ? DEFAULT_REUSABLE_BUBBLE_KEY
+            : request.AddressableKey;
         var bubble = Node.Add(Assets.Get<Template>(address).Build());
         if (bubble.Find<BubbleView>() is not { } view)
         {
@@ -81,7 +87,10 @@ public sealed class BubbleController : Component, IBubbleController
         }
 
         view.ShowAnimated(Finish, request.PreferredWidth, request.MaxFontSize, request.Duration);
-        BubblePlacement.PointAt(bubble, request.Target is { IsDestroyed: false } target ? target.WorldPosition : bubble.WorldPosition);
+        BubblePlacement.PointAt(
+            bubble,
+            request.Target is { IsDestroyed: false } target ? target.WorldPosition : bubble.WorldPosition
+        );
 
         void Finish()
         {

@@ -9,7 +9,12 @@ public sealed class BubbleView(LocalizationLabel bubbleText) : PoppingBubble
 
     [Template(BubbleController.DEFAULT_REUSABLE_BUBBLE_KEY)]
     public static Node Build() =>
-        Kit.Stack().Named("Bubble").Padding(32, 22).MinSize(200).MaxSize(620).Pivot(Kit.BubblePivot)
+        Kit.Stack()
+            .Named("Bubble")
+            .Padding(32, 22)
+            .MinSize(200)
+            .MaxSize(620)
+            .Pivot(Kit.BubblePivot)
             .Attach(new Balloon())
             .With(Kit.Label(out var text, Kit.BubbleText))
             .Attach(new BubbleView(text));

@@ -13,7 +13,10 @@ public static partial class Kit
 
     /// <summary>A text that fits itself to its words, without a shape behind it.</summary>
     public static Node Message(out AdaptiveMessage message) =>
-        Stack().Named("Message").MinSize(200, 84).MaxSize(640, 260)
+        Stack()
+            .Named("Message")
+            .MinSize(200, 84)
+            .MaxSize(640, 260)
             .With(Label(out var text, BubbleText))
             .Attach(new AdaptiveMessage(text), out message);
 }

@@ -9,7 +9,8 @@ public class MessageNotification(AdaptiveMessage message, Image image) : Message
 
     /// <summary>For <see cref="MessageVisualData.MessagePrefab"/>.</summary>
     public static MessageBase Create() =>
-        Card(Kit.Icon(out var icon).Size(88).Hidden(), out var message).AddComponent(new MessageNotification(message, icon));
+        Card(Kit.Icon(out var icon).Size(88).Hidden(), out var message)
+            .AddComponent(new MessageNotification(message, icon));
 
     public override Task Init(MessageVisualData data)
     {
@@ -26,7 +27,8 @@ public class MessageNotification(AdaptiveMessage message, Image image) : Message
     {
         _currentTween?.Kill();
         Node.Opacity = 0;
-        _currentTween = Tween.Sequence()
+        _currentTween = Tween
+            .Sequence()
             .Append(Node.FadeTo(1, ANIMATION_DURATION))
             .AppendInterval(duration)
             .Append(Node.FadeTo(0, ANIMATION_DURATION));
@@ -34,7 +36,10 @@ public class MessageNotification(AdaptiveMessage message, Image image) : Message
     }
 
     protected static Node Card(Node picture, out AdaptiveMessage message) =>
-        Kit.Row().Named("MessageCard").Padding(20, 14).Anchor(Align.Top, 0, 400)
+        Kit.Row()
+            .Named("MessageCard")
+            .Padding(20, 14)
+            .Anchor(Align.Top, 0, 400)
             .Backed(Theme.Night.WithAlpha(0.94f), 32, Theme.Edge)
             .With(picture, Kit.Message(out message));
 }

@@ -29,7 +29,8 @@ public abstract class PoppingBubble : Component, IBubble
     protected void Pop(float duration = 0)
     {
         Node.Scale = Vector2.Zero;
-        _showing = Tween.Sequence()
+        _showing = Tween
+            .Sequence()
             .Append(Node.ScaleTo(1, ShowLength, Ease.OutBack))
             .AppendInterval(duration > 0 ? duration : Config.ShowTime)
             .For(Node)

@@ -37,9 +37,10 @@ public sealed class ButtonHoverComponent(Control button) : Component
     private void AnimateTo(float multiplier)
     {
         _tween?.Complete();
-        _tween = multiplier == _appliedMultiplier
-            ? null
-            : Tween.Number(_appliedMultiplier, multiplier, Duration, Apply).Unscaled().For(this);
+        _tween =
+            multiplier == _appliedMultiplier
+                ? null
+                : Tween.Number(_appliedMultiplier, multiplier, Duration, Apply).Unscaled().For(this);
     }
 
     private void Apply(float multiplier)

@@ -38,7 +38,9 @@ public sealed class LocalizationLabel(Label textMesh, string key = "") : Compone
         if (string.IsNullOrWhiteSpace(key))
             return;
         (_textProvider, _key, _args) = (null, key, args);
-        ApplyText(args is { Length: > 0 } ? _localization?.GetLocale(key, args) ?? key : _localization?.GetLocale(key) ?? key);
+        ApplyText(
+            args is { Length: > 0 } ? _localization?.GetLocale(key, args) ?? key : _localization?.GetLocale(key) ?? key
+        );
     }
 
     /// <summary>Shows a text as it is. The key stays, and comes back with the next change of language.</summary>

@@ -1,8 +1,12 @@
 namespace Gloamtide.UI;
 
 /// <summary>A toggle whose label has one colour when selected and another when not.</summary>
-public sealed class ColoredToggleLabel(LocalizationLabel label, Toggle toggle, Color selectedColor, Color deselectedColor)
-    : Component
+public sealed class ColoredToggleLabel(
+    LocalizationLabel label,
+    Toggle toggle,
+    Color selectedColor,
+    Color deselectedColor
+) : Component
 {
     public LocalizationLabel Label => label;
 
@@ -11,7 +15,8 @@ public sealed class ColoredToggleLabel(LocalizationLabel label, Toggle toggle, C
     public void Init(Action<bool> onChanged) => toggle.Changed += onChanged;
 
     // The opacity is left alone: it is how a locked stop shows.
-    public void SetSelected(bool selected) => label.Color = (selected ? selectedColor : deselectedColor).WithAlpha(label.Color.A);
+    public void SetSelected(bool selected) =>
+        label.Color = (selected ? selectedColor : deselectedColor).WithAlpha(label.Color.A);
 
     public void UseSelectedColorWhenDeselected() => deselectedColor = selectedColor;
 }

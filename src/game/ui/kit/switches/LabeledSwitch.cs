@@ -1,8 +1,13 @@
 namespace Gloamtide.UI;
 
 /// <summary>An on/off switch, drawn as a slider, with a word for each state.</summary>
-public sealed class LabeledSwitch(Slider slider, LocalizationLabel label, string labelKeyOn, string labelKeyOff, Button button)
-    : Component
+public sealed class LabeledSwitch(
+    Slider slider,
+    LocalizationLabel label,
+    string labelKeyOn,
+    string labelKeyOff,
+    Button button
+) : Component
 {
     private Action<bool>? _onSwitch;
 

@@ -1,8 +1,13 @@
 namespace Gloamtide.UI;
 
 /// <summary>Shows a toggle's state, however it was set: a lit surface with dark words, a mark, or both.</summary>
-public sealed class ToggleLook(Toggle toggle, Panel? surface = null, Color offFill = default, Label? label = null, Node? mark = null)
-    : Component
+public sealed class ToggleLook(
+    Toggle toggle,
+    Panel? surface = null,
+    Color offFill = default,
+    Label? label = null,
+    Node? mark = null
+) : Component
 {
     private const float DullOpacity = 0.5f;
 

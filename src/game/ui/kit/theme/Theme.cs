@@ -57,8 +57,17 @@ public static class Theme
     public static readonly TextStyle Choice = Plain(Font.Black, 28, Muted);
 
     private static TextStyle Plain(Font font, float size, Color color) =>
-        new(font, size) { Color = color, MinSize = SmallestText, Truncates = true };
+        new(font, size)
+        {
+            Color = color,
+            MinSize = SmallestText,
+            Truncates = true,
+        };
 
     private static TextStyle Outlined(float size) =>
-        Plain(Font.Black, size, Text) with { Outline = 0.11f, OutlineColor = Ink };
+        Plain(Font.Black, size, Text) with
+        {
+            Outline = 0.11f,
+            OutlineColor = Ink,
+        };
 }

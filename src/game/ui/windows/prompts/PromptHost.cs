@@ -15,7 +15,10 @@ internal sealed class PromptHost
     public PromptHost()
     {
         FadesWith(_backdrop.Backed(Color.Black.WithAlpha(BackdropOpacity), radius: 0), BACKDROP_VISIBLE_CLASS_NAME);
-        Root = Element("UiToolkitWindowFlowHostRoot", "tw-flow-root").OnLayer(Layers.Prompts).Hidden().With(_backdrop, _windowLayer);
+        Root = Element("UiToolkitWindowFlowHostRoot", "tw-flow-root")
+            .OnLayer(Layers.Prompts)
+            .Hidden()
+            .With(_backdrop, _windowLayer);
         (Scenes.Current.Active ?? Scenes.Current.Persistent).Add(Root);
     }
 
@@ -47,9 +50,9 @@ internal sealed class PromptHost
     }
 
     private static Node FadesWith(Node element, string visibleClass) =>
-        element.Faded(0).OnClass(
-            visibleClass,
-            isVisible =>
+        element
+            .Faded(0)
+            .OnClass(visibleClass, isVisible =>
             {
                 element.KillTweens();
                 if (element.IsLive)

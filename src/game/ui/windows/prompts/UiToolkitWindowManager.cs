@@ -18,7 +18,9 @@ public sealed class UiToolkitWindowManager : IUiToolkitWindowManager, IUiToolkit
         if (string.IsNullOrWhiteSpace(address))
             throw new InvalidOperationException("UI Toolkit window address is empty.");
         if (!Assets.Exists<Template>(address))
-            throw new InvalidOperationException($"The window template is not registered in the content catalogue. address={address}");
+            throw new InvalidOperationException(
+                $"The window template is not registered in the content catalogue. address={address}"
+            );
 
         var template = await _templates.Get(address);
         // Another prompt may have come, or the scene gone, while the template loaded.
@@ -77,7 +79,8 @@ public sealed class UiToolkitWindowManager : IUiToolkitWindowManager, IUiToolkit
     private static UiToolkitWindowAddressAttribute AttributeOf(Type window) =>
         window.GetCustomAttribute<UiToolkitWindowAddressAttribute>()
         ?? throw new InvalidOperationException(
-            $"UiToolkitWindowAddressAttribute wasn't found on window {window.Name}. Specify address key on the window class.");
+            $"UiToolkitWindowAddressAttribute wasn't found on window {window.Name}. Specify address key on the window class."
+        );
 
     private bool IsOpen(UiToolkitWindowBase window) => window == _activeWindow && !_isClosing;
 

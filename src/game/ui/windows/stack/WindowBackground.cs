@@ -19,5 +19,10 @@ public sealed class WindowBackground : Button
     }
 
     public static Node Build(out WindowBackground background) =>
-        new Node("Background").Stretch().Backed(Theme.Veil, radius: 0).Faded(0).PassThrough().Attach(new WindowBackground(), out background);
+        new Node("Background")
+            .Stretch()
+            .Backed(Theme.Veil, radius: 0)
+            .Faded(0)
+            .PassThrough()
+            .Attach(new WindowBackground(), out background);
 }

@@ -20,7 +20,9 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
 
     /// <summary>The layer of the windows, for the scene's root.</summary>
     public static Node Build(out WindowsController controller) =>
-        new Node("Windows").Stretch().OnLayer(Layers.Windows)
+        new Node("Windows")
+            .Stretch()
+            .OnLayer(Layers.Windows)
             .With(WindowBackground.Build(out var background))
             .Attach(new WindowsController(background), out controller);
 
@@ -35,7 +37,8 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
             root = (await LoadWindow<T>(address)).Build().Hidden();
             var window = root.Get<T>()
                 ?? throw new InvalidOperationException(
-                    $"There is no expected component {typeof(T).Name} on window by address {address}");
+                    $"There is no expected component {typeof(T).Name} on window by address {address}"
+                );
             bg.IsOn = true;
             Node.Add(root);
             Listen(window);
@@ -81,12 +84,15 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
     private static WindowAddressAttribute AttributeOf(Type controller) =>
         controller.GetCustomAttribute<WindowAddressAttribute>()
         ?? throw new NotSupportedException(
-            $"WindowAddressAttribute wasn't found on controller {controller.Name}. You must specify window address in attribute");
+            $"WindowAddressAttribute wasn't found on controller {controller.Name}. You must specify window address in attribute"
+        );
 
     private Task<Template> LoadWindow<T>(string address) =>
         Assets.Exists<Template>(address)
             ? _handles.Get(address)
-            : throw new InvalidOperationException($"Can't load window {typeof(T).Name}. There is not asset by address {address}");
+            : throw new InvalidOperationException(
+                $"Can't load window {typeof(T).Name}. There is not asset by address {address}"
+            );
 
     private void Listen(WindowControllerBase window)
     {
