@@ -8,6 +8,7 @@ public static class SaveInstaller
         container.Bind<CloudSaveRepository>();
         container.Bind<SaveSnapshotProvider>();
         container.Bind<SaveSyncController>();
+        container.Bind<ProgressComparisonPrompt>();
         container.Bind<ProgressConflictResolver>();
         container.Bind<SaveStartupCoordinator>();
         container.Bind<BootRescueSyncController>();

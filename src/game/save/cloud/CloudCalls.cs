@@ -95,7 +95,7 @@ internal sealed class CloudCalls(ICloudStorage storage)
     public Task<CloudObjectMetadata> GetMetadataAsync(CloudSaveObject source, string operationName) =>
         WithTimeout(storage.GetMetadataAsync(source.Name), META_TIMEOUT_SECONDS, operationName, source.UserId);
 
-    public async Task DeleteIfExistsAsync(CloudSaveObject target, string operationName)
+    public async Task DeleteStorageReferenceIfExistsAsync(CloudSaveObject target, string operationName)
     {
         try
         {

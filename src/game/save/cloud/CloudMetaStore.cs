@@ -25,7 +25,7 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         if (meta is not null)
             _metaCache[userId] = (Time.Real, meta);
         else if (status == CloudMetaStatus.Corrupted)
-            await TryDeleteCorruptedAsync(userId);
+            await TryDeleteCorruptedJsonAsync(userId);
         return new(status, meta);
     }
 
@@ -89,11 +89,11 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         }
     }
 
-    private async Task TryDeleteCorruptedAsync(string userId)
+    private async Task TryDeleteCorruptedJsonAsync(string userId)
     {
         try
         {
-            await calls.DeleteIfExistsAsync(CloudSaveLayout.Meta(userId), "delete_corrupted_meta");
+            await calls.DeleteStorageReferenceIfExistsAsync(CloudSaveLayout.Meta(userId), "delete_corrupted_meta");
         }
         catch (Exception)
         {

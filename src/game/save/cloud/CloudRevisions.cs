@@ -70,5 +70,8 @@ internal sealed class CloudRevisions(CloudCalls calls)
     public Task DeleteIfExistsAsync(string userId, string revisionId) =>
         IsBlank(userId, revisionId)
             ? Task.CompletedTask
-            : calls.DeleteIfExistsAsync(CloudSaveLayout.Revision(userId, revisionId), "delete_revision");
+            : calls.DeleteStorageReferenceIfExistsAsync(
+                CloudSaveLayout.Revision(userId, revisionId),
+                "delete_revision"
+            );
 }

@@ -59,12 +59,12 @@ internal sealed class CloudSafetyCopies(CloudCalls calls)
         if (string.IsNullOrWhiteSpace(userId))
             return;
 
-        await calls.DeleteIfExistsAsync(CloudSaveLayout.RescueCopy(userId), "delete_rescue_artifact");
+        await calls.DeleteStorageReferenceIfExistsAsync(CloudSaveLayout.RescueCopy(userId), "delete_rescue_artifact");
         foreach (var suffix in DatabaseFiles.SidecarSuffixes)
-            await calls.DeleteIfExistsAsync(
+            await calls.DeleteStorageReferenceIfExistsAsync(
                 CloudSaveLayout.RescueCopy(userId, suffix),
                 "delete_rescue_artifact_sidecar"
             );
-        await calls.DeleteIfExistsAsync(CloudSaveLayout.RescueMeta(userId), "delete_rescue_meta");
+        await calls.DeleteStorageReferenceIfExistsAsync(CloudSaveLayout.RescueMeta(userId), "delete_rescue_meta");
     }
 }

@@ -25,7 +25,7 @@ internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevision
 
         try
         {
-            await ReconcileAsync(userId);
+            await CleanupPendingRevisionMarkerAsync(userId);
         }
         catch (Exception error)
         {
@@ -39,7 +39,7 @@ internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevision
     }
 
     /// <summary>Settles the markers of all users, and gives this user's meta. Fails only when that cannot be read.</summary>
-    public async Task<CloudSaveMeta?> ReconcileAsync(string userId)
+    public async Task<CloudSaveMeta?> CleanupPendingRevisionMarkerAsync(string userId)
     {
         // Chosen before the meta is read, so that the meta is never older than a marker that it is to judge.
         var markers = PendingRevisionMarker.ReadAll().FindAll(marker => !InFlight.Contains(marker.RevisionId));

@@ -27,7 +27,7 @@ internal sealed class RevisionUpload(
         PendingRevisionMarker? marker = null;
         try
         {
-            var previousMeta = await reconciliation.ReconcileAsync(userId) ?? new CloudSaveMeta();
+            var previousMeta = await reconciliation.CleanupPendingRevisionMarkerAsync(userId) ?? new CloudSaveMeta();
             cancellation.ThrowIfCancellationRequested();
 
             stage = UploadRevisionStage;

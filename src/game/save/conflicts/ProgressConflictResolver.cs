@@ -2,10 +2,8 @@ using static Gloamtide.Saves.SaveDiagnostics;
 
 namespace Gloamtide.Saves;
 
-public sealed class ProgressConflictResolver(
-    ICloudSaveRepository cloudSaveRepository,
-    IProgressComparisonPrompt? prompt = null
-) : IProgressConflictResolver
+public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepository, IProgressComparisonPrompt prompt)
+    : IProgressConflictResolver
 {
     public async Task<ProgressConflictResolutionResult> ResolveAsync(
         string sourceLocalPath,
@@ -32,26 +30,13 @@ public sealed class ProgressConflictResolver(
                 : CopyPrepared(preparedRemotePath, targetUserId, tempPath, logScope);
             return cloudSide is null
                 ? new(ProgressConflictResolutionStatus.UseLocal)
-                : new(await AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
+                : new(await prompt.AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
         }
         catch
         {
             SavePaths.DeleteDatabaseWithSidecars(tempPath);
             throw;
         }
-    }
-
-    private Task<ProgressConflictResolutionStatus> AskAsync(
-        ProgressComparisonSummary local,
-        ProgressComparisonSummary remote,
-        string logScope
-    )
-    {
-        if (prompt is not null)
-            return prompt.AskAsync(local, remote, logScope);
-
-        Log.Warning($"{logScope} The window manager is unavailable for the progress comparison.");
-        return Task.FromResult(ProgressConflictResolutionStatus.WindowUnavailable);
     }
 
     /// <summary>Null when the account has no cloud progress.</summary>

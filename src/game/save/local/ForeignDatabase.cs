@@ -13,7 +13,7 @@ public sealed record ForeignDatabase(string UserId, string Path, bool HasMultipl
         var ownId = SavePaths.SanitizeUserIdForFileName(currentUserId);
         var found = folder
             .EnumerateFiles(SavePaths.SCOPED_USER_DATABASE_PREFIX + "*")
-            .Where(IsScopedDatabase)
+            .Where(IsScopedDatabaseFileName)
             .Select(file =>
                 (File: file, UserId: file.Name[SavePaths.SCOPED_USER_DATABASE_PREFIX.Length..^file.Extension.Length])
             )
@@ -26,7 +26,7 @@ public sealed record ForeignDatabase(string UserId, string Path, bool HasMultipl
             : null;
     }
 
-    private static bool IsScopedDatabase(FileInfo file) =>
+    private static bool IsScopedDatabaseFileName(FileInfo file) =>
         file.Name.StartsWith(SavePaths.SCOPED_USER_DATABASE_PREFIX, StringComparison.Ordinal)
         && (HasExtension(file, ".bytes") || HasExtension(file, ".db"));
 

@@ -31,7 +31,7 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
         var remotePath = LeftoverProgress.IsUsable(record.RemoteBackupPath) ? record.RemoteBackupPath : "";
         using var source = Snapshots.CreateSnapshotCopy(sourcePath);
         if (record.State == State.ResolutionPending && !DowngradeIfIncomplete(record, remotePath))
-            await ApplyPendingResolutionAsync(record, source.Path, remotePath);
+            await ApplyPendingRecoveryResolutionAsync(record, source.Path, remotePath);
         else if (!await TryResolvePendingRecoveryConflictAsync(record, source.Path, remotePath))
             return false;
 
@@ -100,7 +100,7 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
             );
     }
 
-    private async Task ApplyPendingResolutionAsync(Record record, string sourcePath, string remotePath)
+    private async Task ApplyPendingRecoveryResolutionAsync(Record record, string sourcePath, string remotePath)
     {
         using var remote = remotePath.Length > 0 ? Snapshots.CreateSnapshotCopy(remotePath) : default;
         var applying =

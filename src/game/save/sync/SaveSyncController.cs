@@ -110,7 +110,9 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         )
             return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
 
-        return await Queue.Submit(new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath)));
+        return await Queue.SubmitUploadRequestAsync(
+            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath))
+        );
     }
 
     private void HandleTransactionPerformed(ITransaction transaction, bool isRoot)
@@ -192,7 +194,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private Task UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
         string.IsNullOrWhiteSpace(BoundUserId) || StopIfUserChanged("before upload start")
             ? Task.CompletedTask
-            : Queue.Submit(
+            : Queue.SubmitUploadRequestAsync(
                 new UploadRequest(
                     BoundUserId,
                     SaveUploadPriority.Background,

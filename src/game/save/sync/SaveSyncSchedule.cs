@@ -67,7 +67,7 @@ internal sealed class SaveSyncSchedule
     }
 
     /// <summary>What was counted since the upload began is not in its snapshot, and stays pending.</summary>
-    public void ApplySuccessfulUpload()
+    public void ApplySuccessfulUploadState()
     {
         EndRetry();
         RestartTimer();

@@ -13,7 +13,7 @@ internal sealed class SaveUploadQueue(Func<UploadRequest, Task<CloudUploadResult
 
     public bool IsBusy { get; private set; }
 
-    public Task<CloudUploadResult> Submit(UploadRequest request)
+    public Task<CloudUploadResult> SubmitUploadRequestAsync(UploadRequest request)
     {
         if (request.Priority < Waiting?.Priority)
             request.Fail(UploadRequest.UPLOAD_REPLACED_BY_NEWER_REQUEST_ERROR);
@@ -25,7 +25,7 @@ internal sealed class SaveUploadQueue(Func<UploadRequest, Task<CloudUploadResult
         return request.Completion.Task;
     }
 
-    public void DiscardQueuedSyncRequest()
+    public void DiscardQueuedSyncRetryRequest()
     {
         if (Waiting is { IsSyncRequest: true })
             ReplaceWaiting(null, UploadRequest.UPLOAD_CANCELED_ERROR);

@@ -68,7 +68,7 @@ internal sealed class SaveUploader
     {
         if (request.UserId == BoundUserId)
         {
-            _schedule.ApplySuccessfulUpload();
+            _schedule.ApplySuccessfulUploadState();
             LocalProgressMetadata.TryWriteCurrent(SavePaths.EnsureUserScopedDatabasePath(request.UserId));
         }
 
@@ -82,7 +82,7 @@ internal sealed class SaveUploader
             return;
 
         _schedule.RetryLater(isStalled: error.Contains(CloudErrors.TimeoutText, StringComparison.OrdinalIgnoreCase));
-        Queue.DiscardQueuedSyncRequest();
+        Queue.DiscardQueuedSyncRetryRequest();
         _reports.UploadFailed(request.UserId, stage, error, durationMs);
     }
 
