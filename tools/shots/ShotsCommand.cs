@@ -9,7 +9,7 @@ public sealed record Shot(string Name, Action<string> Save);
 public static class ShotsCommand
 {
     /// <summary>Every kind of shot; a new kind is one more entry.</summary>
-    private static readonly Func<IEnumerable<Shot>>[] Kinds = [PictureSheets.All, ClipSheets.All];
+    private static readonly Func<IEnumerable<Shot>>[] Kinds = [PictureSheets.All, ClipSheets.All, KitSheets.All];
 
     public static Command Create()
     {

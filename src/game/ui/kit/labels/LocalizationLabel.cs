@@ -3,10 +3,6 @@ namespace Gloamtide.UI;
 /// <summary>Shows a locale key, a raw text or a function's result, and rewrites itself when the language changes.</summary>
 public sealed class LocalizationLabel(Label textMesh, string key = "") : Component, ILocalizationObserver
 {
-    // Optional, because the loading screen is up before there is a language.
-    [Inject(Optional = true)]
-    private readonly ILocalization? _localization = null;
-
     private string _key = key;
     private object[]? _args;
     private Func<string>? _textProvider;
@@ -25,6 +21,9 @@ public sealed class LocalizationLabel(Label textMesh, string key = "") : Compone
         set => textMesh.Color = value;
     }
 
+    // Not injected: the loading screen and the prompts are up before the model can be made.
+    private static ILocalization? Localization => IReqLocalization.Instance as ILocalization;
+
     public void SetLocale(string? key)
     {
         if (string.IsNullOrWhiteSpace(key))
@@ -38,9 +37,7 @@ public sealed class LocalizationLabel(Label textMesh, string key = "") : Compone
         if (string.IsNullOrWhiteSpace(key))
             return;
         (_textProvider, _key, _args) = (null, key, args);
-        ApplyText(
-            args is { Length: > 0 } ? _localization?.GetLocale(key, args) ?? key : _localization?.GetLocale(key) ?? key
-        );
+        ApplyText(Localization?.GetLocale(key, args ?? []) ?? key);
     }
 
     /// <summary>Shows a text as it is. The key stays, and comes back with the next change of language.</summary>
@@ -62,7 +59,7 @@ public sealed class LocalizationLabel(Label textMesh, string key = "") : Compone
 
     protected override void OnCreated()
     {
-        _disposable = _localization?.Subscribe(this);
+        _disposable = Localization?.Subscribe(this);
         Refresh();
     }
 
