@@ -3,6 +3,12 @@ namespace Gloamtide;
 /// <summary>Where a host starts the game.</summary>
 public static class Game
 {
-    public static void Start() =>
-        Scenes.Current.Show(new Node().Stretch().Attach(new Image { Sprite = Sprite.Find("BG_1") }));
+    public static void Start()
+    {
+        Template.RegisterAll(typeof(Game).Assembly);
+        LocalServices.Current.Presenter = new ServicePresenter();
+        Scenes.Current.Register(Boot.Boot.BOOTSTRAP_SCENE_NAME, _ => { }, _ => LoadingScreen.Build());
+        Scenes.Current.Register(MainScene.Name, ControllersInstaller.InstallBindings, MainScene.Build);
+        ProjectContext.Current.Open();
+    }
 }

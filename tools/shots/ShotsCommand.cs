@@ -9,13 +9,22 @@ public sealed record Shot(string Name, Action<string> Save);
 public static class ShotsCommand
 {
     /// <summary>Every kind of shot; a new kind is one more entry.</summary>
-    private static readonly Func<IEnumerable<Shot>>[] Kinds = [PictureSheets.All, ClipSheets.All, KitSheets.All];
+    private static readonly Func<IEnumerable<Shot>>[] Kinds =
+    [
+        PictureSheets.All,
+        ClipSheets.All,
+        KitSheets.All,
+        ScreenShots.All,
+    ];
 
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the pictures go." };
         var only = new Option<string>("--only") { Description = "Take only the shots whose name contains this text." };
-        var command = new Command("shots", "Write contact sheets of all pictures, and the frames of every clip.")
+        var command = new Command(
+            "shots",
+            "Write a picture of every screen, contact sheets of all art and the frames of every clip."
+        )
         {
             folder,
             only,

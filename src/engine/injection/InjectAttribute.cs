@@ -4,7 +4,7 @@ namespace Gloamtide.Engine;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Parameter)]
 public sealed class InjectAttribute : Attribute
 {
-    /// <summary>Without a binding the member is left as it is, instead of failing.</summary>
+    /// <summary>Without a binding, or while that one lacks a binding of its own, the member is left as it is.</summary>
     public bool Optional { get; init; }
 
     public object? Key { get; init; }

@@ -55,9 +55,23 @@ internal sealed class Injector(Container container)
         }
     }
 
+    private object? GetIfReady(Type type, object? key)
+    {
+        try
+        {
+            return TryGet(type, key);
+        }
+        catch (InjectionException error) when (error is not ConstructorCycleException)
+        {
+            return null;
+        }
+    }
+
     private void Fill(object target, InjectedField field)
     {
-        var value = field.IsOptional ? TryGet(field.Type, field.Key) : Require(field.Type, field.Key, target.GetType());
+        var value = field.IsOptional
+            ? GetIfReady(field.Type, field.Key)
+            : Require(field.Type, field.Key, target.GetType());
         if (value is not null)
             field.Set(target, value);
     }

@@ -1,5 +1,3 @@
-using Newtonsoft.Json.Linq;
-
 namespace Gloamtide.Tests;
 
 /// <summary>The real models on a real save, on a host of their own, with the shipped game data.</summary>
@@ -116,19 +114,10 @@ internal sealed class TestSave : IDisposable
     }
 
     private StandaloneRules Start(bool isLegacyUser) =>
-        new(Host, ApplyOverrides, container => container.BindInstance(Reports), isLegacyUser);
-
-    private void ApplyOverrides(JObject blocks)
-    {
-        foreach (var (path, json) in _overrides)
-        {
-            var inBlocks = path.Insert(path.IndexOfAny(['.', '[']) is >= 0 and var end ? end : path.Length, "_main");
-            if (blocks.SelectToken(inBlocks) is { } existing)
-                existing.Replace(JToken.Parse(json));
-            else
-                blocks.SelectToken(inBlocks[..inBlocks.LastIndexOf('.')], errorWhenNoMatch: true)![
-                    inBlocks.Split('.')[^1]
-                ] = JToken.Parse(json);
-        }
-    }
+        new(
+            Host,
+            blocks => ShippedConfig.Override(blocks, _overrides),
+            container => container.BindInstance(Reports),
+            isLegacyUser
+        );
 }

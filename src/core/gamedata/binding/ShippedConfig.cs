@@ -24,6 +24,21 @@ public static class ShippedConfig
             new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error }
         );
 
+    /// <summary>Replaces values, each named by a path from its block: <c>("Skills[0].duration", "'30'")</c>.</summary>
+    public static void Override(JObject parameters, IEnumerable<(string Path, string Json)> overrides)
+    {
+        foreach (var (path, json) in overrides)
+        {
+            var keyed = path.Insert(path.IndexOfAny(['.', '[']) is >= 0 and var end ? end : path.Length, KeySuffix);
+            var lastDot = keyed.LastIndexOf('.');
+            if (parameters.SelectToken(keyed) is { } existing)
+                existing.Replace(JToken.Parse(json));
+            else
+                parameters.SelectToken(keyed[..lastDot], errorWhenNoMatch: true)![keyed[(lastDot + 1)..]] =
+                    JToken.Parse(json);
+        }
+    }
+
     /// <summary>Binds the files directly, without the bucket and the bundle, after an optional edit of their JSON.</summary>
     public static void BindInto(Container container, Action<JObject>? edit = null)
     {

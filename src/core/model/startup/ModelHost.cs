@@ -21,7 +21,8 @@ public sealed class ModelHost(IResolveUtils resolver, ITransactionController tra
         var session = _models.OfType<ISession>().Single();
         if (!session.IsInitTransactionDone && !transactions.RunTransaction(new InitTransaction()))
             throw new InvalidOperationException("InitTransaction failed.");
-        transactions.RunTransaction(new LoginTransaction(isLegacyUser));
+        if (!transactions.RunTransaction(new LoginTransaction(isLegacyUser)))
+            throw new InvalidOperationException("LoginTransaction failed.");
 
         RunPhase("start", model => model.Start());
     }

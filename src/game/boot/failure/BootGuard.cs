@@ -14,4 +14,6 @@ internal static class BootGuard
             Log.Warning(warning + error.Message);
         }
     }
+
+    public static string OrNotAvailable(string? text) => string.IsNullOrWhiteSpace(text) ? "n/a" : text;
 }

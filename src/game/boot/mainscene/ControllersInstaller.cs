@@ -1,0 +1,49 @@
+namespace Gloamtide.Boot;
+
+/// <summary>Fills the main scene's scope, and tells the scene when the player leaves the game and comes back.</summary>
+public sealed class ControllersInstaller : Component
+{
+    [Inject]
+    private readonly IOfflineReward _offlineReward = null!;
+
+    /// <summary>The scene's plain classes, each made at first use.</summary>
+    public static void InstallBindings(Container scope)
+    {
+        InjectionUtilsInstaller.Install(scope);
+        scope.Bind<VisualActionFactory>();
+    }
+
+    /// <summary>The components that others ask for, wherever in the scene they sit.</summary>
+    public static void BindComponents(Container scope, Node scene)
+    {
+        void Bind<T>()
+            where T : Component =>
+            scope.BindInstance(
+                scene.Find<T>() ?? throw new InvalidOperationException($"The main scene has no {typeof(T).Name}.")
+            );
+
+        Bind<VisualActionsController>();
+        Bind<WindowsController>();
+        Bind<BubbleController>();
+        Bind<SoundManager>();
+    }
+
+    protected override void OnCreated()
+    {
+        App.PauseChanged += OnPauseChanged;
+        App.FocusChanged += OnPresenceChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        App.PauseChanged -= OnPauseChanged;
+        App.FocusChanged -= OnPresenceChanged;
+    }
+
+    private void OnPauseChanged(bool isPaused) => OnPresenceChanged(!isPaused);
+
+    private void OnPresenceChanged(bool isPresent)
+    {
+        _offlineReward.OnStatusChanged(isPresent).Forget();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Gloamtide.Boot;
+
+/// <summary>The one screen on which the game is played.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static Node Build(Container scope)
+    {
+        var scene = new Node("MainScene")
+            .Stretch()
+            .With(Controllers(), Field(), Header(), Effects(), Footer(), Overlays());
+        ControllersInstaller.BindComponents(scope, scene);
+        return scene;
+    }
+
+    /// <summary>The components that draw nothing.</summary>
+    private static Node Controllers() =>
+        new Node("Controllers")
+            .Attach(new ControllersInstaller())
+            .Attach(new MainSceneBoot())
+            .Attach(new GatedVisualActionsController())
+            .Attach(new SoundManager());
+
+    /// <summary>The shore and all who stand on it, back to front.</summary>
+    private static Node Field() => new Node("Field").Stretch();
+
+    /// <summary>The bars, counters and buttons over the sky.</summary>
+    private static Node Header() => new Node("Header").Stretch();
+
+    /// <summary>What flies about over the field and up to the counters.</summary>
+    private static Node Effects() => new Node("Effects").Stretch();
+
+    /// <summary>The skill buttons, the tab pages and their bar.</summary>
+    private static Node Footer() => new Node("Footer").Stretch();
+
+    /// <summary>What comes up over all the rest, back to front.</summary>
+    private static Node Overlays() =>
+        new Node("Overlays").Stretch().With(WindowsController.Build(out _), BubbleController.Build(out _));
+}

@@ -1,0 +1,138 @@
+namespace Gloamtide.Boot;
+
+/// <summary>The nine steps from a cold process to a running game, in their order.</summary>
+public sealed class BootOperations(
+    Container container,
+    BootAnalytics analytics,
+    BootProgress progress,
+    ConfigBootOperation config,
+    PrivacyPolicyWindowController privacyPolicyWindow,
+    IAuth auth,
+    IAdsManager adsManager,
+    ISaveStartupCoordinator saveStartup,
+    ISaveSyncController saveSync,
+    BootRescueSyncController rescue
+)
+{
+    public const string AUTH_OPERATION_NAME = "Auth";
+    public const string PRIVACY_POLICY_OPERATION_NAME = "PrivacyPolicy";
+    public const string ADS_OPERATION_NAME = "Ads";
+    public const string SAVE_STARTUP_OPERATION_NAME = "SaveStartup";
+    public const string LOAD_MAIN_SCENE_OPERATION_NAME = "LoadMainScene";
+    public const string MAIN_SCENE_BOOT_OPERATION_NAME = "MainSceneBoot";
+
+    public IReadOnlyList<BootOperation> List() =>
+        [
+            new(
+                FirebaseBootOperation.NAME,
+                FirebaseBootOperation.ANALYTICS_EVENT,
+                1f,
+                container.Create<FirebaseBootOperation>().ExecuteAsync
+            ),
+            new(AUTH_OPERATION_NAME, "auth_complete", 1.2f, Authorize)
+            {
+                Payload = () => analytics.BuildAuthAnalyticsPayload(),
+            },
+            new(ConfigBootOperation.NAME, ConfigBootOperation.ANALYTICS_EVENT, 1.25f, config.ExecuteAsync)
+            {
+                Payload = config.BuildConfigAnalyticsPayload,
+            },
+            new(PRIVACY_POLICY_OPERATION_NAME, null, 0.6f, InitPrivacyPolicy),
+            new(ADS_OPERATION_NAME, "ads_ready", 0.35f, InitAds),
+            new(SAVE_STARTUP_OPERATION_NAME, "save_startup_complete", 1.35f, saveStartup.PrepareStartupAsync)
+            {
+                Payload = BuildSaveStartupAnalyticsPayload,
+            },
+            new(ModelBootOperation.NAME, ModelBootOperation.ANALYTICS_EVENT, 2.2f, InitModels),
+            new(LOAD_MAIN_SCENE_OPERATION_NAME, "splash_complete", 1.6f, LoadMainScene),
+            new(MAIN_SCENE_BOOT_OPERATION_NAME, "init_complete", 3.1f, InitMainSceneBoot),
+        ];
+
+    private async Task Authorize()
+    {
+        await auth.Authorize();
+        analytics.IsAuthCompleted = true;
+        analytics.BindUserIdentity(auth.UserId);
+        await rescue.OnAuthCompletedAsync(auth.UserId);
+    }
+
+    private async Task InitPrivacyPolicy()
+    {
+        var startedAt = Time.Real;
+        var consts = container.Resolve<LibConsts>();
+        await consts.PreloadLocalizationAsync();
+        await privacyPolicyWindow.Initialize(new BootPrivacyLocalization(consts), Report);
+
+        void Report(string state) =>
+            analytics.SafeFireAnalytics(
+                "privacy_policy_progress",
+                new Dictionary<string, object?>
+                {
+                    ["state"] = state,
+                    ["elapsed_ms"] = (long)((Time.Real - startedAt) * 1000),
+                    ["branch"] = config.Result?.Branch,
+                    ["rev"] = config.Result?.Revision,
+                    ["config_source"] = config.Result?.Source,
+                }
+            );
+    }
+
+    private Task InitAds()
+    {
+        adsManager.Init();
+        return Task.CompletedTask;
+    }
+
+    private Dictionary<string, object?> BuildSaveStartupAnalyticsPayload() =>
+        new() { ["save_boot_source"] = saveStartup.LastStartupLoadSource };
+
+    private async Task InitModels()
+    {
+        await container.Create<ModelBootOperation>().ExecuteAsync();
+        saveSync.Start();
+    }
+
+    private async Task LoadMainScene()
+    {
+        static void Mark(string state) => BootCrashlyticsMarker.Report(LOAD_MAIN_SCENE_OPERATION_NAME, state);
+
+        Mark("before_start_event");
+        analytics.SafeFireAnalytics("load_main_scene_start");
+        Mark("after_start_event");
+
+        Mark("before_load_handle");
+        var load = Scenes.Current.LoadAsync(MainScene.Name, progress.ReportCurrentOperationProgress);
+        Mark("after_load_handle");
+        await load;
+        Mark("after_load_await");
+
+        progress.ReportCurrentOperationProgress(1);
+        Mark("progress_reported");
+    }
+
+    private async Task InitMainSceneBoot()
+    {
+        static void Mark(string state) => BootCrashlyticsMarker.Report(MAIN_SCENE_BOOT_OPERATION_NAME, state);
+
+        Mark("before_next_frame");
+        await Wait.NextFrame();
+        Mark("after_next_frame");
+
+        Mark("before_find_boot");
+        var sceneBoot = Scenes.Current.Active?.Find<MainSceneBoot>();
+        Mark("after_find_boot");
+        if (sceneBoot is null)
+            throw new InvalidOperationException("MainSceneBoot was not found after scene load.");
+
+        Mark("before_start_event");
+        analytics.SafeFireAnalytics("main_scene_boot_start");
+        Mark("after_start_event");
+
+        Mark("before_initialize");
+        await sceneBoot.Initialize(progress.ReportCurrentOperationProgress);
+        Mark("after_initialize");
+
+        progress.ReportCurrentOperationProgress(1);
+        Mark("progress_reported");
+    }
+}

@@ -1,0 +1,58 @@
+namespace Gloamtide.Boot;
+
+public sealed record ConfigStatusWindowModel(
+    string Header,
+    string Body,
+    string PrimaryButtonTitle,
+    bool ShowPrimaryButton
+);
+
+/// <summary>The face of both prompts that say why this build cannot play now: a header, a text and one button.</summary>
+public sealed class ConfigStatusWindowView : IDisposable
+{
+    private readonly Label _headerLabel;
+    private readonly Label _bodyLabel;
+    private readonly Button _acceptButton;
+    private Action? _onAcceptClicked;
+
+    public ConfigStatusWindowView(Node root)
+    {
+        T Element<T>(string name)
+            where T : class =>
+            root.Find<T>(name) ?? throw new InvalidOperationException($"The prompt has no element '{name}'.");
+
+        _headerLabel = Element<WindowFrame>("Window").Title.TextMesh;
+        _bodyLabel = Element<Label>("bodyLabel");
+        _acceptButton = Element<Button>("acceptButton");
+        _acceptButton.Clicked += Accept;
+    }
+
+    public static Node Build(string icon) =>
+        Kit.Window(out _, closable: false)
+            .With(
+                Kit.Stack()
+                    .Height(220)
+                    .With(Kit.Halo(out _, Theme.Gold.WithAlpha(0.35f)).Size(340), Kit.Icon(icon).Size(190)),
+                Kit.Text(out _, Theme.Body).Named("bodyLabel"),
+                Kit.Button(out _, Look.Confirm, Kit.Text(out _, Theme.ButtonText)).Named("acceptButton").Width(460)
+            );
+
+    public void Bind(ConfigStatusWindowModel model, Action onAcceptClicked)
+    {
+        _onAcceptClicked = onAcceptClicked;
+        _headerLabel.Text = model.Header;
+        _bodyLabel.Text = model.Body;
+        _acceptButton.Node.Find<Label>()!.Text = model.PrimaryButtonTitle;
+        _acceptButton.Node.Active = _acceptButton.Interactable = model.ShowPrimaryButton;
+    }
+
+    public void SetPrimaryButtonEnabled(bool enabled) => _acceptButton.Interactable = enabled;
+
+    public void Dispose()
+    {
+        _acceptButton.Clicked -= Accept;
+        _onAcceptClicked = null;
+    }
+
+    private void Accept() => _onAcceptClicked?.Invoke();
+}

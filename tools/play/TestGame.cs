@@ -1,0 +1,170 @@
+namespace Gloamtide.Tools;
+
+/// <summary>
+/// The real game on the headless host, on one device with a real save, for scenario tests, pictures and benchmarks.
+/// Only one runs at a time; a closed one keeps its folders until it is disposed.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private const string HintsKey = "hints_enabled";
+
+    private readonly TempFolder _folder = new();
+    private readonly GameSetup _setup;
+    private Action<TestGame>? _pendingProgress;
+    private HeadlessHost? _host;
+    private int _launches;
+
+    /// <summary>A device on which the game has not been started yet.</summary>
+    public TestGame(GameSetup setup)
+    {
+        (_setup, _pendingProgress) = (setup, setup.Progress);
+        CloudFolder = setup.CloudFolder ?? _folder.PathOf("cloud");
+        Clock = setup.Clock ?? new ManualClock();
+    }
+
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is closed.");
+    public ManualClock Clock { get; }
+    public string DataFolder => _folder.PathOf("data");
+    public string CloudFolder { get; }
+    public LocalServices Services => LocalServices.Current;
+
+    /// <summary>Everything on the screen: the scene, and what outlives it.</summary>
+    public Node Stage => SceneTree.Current.Root;
+
+    /// <summary>The main scene is up and the loading screen has gone.</summary>
+    public bool IsPlaying => Scenes.Current.Active?.Name == MainScene.Name && ProjectContext.Current.Boot is null;
+
+    /// <summary>The error on the loading screen, while the boot waits for a retry.</summary>
+    public string? BootError => ProjectContext.Current.Boot?.Node.Find<BootStatusView>()?.Error;
+
+    public LibConsts Consts => Get<LibConsts>();
+    public int Level => Get<ISession>().Level;
+    public Digit Gold => Count(Consts.SoftId);
+    public Digit PendingGold => Get<IPayable>().Pending(Consts.SoftId);
+    public Digit Gems => Count(Consts.HardId);
+
+    /// <summary>Starts the game and waits until it is playing.</summary>
+    public static TestGame Start(GameSetup? setup = null) => Open(setup, game => game.Launch().UntilPlaying());
+
+    /// <summary>Starts the game and leaves it at its first frame.</summary>
+    public static TestGame Boot(GameSetup? setup = null) => Open(setup, game => game.Launch());
+
+    /// <summary>Starts a new process on this device, and leaves it at its first frame.</summary>
+    public TestGame Launch()
+    {
+        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches)
+        {
+            Language = _setup.Language,
+        };
+        if (_launches++ == 0)
+            PrepareDevice();
+        _setup.BeforeBoot?.Invoke(this);
+        ProjectContext.Current.Overrides = _setup.Overrides;
+        Game.Start();
+        Scenes.Current.Register(MainScene.Name, InstallMainScene, MainScene.Build);
+        return this;
+    }
+
+    /// <summary>Waits through the boot, and fails with its error if it shows one.</summary>
+    public TestGame UntilPlaying()
+    {
+        Until(() => IsPlaying || BootError is not null);
+        return IsPlaying ? this : throw new InvalidOperationException($"{BootError}\n{string.Join('\n', Host.Errors)}");
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Quit()
+    {
+        Host.Quit();
+        _host = null;
+    }
+
+    /// <summary>Ends the process between two frames, with no notice to the game.</summary>
+    public void Kill()
+    {
+        _host?.Dispose();
+        _host = null;
+    }
+
+    /// <summary>Quits if the game is running, stays away for a while, and comes back to the running game.</summary>
+    public void Restart(TimeSpan away = default)
+    {
+        if (_host is not null)
+            Quit();
+        Clock.Advance(away);
+        Launch().UntilPlaying();
+    }
+
+    /// <summary>A model, a service or a controller of the running scene.</summary>
+    public T Get<T>()
+        where T : class => (Scenes.Current.Active?.Scope ?? ProjectContext.Current.Container!).Resolve<T>();
+
+    public Digit Count(int itemId) => Get<IPayable>().Count(itemId);
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    public void Until(Func<bool> condition, double limitSeconds = 120) => Host.RunUntil(condition, limitSeconds);
+
+    /// <summary>Puts this game's configuration into its cloud as a new revision, for the next boot to find.</summary>
+    public StorageConfigMetadata PublishConfig(bool maintenance = false, bool forceUpdate = false)
+    {
+        var parameters = ShippedConfig.Read();
+        ShippedConfig.Override(
+            parameters,
+            _setup.HasTutorial ? _setup.Config : [("Tutorials", "[]"), .. _setup.Config]
+        );
+        return new ConfigPublisher(new BucketFolder(CloudFolder), ConfigBranch.Current).Publish(
+            parameters,
+            maintenance,
+            forceUpdate
+        );
+    }
+
+    public void Picture(string path) => Screen.Current.SavePng(path);
+
+    public void Dispose()
+    {
+        Kill();
+        _folder.Dispose();
+    }
+
+    private static TestGame Open(GameSetup? setup, Action<TestGame> start)
+    {
+        var game = new TestGame(setup ?? TestSaves.FirstLevel);
+        try
+        {
+            start(game);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private void PrepareDevice()
+    {
+        if (_setup.HasConsented)
+            Prefs.SetInt(PrivacyPolicyWindowController.AcceptedKey, 1);
+        if (!_setup.HasTutorial)
+            Prefs.SetInt(HintsKey, 0);
+        Prefs.Save();
+        if (!_setup.HasTutorial || _setup.Config.Count > 0)
+            PublishConfig();
+    }
+
+    private void InstallMainScene(Container scope)
+    {
+        if (_pendingProgress is { } progress)
+        {
+            _pendingProgress = null;
+            progress(this);
+
+            // What led up to the save happened long ago, and is not played again.
+            Get<IVisualActionsQueue>().DropQueue();
+        }
+
+        ControllersInstaller.InstallBindings(scope);
+    }
+}
