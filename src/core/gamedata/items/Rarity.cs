@@ -24,3 +24,9 @@ public enum RarityExtended
     Relict = 9,
     Divine = 10,
 }
+
+public static class RarityNames
+{
+    /// <summary>The key of the rarity's name, which also begins the addresses of its pictures.</summary>
+    public static string LocaleKey(this RarityExtended rarity) => rarity.ToString().ToLowerInvariant();
+}

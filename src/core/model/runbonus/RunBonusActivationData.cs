@@ -10,6 +10,9 @@ public abstract record RunBonusActivationData
     public abstract RunBonusActivationType Type { get; }
 
     public abstract bool IsValid { get; }
+
+    /// <summary>Whether this is a usable target for that goal, which the game data may have changed since.</summary>
+    public bool Fits(RunBonusActivation? activation) => IsValid && Type == activation?.Type;
 }
 
 public sealed record ReachLevelRunBonusActivationData : RunBonusActivationData

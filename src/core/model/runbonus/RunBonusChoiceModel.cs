@@ -150,22 +150,14 @@ public sealed class RunBonusChoiceModel(
     // Saved at once, although the caller only reads: otherwise a restart would deal new cards for free.
     private void OpenDraft()
     {
-        var ownsTransaction = transactions.BeginTransaction();
-        try
-        {
-            if (session.Metadata.SessionInitialLevel <= 0)
-                session.Metadata.SessionInitialLevel = session.Level;
+        using var group = transactions.Group();
+        if (session.Metadata.SessionInitialLevel <= 0)
+            session.Metadata.SessionInitialLevel = session.Level;
 
-            var draft = State.Draft ?? new();
-            State = new RunBonusSessionState
-            {
-                Draft = ShouldUseInitialSetup(draft) ? draft : draft with { Seed = NewSeed() },
-            };
-        }
-        finally
+        var draft = State.Draft ?? new();
+        State = new RunBonusSessionState
         {
-            if (ownsTransaction)
-                transactions.EndTransaction();
-        }
+            Draft = ShouldUseInitialSetup(draft) ? draft : draft with { Seed = NewSeed() },
+        };
     }
 }

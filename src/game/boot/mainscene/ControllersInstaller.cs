@@ -11,6 +11,7 @@ public sealed class ControllersInstaller : Component
     {
         InjectionUtilsInstaller.Install(scope);
         scope.Bind<VisualActionFactory>();
+        RunBonusInstaller.Install(scope);
     }
 
     /// <summary>The components that others ask for, wherever in the scene they sit.</summary>
@@ -26,6 +27,7 @@ public sealed class ControllersInstaller : Component
         Bind<WindowsController>();
         Bind<BubbleController>();
         Bind<SoundManager>();
+        Bind<TutorialController>();
     }
 
     protected override void OnCreated()

@@ -20,6 +20,7 @@ public static class MainScene
             .Attach(new ControllersInstaller())
             .Attach(new MainSceneBoot())
             .Attach(new GatedVisualActionsController())
+            .Attach(new TutorialController())
             .Attach(new SoundManager());
 
     /// <summary>The shore and all who stand on it, back to front.</summary>

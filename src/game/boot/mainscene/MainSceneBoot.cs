@@ -24,7 +24,9 @@ public sealed class MainSceneBoot : Component
             new("main_boot_mechanic_start", 0, null, () => { }),
             new("main_boot_boost_start", 0.2f, "boost controller init", () => { }),
             new("main_boot_skills_start", 0, null, () => { }),
-            new("main_boot_run_bonus_runtime_start", 0.2f, "skill controller init", () => { }),
+            new("main_boot_run_bonus_runtime_start", 0.2f, "skill controller init", () =>
+                Get<IRunBonusRuntimeController>().Initialize()
+            ),
             new("main_boot_heroes_start", 1.05f, "heroes controller init", () => { }),
             new("main_boot_characters_start", 1.35f, "character controller init", () => { }),
             new("main_boot_milestones_start", 0.2f, "milestones controller init", () => { }),

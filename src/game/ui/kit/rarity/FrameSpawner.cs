@@ -9,7 +9,7 @@ public sealed class FrameSpawner : Component
 
     /// <summary>The address of a rarity's frame picture; a value that is no rarity gets the empty slot's.</summary>
     public static string KeyOf(RarityExtended rarity) =>
-        Enum.IsDefined(rarity) && rarity > 0 ? $"{rarity.ToString().ToLowerInvariant()}_frame" : "empty_frame";
+        Enum.IsDefined(rarity) && rarity > 0 ? $"{rarity.LocaleKey()}_frame" : "empty_frame";
 
     public RarityFrame Spawn(Rarity rarity) => Spawn((RarityExtended)rarity);
 
