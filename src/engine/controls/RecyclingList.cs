@@ -13,6 +13,9 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
 
     public ScrollView Scroll => scroll;
 
+    /// <summary>The room before the first row, for whatever else the content holds. Set it before the first reload.</summary>
+    public float Lead { get; set; }
+
     public int Count { get; private set; }
 
     /// <summary>The rows that show, by index.</summary>
@@ -24,7 +27,7 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
     public void Reload(int count)
     {
         Count = count;
-        scroll.Content.Height = Math.Max(0, count * Pitch - gap);
+        scroll.Content.Height = Math.Max(0, Lead + count * Pitch - gap);
         if (!Node.IsLive)
             return;
         Node.RebuildLayout();
@@ -38,7 +41,7 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
     /// <summary>Jumps so that an item is at the top, or as near to it as the list's end allows.</summary>
     public void ScrollTo(int index)
     {
-        scroll.Offset = index * Pitch;
+        scroll.Offset = Lead + index * Pitch;
         ShowVisibleRows();
     }
 
@@ -46,8 +49,8 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
 
     private void ShowVisibleRows()
     {
-        var first = Math.Max(0, (int)(scroll.Offset / Pitch));
-        var last = Math.Min(Count - 1, (int)((scroll.Offset + scroll.Node.Height) / Pitch));
+        var first = Math.Max(0, (int)((scroll.Offset - Lead) / Pitch));
+        var last = Math.Min(Count - 1, (int)((scroll.Offset - Lead + scroll.Node.Height) / Pitch));
         foreach (var (index, row) in _shown)
         {
             if (index >= first && index <= last)
@@ -62,7 +65,7 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
             if (_shown.ContainsKey(index))
                 continue;
             var row = _shown[index] = _spare.TryPop(out var spare) ? spare : NewRow();
-            row.Position = new(0, index * Pitch + rowHeight / 2);
+            row.Position = new(0, Lead + index * Pitch + rowHeight / 2);
             row.Active = true;
             RowBound?.Invoke(row, index);
         }
