@@ -1,0 +1,147 @@
+using Newtonsoft.Json;
+
+namespace Gloamtide.Tests;
+
+/// <summary>A linked player in the whole game, on two devices around one cloud folder.</summary>
+public sealed class CloudSaveTests : IDisposable
+{
+    private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
+    private readonly string _cloud;
+    private readonly string _save;
+
+    public CloudSaveTests()
+    {
+        var userId = _phone.Get<IAuth>().UserId;
+        _cloud = new BucketFolder(_phone.CloudFolder).PathOf($"save/{userId}");
+        _save = SavePaths.UserDatabasePathForUser(userId);
+    }
+
+    private string MetaPath => Path.Combine(_cloud, "meta.json");
+
+    private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
+
+    private ProgressFigures InCloud => ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+
+    private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
+
+    public void Dispose() => _phone.Dispose();
+
+    [Fact]
+    public void A_forge_upgrade_is_in_the_cloud_within_a_second_and_ordinary_play_within_five_minutes()
+    {
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Advance(1);
+        Assert.Equal(_phone.Get<IEquipment>().GetForgeInfo().Level, InCloud.ForgeLevel);
+
+        _phone.ReachLevel(11);
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        _phone.Advance(305);
+
+        Assert.Equal(11, InCloud.MaxLevel);
+    }
+
+    [Fact]
+    public void Progress_follows_the_player_to_an_empty_device_and_back_with_the_old_save_archived()
+    {
+        _phone.Quit();
+        using (var tablet = TestGame.Start(_phone.SecondDevice()))
+        {
+            Assert.Equal(10, tablet.Level);
+            tablet.Clock.Advance(TimeSpan.FromMinutes(5));
+            tablet.ReachLevel(20);
+            tablet.Quit();
+        }
+
+        _phone.Restart();
+
+        Assert.Equal(20, _phone.Level);
+        Assert.Contains(Archive, path => ProgressComparisonSummaryReader.TryRead(path, out var old) && old.MaxLevel == "10");
+    }
+
+    [Theory]
+    [InlineData("localChoiceButton", 30)]
+    [InlineData("cloudChoiceButton", 40)]
+    public void A_device_that_is_newer_than_the_cloud_asks_until_the_player_has_chosen(string side, int level)
+    {
+        _phone.Clock.Advance(TimeSpan.FromHours(1));
+        _phone.ReachLevel(30);
+        _phone.Quit();
+        _phone.Clock.UtcNow -= TimeSpan.FromMinutes(30);
+        using (var tablet = TestGame.Start(_phone.SecondDevice()))
+        {
+            // This device's clock is behind, so its upload is stamped before the phone's.
+            tablet.ReachLevel(40);
+            tablet.Quit();
+        }
+
+        _phone.Launch().Click(side);
+        _phone.Kill();
+        _phone.Launch().Click(side);
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("a torn table")]
+    public void A_damaged_save_and_a_corrupt_meta_still_end_in_the_right_game(string damage)
+    {
+        _phone.Quit();
+        var bytes = File.ReadAllBytes(_save);
+        bytes = damage switch
+        {
+            "garbage" => [.. bytes.Reverse()],
+            "cut short" => bytes[..10_000],
+            "empty" => [],
+            _ => [.. bytes[..4096], .. new byte[4096], .. bytes[8192..]],
+        };
+        File.WriteAllBytes(_save, bytes);
+        File.WriteAllText(MetaPath, "{ cut sho");
+
+        _phone.Restart();
+
+        Assert.Equal(10, _phone.Level);
+        Assert.Contains(Archive, path => File.ReadAllBytes(path).SequenceEqual(bytes));
+    }
+
+    [Fact]
+    public void A_boot_error_that_stands_for_five_minutes_sends_a_rescue_copy_which_a_good_boot_clears()
+    {
+        _phone.Quit();
+        _phone.Launch().Services.HttpSwitches.Offline = true;
+        _phone.Until(() => _phone.BootError is not null);
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        var rescueCopy = Path.Combine(_cloud, "rescue/latest_rescue.db");
+
+        _phone.Advance(295);
+        Assert.False(File.Exists(rescueCopy));
+        _phone.Advance(10);
+        Assert.Equal((true, "10"), (Meta.RescuePending, ProgressComparisonSummaryReader.Read(rescueCopy).MaxLevel));
+
+        _phone.Services.HttpSwitches.Offline = false;
+        _phone.Click("RETRY");
+        _phone.UntilPlaying();
+        _phone.Until(() => !Meta.RescuePending, limitSeconds: 10);
+        Assert.False(File.Exists(rescueCopy));
+    }
+
+    [Fact]
+    public void A_new_account_whose_first_boot_failed_starts_on_retry()
+    {
+        _phone.Kill();
+        using var game = TestGame.Boot(TestSaves.FirstLevel.Linked());
+        game.Services.Cloud.Fault = call => call.Name.StartsWith("config/") ? CloudFault.BeforeLanding : CloudFault.None;
+        game.Until(() => game.BootError is not null);
+        game.Advance(1);
+        Assert.Single(game.Services.Cloud.Folder.List("save/"));
+
+        game.Services.Cloud.Fault = null;
+        game.Click("RETRY");
+
+        Assert.Equal(1, game.UntilPlaying().Level);
+    }
+}
