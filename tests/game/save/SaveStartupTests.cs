@@ -186,6 +186,16 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Equal(5, _world.CloudLevel);
     }
 
+    [Fact]
+    public void An_older_device_that_mends_a_lost_meta_keeps_the_revision_that_it_uploads_over()
+    {
+        _world.PlayAndUpload("phone", 1);
+        _world.PlayAndUpload("tablet", 2);
+        File.Delete(_world.CloudPath("meta.json"));
+
+        Assert.Equal([2], _world.SwitchOn("phone").Boot().ArchivedLevels);
+    }
+
     private static byte[] Damage(string path, string damage)
     {
         var bytes = File.ReadAllBytes(path);

@@ -20,7 +20,8 @@ public sealed class CloudSaveTests : IDisposable
 
     private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
 
-    private ProgressFigures InCloud => ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+    private ProgressFigures InCloud =>
+        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
@@ -55,7 +56,9 @@ public sealed class CloudSaveTests : IDisposable
         _phone.Restart();
 
         Assert.Equal(20, _phone.Level);
-        Assert.Contains(Archive, path => ProgressComparisonSummaryReader.TryRead(path, out var old) && old.MaxLevel == "10");
+        Assert.Contains(Archive, path =>
+            ProgressComparisonSummaryReader.TryRead(path, out var old) && old.MaxLevel == "10"
+        );
     }
 
     [Theory]
@@ -134,7 +137,8 @@ public sealed class CloudSaveTests : IDisposable
     {
         _phone.Kill();
         using var game = TestGame.Boot(TestSaves.FirstLevel.Linked());
-        game.Services.Cloud.Fault = call => call.Name.StartsWith("config/") ? CloudFault.BeforeLanding : CloudFault.None;
+        game.Services.Cloud.Fault = call =>
+            call.Name.StartsWith("config/") ? CloudFault.BeforeLanding : CloudFault.None;
         game.Until(() => game.BootError is not null);
         game.Advance(1);
         Assert.Single(game.Services.Cloud.Folder.List("save/"));

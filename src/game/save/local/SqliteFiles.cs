@@ -5,6 +5,7 @@ namespace Gloamtide.Saves;
 /// <summary>What the save code asks of SQLite about a file that the game does not have open.</summary>
 public static class SqliteFiles
 {
+    /// <summary>Looks at every page, since a save that passes may be uploaded over a whole one before it is opened.</summary>
     public static bool IsReadableSqlite(string? path)
     {
         if (!File.Exists(path))
@@ -17,7 +18,8 @@ public static class SqliteFiles
 
             // SQLite takes an empty file for an empty database, and pads a last page that is cut short.
             return database.ExecuteScalar<int>("SELECT COUNT(*) FROM sqlite_master;") > 0
-                && new FileInfo(path).Length % database.ExecuteScalar<int>("PRAGMA page_size;") == 0;
+                && new FileInfo(path).Length % database.ExecuteScalar<int>("PRAGMA page_size;") == 0
+                && database.ExecuteScalar<string>("PRAGMA quick_check(1);") == "ok";
         }
         catch (Exception error) when (error is SQLiteException or IOException)
         {

@@ -19,6 +19,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is { HasActiveRevision: true })
             return;
 
+        await ArchiveUnnamedRevisionAsync();
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
         var upload = await sync.UploadPreparedSnapshotAsync(
             save.UserId,
@@ -35,5 +36,18 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         Log.Info(
             $"[SaveStartup] Startup bootstrap cloud sync succeeded. userId={save.UserId}; metaStatus={state.BaseStatus}"
         );
+    }
+
+    /// <summary>Revisions that outlived their meta go with the next upload, and the newest may be another device's only copy.</summary>
+    private async Task ArchiveUnnamedRevisionAsync()
+    {
+        using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        if ((await cloud.TryRestoreActiveRevisionAsync(save.UserId, download.Path)).IsSuccess)
+            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
+                download.Path,
+                save.UserId,
+                save.UserId,
+                "unnamed_remote_revision"
+            );
     }
 }
