@@ -19,6 +19,14 @@ public static class Shortcuts
 
         public void GiveGems(Digit amount) => game.Give(game.Consts.HardId, amount);
 
+        /// <summary>Gives the next artifact for nothing.</summary>
+        public ArtifactInfo FindArtifact()
+        {
+            var cost = game.Get<IArtifacts>().GetNextArtifactCost();
+            game.Give(cost.Id, cost.Count);
+            return game.Run(new BuyArtifactTransaction { Cost = cost }).NextArtifact!;
+        }
+
         public void ReachLevel(int level) => game.Run(new SkipLevelsTransaction { Levels = level - game.Level });
 
         /// <summary>Gives a hero levels for nothing. Heroes appear in order, so hire them in order.</summary>

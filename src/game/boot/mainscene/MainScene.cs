@@ -27,7 +27,7 @@ public static class MainScene
     private static Node Field() => new Node("Field").Stretch();
 
     /// <summary>The bars, counters and buttons over the sky.</summary>
-    private static Node Header() => new Node("Header").Stretch();
+    private static Node Header() => new Node("Header").Stretch().With(Settings.Build());
 
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects() => new Node("Effects").Stretch();

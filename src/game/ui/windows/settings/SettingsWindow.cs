@@ -1,0 +1,95 @@
+namespace Gloamtide.UI;
+
+[WindowAddress(Address)]
+public sealed class SettingsWindowController : FramedWindowController<SettingsWindowView>
+{
+    public const string Address = "settings";
+
+    public Task Initialize()
+    {
+        View.Initialize();
+        return Task.CompletedTask;
+    }
+}
+
+/// <summary>The player's choices, each of which takes effect at once, then who the player is, and the documents.</summary>
+public sealed class SettingsWindowView(
+    Slider musicSlider,
+    Slider soundsSlider,
+    CycleSwitcher languageSwitcher,
+    Label id,
+    Node links
+) : WindowViewBase
+{
+    private const string POLICY_LOCALE = "policy";
+    private const string TERMS_LOCALE = "terms";
+    private const float ControlWidth = 440;
+
+    [Inject]
+    private readonly ILocalization _localization = null!;
+
+    [Inject]
+    private readonly ITransactionController _transactionController = null!;
+
+    [Inject]
+    private readonly IAuth _auth = null!;
+
+    [Inject]
+    private readonly LibConsts _libConsts = null!;
+
+    [Inject]
+    private readonly ISoundSettings _soundSettings = null!;
+
+    [Template(SettingsWindowController.Address)]
+    public static Node Build() =>
+        Kit.Window(out _, "settings")
+            .With(
+                Kit.Column(gap: 12)
+                    .With(
+                        Setting("icon_music", "settings_music", Kit.Slider(out var music)),
+                        Setting("icon_sound", "settings_sounds", Kit.Slider(out var sounds)),
+                        Setting("icon_language", "settings_language", Kit.Cycle(out var language))
+                    ),
+                Kit.Grid(cellWidth: 426, cellHeight: 100, gap: 20, columns: 2).As(out var links),
+                Kit.Text(out var id, Theme.Note.Sized(26))
+            )
+            .Attach(new SettingsWindowView(music, sounds, language, id, links))
+            .Attach(new SettingsWindowController());
+
+    public void Initialize()
+    {
+        musicSlider.Value = _soundSettings.MusicVolume;
+        soundsSlider.Value = _soundSettings.SfxVolume;
+        musicSlider.Changed += volume => _soundSettings.MusicVolume = volume;
+        soundsSlider.Changed += volume => _soundSettings.SfxVolume = volume;
+
+        var languages = _localization
+            .GetSupportedLanguages()
+            .Distinct()
+            .ToDictionary(language => language.ToString().ToLowerInvariant());
+        languageSwitcher.Init(languages, _localization.GetLanguage(), ChangeLanguage);
+
+        id.Text = $"ID: {_auth.UserId}";
+        AddLink(POLICY_LOCALE, _libConsts.PolicyLink);
+        AddLink(TERMS_LOCALE, _libConsts.TermsLink);
+        foreach (var (locale, link) in _libConsts.CommunityLinks)
+            AddLink(locale, link);
+    }
+
+    /// <summary>One line of the window: what is set, and the control that sets it.</summary>
+    private static Node Setting(string icon, string key, Node control) =>
+        Kit.ListRow()
+            .Named(key)
+            .Height(108)
+            .Padding(22, 0)
+            .With(Kit.Icon(icon).Size(56), Kit.Label(key, Theme.Title).Grow(), control.Width(ControlWidth));
+
+    private void AddLink(string locale, string link)
+    {
+        links.Add(Kit.LinkedButton(out var button));
+        button.Init(locale, link);
+    }
+
+    private void ChangeLanguage(SystemLanguage language) =>
+        _transactionController.RunTransaction(new SetLanguageTransaction { Language = language });
+}
