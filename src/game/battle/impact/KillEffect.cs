@@ -1,0 +1,74 @@
+namespace Gloamtide.Battle;
+
+/// <summary>The spray that a dying enemy leaves: a ring of light, and shards that point away from where it stood.</summary>
+public sealed class KillEffect(ParticleEmitter debris, ParticleEmitter flash) : Component
+{
+    private const float ThrowDelay = 0.03f;
+
+    /// <summary>The upward speed from which a shard is thrown the hardest.</summary>
+    private const float FullThrowSpeed = 192;
+
+    private static readonly ParticleStyle Shards = new()
+    {
+        Burst = 22,
+        Lifetime = new(0.45f, 0.8f),
+        Speed = new(220, 520),
+        Area = new(260, 240),
+        Size = new(34, 68),
+        Gravity = 2400,
+        Drag = 1.2f,
+        FadeOut = 0.25f,
+        EndScale = 0.5f,
+    };
+
+    private static readonly ParticleStyle Ring = new()
+    {
+        Burst = 1,
+        Lifetime = 0.26f,
+        Size = 220,
+        EndScale = 2.6f,
+        FadeOut = 0.24f,
+        IsAdditive = true,
+    };
+
+    private float? _throwIn;
+
+    /// <summary>To be placed on the enemy's centre.</summary>
+    public static Node Build(out KillEffect effect) =>
+        new Node("KillEffect")
+            .Attach(new ParticleEmitter(Sprite.Find("fx_ring"), Ring) { Color = Theme.Text }, out var flash)
+            .Attach(new ParticleEmitter(Sprite.Find("fx_debris_1"), Shards) { Color = Theme.SeaGlow }, out var debris)
+            .Attach(new KillEffect(debris, flash), out effect);
+
+    public void Play()
+    {
+        debris.Play();
+        flash.Play();
+        (_throwIn, Enabled) = (ThrowDelay, true);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        _throwIn -= Time.Delta;
+        if (_throwIn <= 0)
+            Throw();
+
+        foreach (ref var shard in debris.Particles)
+            shard.Rotation = float.RadiansToDegrees(MathF.Atan2(shard.Position.X, -shard.Position.Y));
+        Enabled = debris.IsPlaying;
+    }
+
+    // Rising shards go up to three times as fast and falling ones a tenth, which turns a ball into a fountain.
+    private void Throw()
+    {
+        _throwIn = null;
+        foreach (ref var shard in debris.Particles)
+        {
+            // Those of the kill before are on their way already.
+            if (shard.Age > ThrowDelay + Time.Delta)
+                continue;
+            var rise = Math.Clamp((1 - shard.Velocity.Y / FullThrowSpeed) / 2, 0, 1);
+            shard.Velocity *= new Vector2(1, float.Lerp(0.1f, 3, rise));
+        }
+    }
+}
