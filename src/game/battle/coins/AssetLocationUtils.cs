@@ -5,5 +5,6 @@ public static class AssetLocationUtils
     private const string NoOutline = "_no_outline";
 
     /// <summary>The address of an icon's variant without an outline, or its own where there is none.</summary>
-    public static string WithoutOutline(this string icon) => icon + NoOutline is var plain && Assets.Exists<Sprite>(plain) ? plain : icon;
+    public static string WithoutOutline(this string icon) =>
+        icon + NoOutline is var plain && Assets.Exists<Sprite>(plain) ? plain : icon;
 }

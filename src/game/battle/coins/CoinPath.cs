@@ -14,7 +14,10 @@ internal sealed class CoinPath
     private const float Diagonal = 0.7071068f;
 
     private readonly float[] _cumLen = new float[Samples + 1];
-    private Vector2 _p0, _p1, _p2, _p3;
+    private Vector2 _p0,
+        _p1,
+        _p2,
+        _p3;
 
     public void Lay(Vector2 from, Vector2 to, Rect screen)
     {
@@ -46,7 +49,10 @@ internal sealed class CoinPath
     }
 
     private static Vector2 Within(Rect screen, Vector2 point) =>
-        point with { X = Math.Clamp(point.X, screen.Left + EdgeOffset, screen.Right - EdgeOffset) };
+        point with
+        {
+            X = Math.Clamp(point.X, screen.Left + EdgeOffset, screen.Right - EdgeOffset),
+        };
 
     private Vector2 Curve(float t)
     {

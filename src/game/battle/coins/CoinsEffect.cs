@@ -71,7 +71,10 @@ internal sealed class CoinsEffect : Component
         var local = Node.ToLocal(point);
         foreach (ref var coin in _emitter.Particles)
         {
-            if (IsSettled(coin) && Vector2.Distance(coin.Position, local) <= _consts.RewardVisualConfig.TakeCoinDistance)
+            if (
+                IsSettled(coin)
+                && Vector2.Distance(coin.Position, local) <= _consts.RewardVisualConfig.TakeCoinDistance
+            )
                 Collect(ref coin);
         }
     }

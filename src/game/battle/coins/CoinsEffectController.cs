@@ -5,7 +5,11 @@ namespace Gloamtide.Battle;
 /// <param name="rewardSpawnPosition">Where a burst starts unless it says otherwise.</param>
 /// <param name="amountSpawner">Stands on the ground that the coins fall on.</param>
 public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosition, AmountSpawner amountSpawner)
-    : DisposableBehaviour, ITouchHandler, IPointerDownHandler, IDragHandler, ICoinCatcher
+    : DisposableBehaviour,
+        ITouchHandler,
+        IPointerDownHandler,
+        IDragHandler,
+        ICoinCatcher
 {
     private const float DefaultFlushPeriod = 0.25f;
 
@@ -50,14 +54,16 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
     // Made at first use, since a counter may be created before this component is.
     private CoinLedger Ledger => field ??= new(_transactionController);
 
-    private float FlushPeriod => _consts.RewardVisualConfig.PendingFlushPeriod is > 0 and var period ? period : DefaultFlushPeriod;
+    private float FlushPeriod =>
+        _consts.RewardVisualConfig.PendingFlushPeriod is > 0 and var period ? period : DefaultFlushPeriod;
 
     public static Node Build(Node coinCatcher) =>
         new Node("Coins")
             .Stretch()
             .With(
                 new Node("RewardSpawnPosition").Anchor(Align.TopLeft, 540, 760).As(out var spawn),
-                new Node("Amounts").Anchor(Align.TopLeft, 540, 1022)
+                new Node("Amounts")
+                    .Anchor(Align.TopLeft, 540, 1022)
                     .Attach(new AmountSpawner(Theme.Figure.Sized(34), text => new CoinValueView(text)), out var amounts)
             )
             .Attach(new CoinsEffectController(coinCatcher, spawn, amounts));
@@ -67,7 +73,11 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
         if (data.EffectData.Value <= Digit.Zero)
             return;
         var burst = _pool.Get();
-        burst.StartPlay(data.EffectData, data.Position ?? rewardSpawnPosition.WorldPosition, amountSpawner.Node.WorldPosition.Y);
+        burst.StartPlay(
+            data.EffectData,
+            data.Position ?? rewardSpawnPosition.WorldPosition,
+            amountSpawner.Node.WorldPosition.Y
+        );
         _activeEffects.Add(burst);
     }
 
@@ -91,7 +101,15 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
     void ICoinCatcher.ReleaseFlyCoin(FlyCoinView coin) => _flyPool.Release(coin);
 
     void ICoinCatcher.ShowAmount(Digit value, Color color, Vector2 position) =>
-        amountSpawner.ShowValue(new() { Value = value, Prefix = "+", Color = color, Offset = (position - amountSpawner.Node.WorldPosition) * AmountSpread });
+        amountSpawner.ShowValue(
+            new()
+            {
+                Value = value,
+                Prefix = "+",
+                Color = color,
+                Offset = (position - amountSpawner.Node.WorldPosition) * AmountSpread,
+            }
+        );
 
     void ICoinCatcher.Deliver(int itemId, Digit amount)
     {
@@ -128,7 +146,9 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
 
     private FlyCoinView CreateFlyCoin()
     {
-        var picture = Kit.Icon(_libItems[_consts.SoftId].Icon.WithoutOutline()).Named("FlyCoin").Size(CoinsEffect.CoinSize);
+        var picture = Kit.Icon(_libItems[_consts.SoftId].Icon.WithoutOutline())
+            .Named("FlyCoin")
+            .Size(CoinsEffect.CoinSize);
         var coin = Node.Add(picture).AddComponent(new FlyCoinView());
         coin.Despawn();
         return coin;

@@ -25,7 +25,8 @@ public sealed class Counter(int itemId, Label label) : Component
         if (amount == _amount)
             return;
         _amount = amount;
-        label.Text = itemId == _consts.HardId ? amount.ToInt().ToString(CultureInfo.InvariantCulture) : amount.ToKFormat();
+        label.Text =
+            itemId == _consts.HardId ? amount.ToInt().ToString(CultureInfo.InvariantCulture) : amount.ToKFormat();
     }
 
     protected override void OnCreated()

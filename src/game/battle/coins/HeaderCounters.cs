@@ -14,7 +14,9 @@ public static class HeaderCounters
 
     // Of a fixed size, so that the icon stays where the coins are flying while the figure grows.
     private static Node Gold(LibItem gold, out Node icon) =>
-        Kit.Row(gap: 14).Named("GoldCounter").Size(340, 68)
+        Kit.Row(gap: 14)
+            .Named("GoldCounter")
+            .Size(340, 68)
             .With(
                 Kit.Icon(gold.Icon).Size(62).As(out icon),
                 Kit.Text(out var amount, Theme.Heading.Sized(56).Tinted(Theme.Gold).Left).Size(264, 68)
@@ -23,7 +25,10 @@ public static class HeaderCounters
             .Tagged("gold_counter");
 
     private static Node Gems(LibItem gems) =>
-        Kit.Row(gap: 4).Named("GemCounter").Size(180, 60).AsWell(Theme.Round)
+        Kit.Row(gap: 4)
+            .Named("GemCounter")
+            .Size(180, 60)
+            .AsWell(Theme.Round)
             .With(
                 Kit.Icon(gems.Icon).Size(48).As(out var icon),
                 Kit.Text(out var amount, Theme.Figure.Sized(32).Right).Size(102, 60)

@@ -15,6 +15,11 @@ public sealed class ShakeEffect : Component
         // Ending the last shake puts the node back at rest, so that shakes never add up to an offset.
         _shake?.Complete();
         var config = _consts.ShakeEffectConfig;
-        _shake = Node.Shake(new(config.Strength * strengthMult), config.Duration * mod, config.VibrationCount, config.Randomness);
+        _shake = Node.Shake(
+            new(config.Strength * strengthMult),
+            config.Duration * mod,
+            config.VibrationCount,
+            config.Randomness
+        );
     }
 }

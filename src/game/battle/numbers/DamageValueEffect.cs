@@ -9,8 +9,22 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
     public static Node Build(out DamageValueEffect effect) =>
         new Node("DamageNumbers")
             .With(
-                new Node("Usual").At(0, -190).Attach(new DamageSpawner(DamageType.Usual, Theme.Heading, text => new DamageValueView(text)), out var usual),
-                new Node("Critical").At(70, -170).Attach(new DamageSpawner(DamageType.Critical, Theme.Heading.Sized(76), text => new CriticalDamageValueView(text)), out var critical)
+                new Node("Usual")
+                    .At(0, -190)
+                    .Attach(
+                        new DamageSpawner(DamageType.Usual, Theme.Heading, text => new DamageValueView(text)),
+                        out var usual
+                    ),
+                new Node("Critical")
+                    .At(70, -170)
+                    .Attach(
+                        new DamageSpawner(
+                            DamageType.Critical,
+                            Theme.Heading.Sized(76),
+                            text => new CriticalDamageValueView(text)
+                        ),
+                        out var critical
+                    )
             )
             .Attach(new DamageValueEffect(usual, critical), out effect);
 
@@ -23,5 +37,6 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
         }
     }
 
-    public void Play(DamageType type, SpawnedAmountData data) => _damageSpawners.GetValueOrDefault(type)?.ShowValue(data);
+    public void Play(DamageType type, SpawnedAmountData data) =>
+        _damageSpawners.GetValueOrDefault(type)?.ShowValue(data);
 }

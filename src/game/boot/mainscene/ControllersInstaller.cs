@@ -12,6 +12,7 @@ public sealed class ControllersInstaller : Component
         InjectionUtilsInstaller.Install(scope);
         scope.Bind<VisualActionFactory>();
         RunBonusInstaller.Install(scope);
+        scope.Bind<ImpactHighlightController>();
     }
 
     /// <summary>The components that others ask for, wherever in the scene they sit.</summary>
@@ -23,11 +24,16 @@ public sealed class ControllersInstaller : Component
                 scene.Find<T>() ?? throw new InvalidOperationException($"The main scene has no {typeof(T).Name}.")
             );
 
+        Bind<TouchController>();
         Bind<VisualActionsController>();
         Bind<WindowsController>();
         Bind<BubbleController>();
         Bind<SoundManager>();
         Bind<TutorialController>();
+        Bind<CoinsEffectController>();
+        Bind<DamageValueEffect>();
+        Bind<ShakeEffect>();
+        Bind<KillEffect>();
     }
 
     protected override void OnCreated()

@@ -9,7 +9,7 @@ public static class MainScene
     {
         var scene = new Node("MainScene")
             .Stretch()
-            .With(Controllers(), Field(), Header(), Effects(), Footer(), Overlays());
+            .With(Controllers(), Field(), Header(), Effects(scope), Footer(), Overlays());
         ControllersInstaller.BindComponents(scope, scene);
         return scene;
     }
@@ -21,16 +21,17 @@ public static class MainScene
             .Attach(new MainSceneBoot())
             .Attach(new GatedVisualActionsController())
             .Attach(new TutorialController())
+            .Attach(new TouchController())
             .Attach(new SoundManager());
 
     /// <summary>The shore and all who stand on it, back to front.</summary>
-    private static Node Field() => new Node("Field").Stretch();
+    private static Node Field() => new Node("Field").Stretch().Attach(new ShakeEffect());
 
     /// <summary>The bars, counters and buttons over the sky.</summary>
     private static Node Header() => new Node("Header").Stretch().With(Settings.Build());
 
     /// <summary>What flies about over the field and up to the counters.</summary>
-    private static Node Effects() => new Node("Effects").Stretch();
+    private static Node Effects(Container scope) => new Node("Effects").Stretch().With(BattleEffects.Build(scope));
 
     /// <summary>The skill buttons, the tab pages and their bar.</summary>
     private static Node Footer() => new Node("Footer").Stretch();

@@ -31,7 +31,9 @@ public sealed class MainSceneBoot : Component
             new("main_boot_characters_start", 1.35f, "character controller init", () => { }),
             new("main_boot_milestones_start", 0.2f, "milestones controller init", () => { }),
             new("main_boot_iap_start", 1.1f, "iap init", () => { }),
-            new("main_boot_resources_start", 0.25f, "res higlight controller init", () => { }),
+            new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>
+                Get<IResourceHighlightController>().Init()
+            ),
             new("main_boot_offline_reward_start", 0.95f, "offline rewards triggered", WelcomeBack),
             new("main_boot_tutorial_start", 2.3f, "tutorial init", () => { }),
             new("main_boot_notifications_start", 0, "notifications init", () => { }),

@@ -40,7 +40,9 @@ public sealed class ImpactHighlightController : IResourceHighlightController
         if (!_byType.TryGetValue(itemId, out var receivers))
             return 0;
 
-        var chosen = receivers.Where(receiver => receiver.IsActiveAndEnabled && (receiver.Signals & request) != 0).ToList();
+        var chosen = receivers
+            .Where(receiver => receiver.IsActiveAndEnabled && (receiver.Signals & request) != 0)
+            .ToList();
         await Task.WhenAll(chosen.Select(receiver => receiver.HandleImpact(request, context)));
         return chosen.Count;
     }

@@ -28,11 +28,14 @@ public sealed class ResourceIndicator(int itemId) : ResourceImpactReceiverBase(i
     {
         // Run to its end, the last flash leaves the scale, place and colour that this one must return to.
         _flash?.Complete();
-        _flash = Tween.Sequence()
+        _flash = Tween
+            .Sequence()
             .Join(Node.PunchScale(PunchAmount, Duration, vibrato: 10, elasticity: 0.5f))
             .Join(Node.Shake(new(ShakeForce, 0), Duration, vibrato: 15))
             .For(this);
         if (Node.Find<Label>() is { } label)
-            _flash.Join(label.ColorTo(ErrorColor, Duration * 0.2f)).Append(label.ColorTo(label.Color, Duration * 0.8f, Ease.InQuad));
+            _flash
+                .Join(label.ColorTo(ErrorColor, Duration * 0.2f))
+                .Append(label.ColorTo(label.Color, Duration * 0.8f, Ease.InQuad));
     }
 }

@@ -1,7 +1,8 @@
 namespace Gloamtide.Progression;
 
 /// <summary>Shows a paid reward: its icons spring out around the source and fly here in an arc, over any window.</summary>
-public sealed class RewardFlyoutImpactReceiver(int itemId) : ResourceImpactReceiverBase(itemId, ImpactRequest.RewardFlyout)
+public sealed class RewardFlyoutImpactReceiver(int itemId)
+    : ResourceImpactReceiverBase(itemId, ImpactRequest.RewardFlyout)
 {
     private const string OverlayName = "RewardFlyoutOverlay";
     private const int IconCount = 8;
@@ -51,16 +52,23 @@ public sealed class RewardFlyoutImpactReceiver(int itemId) : ResourceImpactRecei
         var icon = Overlay.Add(new Node("reward_flyout_icon").Size(IconSize).Faded(0).Attach(new Image(sprite)));
         var burstEnd = BurstEnd(source, index);
 
-        void Burst(float t) => (icon.WorldPosition, icon.Opacity) = (Vector2.Lerp(source, burstEnd, Ease.OutBack.At(t)), Math.Min(1, 2 * t));
+        void Burst(float t) =>
+            (icon.WorldPosition, icon.Opacity) = (
+                Vector2.Lerp(source, burstEnd, Ease.OutBack.At(t)),
+                Math.Min(1, 2 * t)
+            );
 
         void Fly(float t)
         {
-            icon.WorldPosition = Vector2.Lerp(burstEnd, target, Ease.InCubic.At(t)) - new Vector2(0, MathF.Sin(MathF.PI * t) * ArcHeight);
+            icon.WorldPosition =
+                Vector2.Lerp(burstEnd, target, Ease.InCubic.At(t))
+                - new Vector2(0, MathF.Sin(MathF.PI * t) * ArcHeight);
             icon.Opacity = Math.Min(1, (1 - t) / (1 - FinishFadeStart));
         }
 
         // The sequence dies with the receiver, and then takes its icon along.
-        await Tween.Sequence()
+        await Tween
+            .Sequence()
             .AppendInterval(StaggerDelay * index)
             .Append(Tween.Number(0, 1, BurstDuration, Burst, Ease.Linear))
             .Append(Tween.Number(0, 1, FlyDuration, Fly, Ease.Linear))
