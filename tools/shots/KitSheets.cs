@@ -12,7 +12,7 @@ internal static class KitSheets
     private static void Take(string path, Func<Node> build, Action<Node, StandaloneRules> fill)
     {
         using var host = new HeadlessHost();
-        using var rules = new StandaloneRules(host, bindServices: container => container.Bind<SoundManager>());
+        using var rules = new StandaloneRules(host);
         Scenes.Current.ProjectScope = rules.Get<Container>();
         var bubbles = BubbleController.Build(out var controller);
         fill(
@@ -166,7 +166,7 @@ internal static class KitSheets
                 Kit.Icon("BG_1").Anchor(Align.Top),
                 new Node().Stretch().Backed(Theme.Veil, radius: 0),
                 Kit.Window(out _, "Spoils of the tide")
-                    .At(0, 130)
+                    .At(0, 250)
                     .With(
                         RewardList.Build(out _),
                         PerksView.Build(out _).Height(330),

@@ -62,7 +62,7 @@ public static partial class Kit
             .Solid();
 
     /// <summary>Makes a node a raised tile on a panel.</summary>
-    public static Node AsCard(this Node node) => node.Backed(Theme.Row);
+    public static Node AsCard(this Node node) => node.Backed(Theme.Card);
 
     /// <summary>Makes a node a sunken tile, or a dark plate over the battle.</summary>
     public static Node AsWell(this Node node, float radius = Theme.Radius) =>

@@ -9,8 +9,8 @@ public sealed class LockedButton(Button button, Node? lockIcon = null, Node? unl
 {
     private const float LockedOpacity = 0.75f;
 
-    [Inject]
-    private readonly ISoundManager _soundManager = null!;
+    [Inject(Optional = true)]
+    private readonly ISoundManager? _soundManager = null;
 
     private string _lockText = "";
     private object[] _lockTextArgs = [];
@@ -51,12 +51,14 @@ public sealed class LockedButton(Button button, Node? lockIcon = null, Node? unl
     /// <summary>Answers a click, also one that another control on top of the button has caught.</summary>
     public void HandleClick()
     {
-        _soundManager.PlaySfx(SoundNames.CLICK_NEUTRAL);
+        _soundManager?.PlaySfx(SoundNames.CLICK_NEUTRAL);
         if (IsUnlocked)
             _listener?.Invoke();
         else
             ShowLockMessage();
     }
+
+    protected override void OnAttached() => SetUnlock(IsUnlocked);
 
     protected override void OnCreated() => EnsureClickHandler();
 

@@ -37,7 +37,7 @@ public sealed class LocalizationLabel(Label textMesh, string key = "") : Compone
         if (string.IsNullOrWhiteSpace(key))
             return;
         (_textProvider, _key, _args) = (null, key, args);
-        ApplyText(Localization?.GetLocale(key, args ?? []) ?? key);
+        ApplyText(Localization?.GetLocale(key, args ?? []) ?? PromptTexts.ResolveLocale(key));
     }
 
     /// <summary>Shows a text as it is. The key stays, and comes back with the next change of language.</summary>

@@ -24,6 +24,9 @@ public static class Theme
     public static readonly Color SeaGlow = Color.Hex(0x4be3d0);
     public static readonly Color Rose = Color.Hex(0xf2588a);
 
+    /// <summary>Comes out as <see cref="Row"/> on <see cref="Night"/>, and still stands out where a panel is lighter.</summary>
+    public static readonly Color Card = Edge.WithAlpha(0.42f);
+
     /// <summary>What lies over the game behind a window.</summary>
     public static readonly Color Veil = Ink.WithAlpha(0.78f);
 
