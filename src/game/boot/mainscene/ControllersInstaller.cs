@@ -30,6 +30,7 @@ public sealed class ControllersInstaller : Component
         Bind<BubbleController>();
         Bind<SoundManager>();
         Bind<TutorialController>();
+        Bind<RunBonusHeaderView>();
         Bind<CoinsEffectController>();
         Bind<DamageValueEffect>();
         Bind<ShakeEffect>();

@@ -28,7 +28,8 @@ public static class MainScene
     private static Node Field() => new Node("Field").Stretch().Attach(new ShakeEffect());
 
     /// <summary>The bars, counters and buttons over the sky.</summary>
-    private static Node Header() => new Node("Header").Stretch().With(Settings.Build());
+    private static Node Header() =>
+        new Node("Header").Stretch().With(Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
 
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects(Container scope) => new Node("Effects").Stretch().With(BattleEffects.Build(scope));

@@ -20,7 +20,9 @@ public sealed class MainSceneBoot : Component
             new("main_boot_levels_start", 1.2f, "levels controller init", () => { }),
             new("main_boot_enemies_start", 1.9f, "enemies controller init", () => { }),
             new("main_boot_tabs_start", 0, null, () => { }),
-            new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () => { }),
+            new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () =>
+                Get<RunBonusHeaderView>().Initialize()
+            ),
             new("main_boot_mechanic_start", 0, null, () => { }),
             new("main_boot_boost_start", 0.2f, "boost controller init", () => { }),
             new("main_boot_skills_start", 0, null, () => { }),
