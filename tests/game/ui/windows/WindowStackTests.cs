@@ -1,0 +1,131 @@
+namespace Gloamtide.Tests;
+
+public sealed class WindowStackTests : IDisposable
+{
+    private static readonly Vector2 Outside = new(20, 20);
+
+    private readonly KitStage _stage = new();
+    private readonly List<string> _events = [];
+
+    public WindowStackTests()
+    {
+        Template.Register("sample", () => Kit.Window(out _).Height(600).Attach(new SampleView()).Attach(new Sample()));
+        Template.Register("bare", () => new Node());
+        Windows.WindowOpened += address => _events.Add($"opened {address}");
+        Windows.WindowClosed += address => _events.Add($"closed {address}");
+    }
+
+    private HeadlessHost Host => _stage.Host;
+
+    private WindowsController Windows => _stage.Windows;
+
+    private bool IsGameBlocked => Input.Current.HitTest(Outside) is not null;
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_tap_outside_closes_a_window_once_it_is_shown_also_at_time_scale_zero()
+    {
+        Time.Scale = 0;
+        var window = Host.Run(Windows.GetWindow<Sample>());
+        var closed = window.Show();
+        Host.Click(Outside);
+        Assert.False(Windows.IsWindowOpened("sample"));
+
+        Host.Advance(1);
+        Host.Click(window);
+        Assert.True(Windows.IsWindowOpened("sample"));
+
+        Host.Click(Outside);
+        Assert.True(Windows.HasActiveWindows);
+        Host.Run(closed, limitSeconds: 1);
+
+        Assert.Equal(["opened sample", "closed sample"], _events);
+        Assert.False(Windows.HasActiveWindows || IsGameBlocked || window.Node.IsLive);
+    }
+
+    [Fact]
+    public void The_background_stays_directly_behind_the_top_window()
+    {
+        Sample first = Open(), second = Open(), third = Open();
+        Assert.True(third.Node.CanBeClicked());
+
+        second.Close(withAnim: false);
+        Assert.Equal(["Window", "Background", "Window"], Windows.Node.Children.Select(child => child.Name));
+
+        Host.Click(Outside);
+        Host.Click(Outside);
+        Host.Advance(1);
+        Assert.True(third.IsDestroyed && first.IsActive && first.Node.CanBeClicked());
+    }
+
+    [Fact]
+    public void Closing_twice_or_in_mid_show_ends_once_and_never_reports_an_opening()
+    {
+        var window = Host.Run(Windows.GetWindow<Sample>());
+        var closed = window.Show();
+        Host.Step(3);
+
+        Windows.CloseAll(withAnim: true);
+        window.Close(withAnim: true);
+        window.Node.Active = false;
+        Host.Run(closed, limitSeconds: 1);
+
+        Assert.Equal(["closed sample"], _events);
+    }
+
+    [Fact]
+    public void A_window_that_fails_to_open_leaves_nothing_in_the_way()
+    {
+        Assert.Throws<FormatException>(() => Host.Run(Windows.GetWindow<Sample>(_ => throw new FormatException())));
+        Assert.Throws<InvalidOperationException>(() => Host.Run(Windows.GetWindow<WithoutComponent>()));
+        Assert.Throws<InvalidOperationException>(() => Host.Run(Windows.GetWindow<WithoutTemplate>()));
+
+        Assert.False(Windows.HasActiveWindows || IsGameBlocked);
+        Assert.Single(Windows.Node.Children);
+        Assert.Contains(Host.Errors, entry => entry.Message == "Failed to initialize window Sample");
+    }
+
+    [Fact]
+    public void A_window_that_is_still_initialising_counts_as_active_after_another_has_come_and_gone()
+    {
+        var ready = new TaskCompletionSource();
+        var slow = Windows.GetWindow<Sample>(_ => ready.Task);
+
+        Open().Close(withAnim: false);
+        Assert.True(Windows.HasActiveWindows);
+
+        ready.SetResult();
+        Assert.Equal(Host.Run(slow), Windows.Top);
+        Assert.True(IsGameBlocked);
+    }
+
+    [Fact]
+    public void Whoever_waits_for_a_window_is_cancelled_when_its_scene_goes()
+    {
+        var closed = Host.Run(Windows.GetWindow<Sample>()).Show();
+
+        Scenes.Current.Unload();
+
+        Assert.True(closed.IsCanceled);
+    }
+
+    private Sample Open()
+    {
+        var window = Host.Run(Windows.GetWindow<Sample>());
+        window.Show();
+        Host.Advance(0.5);
+        return window;
+    }
+
+    private sealed class SampleView : WindowViewBase;
+
+    [WindowAddress("sample")]
+    private sealed class Sample : WindowControllerBase<SampleView>;
+
+    [WindowAddress("bare")]
+    private sealed class WithoutComponent : WindowControllerBase<SampleView>;
+
+    [WindowAddress("nowhere")]
+    private sealed class WithoutTemplate : WindowControllerBase<SampleView>;
+}
