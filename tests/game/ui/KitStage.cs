@@ -9,15 +9,15 @@ public sealed class KitStage : IDisposable
     {
         Rules = new StandaloneRules(Host);
         Scenes.Current.ProjectScope = Rules.Get<Container>();
-        var root = new Node().Stretch().With(_content, WindowsController.Build(out var windows), BubbleController.Build(out var bubbles));
+        var root = new Node()
+            .Stretch()
+            .With(_content, WindowsController.Build(out var windows), BubbleController.Build(out var bubbles));
         (Windows, Bubbles) = (windows, bubbles);
-        Scenes.Current.Show(
-            root,
-            scope =>
-            {
-                scope.BindInstance(windows);
-                scope.BindInstance(bubbles);
-            });
+        Scenes.Current.Show(root, scope =>
+        {
+            scope.BindInstance(windows);
+            scope.BindInstance(bubbles);
+        });
     }
 
     public HeadlessHost Host { get; } = new();

@@ -69,9 +69,23 @@ public sealed class BubbleTests : IDisposable
     [Fact]
     public void Cards_stay_side_by_side_each_for_its_own_time()
     {
-        _stage.Bubbles.ShowNotification(new MessageVisualData { MessagePrefab = MessageNotification.Create, Text = "a", Duration = 1 });
         _stage.Bubbles.ShowNotification(
-            new ItemMessageVisualData { MessagePrefab = MassageNotificationItem.Create, Text = "b", Rarity = RarityExtended.Epic, Duration = 2 });
+            new MessageVisualData
+            {
+                MessagePrefab = MessageNotification.Create,
+                Text = "a",
+                Duration = 1,
+            }
+        );
+        _stage.Bubbles.ShowNotification(
+            new ItemMessageVisualData
+            {
+                MessagePrefab = MassageNotificationItem.Create,
+                Text = "b",
+                Rarity = RarityExtended.Epic,
+                Duration = 2,
+            }
+        );
 
         Host.Advance(1.3);
         Assert.Equal(2, KitStage.Live<MessageBase>().Count);
@@ -82,5 +96,12 @@ public sealed class BubbleTests : IDisposable
     }
 
     private void Say(string text, Node target, float width = 0) =>
-        _stage.Bubbles.ShowNotification(new BubbleNotificationRequest { Text = text, Target = target, PreferredWidth = width });
+        _stage.Bubbles.ShowNotification(
+            new BubbleNotificationRequest
+            {
+                Text = text,
+                Target = target,
+                PreferredWidth = width,
+            }
+        );
 }

@@ -49,7 +49,12 @@ public sealed class ButtonTests : IDisposable
     {
         _stage.Show(Kit.Cycle(out var cycle));
         var reported = new List<int>();
-        var choices = new Dictionary<string, int> { ["a"] = 1, ["b"] = 2, ["c"] = 3 };
+        var choices = new Dictionary<string, int>
+        {
+            ["a"] = 1,
+            ["b"] = 2,
+            ["c"] = 3,
+        };
         cycle.Init(choices, 2, reported.Add);
         cycle.Init(choices, 99, reported.Add);
 

@@ -22,7 +22,10 @@ public sealed class WidgetTests : IDisposable
         localization.SetLanguage(SystemLanguage.German);
 
         Assert.NotEqual(english, keyed.Text);
-        Assert.Equal((localization.GetLocale("item_2_multiple"), "item_2_multiple", "German"), (keyed.Text, raw.Text, computed.Text));
+        Assert.Equal(
+            (localization.GetLocale("item_2_multiple"), "item_2_multiple", "German"),
+            (keyed.Text, raw.Text, computed.Text)
+        );
     }
 
     [Fact]
@@ -36,7 +39,10 @@ public sealed class WidgetTests : IDisposable
         Assert.Same(rare, frames.Spawn(RarityExtended.Rare));
         rare.SetEffect(0);
 
-        Assert.Equal([("rare_frame", "5")], slot.FindAll<RarityFrame>(includeInactive: false).Select(frame => (frame.Key, frame.Effect)));
+        Assert.Equal(
+            [("rare_frame", "5")],
+            slot.FindAll<RarityFrame>(includeInactive: false).Select(frame => (frame.Key, frame.Effect))
+        );
         Assert.Equal(2, slot.Children.Count);
     }
 
@@ -81,8 +87,13 @@ public sealed class WidgetTests : IDisposable
         Host.Run(perks.Initialize(hero));
 
         var rows = list.FindAll<PerkItem>().Select(row => row.Node.FindAll<Label>(includeInactive: false)).ToList();
-        Assert.Equal(hero.Perks.OrderBy(perk => perk.Key).Select(perk => localization.GetLocale(perk.Value.Label)), rows.Select(row => row[0].Text));
-        Assert.All(rows, row => Assert.True(row is [_, var effect, { Text.Length: > 0 }] && effect.Text.Any(char.IsDigit)));
+        Assert.Equal(
+            hero.Perks.OrderBy(perk => perk.Key).Select(perk => localization.GetLocale(perk.Value.Label)),
+            rows.Select(row => row[0].Text)
+        );
+        Assert.All(rows, row =>
+            Assert.True(row is [_, var effect, { Text.Length: > 0 }] && effect.Text.Any(char.IsDigit))
+        );
         Assert.DoesNotContain(list.FindAll<Image>(), image => image.IsMissing);
     }
 

@@ -47,7 +47,9 @@ public sealed class WindowStackTests : IDisposable
     [Fact]
     public void The_background_stays_directly_behind_the_top_window()
     {
-        Sample first = Open(), second = Open(), third = Open();
+        Sample first = Open(),
+            second = Open(),
+            third = Open();
         Assert.True(third.Node.CanBeClicked());
 
         second.Close(withAnim: false);
