@@ -5,6 +5,7 @@ var root = new RootCommand("Tools for people who work on Gloamtide's content.")
 {
     PublishCommand.Create(),
     ShotsCommand.Create(),
+    SimulateCommand.Create(),
     SoundsCommand.Create(),
 };
 

@@ -1,0 +1,171 @@
+namespace Gloamtide.Tools;
+
+/// <summary>Someone who clicks four times a second, buys sensibly, pays nothing and watches no advertisement.</summary>
+internal sealed class Player
+{
+    private const double SecondsToAppear = 0.2;
+    private const double SecondsToFirstHit = 0.125;
+    private const double SecondsPerGlance = 1;
+    private const double SecondsWorthASkill = 8;
+    private const double SecondsBeforeAnotherTry = 60;
+    private const double SecondsOfAWall = 120;
+    private const double SecondsOfAPrestige = 30;
+
+    private readonly SimulatedGame _game;
+    private readonly Habits _habits;
+    private readonly Firepower _firepower;
+    private readonly Commands _commands;
+    private readonly Caster _caster;
+    private readonly Shopper _shopper;
+    private readonly Smith _smith;
+    private readonly Income _income;
+    private HeldCard? _card;
+    private int _record;
+    private (double At, Digit PowerNeeded)? _defeat;
+
+    public Player(SimulatedGame game, Habits habits = Habits.All)
+    {
+        (_game, _habits) = (game, habits);
+        Diary = new(game);
+        _firepower = new(game);
+        _commands = new(game);
+        _caster = new(game, _commands);
+        _shopper = new(game, _firepower, habits, Diary);
+        _smith = new(game);
+        _income = new(game);
+    }
+
+    public Diary Diary { get; }
+
+    public Digit GoldEarned => _income.GoldEarned;
+
+    /// <summary>
+    /// A prestige is worth taking once it is on offer and one level has held the player for two minutes. Short of the
+    /// record it takes five times as long, since nobody likes to give up there.
+    /// </summary>
+    public bool IsAtWall => Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5) && _game.Session.IsPrestigeAvailable;
+
+    private bool WantsBoss => _game.Session.CanSummonBoss && (_defeat is not { } defeat || _firepower.PerSecond >= defeat.PowerNeeded || _game.Now - defeat.At >= SecondsBeforeAnotherTry);
+
+    /// <summary>Plays until something holds, or for some seconds at the most.</summary>
+    public void Play(double seconds, Func<bool>? until = null)
+    {
+        var end = _game.Now + seconds;
+        while (_game.Now < end && until?.Invoke() != true)
+            Meet(_game.Get<IEnemy>().GetNextEnemy(WantsBoss), end);
+    }
+
+    public void StayAway(TimeSpan time)
+    {
+        var level = _game.Session.Level;
+        _income.LandAll();
+        _game.StayAway(time);
+        if (_game.Session.Level != level)
+            BeginLevel();
+        _shopper.Browse();
+    }
+
+    /// <summary>Goes back by every step on offer, as the prestige window suggests.</summary>
+    public void Prestige()
+    {
+        _income.LandAll();
+        _card?.Dispose();
+        _caster.EndAll();
+
+        _record = _game.Session.AllTimeMaxLevel;
+        var steps = _game.Session.GetPrestigeSteps(_game.Session.Level);
+        var reward = new Items();
+        foreach (var (item, _) in steps.SelectMany(step => _game.Session.GetPrestigeReward(step.SourceLevel, step.TargetLevel)))
+            reward.Add(item);
+        _game.Run(new PrestigeTransaction { RewardItems = reward, TargetLevelOverride = steps[^1].TargetLevel });
+        _game.Run(new CompletePendingRewardTransaction { Items = reward });
+
+        _card = HeldCard.Draft(_game, _commands);
+        if (_habits.HasFlag(Habits.Artifacts))
+            new Collector(_game).Spend();
+        BeginLevel();
+        _game.Pass(SecondsOfAPrestige);
+    }
+
+    private void Meet(EnemyInstance enemy, double end)
+    {
+        _game.Pass(SecondsToAppear + SecondsToFirstHit);
+        if (enemy.IsBoss)
+            _game.Run(new RegisterBossAttemptTransaction());
+
+        var hpLeft = Fight(enemy, enemy.IsBoss ? _game.Now + enemy.Timer : end);
+        if (hpLeft <= Digit.Zero)
+            Kill(enemy);
+        else if (enemy.IsBoss)
+            Lose(shareDealt: 1 - (double)(hpLeft / enemy.MaxHp));
+    }
+
+    private Digit Fight(EnemyInstance enemy, double until)
+    {
+        var hp = enemy.MaxHp;
+        while (hp > Digit.Zero && _game.Now < until)
+        {
+            Glance();
+            var damage = _firepower.PerSecondAgainst(enemy);
+            if (enemy.IsBoss ? hp > damage * SecondsWorthASkill : _defeat is not null && _caster.HasManaToSpare)
+            {
+                _caster.CastAll();
+                damage = _firepower.PerSecondAgainst(enemy);
+            }
+
+            hp -= _firepower.HeavyStrikeAgainst(enemy, _commands.TakeHeavyStrikes());
+            var seconds = Math.Clamp((double)(hp / damage), 0, SecondsPerGlance);
+            hp = seconds < SecondsPerGlance ? Digit.Zero : hp - damage * seconds;
+            _game.Pass(seconds);
+        }
+        return hp;
+    }
+
+    private void Glance()
+    {
+        _caster.EndExpired();
+        _income.Collect();
+        _shopper.Shop();
+    }
+
+    private void Kill(EnemyInstance enemy)
+    {
+        var kill = _game.Run(new KillEnemy
+        {
+            Instance = enemy,
+            Reward = enemy.Info.GetReward(enemy),
+            SkippedStages = Skip(MechanicType.SkipStage),
+            SkippedLevels = Skip(MechanicType.SkipLevel),
+        });
+        _income.Drop(kill.Reward);
+        _game.Pass(_game.Setting(MechanicType.AutoUpgrade, "enemy_spawn_delay"));
+        if (kill.Progress > 0)
+            BeginLevel();
+    }
+
+    private int Skip(MechanicType type) =>
+        _game.Mechanics.Level(type) > 0 && Rng.Value < _game.Setting(type, "skip_chance") ? (int)_game.Setting(type, "skip_levels") : 0;
+
+    private void Lose(double shareDealt)
+    {
+        _defeat = (_game.Now, _firepower.PerSecond / Math.Max(shareDealt, 0.01));
+        TidyUp();
+    }
+
+    private void BeginLevel()
+    {
+        _defeat = null;
+        Diary.ChangedLevel();
+        TidyUp();
+    }
+
+    private void TidyUp()
+    {
+        if (_habits.HasFlag(Habits.Equipment))
+            _smith.Work(spendAll: _defeat is not null);
+        if (_habits.HasFlag(Habits.Skills))
+            _caster.Study();
+        _shopper.Browse();
+        _card?.Update();
+    }
+}

@@ -1,0 +1,78 @@
+namespace Gloamtide.Tools;
+
+/// <summary>Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy.</summary>
+internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary)
+{
+    private const int HeroesWorthComparing = 4;
+    private const int KillsWorthSaving = 6;
+    private const double SmallChange = 0.1;
+    private const double UsefulGain = 0.01;
+
+    private Digit _savingFor;
+
+    public void Shop()
+    {
+        while (game.Gold >= _savingFor && BestOffer() is { } offer)
+        {
+            _savingFor = offer.Cost > game.Gold ? offer.Cost : Digit.Zero;
+            if (offer.Cost > game.Gold)
+                return;
+
+            diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
+            offer.Buy();
+        }
+    }
+
+    /// <summary>Looks at the prices afresh, and raises every hero with loose coins for the sake of the perks.</summary>
+    public void Browse()
+    {
+        _savingFor = Digit.Zero;
+        foreach (var hero in Trainable().ToList())
+        {
+            var levels = hero.GetNearestAffordableLevel(game.Gold * SmallChange, hero.Level) - hero.Level;
+            if (levels > 0)
+                Train(hero, levels);
+        }
+    }
+
+    private Offer? BestOffer()
+    {
+        var kill = game.Session.GetCurrentLevelInfo().GetLevelBaseSoft(false, Digit.Zero, game.Affixes);
+        var reach = game.Gold + kill * KillsWorthSaving;
+        var offers = Offers().ToList();
+        return offers.Where(offer => offer.Cost <= reach).MaxBy(offer => offer.Gain / Digit.Max(offer.Cost, Digit.One)) ?? offers.MinBy(offer => offer.Cost);
+    }
+
+    // Ten levels are offered beside one because damage leaps at special levels, which one level ahead seldom shows.
+    private IEnumerable<Offer> Offers()
+    {
+        foreach (var levels in (int[])[1, 10])
+        {
+            if (habits.HasFlag(Habits.Taps))
+                yield return TapOffer(levels);
+            foreach (var hero in Trainable().TakeLast(HeroesWorthComparing))
+                yield return HeroOffer(hero, Math.Min(levels, game.Consts.MaxHeroLevel - hero.Level));
+        }
+    }
+
+    private Offer TapOffer(int levels)
+    {
+        var preview = game.Tap.GetNextUpgradeInfo(new(levels));
+        var gain = preview.DmgBoost / preview.CurrentDamage * game.Tap.TapDamage * firepower.TapWeight;
+        return new(preview.Cost, gain, () => game.Run(new UpgradeTapDamageTransaction { Levels = preview.Range, Cost = preview.Cost }));
+    }
+
+    private Offer HeroOffer(HeroInfo hero, int levels) =>
+        new(hero.GetUpgradesCost(levels), hero.GetDamageIncrease(hero.Level + levels), () => Train(hero, levels));
+
+    private void Train(HeroInfo hero, int levels)
+    {
+        game.Run(new UpgradeHeroTransaction { Hero = hero, LevelsAmount = levels });
+        diary.TrainedHero();
+    }
+
+    private IEnumerable<HeroInfo> Trainable() =>
+        habits.HasFlag(Habits.Heroes) ? game.Heroes.Each.Values.Where(hero => !hero.IsMaxLevel && game.Heroes.IsPrevRotationMaxed(hero)) : [];
+
+    private sealed record Offer(Digit Cost, Digit Gain, Action Buy);
+}
