@@ -6,5 +6,8 @@ namespace Gloamtide.Tools;
 internal static class ContentOption
 {
     public static Option<DirectoryInfo> Create() =>
-        new Option<DirectoryInfo>("--content") { Description = "A content folder to use in place of the game's own." }.AcceptExistingOnly();
+        new Option<DirectoryInfo>("--content")
+        {
+            Description = "A content folder to use in place of the game's own.",
+        }.AcceptExistingOnly();
 }

@@ -17,20 +17,34 @@ internal static class PaceChart
 
     public static void Save(Pace pace, string path)
     {
-        var keen = pace.Runs.SelectMany(run => run.Levels.Append((At: run.Levels[0].At + run.Seconds, run.Level))).Select(step => (step.At / 3600, step.Level));
+        var keen = pace
+            .Runs.SelectMany(run => run.Levels.Append((At: run.Levels[0].At + run.Seconds, run.Level)))
+            .Select(step => (step.At / 3600, step.Level));
         var casual = pace.BestLevelByDay.Prepend(1).Select((level, day) => ((double)day, level));
 
-        var picture = Element("svg", ("viewBox", $"0 0 {2 * PanelWidth} {Height}"), ("font-family", "Roboto, sans-serif"), ("font-size", 12));
+        var picture = Element(
+            "svg",
+            ("viewBox", $"0 0 {2 * PanelWidth} {Height}"),
+            ("font-family", "Roboto, sans-serif"),
+            ("font-size", 12)
+        );
         picture.Add(
             Element("rect", ("width", 2 * PanelWidth), ("height", Height), ("rx", 12), ("fill", "#1a1536")),
             Panel(0, "Level, playing without a break", "hours of play", "#ffd166", [.. keen]),
-            Panel(PanelWidth, "Best level, three visits of five minutes a day", "days", "#4be3d0", [.. casual]));
+            Panel(PanelWidth, "Best level, three visits of five minutes a day", "days", "#4be3d0", [.. casual])
+        );
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllText(path, picture + "\n");
     }
 
-    private static XElement Panel(int offset, string title, string unit, string colour, List<(double Time, int Level)> points)
+    private static XElement Panel(
+        int offset,
+        string title,
+        string unit,
+        string colour,
+        List<(double Time, int Level)> points
+    )
     {
         var times = Ticks(points.Max(point => point.Time));
         var levels = Ticks(points.Max(point => point.Level));
@@ -44,7 +58,15 @@ internal static class PaceChart
             times.Select(time => Text($"{time:0.##}", X(time), Y(0) + 18, "middle")),
             levels.Select(level => Text($"{level:0.##}", Left - 8, Y(level) + 4, "end")),
             levels.Select(level => Element("path", ("d", $"M{Left} {Y(level)}h{PlotWidth}"), ("stroke", "#2e2759"))),
-            Element("polyline", ("points", string.Join(' ', points.Select(point => $"{X(point.Time)},{Y(point.Level)}"))), ("fill", "none"), ("stroke", colour), ("stroke-width", 2), ("stroke-linejoin", "round")));
+            Element(
+                "polyline",
+                ("points", string.Join(' ', points.Select(point => $"{X(point.Time)},{Y(point.Level)}"))),
+                ("fill", "none"),
+                ("stroke", colour),
+                ("stroke-width", 2),
+                ("stroke-linejoin", "round")
+            )
+        );
         return panel;
     }
 
@@ -58,7 +80,14 @@ internal static class PaceChart
 
     private static XElement Text(string text, double x, double y, string anchor, string colour = Muted, int size = 12)
     {
-        var element = Element("text", ("x", x), ("y", y), ("text-anchor", anchor), ("fill", colour), ("font-size", size));
+        var element = Element(
+            "text",
+            ("x", x),
+            ("y", y),
+            ("text-anchor", anchor),
+            ("fill", colour),
+            ("font-size", size)
+        );
         element.Value = text;
         return element;
     }

@@ -38,10 +38,11 @@ internal sealed class SimulatedGame : IDisposable
 
     public Digit Gold => Wallet.Count(Consts.SoftId);
 
-    public T Get<T>() where T : class => _rules.Get<T>();
+    public T Get<T>()
+        where T : class => _rules.Get<T>();
 
-    public T Run<T>(T transaction) where T : ITransaction =>
-        _rules.Run(transaction) ? transaction : throw Failure(transaction.GetType().Name);
+    public T Run<T>(T transaction)
+        where T : ITransaction => _rules.Run(transaction) ? transaction : throw Failure(transaction.GetType().Name);
 
     public void Give(Items items) => Run(new AddItemTransaction { Items = items });
 

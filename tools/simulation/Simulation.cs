@@ -4,7 +4,11 @@ namespace Gloamtide.Tools;
 internal sealed record Run(double Seconds, int Level, IReadOnlyList<(double At, int Level)> Levels)
 {
     public double SecondsToReach(int level) =>
-        Levels.Where(step => step.Level >= level).Select(step => step.At - Levels[0].At).DefaultIfEmpty(double.PositiveInfinity).First();
+        Levels
+            .Where(step => step.Level >= level)
+            .Select(step => step.At - Levels[0].At)
+            .DefaultIfEmpty(double.PositiveInfinity)
+            .First();
 }
 
 /// <summary>The first minutes of a new player, in seconds.</summary>
@@ -67,18 +71,20 @@ internal sealed class Simulation(int seed, string? contentFolder)
 
     /// <summary>The best level after <see cref="RaceHours"/> with a prestige every half hour, as the mean of a few seeds.</summary>
     public double Race(Habits habits) =>
-        Enumerable.Range(seed, Racers).Average(racer =>
-        {
-            using var game = new SimulatedGame(racer, contentFolder);
-            var player = new Player(game, habits);
-            for (var lap = 1; lap <= 2 * RaceHours; lap++)
+        Enumerable
+            .Range(seed, Racers)
+            .Average(racer =>
             {
-                if (game.Session.IsPrestigeAvailable)
-                    player.Prestige();
-                player.Play(lap * Hour / 2 - game.Now);
-            }
-            return game.Session.AllTimeMaxLevel;
-        });
+                using var game = new SimulatedGame(racer, contentFolder);
+                var player = new Player(game, habits);
+                for (var lap = 1; lap <= 2 * RaceHours; lap++)
+                {
+                    if (game.Session.IsPrestigeAvailable)
+                        player.Prestige();
+                    player.Play(lap * Hour / 2 - game.Now);
+                }
+                return game.Session.AllTimeMaxLevel;
+            });
 
     /// <summary>The gold of an hour away over that of an hour's play, at a wall or just after turning the tide there.</summary>
     public double AwayShare(bool afterPrestige)

@@ -4,7 +4,10 @@ namespace Gloamtide.Tools;
 internal sealed class Caster(SimulatedGame game, Commands commands)
 {
     private readonly IMana _mana = game.Get<IMana>();
-    private readonly SkillInfo[] _skills = [.. game.Get<LibSkills>().Select(skill => game.Get<ISkills>().GetSkillInfo(skill.Id))];
+    private readonly SkillInfo[] _skills =
+    [
+        .. game.Get<LibSkills>().Select(skill => game.Get<ISkills>().GetSkillInfo(skill.Id)),
+    ];
 
     public bool HasManaToSpare => _mana.Current >= _mana.Max;
 
@@ -12,17 +15,39 @@ internal sealed class Caster(SimulatedGame game, Commands commands)
     {
         foreach (var skill in _skills.Where(skill => skill.Lib.Requirements.All()))
         {
-            while (new Items(game.Consts.SoftId, skill.GetUpgradeCost(1)) is var cost && game.Wallet.CanConsume(cost) && skill.NextManaCost <= _mana.Max)
-                game.Run(new UpgradeSkillTransaction { SkillInfo = skill, Levels = 1, Cost = cost });
+            while (
+                new Items(game.Consts.SoftId, skill.GetUpgradeCost(1)) is var cost
+                && game.Wallet.CanConsume(cost)
+                && skill.NextManaCost <= _mana.Max
+            )
+                game.Run(
+                    new UpgradeSkillTransaction
+                    {
+                        SkillInfo = skill,
+                        Levels = 1,
+                        Cost = cost,
+                    }
+                );
         }
     }
 
     public void CastAll()
     {
-        foreach (var skill in _skills.Where(skill => skill.Level > 0 && skill.IsDeactivated && skill.IsReady && skill.ManaCost <= (int)_mana.Current))
+        foreach (
+            var skill in _skills.Where(skill =>
+                skill.Level > 0 && skill.IsDeactivated && skill.IsReady && skill.ManaCost <= (int)_mana.Current
+            )
+        )
         {
             game.Run(new ActivateSkillTransaction { Skill = skill });
-            commands.Run(skill.Lib.CommandGrants, new LocalVariableProvider(new("skill_level", skill.Level), new("source_level", skill.Level), new("mechanic_level", skill.Level)));
+            commands.Run(
+                skill.Lib.CommandGrants,
+                new LocalVariableProvider(
+                    new("skill_level", skill.Level),
+                    new("source_level", skill.Level),
+                    new("mechanic_level", skill.Level)
+                )
+            );
             MoveMechanics(skill, sign: 1);
         }
     }

@@ -18,11 +18,15 @@ internal sealed class Commands(SimulatedGame game)
                 case GrantTapLevelsCommand taps:
                     game.Run(new GrantTapLevelsTransaction { Levels = Levels(taps.LevelsFormula) });
                     break;
-                case GrantRandomUnlockedHeroLevelsCommand heroes when Pick(game.Heroes.Each.Values.Where(hero => hero.Level > 0)) is { } hero:
+                case GrantRandomUnlockedHeroLevelsCommand heroes
+                    when Pick(game.Heroes.Each.Values.Where(hero => hero.Level > 0)) is { } hero:
                     game.Run(new GrantHeroLevelsTransaction { Hero = hero, Levels = Levels(heroes.LevelsFormula) });
                     break;
-                case GrantRandomSkillLevelsCommand skills when Pick(game.Get<LibSkills>().Where(skill => skill.Requirements.All())) is { } skill:
-                    game.Run(new GrantSkillLevelsTransaction { SkillId = skill.Id, Levels = Levels(skills.LevelsFormula) });
+                case GrantRandomSkillLevelsCommand skills
+                    when Pick(game.Get<LibSkills>().Where(skill => skill.Requirements.All())) is { } skill:
+                    game.Run(
+                        new GrantSkillLevelsTransaction { SkillId = skill.Id, Levels = Levels(skills.LevelsFormula) }
+                    );
                     break;
             }
         }
@@ -44,5 +48,6 @@ internal sealed class Commands(SimulatedGame game)
         return damage;
     }
 
-    private static T? Pick<T>(IEnumerable<T> candidates) where T : class => candidates.Any() ? candidates.Random() : null;
+    private static T? Pick<T>(IEnumerable<T> candidates)
+        where T : class => candidates.Any() ? candidates.Random() : null;
 }

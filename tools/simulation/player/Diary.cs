@@ -10,7 +10,11 @@ internal sealed class Diary(SimulatedGame game)
     public double ForgeOpenAt { get; private set; } = double.PositiveInfinity;
 
     /// <summary>The longest time so far without a new level or a purchase that made a difference.</summary>
-    public double LongestWait { get => Math.Max(field, game.Now - _lastProgressAt); private set; }
+    public double LongestWait
+    {
+        get => Math.Max(field, game.Now - _lastProgressAt);
+        private set;
+    }
 
     public List<(double At, int Level)> Levels { get; } = [(0, game.Session.Level)];
 

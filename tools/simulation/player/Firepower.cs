@@ -14,7 +14,8 @@ internal sealed class Firepower(SimulatedGame game)
 
     private double TapsPerSecond => ClicksPerSecond + AutomaticTapsPerSecond();
 
-    private Digit CloneShare => IsOn(MechanicType.ShadowClone) ? game.Affixes.Modify(Digit.One, AffixType.ShadowCloneDmg) : Digit.Zero;
+    private Digit CloneShare =>
+        IsOn(MechanicType.ShadowClone) ? game.Affixes.Modify(Digit.One, AffixType.ShadowCloneDmg) : Digit.Zero;
 
     public Digit PerSecondAgainst(EnemyInstance enemy)
     {
@@ -48,9 +49,14 @@ internal sealed class Firepower(SimulatedGame game)
             return 0;
 
         var level = game.Mechanics.Level(MechanicType.AutoTap);
-        var extra = level > 0 && _autoTap.TryGetConfigValue<List<int>>("cps_by_tap_boost_level", out var rates) ? rates[level] : 0;
-        var secondsEarnedPerSecond = ClicksPerSecond * (level + 1) * game.Setting(MechanicType.AutoTap, "default_increment");
-        return Math.Min(1, secondsEarnedPerSecond) * (game.Setting(MechanicType.AutoTap, "default_atk_per_second") + extra);
+        var extra =
+            level > 0 && _autoTap.TryGetConfigValue<List<int>>("cps_by_tap_boost_level", out var rates)
+                ? rates[level]
+                : 0;
+        var secondsEarnedPerSecond =
+            ClicksPerSecond * (level + 1) * game.Setting(MechanicType.AutoTap, "default_increment");
+        return Math.Min(1, secondsEarnedPerSecond)
+            * (game.Setting(MechanicType.AutoTap, "default_atk_per_second") + extra);
     }
 
     private bool IsOn(MechanicType type) => game.Mechanics.Level(type) > 0;

@@ -22,12 +22,25 @@ internal sealed class HeldCard : IDisposable
     }
 
     public static LocalVariableProvider Variables(int rarity, int initialLevel, int prestigeSourceLevel) =>
-        new(new("rarity", rarity), new("source_level", rarity), new("trigger_progress", rarity), new("trigger_delta", 0), new("session_initial_level", initialLevel), new("prestige_source_level", prestigeSourceLevel));
+        new(
+            new("rarity", rarity),
+            new("source_level", rarity),
+            new("trigger_progress", rarity),
+            new("trigger_delta", 0),
+            new("session_initial_level", initialLevel),
+            new("prestige_source_level", prestigeSourceLevel)
+        );
 
     /// <summary>Takes the card on offer with the largest bonuses, if there is a draft.</summary>
     public static HeldCard? Draft(SimulatedGame game, Commands commands)
     {
-        if (game.Get<IRunBonusChoice>().GetCurrentOffers().Where(offer => offer.IsUnlocked).MaxBy(offer => Worth(game, offer)) is not { } pick)
+        if (
+            game.Get<IRunBonusChoice>()
+                .GetCurrentOffers()
+                .Where(offer => offer.IsUnlocked)
+                .MaxBy(offer => Worth(game, offer))
+            is not { } pick
+        )
             return null;
 
         game.Run(new ConfirmRunBonusChoiceTransaction(pick.Index));
@@ -55,7 +68,8 @@ internal sealed class HeldCard : IDisposable
     private static double Worth(SimulatedGame game, RunBonusOfferInfo offer)
     {
         const int LikelySteps = 15;
-        return Largest(offer.Bonus.ActiveEffects) + offer.Bonus.Triggers.Sum(trigger => LikelySteps * Largest(trigger.Effects));
+        return Largest(offer.Bonus.ActiveEffects)
+            + offer.Bonus.Triggers.Sum(trigger => LikelySteps * Largest(trigger.Effects));
 
         double Largest(RunBonusEffects? effects) =>
             effects?.Affixes.Max(affix => (double?)(double)affix.GetValue(Variables(game, offer), game.Formulas)) ?? 0;
@@ -82,14 +96,24 @@ internal sealed class HeldCard : IDisposable
     private void Project(RunBonusEffects effects, int steps, bool add)
     {
         if (steps > 0 && effects.Affixes.Count > 0)
-            _game.Run(new ApplyRunBonusAffixesTransaction { Affixes = [.. effects.Affixes.Select(Modification)], Add = add });
+            _game.Run(
+                new ApplyRunBonusAffixesTransaction { Affixes = [.. effects.Affixes.Select(Modification)], Add = add }
+            );
         foreach (var grant in effects.MechanicGrants)
-            _commands.MoveMechanic(grant.Mechanic, (add ? steps : -steps) * grant.GetLevels(_variables, _game.Formulas));
+            _commands.MoveMechanic(
+                grant.Mechanic,
+                (add ? steps : -steps) * grant.GetLevels(_variables, _game.Formulas)
+            );
 
         AffixModification Modification(RunBonusAffix affix)
         {
             var value = affix.GetValue(_variables, _game.Formulas) * steps;
-            return new(AffixScope.Projection, affix.Type, affix.Op, affix.Op == AffixOp.Multiplication ? AffixExtensions.PercentToMultiplier(value) : value);
+            return new(
+                AffixScope.Projection,
+                affix.Type,
+                affix.Op,
+                affix.Op == AffixOp.Multiplication ? AffixExtensions.PercentToMultiplier(value) : value
+            );
         }
     }
 

@@ -33,7 +33,10 @@ internal sealed class Income(SimulatedGame game)
 
     private void CatchFairy()
     {
-        _nextFairyAt = game.Now + (double)game.Affixes.Modify(Rng.Range(_fairies.MinInterval, _fairies.MaxInterval), AffixType.FairyCooldown);
+        _nextFairyAt =
+            game.Now
+            + (double)
+                game.Affixes.Modify(Rng.Range(_fairies.MinInterval, _fairies.MaxInterval), AffixType.FairyCooldown);
         var fairy = game.Get<LibFairies>().Where(fairy => fairy.Reqs.All()).WeightedRandom();
         if (fairy.Type is LibFairy.InteractionType.ADPopup or LibFairy.InteractionType.RefillMana)
             return;
@@ -48,6 +51,8 @@ internal sealed class Income(SimulatedGame game)
         var amount = game.Affixes.Modify(item.Count, AffixType.FairyDrop);
         if (item.Id == game.Consts.SoftId)
             amount = game.Affixes.Modify(amount, [AffixType.AllGold, AffixType.FairyGold]);
-        return item.WithCount(item.Id == game.Consts.RelicId ? game.Affixes.Modify(amount, AffixType.PrestigeRelics) : amount);
+        return item.WithCount(
+            item.Id == game.Consts.RelicId ? game.Affixes.Modify(amount, AffixType.PrestigeRelics) : amount
+        );
     }
 }

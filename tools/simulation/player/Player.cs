@@ -43,9 +43,17 @@ internal sealed class Player
     /// A prestige is worth taking once it is on offer and one level has held the player for two minutes. Short of the
     /// record it takes five times as long, since nobody likes to give up there.
     /// </summary>
-    public bool IsAtWall => Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5) && _game.Session.IsPrestigeAvailable;
+    public bool IsAtWall =>
+        Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5)
+        && _game.Session.IsPrestigeAvailable;
 
-    private bool WantsBoss => _game.Session.CanSummonBoss && (_defeat is not { } defeat || _firepower.PerSecond >= defeat.PowerNeeded || _game.Now - defeat.At >= SecondsBeforeAnotherTry);
+    private bool WantsBoss =>
+        _game.Session.CanSummonBoss
+        && (
+            _defeat is not { } defeat
+            || _firepower.PerSecond >= defeat.PowerNeeded
+            || _game.Now - defeat.At >= SecondsBeforeAnotherTry
+        );
 
     /// <summary>Plays until something holds, or for some seconds at the most.</summary>
     public void Play(double seconds, Func<bool>? until = null)
@@ -75,7 +83,11 @@ internal sealed class Player
         _record = _game.Session.AllTimeMaxLevel;
         var steps = _game.Session.GetPrestigeSteps(_game.Session.Level);
         var reward = new Items();
-        foreach (var (item, _) in steps.SelectMany(step => _game.Session.GetPrestigeReward(step.SourceLevel, step.TargetLevel)))
+        foreach (
+            var (item, _) in steps.SelectMany(step =>
+                _game.Session.GetPrestigeReward(step.SourceLevel, step.TargetLevel)
+            )
+        )
             reward.Add(item);
         _game.Run(new PrestigeTransaction { RewardItems = reward, TargetLevelOverride = steps[^1].TargetLevel });
         _game.Run(new CompletePendingRewardTransaction { Items = reward });
@@ -130,13 +142,15 @@ internal sealed class Player
 
     private void Kill(EnemyInstance enemy)
     {
-        var kill = _game.Run(new KillEnemy
-        {
-            Instance = enemy,
-            Reward = enemy.Info.GetReward(enemy),
-            SkippedStages = Skip(MechanicType.SkipStage),
-            SkippedLevels = Skip(MechanicType.SkipLevel),
-        });
+        var kill = _game.Run(
+            new KillEnemy
+            {
+                Instance = enemy,
+                Reward = enemy.Info.GetReward(enemy),
+                SkippedStages = Skip(MechanicType.SkipStage),
+                SkippedLevels = Skip(MechanicType.SkipLevel),
+            }
+        );
         _income.Drop(kill.Reward);
         _game.Pass(_game.Setting(MechanicType.AutoUpgrade, "enemy_spawn_delay"));
         if (kill.Progress > 0)
@@ -144,7 +158,9 @@ internal sealed class Player
     }
 
     private int Skip(MechanicType type) =>
-        _game.Mechanics.Level(type) > 0 && Rng.Value < _game.Setting(type, "skip_chance") ? (int)_game.Setting(type, "skip_levels") : 0;
+        _game.Mechanics.Level(type) > 0 && Rng.Value < _game.Setting(type, "skip_chance")
+            ? (int)_game.Setting(type, "skip_levels")
+            : 0;
 
     private void Lose(double shareDealt)
     {

@@ -40,7 +40,8 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
         var kill = game.Session.GetCurrentLevelInfo().GetLevelBaseSoft(false, Digit.Zero, game.Affixes);
         var reach = game.Gold + kill * KillsWorthSaving;
         var offers = Offers().ToList();
-        return offers.Where(offer => offer.Cost <= reach).MaxBy(offer => offer.Gain / Digit.Max(offer.Cost, Digit.One)) ?? offers.MinBy(offer => offer.Cost);
+        return offers.Where(offer => offer.Cost <= reach).MaxBy(offer => offer.Gain / Digit.Max(offer.Cost, Digit.One))
+            ?? offers.MinBy(offer => offer.Cost);
     }
 
     // Ten levels are offered beside one because damage leaps at special levels, which one level ahead seldom shows.
@@ -59,7 +60,9 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     {
         var preview = game.Tap.GetNextUpgradeInfo(new(levels));
         var gain = preview.DmgBoost / preview.CurrentDamage * game.Tap.TapDamage * firepower.TapWeight;
-        return new(preview.Cost, gain, () => game.Run(new UpgradeTapDamageTransaction { Levels = preview.Range, Cost = preview.Cost }));
+        return new(preview.Cost, gain, () =>
+            game.Run(new UpgradeTapDamageTransaction { Levels = preview.Range, Cost = preview.Cost })
+        );
     }
 
     private Offer HeroOffer(HeroInfo hero, int levels) =>
@@ -72,7 +75,9 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     }
 
     private IEnumerable<HeroInfo> Trainable() =>
-        habits.HasFlag(Habits.Heroes) ? game.Heroes.Each.Values.Where(hero => !hero.IsMaxLevel && game.Heroes.IsPrevRotationMaxed(hero)) : [];
+        habits.HasFlag(Habits.Heroes)
+            ? game.Heroes.Each.Values.Where(hero => !hero.IsMaxLevel && game.Heroes.IsPrevRotationMaxed(hero))
+            : [];
 
     private sealed record Offer(Digit Cost, Digit Gain, Action Buy);
 }

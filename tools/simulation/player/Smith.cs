@@ -12,7 +12,10 @@ internal sealed class Smith(SimulatedGame game)
         if (!game.IsOpen(game.Consts.UnlockReqIds.ItemsTab))
             return;
 
-        while (game.Wallet.CanConsume(_hammer) && (spendAll || _equipment.Slots.Values.Any(slot => slot.IsEmpty && slot.IsUnlocked)))
+        while (
+            game.Wallet.CanConsume(_hammer)
+            && (spendAll || _equipment.Slots.Values.Any(slot => slot.IsEmpty && slot.IsUnlocked))
+        )
             Forge();
         if (game.IsOpen(game.Consts.UnlockReqIds.ForgeUpgrade))
             ImproveForge();
