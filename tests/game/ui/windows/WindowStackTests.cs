@@ -110,6 +110,7 @@ public sealed class WindowStackTests : IDisposable
         Scenes.Current.Unload();
 
         Assert.True(closed.IsCanceled);
+        Assert.False(Windows.CloseTop(withAnim: false));
     }
 
     private Sample Open()

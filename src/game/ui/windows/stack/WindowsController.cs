@@ -100,6 +100,15 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
         window.OnShown += shown => WindowOpened(AttributeOf(shown.GetType()).Address);
         window.OnBeforeHide += OnBeforeHideWindow;
         window.OnClose += OnWindowClosed;
+        window.Lifetime.Register(() => Forget(window));
+    }
+
+    // Tied to the node's end, not to closing: a window that was destroyed can no longer close itself off the stack.
+    private void Forget(WindowControllerBase window)
+    {
+        _windows.Remove(window);
+        _closing.Remove(window);
+        PlaceBackground();
     }
 
     private void OnBeforeHideWindow(WindowControllerBase window)
@@ -111,10 +120,7 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
 
     private void OnWindowClosed(WindowControllerBase window)
     {
-        _closing.Remove(window);
         window.Node.Destroy();
-        PlaceBackground();
-
         var attribute = AttributeOf(window.GetType());
         WindowClosed(attribute.Address);
         if (!attribute.DoNotUnload)
