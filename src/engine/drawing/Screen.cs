@@ -26,6 +26,9 @@ public sealed class Screen(Host host) : IDisposable
     /// <summary>The stage in world space.</summary>
     public Rect Bounds => _stage.Rect;
 
+    /// <summary>False on a host that shows nothing, where preparing pictures ahead would be wasted.</summary>
+    public bool HasDrawn { get; private set; }
+
     public Sprite? Backdrop
     {
         get;
@@ -56,6 +59,7 @@ public sealed class Screen(Host host) : IDisposable
     /// <summary>Paints every pixel of a canvas of the size last given to <see cref="Resize"/>.</summary>
     public void Draw(SKCanvas canvas)
     {
+        HasDrawn = true;
         _stage.RebuildLayout();
         var area = new Rect(Origin, _stage.Size * PixelsPerUnit).ToSkia();
         canvas.ResetMatrix();

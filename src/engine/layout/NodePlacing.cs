@@ -62,6 +62,8 @@ public static class NodePlacing
         return node;
     }
 
+    public static Node At(this Node node, Vector2 position) => node.At(position.X, position.Y);
+
     public static Node Pivot(this Node node, Vector2 pivot)
     {
         node.Pivot = pivot;

@@ -11,6 +11,7 @@ public sealed class ControllersInstaller : Component
     {
         InjectionUtilsInstaller.Install(scope);
         scope.Bind<VisualActionFactory>();
+        BattleInstaller.Install(scope);
         RunBonusInstaller.Install(scope);
         scope.Bind<ImpactHighlightController>();
     }
@@ -25,6 +26,21 @@ public sealed class ControllersInstaller : Component
             );
 
         Bind<TouchController>();
+        Bind<GUITouchBlocker>();
+        Bind<AllTouchBlocker>();
+        Bind<LevelsController>();
+        Bind<LevelsView>();
+        Bind<EnemiesController>();
+        Bind<EnemyHp>();
+        Bind<BossPanel>();
+        Bind<BossTimer>();
+        Bind<CharactersController>();
+        Bind<AutoTapper>();
+        Bind<HeroViews>();
+        Bind<MechanicController>();
+        Bind<BoostController>();
+        Bind<SkillsController>();
+        scope.BindInstance(scene.Find<CustomProgressBar>(BattleHud.StagesKey)!).Keyed(BattleHud.StagesKey);
         Bind<VisualActionsController>();
         Bind<WindowsController>();
         Bind<BubbleController>();

@@ -9,7 +9,10 @@ public static class MainScene
     {
         var scene = new Node("MainScene")
             .Stretch()
-            .With(Controllers(), Field(), Header(), Effects(scope), Footer(), Overlays());
+            .With(Controllers(), Field(), Header(), Effects(scope), Footer(), Overlays())
+            .Attach(new TouchController(), out var fieldTouches)
+            .Attach(new GUITouchBlocker(), out var interfaceTouches)
+            .Attach(new AllTouchBlocker(fieldTouches, interfaceTouches));
         ControllersInstaller.BindComponents(scope, scene);
         return scene;
     }
@@ -21,15 +24,16 @@ public static class MainScene
             .Attach(new MainSceneBoot())
             .Attach(new GatedVisualActionsController())
             .Attach(new TutorialController())
-            .Attach(new TouchController())
+            .Attach(new MechanicController())
+            .Attach(new BoostController())
             .Attach(new SoundManager());
 
     /// <summary>The shore and all who stand on it, back to front.</summary>
-    private static Node Field() => new Node("Field").Stretch().Attach(new ShakeEffect());
+    private static Node Field() => new Node("Field").Stretch().Attach(new ShakeEffect()).With(BattleField.Build());
 
     /// <summary>The bars, counters and buttons over the sky.</summary>
     private static Node Header() =>
-        new Node("Header").Stretch().With(Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
+        new Node("Header").Stretch().With(BattleHud.Build(), Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
 
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects(Container scope) => new Node("Effects").Stretch().With(BattleEffects.Build(scope));

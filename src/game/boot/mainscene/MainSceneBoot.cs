@@ -1,9 +1,10 @@
 namespace Gloamtide.Boot;
 
 /// <summary>Starts the main scene's controllers one by one, behind the loading screen and with all touches locked.</summary>
-public sealed class MainSceneBoot : Component
+public sealed class MainSceneBoot : Component, ILocker
 {
     private const string Stage = "main_boot_initialize";
+    private const string LockStage = "main_boot_lock";
     private const float TotalWeight = 13.200001f;
     private const float MusicVolume = 0.5f;
 
@@ -17,20 +18,20 @@ public sealed class MainSceneBoot : Component
     private IEnumerable<Step> Steps() =>
         [
             new("main_boot_sound_start", 0.45f, "sound manager init", StartSound),
-            new("main_boot_levels_start", 1.2f, "levels controller init", () => { }),
-            new("main_boot_enemies_start", 1.9f, "enemies controller init", () => { }),
+            new("main_boot_levels_start", 1.2f, "levels controller init", () => Get<LevelsController>().Initialize()),
+            new("main_boot_enemies_start", 1.9f, "enemies controller init", () => Get<EnemiesController>().Initialize()),
             new("main_boot_tabs_start", 0, null, () => { }),
             new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () =>
                 Get<RunBonusHeaderView>().Initialize()
             ),
-            new("main_boot_mechanic_start", 0, null, () => { }),
-            new("main_boot_boost_start", 0.2f, "boost controller init", () => { }),
-            new("main_boot_skills_start", 0, null, () => { }),
+            new("main_boot_mechanic_start", 0, null, () => Get<MechanicController>().Initialize()),
+            new("main_boot_boost_start", 0.2f, "boost controller init", () => Get<BoostController>().Initialize()),
+            new("main_boot_skills_start", 0, null, () => Get<SkillsController>().Initialize()),
             new("main_boot_run_bonus_runtime_start", 0.2f, "skill controller init", () =>
                 Get<IRunBonusRuntimeController>().Initialize()
             ),
-            new("main_boot_heroes_start", 1.05f, "heroes controller init", () => { }),
-            new("main_boot_characters_start", 1.35f, "character controller init", () => { }),
+            new("main_boot_heroes_start", 1.05f, "heroes controller init", () => Get<HeroViews>().Initialize()),
+            new("main_boot_characters_start", 1.35f, "character controller init", () => Get<CharactersController>().Initialize()),
             new("main_boot_milestones_start", 0.2f, "milestones controller init", () => { }),
             new("main_boot_iap_start", 1.1f, "iap init", () => { }),
             new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>
@@ -49,6 +50,23 @@ public sealed class MainSceneBoot : Component
         reportProgress?.Invoke(0);
         BootCrashlyticsMarker.Report(Stage, "progress_zero_reported");
 
+        BootCrashlyticsMarker.Report(LockStage, "before");
+        var touchLock = Get<IAllTouchLocker>().Lock(this);
+        BootCrashlyticsMarker.Report(LockStage, "after");
+        try
+        {
+            await RunSteps(reportProgress);
+        }
+        finally
+        {
+            BootCrashlyticsMarker.Report(LockStage, "before_dispose");
+            touchLock.Dispose();
+            BootCrashlyticsMarker.Report(LockStage, "after_dispose");
+        }
+    }
+
+    private async Task RunSteps(Action<float>? reportProgress)
+    {
         var completedWeight = 0f;
         foreach (var step in Steps())
         {

@@ -7,7 +7,7 @@ public interface IVisualActionFactory
         where T : ActionDataBase;
 }
 
-public sealed class VisualActionFactory(IResolveUtils resolveUtils) : IVisualActionFactory
+public sealed class VisualActionFactory(Container scope) : IVisualActionFactory
 {
     private static readonly Lazy<Dictionary<Type, Type>> Executors = new(FindExecutors);
 
@@ -20,9 +20,7 @@ public sealed class VisualActionFactory(IResolveUtils resolveUtils) : IVisualAct
     {
         var executorType = ExecutorOf(data.GetType())
             ?? throw new InvalidOperationException($"Action for data {data.GetType().Name} wasn't registered!");
-        var executor = (IVisualAction)Activator.CreateInstance(executorType, nonPublic: true)!;
-        resolveUtils.Resolve(executor);
-        return executor;
+        return (IVisualAction)scope.Create(executorType);
     }
 
     private static Dictionary<Type, Type> FindExecutors()

@@ -1,0 +1,13 @@
+namespace Gloamtide.Battle;
+
+/// <summary>Where things stand on the shore, from its top left corner. See docs/world.md.</summary>
+public static class Stage
+{
+    public static readonly Vector2 Size = new(1080, 1280);
+    public static readonly Vector2 EnemyFeet = new(540, 935);
+
+    /// <summary>The middle of the enemy, where blows land.</summary>
+    public static readonly Vector2 Aim = new(540, 730);
+    public static readonly Vector2 LamplighterFeet = new(535, 1082);
+    public static readonly Vector2 CloneFeet = new(395, 1066);
+}

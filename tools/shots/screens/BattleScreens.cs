@@ -1,0 +1,26 @@
+namespace Gloamtide.Tools;
+
+public sealed class BattleScreens : IScreenShots
+{
+    public IEnumerable<ScreenShot> Screens =>
+        [
+            new("battle-first", TestSaves.FirstLevel, game => Strike(game, times: 2)) { SettleSeconds = 0.06 },
+            new("battle-boss", TestSaves.MidRun.AtBoss(), game => Strike(game, times: 9)) { SettleSeconds = 0.06 },
+            new("battle-super-boss", TestSaves.MidRun.Then(game => game.ReachLevel(40)).AtBoss(), game => Strike(game, times: 3)),
+            new("battle-stuck", TestSaves.MidRun.AtBoss(), game => game.Click("boss_leave")),
+            new("battle-skills", TestSaves.LateRun, FireSkills) { SettleSeconds = 0.1 },
+        ];
+
+    private static void Strike(TestGame game, int times)
+    {
+        game.Tap(times - 1);
+        game.Host.Click(Stage.Aim);
+    }
+
+    private static void FireSkills(TestGame game)
+    {
+        foreach (var skill in game.Get<LibSkills>().Where(skill => skill.CommandGrants.Count == 0))
+            game.Fire(skill.Id);
+        Strike(game, times: 4);
+    }
+}
