@@ -6,7 +6,9 @@ public sealed class BattleScreens : IScreenShots
         [
             new("battle-first", TestSaves.FirstLevel, game => Strike(game, times: 2)) { SettleSeconds = 0.06 },
             new("battle-boss", TestSaves.MidRun.AtBoss(), game => Strike(game, times: 9)) { SettleSeconds = 0.06 },
-            new("battle-super-boss", TestSaves.MidRun.Then(game => game.ReachLevel(40)).AtBoss(), game => Strike(game, times: 3)),
+            new("battle-super-boss", TestSaves.MidRun.Then(game => game.ReachLevel(40)).AtBoss(), game =>
+                Strike(game, times: 3)
+            ),
             new("battle-stuck", TestSaves.MidRun.AtBoss(), game => game.Click("boss_leave")),
             new("battle-skills", TestSaves.LateRun, FireSkills) { SettleSeconds = 0.1 },
         ];

@@ -24,7 +24,9 @@ public sealed class AutoTapConfig(LibMechanics libMechanics, LibRequirements req
 
     private int[] CpsByBoostLevel =>
         field ??=
-            Mechanic is { } mechanic && mechanic.TryGetConfigValue<int[]>("cps_by_tap_boost_level", out var rates) && rates.Length > 0
+            Mechanic is { } mechanic
+            && mechanic.TryGetConfigValue<int[]>("cps_by_tap_boost_level", out var rates)
+            && rates.Length > 0
                 ? rates
                 : throw new InvalidOperationException("AutoTap mechanic config must define cps_by_tap_boost_level.");
 

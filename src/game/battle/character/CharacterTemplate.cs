@@ -15,12 +15,14 @@ public static class CharacterTemplate
                 new Node("Arcs").At(toAim).Size(200, 160).Attach(new AttackEffects(), out var arcs),
                 new Node("Figure").Scaled(Scale).Attach(new Rig("character", AttackQueue.IdleAnimation), out var rig),
                 Aura("deadly_strike").As(out var deadlyStrike),
-                Aura("fire_sword_effect").As(out var fireSword))
+                Aura("fire_sword_effect").As(out var fireSword)
+            )
             .Attach(new AttackQueue(rig), out var attacks)
             .Attach(new CharacterViewV2(attacks, arcs, heavyStrike), out var view)
             .Attach(new Character(view, rig, deadlyStrike, fireSword));
     }
 
     /// <summary>A skill's effect, to lie over the lamplighter. It starts hidden.</summary>
-    public static Node Aura(string address) => new Node(address).Scaled(Scale).Attach(new Rig(address, "idle")).Hidden();
+    public static Node Aura(string address) =>
+        new Node(address).Scaled(Scale).Attach(new Rig(address, "idle")).Hidden();
 }

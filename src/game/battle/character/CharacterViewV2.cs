@@ -77,6 +77,8 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
     private void Swing()
     {
         effects.Play(strong: _mechanicController.GetMechanicLevel(MechanicType.FireSword) > 0, alternate: !_clone);
-        attacks.QueueAttackAndIdle(BaseAttackSpeed + AttackSpeedPerLevel * _mechanicController.GetMechanicLevel(MechanicType.AutoTap));
+        attacks.QueueAttackAndIdle(
+            BaseAttackSpeed + AttackSpeedPerLevel * _mechanicController.GetMechanicLevel(MechanicType.AutoTap)
+        );
     }
 }

@@ -2,10 +2,18 @@ namespace Gloamtide.Battle;
 
 /// <summary>The tapper: turns clicks, a held finger and automatic-tap time into blows of the lamplighter and the clone.</summary>
 public sealed class CharactersController(Character character, Node cloneSpawner)
-    : DisposableBehaviour, IPointerDownHandler, IPointerHoldHandler, IPointerStopHoldHandler
+    : DisposableBehaviour,
+        IPointerDownHandler,
+        IPointerHoldHandler,
+        IPointerStopHoldHandler
 {
     /// <summary>The mechanics whose effects the clone shares.</summary>
-    private static readonly MechanicType[] Mirrored = [MechanicType.DeadlyStrike, MechanicType.FireSword, MechanicType.WarCry];
+    private static readonly MechanicType[] Mirrored =
+    [
+        MechanicType.DeadlyStrike,
+        MechanicType.FireSword,
+        MechanicType.WarCry,
+    ];
 
     [Inject]
     private readonly AutoTapper _autoTapper = null!;
@@ -29,7 +37,8 @@ public sealed class CharactersController(Character character, Node cloneSpawner)
 
     public bool HasClone => _clone is not null;
 
-    public Vector2 DistanceToClone => _clone is null ? default : _clone.Node.WorldPosition - character.Node.WorldPosition;
+    public Vector2 DistanceToClone =>
+        _clone is null ? default : _clone.Node.WorldPosition - character.Node.WorldPosition;
 
     public void Initialize()
     {
@@ -78,7 +87,8 @@ public sealed class CharactersController(Character character, Node cloneSpawner)
     public Task HeavilyStrike(Action<bool>? onHit) =>
         Task.WhenAll(
             character.View.HeavilyStrike(() => onHit?.Invoke(false)),
-            _clone?.View.HeavilyStrike(() => onHit?.Invoke(true)) ?? Task.CompletedTask);
+            _clone?.View.HeavilyStrike(() => onHit?.Invoke(true)) ?? Task.CompletedTask
+        );
 
     public void AddEffect(MechanicType type)
     {

@@ -7,7 +7,9 @@ public sealed class CommandExecutorFactory(Container scope) : ICommandExecutorFa
         {
             CommandType.HeavyStrike => scope.Create<HeavyStrikeCommandExecutor>(grant),
             CommandType.GrantTapLevels => scope.Create<GrantTapLevelsCommandExecutor>(grant),
-            CommandType.GrantRandomUnlockedHeroLevels => scope.Create<GrantRandomUnlockedHeroLevelsCommandExecutor>(grant),
+            CommandType.GrantRandomUnlockedHeroLevels => scope.Create<GrantRandomUnlockedHeroLevelsCommandExecutor>(
+                grant
+            ),
             CommandType.GrantRandomSkillLevels => scope.Create<GrantRandomSkillLevelsCommandExecutor>(grant),
             _ => throw new NotSupportedException($"Executor for command grant {grant.Type} wasn't registered!"),
         };

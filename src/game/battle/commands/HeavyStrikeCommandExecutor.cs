@@ -1,7 +1,10 @@
 namespace Gloamtide.Battle;
 
-public sealed class HeavyStrikeCommandExecutor(HeavyStrikeCommand grant, IAffixes affixes, IVisualActionController visuals)
-    : CommandExecutor<HeavyStrikeCommand>(grant)
+public sealed class HeavyStrikeCommandExecutor(
+    HeavyStrikeCommand grant,
+    IAffixes affixes,
+    IVisualActionController visuals
+) : CommandExecutor<HeavyStrikeCommand>(grant)
 {
     public override void Execute(IVariableProvider variables, int multiplier = 1)
     {

@@ -4,7 +4,9 @@ public sealed class GrantTapLevelsCommandExecutor(GrantTapLevelsCommand grant, I
     : CommandExecutor<GrantTapLevelsCommand>(grant)
 {
     public override void Execute(IVariableProvider variables, int multiplier = 1) =>
-        transactions.RunTransaction(new GrantTapLevelsTransaction { Levels = CountLevels(Grant.LevelsFormula, variables, multiplier) });
+        transactions.RunTransaction(
+            new GrantTapLevelsTransaction { Levels = CountLevels(Grant.LevelsFormula, variables, multiplier) }
+        );
 }
 
 public sealed class GrantRandomUnlockedHeroLevelsCommandExecutor(

@@ -3,8 +3,7 @@ using R3;
 namespace Gloamtide.Battle;
 
 /// <summary>Owns the enemy in front of the party: it spawns, takes every hit, dies, and makes way for the next.</summary>
-public sealed class EnemiesController(EnemyStand stand)
-    : Component, IEnemyTimerPause
+public sealed class EnemiesController(EnemyStand stand) : Component, IEnemyTimerPause
 {
     private const int MaxRedraws = 10;
     private const int JingleLevelStep = 10;
@@ -107,7 +106,15 @@ public sealed class EnemiesController(EnemyStand stand)
             return HitResult.Refused;
         var result = _enemyHp.DealDamage(damage);
         if (withSpawn && result != HitResult.Refused)
-            _damageValueEffect.Play(type, new SpawnedAmountData { Value = damage, Color = ColorOf(type), Offset = offset ?? default });
+            _damageValueEffect.Play(
+                type,
+                new SpawnedAmountData
+                {
+                    Value = damage,
+                    Color = ColorOf(type),
+                    Offset = offset ?? default,
+                }
+            );
         return result;
     }
 

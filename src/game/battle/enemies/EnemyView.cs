@@ -45,7 +45,8 @@ public sealed class EnemyView(Rig rig) : Component
                 EnemyType.SuperBoss => _consts.SuperBoss.Scale,
                 EnemyType.Boss => _consts.BossScale,
                 _ => 1,
-            });
+            }
+        );
 
     public Task PlaySpawnAppear(EnemyType type)
     {

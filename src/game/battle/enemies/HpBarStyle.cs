@@ -13,7 +13,8 @@ public sealed record HpBarStyle(Color Color, float Offset, string? FrameClip = n
     public static readonly HpBarStyle SuperBoss = new(Color.Hex(0xc93161), BOSS_OFFSET, "die", FrameSpeed: 1.25f);
     public static readonly HpBarStyle MegaBoss = new(Color.Hex(0xb531c9), BOSS_OFFSET, "extra");
 
-    public Look Look { get; } = new(Color.Lerp(Color, Color.White, 0.28f), Color.Lerp(Color, Theme.Ink, 0.1f), Theme.Ink);
+    public Look Look { get; } =
+        new(Color.Lerp(Color, Color.White, 0.28f), Color.Lerp(Color, Theme.Ink, 0.1f), Theme.Ink);
 
     public static HpBarStyle Of(EnemyType type) =>
         type switch

@@ -4,10 +4,25 @@ namespace Gloamtide.Battle;
 public sealed class GameplayFlowRunner(FlowContextPool contexts, FlowProvider flows)
 {
     public void RunTap(bool hasClone, Vector2 cloneDistance, bool fromUser) =>
-        Run<TapFlow>(new(DamageRequestSource.Tap) { HasClone = hasClone, CloneDistance = cloneDistance, FromUser = fromUser });
+        Run<TapFlow>(
+            new(DamageRequestSource.Tap)
+            {
+                HasClone = hasClone,
+                CloneDistance = cloneDistance,
+                FromUser = fromUser,
+            }
+        );
 
     public void RunHero(Digit damage, DamageType damageType, bool withSpawn, Vector2? offset = null) =>
-        Run<HeroFlow>(new(DamageRequestSource.Hero) { Damage = damage, DamageType = damageType, WithSpawn = withSpawn, Offset = offset });
+        Run<HeroFlow>(
+            new(DamageRequestSource.Hero)
+            {
+                Damage = damage,
+                DamageType = damageType,
+                WithSpawn = withSpawn,
+                Offset = offset,
+            }
+        );
 
     public void RunHeavilyStrike(Digit damage, bool isClone, bool fromUser) =>
         Run<HeavyStrikeFlow>(
@@ -18,7 +33,8 @@ public sealed class GameplayFlowRunner(FlowContextPool contexts, FlowProvider fl
                 WithSpawn = true,
                 IsClone = isClone,
                 FromUser = fromUser,
-            });
+            }
+        );
 
     private void Run<T>(in DamageRequest request)
         where T : SourceFlow

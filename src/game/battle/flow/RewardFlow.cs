@@ -6,6 +6,14 @@ public sealed class RewardFlow(IVisualActionController visuals) : FlowBase
     public override void Run(FlowContext context)
     {
         var (instance, reward) = context.TakeReward();
-        visuals.RunVisual(new EnemyKilledData { Enemy = instance.Info, Reward = reward, IsBoss = instance.IsBoss }, queue: false);
+        visuals.RunVisual(
+            new EnemyKilledData
+            {
+                Enemy = instance.Info,
+                Reward = reward,
+                IsBoss = instance.IsBoss,
+            },
+            queue: false
+        );
     }
 }

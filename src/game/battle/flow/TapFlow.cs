@@ -13,7 +13,11 @@ public sealed class TapFlow(EnemiesController enemies, ITapModel tapModel, IAffi
         var damage = tapModel.TapDamage;
         var primary = Packet(damage) with { FromUser = request.FromUser };
         DamagePacket? secondary = request.HasClone
-            ? Packet(affixes.Modify(damage, AffixType.ShadowCloneDmg)) with { IsClone = true, Offset = request.CloneDistance }
+            ? Packet(affixes.Modify(damage, AffixType.ShadowCloneDmg)) with
+            {
+                IsClone = true,
+                Offset = request.CloneDistance,
+            }
             : null;
         context.SetDamageInput(new(primary, secondary));
         Pass<DamageFlow>(context);

@@ -7,8 +7,16 @@ public static class HeroFieldTemplate
 
     private static readonly Vector2[] LeftLedges =
     [
-        new(184, 930), new(176, 790), new(62, 870), new(62, 730), new(184, 650),
-        new(62, 1010), new(62, 590), new(196, 1066), new(190, 510), new(66, 458),
+        new(184, 930),
+        new(176, 790),
+        new(62, 870),
+        new(62, 730),
+        new(184, 650),
+        new(62, 1010),
+        new(62, 590),
+        new(196, 1066),
+        new(190, 510),
+        new(66, 458),
     ];
 
     /// <summary>Where a hero's feet are on a stand's picture, as fractions of its size.</summary>
@@ -21,8 +29,12 @@ public static class HeroFieldTemplate
         foreach (var heroId in Enumerable.Range(1, 2 * LeftLedges.Length).OrderBy(id => FeetOf(id).Y))
         {
             var (feet, isLeft) = (FeetOf(heroId), int.IsOddInteger(heroId));
-            var stand = stands.Add(Kit.Icon(isLeft ? "Podstavka_1_1" : "Podstavka_1_2").Size(128, 72).Pivot(StandTop).At(feet).Hidden());
-            var ledge = heroes.Add(new Node($"Ledge {heroId}").At(feet).Scaled(isLeft ? HeroScale : -HeroScale, HeroScale));
+            var stand = stands.Add(
+                Kit.Icon(isLeft ? "Podstavka_1_1" : "Podstavka_1_2").Size(128, 72).Pivot(StandTop).At(feet).Hidden()
+            );
+            var ledge = heroes.Add(
+                new Node($"Ledge {heroId}").At(feet).Scaled(isLeft ? HeroScale : -HeroScale, HeroScale)
+            );
             spawners.Add(ledge.AddComponent(new HeroSpawner(heroId, stand)));
         }
 

@@ -40,7 +40,9 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     public Task Initialize(Node target, bool usePerHeroHitDamage)
     {
         (_target, _usePerHeroHitDamage) = (target, usePerHeroHitDamage);
-        return _heroes.Each.Values.FirstOrDefault(hero => hero.HeroId == heroId) is { } info ? Present(info) : Task.CompletedTask;
+        return _heroes.Each.Values.FirstOrDefault(hero => hero.HeroId == heroId) is { } info
+            ? Present(info)
+            : Task.CompletedTask;
     }
 
     public void Prestige()
@@ -51,8 +53,12 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
 
     protected override IEnumerable<IDisposable> RegisterDisposables() =>
         [
-            _transactionController.Observe<UpgradeHeroTransaction>().Subscribe(done => OnUpgraded(done.Transaction.Hero)),
-            _transactionController.Observe<GrantHeroLevelsTransaction>().Subscribe(done => OnUpgraded(done.Transaction.Hero)),
+            _transactionController
+                .Observe<UpgradeHeroTransaction>()
+                .Subscribe(done => OnUpgraded(done.Transaction.Hero)),
+            _transactionController
+                .Observe<GrantHeroLevelsTransaction>()
+                .Subscribe(done => OnUpgraded(done.Transaction.Hero)),
         ];
 
     private void OnUpgraded(HeroInfo hero)

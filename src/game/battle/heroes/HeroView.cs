@@ -30,7 +30,8 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
         var config = _consts.HeroesConfig;
         _offset = new Vector2(Rng.Value, Rng.Value) * AimScatter;
         _onHit = onHit;
-        _hitAnimInterval = attackInterval > 0 ? attackInterval : config.HitAnimInterval + Rng.Value * config.HitAnimRandomize;
+        _hitAnimInterval =
+            attackInterval > 0 ? attackInterval : config.HitAnimInterval + Rng.Value * config.HitAnimRandomize;
         rig.Tracks.SetMix(HIT_ANIMATION, IDLE_ANIMATION, 0.2f);
         SetTarget(target);
         HideLevelupEffect();

@@ -33,7 +33,8 @@ public sealed class LevelItemMoveView(Image icon, Label label) : LevelItemView(i
         }
 
         var duration = Math.Max(0, _consts.LevelIconAnimDuration);
-        _glide = Tween.Sequence()
+        _glide = Tween
+            .Sequence()
             .Join(Node.MoveTo(default, duration, Ease.Linear))
             .Join(Node.ScaleTo(point.Scale, duration, Ease.Linear))
             .Join(Node.FadeTo(point.Fade, duration, Ease.Linear))

@@ -17,7 +17,10 @@ public class LevelItemView(Image icon, Label label) : Component
     }
 
     protected static Node Face(float size, out Image icon, out Label label) =>
-        new Node("Level").Size(size).With(
-            Kit.Icon(out icon).Stretch(),
-            Kit.Text(out label, Theme.Heading.Sized(size * 0.44f)).Stretch(new(size / 12, 0)));
+        new Node("Level")
+            .Size(size)
+            .With(
+                Kit.Icon(out icon).Stretch(),
+                Kit.Text(out label, Theme.Heading.Sized(size * 0.44f)).Stretch(new(size / 12, 0))
+            );
 }

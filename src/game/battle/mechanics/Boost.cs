@@ -63,7 +63,8 @@ public sealed class Boost(LibBoost lib)
                 BoostId = Id,
                 NewAffixes = CalculateAffixes(Level),
                 OldAffixes = CalculateAffixes(Level - 1),
-            });
+            }
+        );
         MoveTo(Level - 1);
     }
 
@@ -76,7 +77,15 @@ public sealed class Boost(LibBoost lib)
     private List<AffixModification> CalculateAffixes(int level) =>
         level < 1
             ? []
-            : [.. lib.Affixes.Select(affix => new AffixModification(AffixScope.Permanent, affix.Type, affix.Op, affix.GetValue(level, _expressionExecutor)))];
+            :
+            [
+                .. lib.Affixes.Select(affix => new AffixModification(
+                    AffixScope.Permanent,
+                    affix.Type,
+                    affix.Op,
+                    affix.GetValue(level, _expressionExecutor)
+                )),
+            ];
 
     private void ApplyStateChanges()
     {

@@ -21,7 +21,9 @@ public sealed class Skill(SkillInfo info)
         try
         {
             if (info.Lib.StateChanges.Count > 0)
-                _transactionController.RunTransaction(new AddItemTransaction { Items = _grants.ItemsOf(info.Lib.StateChanges) });
+                _transactionController.RunTransaction(
+                    new AddItemTransaction { Items = _grants.ItemsOf(info.Lib.StateChanges) }
+                );
             _grants.ExecuteCommands(info.Lib.CommandGrants, "skill_level", level);
         }
         finally

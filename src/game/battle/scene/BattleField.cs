@@ -11,19 +11,27 @@ public static class BattleField
     public static Node Build()
     {
         var warCry = CharacterTemplate.Aura("war_cry_effect");
-        var scenery = new Node("Scenery").Anchor(Align.TopLeft)
+        var scenery = new Node("Scenery")
+            .Anchor(Align.TopLeft)
             .With(
                 Backdrop(out var backdrop),
                 Backdrop(out var nextBackdrop).Hidden(),
                 new Node("Enemy").At(Stage.EnemyFeet).Scaled(EnemyScale).Attach(new EnemyStand(), out var stand),
                 HeroFieldTemplate.Build(warCry),
                 new Node("Clone").At(Stage.CloneFeet).As(out var cloneSpawner),
-                new Node("Lamplighter").At(Stage.LamplighterFeet).With(
-                    CharacterTemplate.Build().As(out var character),
-                    CharacterTemplate.Aura("midas_effect").As(out var midas),
-                    warCry));
+                new Node("Lamplighter")
+                    .At(Stage.LamplighterFeet)
+                    .With(
+                        CharacterTemplate.Build().As(out var character),
+                        CharacterTemplate.Aura("midas_effect").As(out var midas),
+                        warCry
+                    )
+            );
 
-        return new Node("Battle").Stretch().PassThrough().Backed(Theme.Ink, radius: 0)
+        return new Node("Battle")
+            .Stretch()
+            .PassThrough()
+            .Backed(Theme.Ink, radius: 0)
             .With(scenery)
             .Attach(new LevelsController(backdrop, nextBackdrop))
             .Attach(new EnemiesController(stand))

@@ -11,22 +11,42 @@ public static class BattleHud
     private static readonly Vector2 SlimBar = new(520, 36);
 
     public static Node Build() =>
-        new Node("BattleHud").Anchor(Align.TopLeft)
+        new Node("BattleHud")
+            .Anchor(Align.TopLeft)
             .With(
                 LevelStripTemplate.Build().At(Middle, 84).Tagged("level_strip"),
-                Kit.CountBar(out _, Look.Neutral).Named(StagesKey).Size(SlimBar.X, SlimBar.Y).At(Middle, SlimBarY).Tagged("stage_counter"),
+                Kit.CountBar(out _, Look.Neutral)
+                    .Named(StagesKey)
+                    .Size(SlimBar.X, SlimBar.Y)
+                    .At(Middle, SlimBarY)
+                    .Tagged("stage_counter"),
                 HpBarTemplate.Build().At(Middle, 197).Tagged("enemy_hp"),
-                Kit.ProgressBar(out var timer, Look.Gold).Size(SlimBar.X, SlimBar.Y).At(Middle, SlimBarY).Hidden().Tagged("boss_timer"),
+                Kit.ProgressBar(out var timer, Look.Gold)
+                    .Size(SlimBar.X, SlimBar.Y)
+                    .At(Middle, SlimBarY)
+                    .Hidden()
+                    .Tagged("boss_timer"),
                 BossButton(out var summon, Look.Spend, "boss_summon"),
                 BossButton(out var leave, Look.Danger, "boss_leave"),
-                Kit.Row(gap: 6).At(Middle, 366).Hidden().As(out var autoTapRow).Tagged("auto_tap_bar").With(
-                    Kit.Icon("icon_auto").Size(42),
-                    Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(240, SlimBar.Y)))
+                Kit.Row(gap: 6)
+                    .At(Middle, 366)
+                    .Hidden()
+                    .As(out var autoTapRow)
+                    .Tagged("auto_tap_bar")
+                    .With(
+                        Kit.Icon("icon_auto").Size(42),
+                        Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(240, SlimBar.Y)
+                    )
+            )
             .Attach(new BossTimer(timer))
             .Attach(new BossPanel(timer.Node, summon, leave))
             .Attach(new AutoTapper(autoTapBar, autoTapRow));
 
     private static Node BossButton(out RaisedButton button, Look look, string key) =>
         Kit.Button(out button, look, Kit.Label(key, Theme.ButtonText.Sized(34)))
-            .Named(key).Size(190, 96).At(963, 72).Hidden().Tagged(key);
+            .Named(key)
+            .Size(190, 96)
+            .At(963, 72)
+            .Hidden()
+            .Tagged(key);
 }

@@ -3,9 +3,11 @@ namespace Gloamtide.Battle;
 /// <summary>Loads the battle's large drawings off the main thread, so that no frame stalls on their first showing.</summary>
 internal static class StageArt
 {
-    public static Task<Figure> LoadFigure(string address, Component owner) => Load<Figure>(address, owner, figure => figure.Prepare());
+    public static Task<Figure> LoadFigure(string address, Component owner) =>
+        Load<Figure>(address, owner, figure => figure.Prepare());
 
-    public static Task<Sprite> LoadPicture(string address, Component owner) => Load<Sprite>(address, owner, sprite => sprite.Prepare());
+    public static Task<Sprite> LoadPicture(string address, Component owner) =>
+        Load<Sprite>(address, owner, sprite => sprite.Prepare());
 
     private static async Task<T> Load<T>(string address, Component owner, Action<T> prepare)
         where T : class

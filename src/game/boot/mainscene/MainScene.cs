@@ -33,7 +33,9 @@ public static class MainScene
 
     /// <summary>The bars, counters and buttons over the sky.</summary>
     private static Node Header() =>
-        new Node("Header").Stretch().With(BattleHud.Build(), Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
+        new Node("Header")
+            .Stretch()
+            .With(BattleHud.Build(), Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
 
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects(Container scope) => new Node("Effects").Stretch().With(BattleEffects.Build(scope));

@@ -19,7 +19,9 @@ public sealed class MainSceneBoot : Component, ILocker
         [
             new("main_boot_sound_start", 0.45f, "sound manager init", StartSound),
             new("main_boot_levels_start", 1.2f, "levels controller init", () => Get<LevelsController>().Initialize()),
-            new("main_boot_enemies_start", 1.9f, "enemies controller init", () => Get<EnemiesController>().Initialize()),
+            new("main_boot_enemies_start", 1.9f, "enemies controller init", () =>
+                Get<EnemiesController>().Initialize()
+            ),
             new("main_boot_tabs_start", 0, null, () => { }),
             new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () =>
                 Get<RunBonusHeaderView>().Initialize()
@@ -31,7 +33,9 @@ public sealed class MainSceneBoot : Component, ILocker
                 Get<IRunBonusRuntimeController>().Initialize()
             ),
             new("main_boot_heroes_start", 1.05f, "heroes controller init", () => Get<HeroViews>().Initialize()),
-            new("main_boot_characters_start", 1.35f, "character controller init", () => Get<CharactersController>().Initialize()),
+            new("main_boot_characters_start", 1.35f, "character controller init", () =>
+                Get<CharactersController>().Initialize()
+            ),
             new("main_boot_milestones_start", 0.2f, "milestones controller init", () => { }),
             new("main_boot_iap_start", 1.1f, "iap init", () => { }),
             new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>

@@ -4,7 +4,8 @@ public sealed class DeadlyStrikeVisual(CharactersController characters) : Durabl
 {
     protected override void SwitchOn(DeadlyStrikeVisualData data) => characters.AddEffect(MechanicType.DeadlyStrike);
 
-    protected override void SwitchOff(DeadlyStrikeVisualData data) => characters.RemoveEffect(MechanicType.DeadlyStrike);
+    protected override void SwitchOff(DeadlyStrikeVisualData data) =>
+        characters.RemoveEffect(MechanicType.DeadlyStrike);
 }
 
 public sealed class FireSwordVisual(CharactersController characters) : DurableVisual<FireSwordVisualData>
@@ -34,4 +35,3 @@ public sealed class WarCryVisual(HeroViews heroViews) : DurableVisual<WarCryVisu
 
     protected override void SwitchOff(WarCryVisualData data) => heroViews.DisableWarCryEffect();
 }
-
