@@ -58,6 +58,13 @@ public static class Playing
             }
         }
 
+        /// <summary>Sits through the ad that has been asked for.</summary>
+        public void WatchAd()
+        {
+            var ad = game.Await(() => game.Stage.Find("ServiceSheet"), "an ad");
+            game.Until(() => ad.IsDestroyed);
+        }
+
         /// <summary>Ticks the consent window's boxes and accepts.</summary>
         public void Consent()
         {

@@ -29,16 +29,8 @@ internal sealed class CoinLedger(ITransactionController transactions)
         var items = new Items(_deliveredAwaitingFlush);
         _deliveredAwaitingFlush.Clear();
 
-        var isOwnBracket = transactions.BeginTransaction();
-        try
-        {
+        using (transactions.Group())
             transactions.RunTransaction(new CompletePendingRewardTransaction { Items = items });
-        }
-        finally
-        {
-            if (isOwnBracket)
-                transactions.EndTransaction();
-        }
         Changed?.Invoke();
     }
 }

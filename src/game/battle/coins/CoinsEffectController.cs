@@ -61,9 +61,10 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
         new Node("Coins")
             .Stretch()
             .With(
-                new Node("RewardSpawnPosition").Anchor(Align.TopLeft, 540, 760).As(out var spawn),
+                new Node("RewardSpawnPosition").Anchor(Align.TopLeft).At(Stage.Aim).As(out var spawn),
                 new Node("Amounts")
-                    .Anchor(Align.TopLeft, 540, 1022)
+                    .Anchor(Align.TopLeft)
+                    .At(Stage.Ground)
                     .Attach(new AmountSpawner(Theme.Figure.Sized(34), text => new CoinValueView(text)), out var amounts)
             )
             .Attach(new CoinsEffectController(coinCatcher, spawn, amounts));

@@ -1,20 +1,20 @@
 namespace Gloamtide.Battle;
 
-/// <summary>The spray that a dying enemy leaves: a ring of light, and shards that point away from where it stood.</summary>
+/// <summary>The spray that a dying enemy leaves: a ring of light, and drops that point away from where it stood.</summary>
 public sealed class KillEffect(ParticleEmitter debris, ParticleEmitter flash) : Component
 {
     private const float ThrowDelay = 0.03f;
 
-    /// <summary>The upward speed from which a shard is thrown the hardest.</summary>
+    /// <summary>The upward speed from which a drop is thrown the hardest.</summary>
     private const float FullThrowSpeed = 192;
 
-    private static readonly ParticleStyle Shards = new()
+    private static readonly ParticleStyle Spray = new()
     {
-        Burst = 22,
+        Burst = 26,
         Lifetime = new(0.45f, 0.8f),
         Speed = new(220, 520),
         Area = new(260, 240),
-        Size = new(34, 68),
+        Size = new(26, 56),
         Gravity = 2400,
         Drag = 1.2f,
         FadeOut = 0.25f,
@@ -37,7 +37,13 @@ public sealed class KillEffect(ParticleEmitter debris, ParticleEmitter flash) : 
     public static Node Build(out KillEffect effect) =>
         new Node("KillEffect")
             .Attach(new ParticleEmitter(Sprite.Find("fx_ring"), Ring) { Color = Theme.Text }, out var flash)
-            .Attach(new ParticleEmitter(Sprite.Find("fx_debris_1"), Shards) { Color = Theme.SeaGlow }, out var debris)
+            .Attach(
+                new ParticleEmitter(Sprite.Find("fx_drop"), Spray)
+                {
+                    Color = Color.Lerp(Theme.SeaGlow, Color.White, 0.45f),
+                },
+                out var debris
+            )
             .Attach(new KillEffect(debris, flash), out effect);
 
     public void Play()
@@ -53,22 +59,22 @@ public sealed class KillEffect(ParticleEmitter debris, ParticleEmitter flash) : 
         if (_throwIn <= 0)
             Throw();
 
-        foreach (ref var shard in debris.Particles)
-            shard.Rotation = float.RadiansToDegrees(MathF.Atan2(shard.Position.X, -shard.Position.Y));
+        foreach (ref var drop in debris.Particles)
+            drop.Rotation = float.RadiansToDegrees(MathF.Atan2(drop.Position.X, -drop.Position.Y));
         Enabled = debris.IsPlaying;
     }
 
-    // Rising shards go up to three times as fast and falling ones a tenth, which turns a ball into a fountain.
+    // Rising drops go up to three times as fast and falling ones a tenth, which turns a ball into a fountain.
     private void Throw()
     {
         _throwIn = null;
-        foreach (ref var shard in debris.Particles)
+        foreach (ref var drop in debris.Particles)
         {
             // Those of the kill before are on their way already.
-            if (shard.Age > ThrowDelay + Time.Delta)
+            if (drop.Age > ThrowDelay + Time.Delta)
                 continue;
-            var rise = Math.Clamp((1 - shard.Velocity.Y / FullThrowSpeed) / 2, 0, 1);
-            shard.Velocity *= new Vector2(1, float.Lerp(0.1f, 3, rise));
+            var rise = Math.Clamp((1 - drop.Velocity.Y / FullThrowSpeed) / 2, 0, 1);
+            drop.Velocity *= new Vector2(1, float.Lerp(0.1f, 3, rise));
         }
     }
 }

@@ -10,13 +10,13 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
         new Node("DamageNumbers")
             .With(
                 new Node("Usual")
-                    .At(0, -190)
+                    .At(-50, -130)
                     .Attach(
                         new DamageSpawner(DamageType.Usual, Theme.Heading, text => new DamageValueView(text)),
                         out var usual
                     ),
                 new Node("Critical")
-                    .At(70, -170)
+                    .At(110, -170)
                     .Attach(
                         new DamageSpawner(
                             DamageType.Critical,

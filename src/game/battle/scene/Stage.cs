@@ -10,4 +10,10 @@ public static class Stage
     public static readonly Vector2 Aim = new(540, 730);
     public static readonly Vector2 LamplighterFeet = new(535, 1082);
     public static readonly Vector2 CloneFeet = new(395, 1066);
+
+    /// <summary>The middle of the far edge of the strip that coins and chests land on.</summary>
+    public static readonly Vector2 Ground = new(540, 1022);
+
+    /// <summary>Where fairies appear.</summary>
+    public static readonly Rect Sky = new(260, 420, 560, 120);
 }

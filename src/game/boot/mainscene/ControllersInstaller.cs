@@ -14,6 +14,8 @@ public sealed class ControllersInstaller : Component
         BattleInstaller.Install(scope);
         RunBonusInstaller.Install(scope);
         scope.Bind<ImpactHighlightController>();
+        scope.Bind<FairyPayout>();
+        scope.Bind<MilestoneKinds>();
     }
 
     /// <summary>The components that others ask for, wherever in the scene they sit.</summary>
@@ -51,6 +53,8 @@ public sealed class ControllersInstaller : Component
         Bind<DamageValueEffect>();
         Bind<ShakeEffect>();
         Bind<KillEffect>();
+        Bind<FairiesController>();
+        Bind<MilestonesController>();
     }
 
     protected override void OnCreated()

@@ -35,10 +35,16 @@ public static class MainScene
     private static Node Header() =>
         new Node("Header")
             .Stretch()
-            .With(BattleHud.Build(), Settings.Build(), RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132));
+            .With(
+                BattleHud.Build(),
+                Settings.Build(),
+                MilestonesController.Build(),
+                RunBonusHeaderView.Build().Anchor(Align.TopLeft, 20, 132)
+            );
 
     /// <summary>What flies about over the field and up to the counters.</summary>
-    private static Node Effects(Container scope) => new Node("Effects").Stretch().With(BattleEffects.Build(scope));
+    private static Node Effects(Container scope) =>
+        new Node("Effects").Stretch().With(FairiesController.Build(), BattleEffects.Build(scope));
 
     /// <summary>The skill buttons, the tab pages and their bar.</summary>
     private static Node Footer() => new Node("Footer").Stretch();

@@ -36,7 +36,9 @@ public sealed class MainSceneBoot : Component, ILocker
             new("main_boot_characters_start", 1.35f, "character controller init", () =>
                 Get<CharactersController>().Initialize()
             ),
-            new("main_boot_milestones_start", 0.2f, "milestones controller init", () => { }),
+            new("main_boot_milestones_start", 0.2f, "milestones controller init", () =>
+                Get<MilestonesController>().Initialize()
+            ),
             new("main_boot_iap_start", 1.1f, "iap init", () => { }),
             new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>
                 Get<IResourceHighlightController>().Init()
@@ -44,7 +46,7 @@ public sealed class MainSceneBoot : Component, ILocker
             new("main_boot_offline_reward_start", 0.95f, "offline rewards triggered", WelcomeBack),
             new("main_boot_tutorial_start", 2.3f, "tutorial init", () => { }),
             new("main_boot_notifications_start", 0, "notifications init", () => { }),
-            new("main_boot_fairies_start", 0.3f, "fairies init", () => { }),
+            new("main_boot_fairies_start", 0.3f, "fairies init", () => Get<FairiesController>().Initialize()),
         ];
 
     /// <summary>Fails with the error of the first step that fails; what had started by then stays started.</summary>

@@ -11,6 +11,10 @@ public static partial class Kit
         Raised(out button, look, Row(gap: 14).Padding(new Insets(26, 6, 26, 16)).With(content))
             .Height(Theme.ButtonHeight);
 
+    /// <summary>A button whose caption is earned by watching an ad.</summary>
+    public static Node AdButton(out RaisedButton button, string key) =>
+        Button(out button, Look.Spend, Icon("icon_ad").Size(60), Label(key, Theme.ButtonText));
+
     /// <summary>A square raised button with an icon.</summary>
     public static Node IconButton(out RaisedButton button, string address, Look look, float size = 96) =>
         Raised(out button, look, Stack().Padding(new Insets(0, 0, 0, 8)).With(Icon(address).Size(size * 0.58f)))

@@ -1,0 +1,135 @@
+namespace Gloamtide.Tests;
+
+public sealed class CoinTests
+{
+    [Theory]
+    [InlineData(1, 2.5, 0)]
+    [InlineData(1, 7, 0)]
+    [InlineData(1, 1.234, 300)]
+    [InlineData(2, 7, 0)]
+    [InlineData(2, 100, 0)]
+    public void A_burst_credits_exactly_its_amount(int itemId, double mantissa, int exponent)
+    {
+        using var game = TestGame.Start();
+        var amount = new Digit(mantissa, exponent);
+        var expected = game.Count(itemId) + amount;
+
+        Burst(game, itemId, amount);
+        game.Advance(6);
+
+        Assert.Equal(0, expected.CompareTo(game.Count(itemId)));
+        Assert.True(game.Get<IPayable>().Pending(itemId) < amount * 1e-9);
+        Assert.True(game.Shows(expected.ToKFormat()));
+    }
+
+    [Fact]
+    public void The_counter_rises_as_coins_arrive_and_never_jumps_at_a_credit()
+    {
+        using var game = TestGame.Start();
+        var counter = game.Stage.Find<Label>("GoldCounter")!;
+        var start = game.Gold.ToInt();
+        var shown = new List<string> { counter.Text };
+        var perCoin = 100 / game.Consts.ItemRewardAmounts[game.Consts.SoftId];
+        var wasAheadOfTheWallet = false;
+        game.Get<CoinsEffectController>().VisualChanged += () => shown.Add(counter.Text);
+        game.Get<ITransactionController>().AnyTransactionFinished += _ => shown.Add(counter.Text);
+
+        Burst(game, game.Consts.SoftId, 100);
+        game.Until(() =>
+        {
+            wasAheadOfTheWallet |= counter.Text != game.Gold.ToKFormat();
+            return game.Gold >= start + 100;
+        });
+
+        Assert.True(wasAheadOfTheWallet);
+        Assert.Equal(
+            Enumerable.Range(0, 100 / perCoin + 1).Select(coins => $"{start + coins * perCoin}"),
+            shown.Where((text, i) => i == 0 || text != shown[i - 1])
+        );
+    }
+
+    [Fact]
+    public void A_touch_collects_only_coins_that_lie_still_near_it()
+    {
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                Config =
+                [
+                    ("Consts.reward_visual_config.min_coin_lifetime", "5"),
+                    ("Consts.reward_visual_config.max_coin_lifetime", "5"),
+                ],
+            }
+        );
+        Burst(game, game.Consts.HardId, 1);
+        game.Advance(0.3);
+        var burst = game.FindAll<CoinsEffect>()
+            .Select(each => each.Node.Require<ParticleEmitter>())
+            .Single(each => each.IsPlaying);
+        Vector2 Coin() => burst.Node.ToWorld(burst.Particles[0].Position);
+        var gems = game.Gems;
+
+        game.Host.Click(Coin());
+        game.Advance(2);
+        game.Host.Click(Coin() - new Vector2(0, game.Consts.RewardVisualConfig.TakeCoinDistance + 5));
+        game.Advance(0.5);
+        Assert.Equal(gems, game.Gems);
+
+        game.Host.Click(Coin() - new Vector2(0, 40));
+        game.Advance(0.5);
+        Assert.Equal(gems + 1, game.Gems);
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0)]
+    [InlineData(0.3)]
+    public void A_storm_of_bursts_loses_no_gold_at_any_frame_rate(double frameSeconds)
+    {
+        using var game = TestGame.Start();
+        game.Host.FrameTime = TimeSpan.FromSeconds(frameSeconds);
+        var expected = game.Gold + 60 * 17;
+
+        for (var i = 0; i < 60; i++)
+        {
+            Burst(game, game.Consts.SoftId, 17);
+            game.Host.Step();
+        }
+        game.Advance(8);
+
+        Assert.Equal(0, expected.CompareTo(game.Gold));
+    }
+
+    [Fact]
+    public void A_prestige_credits_every_coin_at_once_wherever_it_is()
+    {
+        using var game = TestGame.Start();
+        var expected = game.Gold + 100;
+        Burst(game, game.Consts.SoftId, 100);
+        game.Until(() => game.FindAll<FlyCoinView>().Exists(coin => coin.Enabled));
+
+        game.Get<CoinsEffectController>().Prestige();
+
+        Assert.Equal(expected, game.Gold);
+        Assert.Equal(Digit.Zero, game.Get<CoinsEffectController>().GetVisualExtra(game.Consts.SoftId));
+        Assert.DoesNotContain(game.FindAll<FlyCoinView>(), coin => coin.Enabled);
+    }
+
+    [Fact]
+    public void A_kill_while_the_touch_is_gilded_bursts_twice_the_coins()
+    {
+        using var game = TestGame.Start();
+        var kill = new EnemyKilledData { Enemy = null!, Reward = new Items(game.Consts.SoftId, 1000) };
+        int Coins() => game.FindAll<CoinsEffect>().Sum(burst => burst.Node.Require<ParticleEmitter>().Particles.Length);
+        game.Get<IVisualActionController>().RunVisual(kill, queue: false);
+        var plain = Coins();
+
+        game.Get<IMechanicsInternal>().ApplyDelta((int)MechanicType.HandOfMidas, 1);
+        game.Get<IVisualActionController>().RunVisual(kill, queue: false);
+
+        Assert.Equal(game.Consts.ItemRewardAmounts[game.Consts.SoftId], plain);
+        Assert.Equal(plain + 2 * plain, Coins());
+    }
+
+    private static void Burst(TestGame game, int itemId, Digit amount) =>
+        game.Run(new AddItemTransaction { Items = new Items(itemId, amount), WithEffect = true });
+}

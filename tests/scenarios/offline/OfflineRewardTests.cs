@@ -1,0 +1,89 @@
+namespace Gloamtide.Tests;
+
+public sealed class OfflineRewardTests
+{
+    private static readonly TimeSpan TwoHours = TimeSpan.FromHours(2);
+
+    [Theory]
+    [InlineData("collect", 1)]
+    [InlineData("background", 1)]
+    [InlineData("closed by the game", 1)]
+    [InlineData("quit", 1)]
+    [InlineData("failed ad", 1)]
+    [InlineData("ad", 2)]
+    public void Every_way_out_of_the_window_pays_exactly_once(string way, int times)
+    {
+        using var game = TestGame.Start();
+        var gold = game.Gold;
+        game.Get<IVisualActionController>()
+            .RunVisual(new OfflineRewardVisualData(TwoHours, new Items(game.Consts.SoftId, 500), 0));
+        game.Until(() => IsOpen(game));
+
+        switch (way)
+        {
+            case "collect":
+                game.Click("offline_collect");
+                break;
+            case "background":
+                game.Host.Click(new Vector2(540, 60));
+                break;
+            case "closed by the game":
+                game.Get<IWindowsController>().CloseTop(withAnim: false);
+                break;
+            case "quit":
+                game.Restart();
+                break;
+            case "failed ad":
+                game.Services.Ads.FailsToShow = true;
+                game.Click("offline_double");
+                break;
+            default:
+                game.Click("offline_double");
+                game.WatchAd();
+                break;
+        }
+        game.Advance(6);
+
+        Assert.False(game.Get<IWindowsController>().HasActiveWindows);
+        Assert.Equal(gold + 500 * times, game.Gold + game.PendingGold);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_hours_away_bring_two_hours_reward(bool asleep)
+    {
+        using var game = TestGame.Start(TestSaves.MidRun);
+        var away = TwoHours + TimeSpan.FromSeconds(10);
+        game.Get<IOfflineRewardInternal>().CalcReward(away.TotalSeconds, out var expected);
+
+        if (asleep)
+            game.Host.Sleep(away);
+        else
+            game.Restart(away);
+        game.Until(() => IsOpen(game), 5);
+
+        Assert.Contains("0d 2h 0m", game.Texts);
+        var before = game.Gold + game.PendingGold;
+        game.Get<IWindowsController>().CloseTop(withAnim: true);
+
+        var paid = game.Gold + game.PendingGold - before;
+        Assert.InRange((double)(paid / expected.Items.GetAmount(game.Consts.SoftId)), 0.95, 1.05);
+    }
+
+    [Fact]
+    public void Time_spent_playing_is_no_absence()
+    {
+        using var game = TestGame.Start();
+        game.Host.FrameTime = TimeSpan.FromSeconds(20);
+        game.Advance(TimeSpan.FromHours(1).TotalSeconds);
+
+        game.Restart();
+        game.Advance(3);
+
+        Assert.False(game.Get<IWindowsController>().HasActiveWindows);
+    }
+
+    private static bool IsOpen(TestGame game) =>
+        game.Get<IWindowsController>().IsWindowOpened(OfflineRewardWindowController.Address);
+}
