@@ -6,7 +6,7 @@ public sealed class LayoutItem
     private readonly Node _node;
     private float? _contentWidth;
     private (float Width, float Height)? _contentHeight;
-    private Rect? _slot;
+    private (Rect Slot, Rect Parent)? _slot;
 
     internal LayoutItem(Node node) => _node = node;
 
@@ -77,9 +77,11 @@ public sealed class LayoutItem
     {
         _node.ApplySize(slot.Size);
         // A node that an animation has moved from its slot stays there for as long as the slot is the same.
-        if (_slot != slot)
+        // Its position counts from its anchors, so the same slot in a parent of another size is another place.
+        var place = (slot, _node.Parent!.Rect);
+        if (_slot != place)
             _node.LocalPosition = slot.PointAt(_node.Pivot);
-        _slot = slot;
+        _slot = place;
     }
 
     internal void ForgetSlot() => _slot = null;

@@ -12,6 +12,9 @@ public sealed class SkillsController(Node midas) : Component, IMidasEffect
     private readonly Dictionary<int, Skill> _activeSkills = [];
 
     [Inject]
+    private readonly ITabsController _tabsController = null!;
+
+    [Inject]
     private readonly ISkills _skills = null!;
 
     [Inject]
@@ -48,6 +51,7 @@ public sealed class SkillsController(Node midas) : Component, IMidasEffect
         // When the machine wakes, a skill can be ready again before any frame has seen it end.
         End(skillId);
         ActivateSkill(info).Start();
+        _tabsController.GetTab<CharacterTab>()?.UpdateManaView();
         _analytics.FireEvent("skill_activate", ("skill_id", skillId), ("skill_level", info.Level));
         return true;
     }

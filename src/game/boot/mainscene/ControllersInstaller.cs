@@ -47,6 +47,8 @@ public sealed class ControllersInstaller : Component
         Bind<WindowsController>();
         Bind<BubbleController>();
         Bind<SoundManager>();
+        Bind<TabsController>();
+        Bind<SkillViews>();
         Bind<TutorialController>();
         Bind<RunBonusHeaderView>();
         Bind<CoinsEffectController>();

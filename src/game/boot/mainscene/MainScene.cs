@@ -9,7 +9,7 @@ public static class MainScene
     {
         var scene = new Node("MainScene")
             .Stretch()
-            .With(Controllers(), Field(), Header(), Effects(scope), Footer(), Overlays())
+            .With(Controllers(), Field(), Header(), Effects(scope), Footer.Build(), Overlays())
             .Attach(new TouchController(), out var fieldTouches)
             .Attach(new GUITouchBlocker(), out var interfaceTouches)
             .Attach(new AllTouchBlocker(fieldTouches, interfaceTouches));
@@ -45,9 +45,6 @@ public static class MainScene
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects(Container scope) =>
         new Node("Effects").Stretch().With(FairiesController.Build(), BattleEffects.Build(scope));
-
-    /// <summary>The skill buttons, the tab pages and their bar.</summary>
-    private static Node Footer() => new Node("Footer").Stretch();
 
     /// <summary>What comes up over all the rest, back to front.</summary>
     private static Node Overlays() =>

@@ -22,7 +22,7 @@ public sealed class MainSceneBoot : Component, ILocker
             new("main_boot_enemies_start", 1.9f, "enemies controller init", () =>
                 Get<EnemiesController>().Initialize()
             ),
-            new("main_boot_tabs_start", 0, null, () => { }),
+            new("main_boot_tabs_start", 0, null, () => Get<TabsController>().Initialize()),
             new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () =>
                 Get<RunBonusHeaderView>().Initialize()
             ),

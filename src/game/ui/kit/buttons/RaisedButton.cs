@@ -4,10 +4,12 @@ namespace Gloamtide.UI;
 public sealed class RaisedButton(ButtonFace face, Node content) : Button
 {
     private const float Travel = ButtonFace.LipHeight - 3;
-    private const float DullContent = 0.6f;
 
     /// <summary>The look while it is interactable. <see cref="Look.Disabled"/> makes it dull, yet still clickable.</summary>
     public Look Look { get; set; } = face.Look;
+
+    /// <summary>The opacity of the content while the button cannot be used.</summary>
+    public float DullContent { get; set; } = 0.6f;
 
     public ButtonFace Face => face;
 

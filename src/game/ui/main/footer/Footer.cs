@@ -1,6 +1,6 @@
 namespace Gloamtide.UI;
 
-/// <summary>The lower part of the main screen: the pages on their panel, and the bar that switches between them.</summary>
+/// <summary>The lower part of the main screen: the skills, the pages on their panel, and the bar that switches them.</summary>
 public static class Footer
 {
     public const float BarHeight = 140;
@@ -8,7 +8,15 @@ public static class Footer
 
     public static Node Build()
     {
-        var pages = Pages().With(PlaceholderTab.Build(new QuestsTab()), PlaceholderTab.Build(new PetsTab()));
+        var skillBar = SkillBar.Build(out var manaView, out var skillButtons);
+        var pages = Pages()
+            .With(
+                CharacterTab.Build(manaView, skillButtons),
+                HeroesTab.Build(),
+                ArtifactsTab.Build(),
+                PlaceholderTab.Build(new QuestsTab()),
+                PlaceholderTab.Build(new PetsTab())
+            );
         var tabs = pages.FindAll<FooterTab>();
         var shopTab = pages.Add(PlaceholderTab.Build(new ShopTab())).Require<FooterTab>();
 
@@ -21,9 +29,9 @@ public static class Footer
         var buttons = bar.FindAll<TabButton>();
         var shopButton = bar.Add(TabButton.Build(FooterTabs.Shop)).Require<TabButton>();
 
-        return new Node("Tabs")
+        return new Node("Footer")
             .Stretch()
-            .With(pages, bar.With(TabSelection.Build(out var selection)))
+            .With(skillBar, pages, bar.With(TabSelection.Build(out var selection)))
             .Attach(new TabsController(selection, buttons, tabs, shopButton, shopTab));
     }
 

@@ -1,0 +1,180 @@
+namespace Gloamtide.Tests;
+
+public sealed class HeroesTabTests
+{
+    [Fact]
+    public void Hire_turns_into_level_up_and_the_next_hero_appears_on_top()
+    {
+        using var game = TestGame.Start();
+        var first = game.Get<IHeroes>().Each[1];
+        game.SetGold(first.GetUpgradesCost(1));
+        Assert.Equal("Hire x1", RowOf(game, first).BuyButton.Caption);
+
+        game.Buy(RowOf(game, first));
+
+        Assert.Equal(1, first.Level);
+        Assert.Equal([2, 1], game.Rows<HeroListItem>().Select(row => row.Hero!.Id));
+        Assert.Equal(["Hire x1", "Level up x1"], game.Rows<HeroListItem>().Select(row => row.BuyButton.Caption));
+        Assert.DoesNotContain(game.Rows<HeroListItem>(), row => row.BuyButton.IsInteractable);
+    }
+
+    [Fact]
+    public void With_ten_chosen_and_gold_for_three_a_press_buys_three_and_says_so()
+    {
+        using var game = TestGame.Start();
+        var hero = game.Get<IHeroes>().Each[1];
+        game.Click("heroes_mod_10");
+        game.SetGold(hero.GetUpgradesCost(3) + 1);
+        var row = RowOf(game, hero);
+        Assert.Equal(("Hire x3", hero.GetUpgradesCost(3).ToKFormat()), (row.BuyButton.Caption, row.BuyButton.Price));
+
+        game.Buy(row);
+
+        Assert.Equal(3, hero.Level);
+        Assert.Contains("Lv. 3", RowOf(game, hero).Texts);
+    }
+
+    [Fact]
+    public void The_button_names_the_levels_it_buys_even_when_the_price_stays_the_same()
+    {
+        using var game = TestGame.Start();
+        var view = game.Rows<HeroListItem>()[0].Node.Require<ListItemView>();
+
+        foreach (var levels in new[] { 1, 4 })
+        {
+            view.UpdateState(new UpgradeInfo(0, levels, Cost: 50), isInteractable: true);
+            view.SetUnlockState("upgrade_btn", isInteractable: true);
+            Assert.Equal($"Level up x{levels}", view.UpgradeButton.Caption);
+        }
+    }
+
+    [Fact]
+    public void The_list_scrolls_by_drag_and_by_wheel_and_a_drag_buys_nothing()
+    {
+        using var game = TestGame.Start(TestSaves.LateRun);
+        game.GiveGold(new Digit(1, 200));
+        var levels = TotalLevels(game);
+        var top = game.Rows<HeroListItem>()[0];
+        var (topId, button) = (top.Hero!.Id, top.BuyButton.Node.WorldCenter);
+
+        game.Host.Drag(button, button - new Vector2(0, 400));
+        game.Advance(2);
+        Assert.True(game.Rows<HeroListItem>()[0].Hero!.Id < topId);
+
+        game.Host.Wheel(game.Page, -100);
+        game.Advance(1);
+        Assert.Contains("Sir Halden", game.Rows<HeroListItem>()[^1].Texts);
+        Assert.Equal(levels, TotalLevels(game));
+        Assert.False(game.Get<IWindowsController>().HasActiveWindows);
+    }
+
+    [Fact]
+    public void A_row_shows_the_perks_reached_and_the_next_and_celebrates_a_special_level()
+    {
+        using var game = TestGame.Start();
+        var (hero, perkLevels) = (game.Get<IHeroes>().Each[1], game.Consts.PerkLevels);
+        game.Hire(1, LibHero.SpecialLevels[0] - 1);
+        game.SetGold(hero.GetUpgradesCost(1));
+        var reached = perkLevels.Count(level => level <= hero.Level + 1);
+
+        game.Buy(RowOf(game, hero));
+
+        var badges = RowOf(game, hero).Node.FindAll<HeroSkillItem>(includeInactive: false);
+        Assert.Equal(reached + 1, badges.Count);
+        Assert.Equal([$"Lv. {perkLevels[reached]}"], badges.SelectMany(badge => badge.Texts));
+        Assert.Same(hero, game.Find<LevelUpFlourish>().Node.FindInParents<HeroListItem>()!.Hero);
+        game.Until(() => game.FindAll<LevelUpFlourish>() is [], limitSeconds: 10);
+    }
+
+    [Fact]
+    public void A_second_rotation_waits_until_the_first_self_is_at_the_top_level()
+    {
+        using var game = TestGame.Start(TestSaves.LateRun);
+        var heroes = game.Get<IHeroes>().Each;
+        var roster = game.Get<LibHeroes>().Count;
+        game.GiveGold(heroes[roster].GetUpgradesCost(1));
+        game.SetGold(heroes[roster + 1].GetUpgradesCost(1));
+        var successor = RowOf(game, heroes[roster + 1]);
+
+        game.Click(successor.Node.Find<LockedButton>()!);
+        Assert.Contains("former self", game.Find<AdaptiveMessage>().Text);
+
+        game.Hire(1, game.Consts.MaxHeroLevel);
+        game.GiveGold(1);
+        Assert.True(successor.BuyButton.IsInteractable);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "0%")]
+    [InlineData(3, 400, "<1%")]
+    [InlineData(8, 400, "2%")]
+    [InlineData(400, 400, "100%")]
+    public void A_share_is_a_whole_percentage(int damage, int total, string text) =>
+        Assert.Equal(text, HeroListItem.ShareOf(damage, total));
+
+    [Fact]
+    public void The_automatic_upgrade_goes_on_behind_another_page_until_the_player_chooses_a_multiplier()
+    {
+        using var game = TestGame.Start(TestSaves.BeforePrestige);
+        game.Open(FooterTabs.Artifacts);
+        ChangeAutoUpgrade(game, +1);
+        AssertUpgrades(game, true);
+
+        game.Open(FooterTabs.Heroes);
+        game.Click("heroes_mod_10");
+        AssertUpgrades(game, false);
+
+        game.Click("multiple_auto");
+        AssertUpgrades(game, true);
+
+        ChangeAutoUpgrade(game, -1);
+        AssertUpgrades(game, false);
+        Assert.Equal(1, game.Page.Find<MultipleBuyPanel>()!.Modifier.Max);
+    }
+
+    [Fact]
+    public void The_automatic_upgrade_stays_on_when_its_mechanic_ends_and_starts_within_a_frame()
+    {
+        using var game = TestGame.Start(TestSaves.MidRun);
+        ChangeAutoUpgrade(game, +1);
+        game.Advance(1);
+
+        ChangeAutoUpgrade(game, -1);
+        ChangeAutoUpgrade(game, +1);
+
+        AssertUpgrades(game, true);
+    }
+
+    [Fact]
+    public void Closing_the_game_in_the_middle_of_a_pass_keeps_what_it_had_bought()
+    {
+        using var game = TestGame.Start(TestSaves.LateRun);
+        var before = TotalLevels(game);
+        game.GiveGold(new Digit(1, 200));
+        ChangeAutoUpgrade(game, +1);
+        game.Until(() => TotalLevels(game) > before);
+        var bought = TotalLevels(game);
+        Assert.True(game.Get<ITransactionController>().HasActiveTransactions);
+
+        game.Restart();
+
+        Assert.True(TotalLevels(game) >= bought);
+    }
+
+    private static HeroListItem RowOf(TestGame game, HeroInfo hero) =>
+        game.Rows<HeroListItem>().Single(row => row.Hero == hero);
+
+    private static int TotalLevels(TestGame game) => game.Get<IHeroes>().Each.Values.Sum(hero => hero.Level);
+
+    private static void ChangeAutoUpgrade(TestGame game, int delta) =>
+        game.Run(new ApplySourceDeltaTransaction { MechanicId = (int)MechanicType.AutoUpgrade, Delta = delta });
+
+    private static void AssertUpgrades(TestGame game, bool expected)
+    {
+        game.Advance(0.5);
+        var before = TotalLevels(game);
+        game.GiveGold(game.Get<IHeroes>().Each[1].GetUpgradesCost(5));
+        game.Advance(10);
+        Assert.Equal(expected, TotalLevels(game) > before);
+    }
+}
