@@ -16,6 +16,9 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
     /// <summary>The room before the first row, for whatever else the content holds. Set it before the first reload.</summary>
     public float Lead { get; set; }
 
+    /// <summary>The room after the last row.</summary>
+    public float Tail { get; set; }
+
     public int Count { get; private set; }
 
     /// <summary>The rows that show, by index.</summary>
@@ -27,7 +30,7 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
     public void Reload(int count)
     {
         Count = count;
-        scroll.Content.Height = Math.Max(0, Lead + count * Pitch - gap);
+        scroll.Content.Height = Math.Max(0, Lead + count * Pitch - gap + Tail);
         if (!Node.IsLive)
             return;
         Node.RebuildLayout();

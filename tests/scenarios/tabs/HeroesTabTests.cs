@@ -94,14 +94,14 @@ public sealed class HeroesTabTests
         var roster = game.Get<LibHeroes>().Count;
         game.GiveGold(heroes[roster].GetUpgradesCost(1));
         game.SetGold(heroes[roster + 1].GetUpgradesCost(1));
-        var successor = RowOf(game, heroes[roster + 1]);
+        var successor = heroes[roster + 1];
 
-        game.Click(successor.Node.Find<LockedButton>()!);
+        game.Click(RowOf(game, successor).Node.Find<LockedButton>()!);
         Assert.Contains("former self", game.Find<AdaptiveMessage>().Text);
 
         game.Hire(1, game.Consts.MaxHeroLevel);
         game.GiveGold(1);
-        Assert.True(successor.BuyButton.IsInteractable);
+        Assert.True(RowOf(game, successor).BuyButton.IsInteractable);
     }
 
     [Theory]

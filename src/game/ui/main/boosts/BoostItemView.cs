@@ -41,6 +41,7 @@ public sealed class BoostItemView(
 
     private BoostInfo _boostInfo = null!;
     private bool _unlocked;
+    private bool _ownsSome;
 
     protected override DisposeType DisposeType => DisposeType.Custom;
 
@@ -94,10 +95,17 @@ public sealed class BoostItemView(
     private void CheckLocked()
     {
         _unlocked = Lib.Requirements.All();
-        useButton.SetCaption(_unlocked ? "boost_use" : Lib.Requirements.ToString());
+        UpdateCaption();
         useButton.IsInteractable = useButton.ShowsPrice = levelPoints.Node.Active = _unlocked;
         icon.IsGrey = !_unlocked;
     }
+
+    private void UpdateCaption() =>
+        useButton.SetCaption(
+            !_unlocked ? Lib.Requirements.ToString()
+            : _ownsSome ? "boost_use_owned"
+            : "boost_use"
+        );
 
     // A boost that is not running shows what its first use would bring.
     private void UpdateDescription()
@@ -115,9 +123,10 @@ public sealed class BoostItemView(
 
     private void UpdateAmount(Digit count)
     {
-        var ownsSome = count > Digit.Zero;
-        useButton.SetCurrency(ownsSome ? Lib.Icon : Gems);
-        useButton.SetPrice(ownsSome ? count : Lib.Price);
+        _ownsSome = count > Digit.Zero;
+        useButton.SetCurrency(_ownsSome ? Lib.Icon : Gems);
+        useButton.SetPrice(_ownsSome ? count : Lib.Price);
+        UpdateCaption();
     }
 
     private void UpdateLevel(int level)

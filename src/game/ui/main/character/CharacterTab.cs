@@ -27,7 +27,7 @@ public sealed class CharacterTab(
                 Kit.Scroll(
                     out _,
                     Kit.Column(RowStyle.Gap)
-                        .Padding(new Insets(0, 0, 0, 24))
+                        .Padding(new Insets(0, 0, 0, RowStyle.Tail))
                         .With(
                             CharacterListItem.Build(out var characterItem, "character_upgrade_button"),
                             Heading("skills_heading"),

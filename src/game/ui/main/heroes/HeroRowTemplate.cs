@@ -47,7 +47,7 @@ internal static class HeroRowTemplate
     private static Node LockCover(out LockedButton locked) =>
         new Node("Lock")
             .Hidden()
-            .With(Kit.Icon("icon_lock").Size(44).Anchor(Align.TopRight, 4, -6))
+            .With(Kit.Icon("icon_lock").Size(42).Anchor(Align.BottomRight, -14, -18))
             .Attach(new Button(), out var button)
             .Attach(new LockedButton(button), out locked);
 }

@@ -7,6 +7,9 @@ public static class RowStyle
     public const float Gap = 10;
     public const float PictureSize = 108;
 
+    /// <summary>The room under a list's last row, which keeps it clear of the chosen tab's plate.</summary>
+    public const float Tail = 24;
+
     public static readonly TextStyle Name = Theme.Title.Sized(32);
     public static readonly TextStyle Level = Theme.Accent.Sized(28);
     public static readonly TextStyle Fact = Theme.Caption.Sized(26);
@@ -29,7 +32,7 @@ public static class RowStyle
     public static Node List(out RecyclingList list, Node firstRow, Func<Node> buildRow)
     {
         var node = Kit.List(out list, buildRow, Height, Gap);
-        list.Lead = Height + Gap;
+        (list.Lead, list.Tail) = (Height + Gap, Tail);
         list.Scroll.Content.Add(firstRow.DockTop());
         return node;
     }
