@@ -23,6 +23,9 @@ public sealed class Audio : IDisposable
     /// <summary>Whether a device has begun to pull the mix.</summary>
     public bool IsHeard => _isHeard;
 
+    /// <summary>The clips that are sounding now.</summary>
+    public IReadOnlyList<AudioClip> Playing => [.. _voices.Where(voice => voice.IsPlaying).Select(voice => voice.Clip!)];
+
     internal Lock Gate { get; } = new();
 
     public AudioVoice CreateVoice() => new(this);

@@ -5,13 +5,15 @@ public sealed class BattleScreens : IScreenShots
     public IEnumerable<ScreenShot> Screens =>
         [
             new("battle-first", TestSaves.FirstLevel, game => Strike(game, times: 2)) { SettleSeconds = 0.06 },
-            new("battle-boss", TestSaves.MidRun.AtBoss(), game => Strike(game, times: 9)) { SettleSeconds = 0.06 },
-            new("battle-super-boss", TestSaves.MidRun.Then(game => game.ReachLevel(40)).AtBoss(), game =>
+            new("battle-boss", BossOf(27), game => Strike(game, times: 9)) { SettleSeconds = 0.06 },
+            new("battle-super-boss", BossOf(40), game =>
                 Strike(game, times: 3)
             ),
-            new("battle-stuck", TestSaves.MidRun.AtBoss(), game => game.Click("boss_leave")),
+            new("battle-stuck", BossOf(27), game => game.Click("boss_leave")),
             new("battle-skills", TestSaves.LateRun, FireSkills) { SettleSeconds = 0.1 },
         ];
+
+    private static GameSetup BossOf(int level) => TestSaves.MidRun.Then(game => game.ReachLevel(level)).AtBoss();
 
     private static void Strike(TestGame game, int times)
     {

@@ -6,7 +6,7 @@ public sealed class Character(CharacterViewV2 view, Rig rig, Node deadlyStrike, 
     private const float OUTLINE_WIDTH = 7;
 
     private static readonly Color FireColor = Theme.Ember;
-    private static readonly Color CloneColor = Color.Hex(0x7f86f0, alpha: 0.8f);
+    private static readonly Color CloneColor = Color.Hex(0x5a64ff, alpha: 0.88f);
 
     public CharacterViewV2 View => view;
 

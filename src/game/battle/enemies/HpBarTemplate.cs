@@ -4,8 +4,11 @@ namespace Gloamtide.Battle;
 
 public static class HpBarTemplate
 {
-    private const float Width = 640;
+    private const float Width = 590;
     private const float Height = 56;
+
+    /// <summary>The bar that the frame was drawn around.</summary>
+    private const float FramedWidth = 640;
 
     private static readonly TextStyle Words = Theme.Tag.Sized(31);
 
@@ -16,7 +19,7 @@ public static class HpBarTemplate
             .Solid(false)
             .Attach(new Face(slider), out var face)
             .With(
-                new Node("Frame").Attach(new Rig("hp_bar_frame"), out var frame).Hidden(),
+                new Node("Frame").Scaled(Width / FramedWidth, 1).Attach(new Rig("hp_bar_frame"), out var frame).Hidden(),
                 Kit.Row(gap: 12)
                     .Stretch(new(0, 0, 14, 0))
                     .With(

@@ -8,7 +8,7 @@ public static class BattleHud
     private const float Middle = 540;
     private const float SlimBarY = 246;
 
-    private static readonly Vector2 SlimBar = new(520, 36);
+    private static readonly Vector2 SlimBar = new(480, 36);
 
     public static Node Build() =>
         new Node("BattleHud")

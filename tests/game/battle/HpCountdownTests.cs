@@ -1,0 +1,19 @@
+namespace Gloamtide.Tests;
+
+public sealed class HpCountdownTests
+{
+    [Theory]
+    [InlineData(12_500, 0, 0.5f, "6.25K")]
+    [InlineData(12_500, 0, 0.99f, "0K")]
+    [InlineData(12_500, 0, 1, "0K")]
+    [InlineData(1_500, 100, 0.5f, "800")]
+    [InlineData(800, 0, 1, "0")]
+    public void The_figure_counts_down_and_ends_in_the_unit_that_it_began_in(int from, int to, float progress, string shown)
+    {
+        var countdown = new HpCountdown();
+        countdown.Reset(from);
+        countdown.Aim(to);
+
+        Assert.Equal(shown, countdown.LabelAt(progress));
+    }
+}
