@@ -36,7 +36,12 @@ public class BattleBenchmarks
             ("Consts.enemies_config.defaults.stages_count", "'1000000'"),
             .. Enumerable.Range(1, 5).Select(skill => ($"Skills[{skill}].duration", "'1000000'")),
         ];
-        _game = TestGame.Start((Scene == Fight.Still ? TestSaves.FirstLevel : TestSaves.LateRun) with { Config = config });
+        _game = TestGame.Start(
+            (Scene == Fight.Still ? TestSaves.FirstLevel : TestSaves.LateRun) with
+            {
+                Config = config,
+            }
+        );
         foreach (var skill in _game.Get<ISkills>().Infos.Values.Where(skill => skill.Level > 0).ToList())
             _game.Fire(skill.Id);
         for (var frame = 0; frame < 600; frame++)

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Gloamtide.Tools;
 
 /// <summary>Progress without the play that would earn it, through the game's own transactions.</summary>
@@ -11,6 +13,14 @@ public static class Shortcuts
             game.Get<ITransactionController>().RunTransaction(transaction)
                 ? transaction
                 : throw new InvalidOperationException($"{typeof(T).Name} failed. {game.Host.Errors.LastOrDefault()}");
+
+        /// <summary>The properties of each analytics event of that name, over all starts on this device.</summary>
+        public List<JToken?> Events(string name) =>
+            [
+                .. from line in game.Services.ProductAnalytics.Journal.Read()
+                where (string?)line["name"] == name
+                select line["properties"],
+            ];
 
         public void Give(int itemId, Digit amount) =>
             game.Run(new AddItemTransaction { Items = new Items(itemId, amount) });

@@ -24,7 +24,8 @@ public sealed class Audio : IDisposable
     public bool IsHeard => _isHeard;
 
     /// <summary>The clips that are sounding now.</summary>
-    public IReadOnlyList<AudioClip> Playing => [.. _voices.Where(voice => voice.IsPlaying).Select(voice => voice.Clip!)];
+    public IReadOnlyList<AudioClip> Playing =>
+        [.. _voices.Where(voice => voice.IsPlaying).Select(voice => voice.Clip!)];
 
     internal Lock Gate { get; } = new();
 

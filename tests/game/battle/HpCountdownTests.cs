@@ -8,7 +8,12 @@ public sealed class HpCountdownTests
     [InlineData(12_500, 0, 1, "0K")]
     [InlineData(1_500, 100, 0.5f, "800")]
     [InlineData(800, 0, 1, "0")]
-    public void The_figure_counts_down_and_ends_in_the_unit_that_it_began_in(int from, int to, float progress, string shown)
+    public void The_figure_counts_down_and_ends_in_the_unit_that_it_began_in(
+        int from,
+        int to,
+        float progress,
+        string shown
+    )
     {
         var countdown = new HpCountdown();
         countdown.Reset(from);

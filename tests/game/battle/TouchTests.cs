@@ -12,7 +12,9 @@ public sealed class TouchTests : IDisposable
 
     public TouchTests()
     {
-        Scenes.Current.Show(new Node().Stretch().Attach(_touches).Attach(_gui).With(new Node().Size(200).Attach(_button)));
+        Scenes.Current.Show(
+            new Node().Stretch().Attach(_touches).Attach(_gui).With(new Node().Size(200).Attach(_button))
+        );
         _touches.RegisterHandler(new Recorder(TouchHandlerType.TapDamage, _seen.Add));
     }
 
@@ -65,7 +67,9 @@ public sealed class TouchTests : IDisposable
     {
         IDisposable? fairy = null;
         fairy = _touches.RegisterHandler(new Recorder(TouchHandlerType.Fairy, _ => fairy!.Dispose(), consumes: true));
-        var second = Assert.Throws<InvalidOperationException>(() => _touches.RegisterHandler(new Recorder(TouchHandlerType.Fairy, _ => { })));
+        var second = Assert.Throws<InvalidOperationException>(() =>
+            _touches.RegisterHandler(new Recorder(TouchHandlerType.Fairy, _ => { }))
+        );
 
         _host.Click(Field);
 
@@ -79,7 +83,10 @@ public sealed class TouchTests : IDisposable
         var all = new AllTouchBlocker(_touches, _gui);
         var holder = new Holder();
         var (first, second) = (all.Lock(holder), all.Lock(new Holder()));
-        Assert.Equal("Touches already locked by Holder", Assert.Throws<InvalidOperationException>(() => all.Lock(holder)).Message);
+        Assert.Equal(
+            "Touches already locked by Holder",
+            Assert.Throws<InvalidOperationException>(() => all.Lock(holder)).Message
+        );
 
         first.Dispose();
         _host.Click(Field);
@@ -95,7 +102,14 @@ public sealed class TouchTests : IDisposable
     private sealed class Holder : ILocker;
 
     private sealed class Recorder(TouchHandlerType type, Action<string> record, bool consumes = false)
-        : IPointerDownHandler, IPointerHoldHandler, IPointerStopHoldHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IPointerUpHandler
+        : IPointerDownHandler,
+            IPointerHoldHandler,
+            IPointerStopHoldHandler,
+            IBeginDragHandler,
+            IDragHandler,
+            IEndDragHandler,
+            IPointerClickHandler,
+            IPointerUpHandler
     {
         public event Action? Performed;
 

@@ -12,10 +12,14 @@ internal static class Arena
             ("Consts.enemies_config.defaults.stages_count", "'3'"),
             ("Consts.enemies_config.defaults.boss_timer", "'5'"),
             ("Consts.tap_config.default_crit_chance", "0"),
-            ("Requirements[?(@.id == 11)].requirement", "{ type: 1, operator: 1, value: 9999 }"));
+            ("Requirements[?(@.id == 11)].requirement", "{ type: 1, operator: 1, value: 9999 }")
+        );
 
     public static GameSetup With(this GameSetup setup, params (string Path, string Json)[] config) =>
-        setup with { Config = [.. setup.Config, .. config] };
+        setup with
+        {
+            Config = [.. setup.Config, .. config],
+        };
 
     public static GameSetup Knowing(this GameSetup setup, params int[] skillIds) =>
         setup.Then(game =>
@@ -39,7 +43,8 @@ internal static class Arena
         public void ClickEnemy() => game.Host.Click(Stage.Aim);
 
         public void AddPercent(AffixType type, double percent) =>
-            game.Get<IAffixesInternal>().Add(new AffixModification(AffixScope.Permanent, type, AffixOp.Percent, percent));
+            game.Get<IAffixesInternal>()
+                .Add(new AffixModification(AffixScope.Permanent, type, AffixOp.Percent, percent));
 
         /// <summary>What the bonuses of one type make of 100.</summary>
         public double Stat(AffixType type) => Math.Round((double)game.Get<IAffixes>().Modify(100, type), 4);
@@ -47,13 +52,22 @@ internal static class Arena
         public int LevelOf(MechanicType type) => game.Get<MechanicController>().GetMechanicLevel(type);
 
         public void Grant(MechanicType type, int levels = 1) =>
-            game.Run(new ApplySourceDeltaTransaction { MechanicId = game.Get<LibMechanics>()[type].Id, Delta = levels });
+            game.Run(
+                new ApplySourceDeltaTransaction { MechanicId = game.Get<LibMechanics>()[type].Id, Delta = levels }
+            );
 
         /// <summary>How many nodes of that name or tag are on show.</summary>
         public int Showing(string name) =>
-            game.Stage.Subtree(includeInactive: false).Count(node => node.Name == name || node.Get<TutorialTag>()?.Ident == name);
+            game
+                .Stage.Subtree(includeInactive: false)
+                .Count(node => node.Name == name || node.Get<TutorialTag>()?.Ident == name);
 
-        public bool Hears(string sound) => Audio.Current.Playing.Any(clip => clip.Name.StartsWith(sound, StringComparison.Ordinal));
+        /// <summary>How many floating numbers of a kind are in the air.</summary>
+        public int Numbers<T>()
+            where T : ValueViewBase => game.FindAll<T>().Count(view => view.Enabled);
+
+        public bool Hears(string sound) =>
+            Audio.Current.Playing.Any(clip => clip.Name.StartsWith(sound, StringComparison.Ordinal));
 
         /// <summary>Moves the device's clock on, and gives the game time to notice.</summary>
         public void Skip(double seconds)

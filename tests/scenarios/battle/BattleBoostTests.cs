@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Gloamtide.Tests;
 
 public sealed class BattleBoostTests
@@ -9,7 +11,8 @@ public sealed class BattleBoostTests
     {
         using var game = Start(
             duration: 60,
-            "{ affixes: [{ type: 10, op: 2, scale_config: '50 * boost_level' }], mechanic_grants: [{ mechanic: 1 }] }");
+            "{ affixes: [{ type: 10, op: 2, scale_config: '50 * boost_level' }], mechanic_grants: [{ mechanic: 1 }] }"
+        );
         (double, int) State() => (game.Stat(AffixType.BossDamage), game.LevelOf(MechanicType.ShadowClone));
         var gems = game.Gems;
 
@@ -66,9 +69,14 @@ public sealed class BattleBoostTests
     public void Commands_grant_whole_levels_and_only_to_what_the_player_could_have()
     {
         using var game = TestGame.Start(Arena.Plain.With(("Skills[2].requirement", "null")));
-        void Run(CommandGrant grant) => game.Get<ICommandExecutorFactory>().Create(grant).Execute(new LocalVariableProvider("x", 2.9), 3);
-        var formula = Newtonsoft.Json.Linq.JToken.FromObject("x").ToObject<Expression>(DefaultJsonSerializer.Instance)!;
-        var heroLevels = new GrantRandomUnlockedHeroLevelsCommand { Type = CommandType.GrantRandomUnlockedHeroLevels, LevelsFormula = formula };
+        void Run(CommandGrant grant) =>
+            game.Get<ICommandExecutorFactory>().Create(grant).Execute(new LocalVariableProvider("x", 2.9), 3);
+        var formula = JToken.FromObject("x").ToObject<Expression>(DefaultJsonSerializer.Instance)!;
+        var heroLevels = new GrantRandomUnlockedHeroLevelsCommand
+        {
+            Type = CommandType.GrantRandomUnlockedHeroLevels,
+            LevelsFormula = formula,
+        };
         var (tapLevel, hero) = (game.Get<ITapModel>().Level, game.Get<IHeroes>().Each[1]);
 
         Run(new GrantTapLevelsCommand { Type = CommandType.GrantTapLevels, LevelsFormula = formula });
@@ -83,8 +91,15 @@ public sealed class BattleBoostTests
 
     private static TestGame Start(int duration, string effects) =>
         TestGame.Start(
-            Arena.Plain.With(("Boosts[0].duration", $"{duration}"), ("Boosts[0].max_level", "2"), ("Boosts[0].effects", effects))
-                .Then(game => game.GiveGems(10)));
+            Arena
+                .Plain.With(
+                    ("Boosts[0].duration", $"{duration}"),
+                    ("Boosts[0].max_level", "2"),
+                    ("Boosts[0].effects", effects)
+                )
+                .Then(game => game.GiveGems(10))
+        );
 
-    private static void Use(TestGame game) => game.Get<BoostController>().Create(Boost, new Items(game.Consts.HardId, 1));
+    private static void Use(TestGame game) =>
+        game.Get<BoostController>().Create(Boost, new Items(game.Consts.HardId, 1));
 }

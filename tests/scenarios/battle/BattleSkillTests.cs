@@ -36,7 +36,10 @@ public sealed class BattleSkillTests
     public void A_fraction_of_mana_does_not_pay_for_a_whole()
     {
         using var game = TestGame.Start(
-            Arena.Plain.With(("Skills[3].mana_cost", "'10'"), ("Consts.mana_config.speed_base_sec", "0.25")).Knowing(FireSword));
+            Arena
+                .Plain.With(("Skills[3].mana_cost", "'10'"), ("Consts.mana_config.speed_base_sec", "0.25"))
+                .Knowing(FireSword)
+        );
         var (mana, skills) = (game.Get<IManaInternal>(), game.Get<SkillsController>());
         using (game.Get<ITransactionController>().Group())
             mana.Use(mana.Max - 9);
@@ -54,7 +57,10 @@ public sealed class BattleSkillTests
     public void A_heavy_strike_lands_once_for_the_lamplighter_and_once_for_the_clone()
     {
         using var game = TestGame.Start(
-            Arena.Plain.With(("Skills[0].effects.command_grants[0].damage_formula", "'100 * skill_level'")).Knowing(HeavyStrike));
+            Arena
+                .Plain.With(("Skills[0].effects.command_grants[0].damage_formula", "'100 * skill_level'"))
+                .Knowing(HeavyStrike)
+        );
         game.Grant(MechanicType.ShadowClone);
         game.AddPercent(AffixType.ShadowCloneDmg, 50);
         game.AddPercent(AffixType.HeavenlyStrikeDamage, 100);
@@ -71,7 +77,9 @@ public sealed class BattleSkillTests
     public void A_clone_shares_the_effects_that_run_before_and_after_it_comes()
     {
         using var game = TestGame.Start(Arena.Plain);
-        foreach (var type in (MechanicType[])[MechanicType.FireSword, MechanicType.ShadowClone, MechanicType.DeadlyStrike])
+        foreach (
+            var type in (MechanicType[])[MechanicType.FireSword, MechanicType.ShadowClone, MechanicType.DeadlyStrike]
+        )
         {
             game.Grant(type);
             game.Host.Step();
@@ -115,12 +123,15 @@ public sealed class BattleSkillTests
     public void A_skill_that_runs_out_during_the_start_still_gives_its_bonus_back()
     {
         using var game = TestGame.Start(
-            Arena.Plain.Knowing(FireSword).Then(game =>
-            {
-                var skill = game.Get<ISkills>().GetSkillInfo(FireSword);
-                game.Run(new ActivateSkillTransaction { Skill = skill });
-                game.Clock.UtcNow += TimeSpan.FromSeconds(skill.ActiveTime + 1);
-            }));
+            Arena
+                .Plain.Knowing(FireSword)
+                .Then(game =>
+                {
+                    var skill = game.Get<ISkills>().GetSkillInfo(FireSword);
+                    game.Run(new ActivateSkillTransaction { Skill = skill });
+                    game.Clock.UtcNow += TimeSpan.FromSeconds(skill.ActiveTime + 1);
+                })
+        );
 
         Assert.Equal((100, 0), (game.Stat(AffixType.FireSwordDamage), game.LevelOf(MechanicType.FireSword)));
     }
@@ -141,7 +152,9 @@ public sealed class BattleSkillTests
     [Fact]
     public void A_skill_whose_command_throws_still_ends_cleanly_and_the_game_goes_on_saving()
     {
-        using var game = TestGame.Start(Arena.Plain.With(("Skills[3].effects.command_grants", "[{ type: 5 }]")).Knowing(FireSword));
+        using var game = TestGame.Start(
+            Arena.Plain.With(("Skills[3].effects.command_grants", "[{ type: 5 }]")).Knowing(FireSword)
+        );
 
         var error = Assert.Throws<NotSupportedException>(() => game.Fire(FireSword));
         Assert.False(game.Get<ITransactionController>().HasActiveTransactions);

@@ -15,7 +15,7 @@ public sealed class DamageTests
         game.AddPercent(AffixType.CriticalChance, critical ? 100 : 0);
 
         Assert.Equal(factor * game.TapDamage, game.DamageOf(game.ClickEnemy));
-        Assert.Equal(critical, game.FindAll<CriticalDamageValueView>().Count == 1);
+        Assert.Equal(critical, game.Numbers<CriticalDamageValueView>() == 1);
         Assert.Equal(critical, game.Get<ShakeEffect>().Node.Position != default);
     }
 
@@ -59,7 +59,8 @@ public sealed class DamageTests
     public void A_lucky_kill_skips_whole_stages(string chance, string stages, int reached)
     {
         using var game = TestGame.Start(
-            Arena.Plain.With(("Mechanics[9].config", $"{{ skip_chance: '{chance}', skip_levels: '{stages}' }}")));
+            Arena.Plain.With(("Mechanics[9].config", $"{{ skip_chance: '{chance}', skip_levels: '{stages}' }}"))
+        );
         game.Grant(MechanicType.SkipStage);
 
         game.Slay();

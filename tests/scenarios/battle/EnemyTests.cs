@@ -1,3 +1,5 @@
+using R3;
+
 namespace Gloamtide.Tests;
 
 public sealed class EnemyTests
@@ -67,8 +69,11 @@ public sealed class EnemyTests
     public void The_strip_centres_on_the_new_level_also_when_luck_skips_some(int skipped, string shown)
     {
         using var game = TestGame.Start(
-            Arena.Plain.With(("Mechanics[10].config", $"{{ skip_chance: '1', skip_levels: '{skipped}' }}"))
-                .Then(game => game.ReachLevel(2)).AtBoss());
+            Arena
+                .Plain.With(("Mechanics[10].config", $"{{ skip_chance: '1', skip_levels: '{skipped}' }}"))
+                .Then(game => game.ReachLevel(2))
+                .AtBoss()
+        );
         game.Grant(MechanicType.SkipLevel);
 
         game.Slay();
@@ -77,7 +82,10 @@ public sealed class EnemyTests
         game.Advance(1);
 
         var numbers = game.Get<LevelsView>().Node.FindAll<Label>().Where(label => label.Node.OpacityInTree > 0);
-        Assert.Equal(shown, string.Join(' ', numbers.OrderBy(label => label.Node.WorldPosition.X).Select(label => label.Text)));
+        Assert.Equal(
+            shown,
+            string.Join(' ', numbers.OrderBy(label => label.Node.WorldPosition.X).Select(label => label.Text))
+        );
     }
 
     [Fact]
@@ -92,20 +100,25 @@ public sealed class EnemyTests
 
         Assert.Equal(1, game.Showing("Backdrop"));
         Assert.NotSame(old, Screen.Current.Backdrop);
-        Assert.Equal($"BG_{game.Get<ISession>().GetCurrentLevelInfo().Id}", game.Stage.Find<Image>("Backdrop")!.Address);
+        Assert.Equal(
+            $"BG_{game.Get<ISession>().GetCurrentLevelInfo().Id}",
+            game.Stage.Find<Image>("Backdrop")!.Address
+        );
     }
 
     [Theory]
     [InlineData(0.1)]
     [InlineData(0.45)]
-    public void A_prestige_in_the_middle_of_a_death_or_an_entrance_leaves_one_enemy_of_the_new_run(double secondsAfterKill)
+    public void A_prestige_in_the_middle_of_a_death_or_an_entrance_leaves_one_enemy_of_the_new_run(
+        double secondsAfterKill
+    )
     {
         using var game = TestGame.Start(Arena.Plain.With(("Mechanics[1].config.enemy_spawn_delay", "'0.35'")));
         var enemies = game.Get<EnemiesController>();
         game.Slay();
         game.Advance(secondsAfterKill);
         List<int> arrivals = [];
-        using var watching = R3.ObservableSubscribeExtensions.Subscribe(enemies.ActiveEnemyChanged, enemy => arrivals.Add(enemy.Level));
+        using var watching = enemies.ActiveEnemyChanged.Subscribe(enemy => arrivals.Add(enemy.Level));
 
         game.ReachLevel(7);
         enemies.Prestige();
@@ -117,5 +130,10 @@ public sealed class EnemyTests
     }
 
     private static (int Timer, int Leave, int Summon, int Stages) BossControls(TestGame game) =>
-        (game.Showing("boss_timer"), game.Showing("boss_leave"), game.Showing("boss_summon"), game.Showing("stage_counter"));
+        (
+            game.Showing("boss_timer"),
+            game.Showing("boss_leave"),
+            game.Showing("boss_summon"),
+            game.Showing("stage_counter")
+        );
 }

@@ -16,7 +16,7 @@ public sealed class HeroFieldTests
         var dps = (double)game.Get<IHeroes>().TotalDamage;
         Assert.Equal(21 * dps, damage, tolerance: 0.22 * dps);
         Assert.Equal(new Vector2(184, 930), Assert.Single(game.FindAll<HeroView>()).Node.WorldPosition);
-        Assert.Empty(game.FindAll<ValueViewBase>());
+        Assert.Equal(0, game.Numbers<ValueViewBase>());
     }
 
     [Fact]
@@ -24,7 +24,6 @@ public sealed class HeroFieldTests
     {
         using var game = TestGame.Start(Arena.Plain.With(("Heroes[0].atk_delay", "0.5")));
         var field = game.Get<HeroViews>();
-        // Set up anew, as the scene would be if it were built in that mode.
         field.DamageMode = HeroViews.HeroDamageMode.PerHeroHit;
         game.Host.Run(field.Initialize());
         game.Hire(1);

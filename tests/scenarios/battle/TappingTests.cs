@@ -8,7 +8,8 @@ public sealed class TappingTests
         ($"{Arena.AutoTap}.default_max_duration", "'3'"),
         ($"{Arena.AutoTap}.default_atk_per_second", "'2'"),
         ($"{Arena.AutoTap}.hold_period", "'0.25'"),
-        ($"{Arena.AutoTap}.cps_by_tap_boost_level", "[0, 3]"));
+        ($"{Arena.AutoTap}.cps_by_tap_boost_level", "[0, 3]")
+    );
 
     [Fact]
     public void A_click_swings_sounds_and_hurts_in_the_very_next_frame()
@@ -21,7 +22,7 @@ public sealed class TappingTests
         Assert.Equal("Attack", game.Find<Character>().Node.Find<Rig>("Figure")!.Tracks.Current()!.Clip.Name);
         Assert.Equal(1, game.Showing("Arc"));
         Assert.True(game.Hears("attack_"));
-        Assert.Single(game.FindAll<DamageValueView>());
+        Assert.Equal(1, game.Numbers<DamageValueView>());
         Assert.True(game.Get<EnemyHp>().Node.Require<Slider>().Value < 1);
     }
 

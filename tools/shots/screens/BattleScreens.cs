@@ -6,9 +6,7 @@ public sealed class BattleScreens : IScreenShots
         [
             new("battle-first", TestSaves.FirstLevel, game => Strike(game, times: 2)) { SettleSeconds = 0.06 },
             new("battle-boss", BossOf(27), game => Strike(game, times: 9)) { SettleSeconds = 0.06 },
-            new("battle-super-boss", BossOf(40), game =>
-                Strike(game, times: 3)
-            ),
+            new("battle-super-boss", BossOf(40), game => Strike(game, times: 3)),
             new("battle-stuck", BossOf(27), game => game.Click("boss_leave")),
             new("battle-skills", TestSaves.LateRun, FireSkills) { SettleSeconds = 0.1 },
         ];

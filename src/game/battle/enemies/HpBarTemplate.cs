@@ -19,7 +19,10 @@ public static class HpBarTemplate
             .Solid(false)
             .Attach(new Face(slider), out var face)
             .With(
-                new Node("Frame").Scaled(Width / FramedWidth, 1).Attach(new Rig("hp_bar_frame"), out var frame).Hidden(),
+                new Node("Frame")
+                    .Scaled(Width / FramedWidth, 1)
+                    .Attach(new Rig("hp_bar_frame"), out var frame)
+                    .Hidden(),
                 Kit.Row(gap: 12)
                     .Stretch(new(0, 0, 14, 0))
                     .With(

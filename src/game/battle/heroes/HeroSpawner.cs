@@ -10,6 +10,9 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     private readonly IHeroes _heroes = null!;
 
     [Inject]
+    private readonly LibHeroes _libHeroes = null!;
+
+    [Inject]
     private readonly GameplayFlowRunner _flowRunner = null!;
 
     [Inject]
@@ -20,7 +23,6 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     private HeroInfo? _info;
     private Node _target = null!;
     private bool _usePerHeroHitDamage;
-    private float _attackInterval;
 
     public int HeroId => heroId;
 
@@ -37,12 +39,15 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
         }
     } = Color.White;
 
-    public Task Initialize(Node target, bool usePerHeroHitDamage)
+    private float AttackInterval => _usePerHeroHitDamage ? _libHeroes[heroId].AtkDelay * DelaysPerBlow : 0;
+
+    public async Task Initialize(Node target, bool usePerHeroHitDamage)
     {
         (_target, _usePerHeroHitDamage) = (target, usePerHeroHitDamage);
-        return _heroes.Each.Values.FirstOrDefault(hero => hero.HeroId == heroId) is { } info
-            ? Present(info)
-            : Task.CompletedTask;
+        if (_heroes.Each.Values.FirstOrDefault(hero => hero.HeroId == heroId) is not { } info)
+            return;
+        PrepareView();
+        await Present(info);
     }
 
     public void Prestige()
@@ -80,7 +85,6 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     private async Task Present(HeroInfo hero)
     {
         _info = hero;
-        _attackInterval = _usePerHeroHitDamage ? hero.LibHero.AtkDelay * DelaysPerBlow : 0;
         await (_spawning ??= SpawnView());
         Refresh();
     }
@@ -89,9 +93,11 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     {
         var figure = await StageArt.LoadFigure(HeroTemplate.AddressOf(heroId), this);
         _view = Node.Add(HeroTemplate.Build(figure).Hidden()).Require<HeroView>();
-        _view.Prepare(_target, _usePerHeroHitDamage ? OnHit : null, _attackInterval);
         _view.SetColor(Tint);
+        PrepareView();
     }
+
+    private void PrepareView() => _view?.Prepare(_target, _usePerHeroHitDamage ? OnHit : null, AttackInterval);
 
     private void Refresh()
     {
@@ -106,7 +112,7 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
 
     private void OnHit()
     {
-        if (_info is { Disposed: false } && _info.Damage * _attackInterval is var damage && damage > Digit.Zero)
+        if (_info is { Disposed: false } && _info.Damage * AttackInterval is var damage && damage > Digit.Zero)
             _flowRunner.RunHero(damage, DamageType.Usual, withSpawn: false);
     }
 }

@@ -27,7 +27,7 @@ public sealed class HeroViews(IReadOnlyList<HeroSpawner> spawners, Node target, 
         AggregateDps = 1,
     }
 
-    /// <summary>Takes effect with <see cref="Initialize"/>, for the heroes that are not on the field yet.</summary>
+    /// <summary>Takes effect with <see cref="Initialize"/>.</summary>
     public HeroDamageMode DamageMode { get; set; } = HeroDamageMode.AggregateDps;
 
     private float Interval => _consts.HeroesConfig.DamageInterval;
