@@ -13,6 +13,7 @@ public sealed class ControllersInstaller : Component
         scope.Bind<VisualActionFactory>();
         BattleInstaller.Install(scope);
         RunBonusInstaller.Install(scope);
+        scope.Bind<RunReset>();
         scope.Bind<ImpactHighlightController>();
         scope.Bind<FairyPayout>();
         scope.Bind<MilestoneKinds>();
@@ -51,6 +52,7 @@ public sealed class ControllersInstaller : Component
         Bind<SkillViews>();
         Bind<TutorialController>();
         Bind<RunBonusHeaderView>();
+        Bind<PrestigeAnimator>();
         Bind<CoinsEffectController>();
         Bind<DamageValueEffect>();
         Bind<ShakeEffect>();

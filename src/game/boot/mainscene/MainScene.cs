@@ -48,5 +48,7 @@ public static class MainScene
 
     /// <summary>What comes up over all the rest, back to front.</summary>
     private static Node Overlays() =>
-        new Node("Overlays").Stretch().With(WindowsController.Build(out _), BubbleController.Build(out _));
+        new Node("Overlays")
+            .Stretch()
+            .With(WindowsController.Build(out _), PrestigeAnimator.Build(), BubbleController.Build(out _));
 }

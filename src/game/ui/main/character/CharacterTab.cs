@@ -4,6 +4,7 @@ namespace Gloamtide.UI;
 public sealed class CharacterTab(
     MultipleBuyPanel panel,
     CharacterListItem characterItem,
+    PrestigeButton prestigeButton,
     Node boostRows,
     ManaView manaView,
     SkillViews skillViews
@@ -37,10 +38,11 @@ public sealed class CharacterTab(
                         )
                 ),
                 Kit.Spacer(),
+                PrestigeButton.Build(out var prestigeButton),
                 MultipleBuyPanel.Build(out var panel)
             )
             .Attach(new SkillViews(skillButtons, skillRows), out var skillViews)
-            .Attach(new CharacterTab(panel, characterItem, boostRows, manaView, skillViews));
+            .Attach(new CharacterTab(panel, characterItem, prestigeButton, boostRows, manaView, skillViews));
 
     public void ResetMultiplier() => panel.ResetModifier();
 
@@ -61,6 +63,7 @@ public sealed class CharacterTab(
         manaView.Init();
         skillViews.Spawn(panel);
         characterItem.Initialize(panel);
+        prestigeButton.Init(OnPrestigeBtnClick);
         foreach (var boost in _libBoosts)
         {
             boostRows.Add(BoostItemView.Build(out var row));

@@ -1,7 +1,7 @@
 namespace Gloamtide.Tools;
 
-/// <summary>Runs that begin with a choice of cards.</summary>
-public static class CardSaves
+/// <summary>The prestige, and the choice of a card that follows it.</summary>
+public static class TurningTheTide
 {
     extension(GameSetup setup)
     {
@@ -30,6 +30,22 @@ public static class CardSaves
 
     extension(TestGame game)
     {
+        public void OpenCharacterPage()
+        {
+            if (game.Clickable("prestige_button") is null)
+                game.Click($"tab_{FooterTabs.Character.Key()}");
+            game.Until(() => game.Clickable("prestige_button") is not null);
+        }
+
+        public PrestigeWindowController OpenPrestigeWindow()
+        {
+            game.OpenCharacterPage();
+            game.Click("prestige_button");
+            var window = game.Find<PrestigeWindowController>();
+            game.Until(() => window.IsActive);
+            return window;
+        }
+
         /// <summary>The cards on the table, once they have all faded in.</summary>
         public IReadOnlyList<RunBonusCardView> Cards()
         {
