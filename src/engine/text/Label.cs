@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Gloamtide.Engine;
 
 /// <summary>Draws text in its node's rectangle. A node without a size takes the text's.</summary>
-public sealed class Label : Graphic, ILayoutContent
+public sealed class Label : Lettering, ILayoutContent
 {
     private TextBlock _block = new();
     private TextRaster? _raster;
@@ -13,7 +13,7 @@ public sealed class Label : Graphic, ILayoutContent
     public Label(string text = "", TextStyle? style = null) => (Text, Style) = (text, style ?? TextStyle.Default);
 
     /// <summary>The text, with its tags. Null is taken as empty.</summary>
-    public string Text
+    public override string Text
     {
         get;
         set

@@ -19,14 +19,14 @@ public sealed class CoinTests
 
         Assert.Equal(0, expected.CompareTo(game.Count(itemId)));
         Assert.True(game.Get<IPayable>().Pending(itemId) < amount * 1e-9);
-        Assert.True(game.Shows(expected.ToKFormat()));
+        Assert.Equal(expected.ToKFormat(), game.Stage.Find<Lettering>(itemId == game.Consts.SoftId ? "GoldCounter" : "GemCounter")!.Text);
     }
 
     [Fact]
     public void The_counter_rises_as_coins_arrive_and_never_jumps_at_a_credit()
     {
         using var game = TestGame.Start();
-        var counter = game.Stage.Find<Label>("GoldCounter")!;
+        var counter = game.Stage.Find<Lettering>("GoldCounter")!;
         var start = game.Gold.ToInt();
         var shown = new List<string> { counter.Text };
         var perCoin = 100 / game.Consts.ItemRewardAmounts[game.Consts.SoftId];
@@ -128,6 +128,18 @@ public sealed class CoinTests
 
         Assert.Equal(game.Consts.ItemRewardAmounts[game.Consts.SoftId], plain);
         Assert.Equal(plain + 2 * plain, Coins());
+    }
+
+    [Fact]
+    public void Coins_in_the_air_survive_a_restart()
+    {
+        using var game = TestGame.Start();
+        game.TapUntil(() => game.PendingGold > 0);
+        var earned = game.Gold + game.PendingGold;
+
+        game.Restart();
+
+        Assert.Equal(earned, game.Gold);
     }
 
     private static void Burst(TestGame game, int itemId, Digit amount) =>

@@ -50,7 +50,7 @@ public sealed class ImpactTests
     {
         using var game = TestGame.Start();
         var counter = game.Stage.Find("GoldCounter")!;
-        (Vector2, Vector2, Color) Look() => (counter.Position, counter.Scale, counter.Find<Label>()!.Color);
+        (Vector2, Vector2, Color) Look() => (counter.Position, counter.Scale, counter.Find<Lettering>()!.Color);
         var rest = Look();
 
         for (var i = 0; i < 2; i++)

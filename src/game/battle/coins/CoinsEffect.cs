@@ -31,9 +31,6 @@ internal sealed class CoinsEffect : Component
     [Inject]
     private readonly LibConsts _consts = null!;
 
-    [Inject]
-    private readonly ISoundManager _soundManager = null!;
-
     private readonly ParticleEmitter _emitter = new(null, Toss);
     private readonly CoinValues _values = new();
     private readonly HashSet<uint> _collectedSeeds = [];
@@ -47,13 +44,14 @@ internal sealed class CoinsEffect : Component
     /// <param name="floor">The world y of the ground.</param>
     public void StartPlay(BurstCoinsEffectData data, Vector2 position, float floor)
     {
+        if (_emitter.Sprite is null || data.Id != _data.Id)
+            _emitter.Sprite = Sprite.Find(_libItems[data.Id].Icon.WithoutOutline());
         (_data, Node.WorldPosition, Enabled) = (data, position, true);
         _collectedSeeds.Clear();
         _values.Deal(data.Value, data.Count);
         if (_consts.RewardVisualConfig.ItemIdsWithRandomDeviation.Contains(data.Id))
             _values.Shuffle();
 
-        _emitter.Sprite = Sprite.Find(_libItems[data.Id].Icon.WithoutOutline());
         _emitter.Style = Toss with
         {
             Speed = new(data.MinSpeed, data.MaxSpeed),
@@ -114,7 +112,7 @@ internal sealed class CoinsEffect : Component
             return;
 
         var (value, position) = (_values.Take(), Node.ToWorld(coin.Position));
-        _soundManager.PlaySfx(SoundNames.COINS_COUNTER);
+        _catcher.Chime();
         _catcher.ShowAmount(value, _consts.ItemRewardColors.GetValueOrDefault(_data.Id, DefaultColor), position);
 
         if (_data.Id == _consts.SoftId)
@@ -140,7 +138,7 @@ internal sealed class CoinsEffect : Component
     private void OnFlyCoinArrived(FlyCoinView flyer)
     {
         Land(flyer);
-        _soundManager.PlaySfx(SoundNames.COINS_COUNTER);
+        _catcher.Chime();
     }
 
     private void Land(FlyCoinView flyer)

@@ -13,6 +13,9 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
 {
     private const float DefaultFlushPeriod = 0.25f;
 
+    /// <summary>Chimes closer than this would blur into one, and crowd every other sound out of the mix.</summary>
+    private const double ChimeGap = 0.06;
+
     /// <summary>Amounts lean towards the middle, so that those of the outermost coins stay on the screen.</summary>
     private const float AmountSpread = 0.9f;
 
@@ -28,10 +31,14 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
     [Inject]
     private readonly LibItems _libItems = null!;
 
+    [Inject]
+    private readonly ISoundManager _soundManager = null!;
+
     private readonly List<CoinsEffect> _activeEffects = [];
     private SimplePool<CoinsEffect> _pool = null!;
     private SimplePool<FlyCoinView> _flyPool = null!;
     private Tween? _catcherShake;
+    private double _nextChime;
     private float _flushT;
 
     public event Action? Performed;
@@ -111,6 +118,14 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
                 Offset = (position - amountSpawner.Node.WorldPosition) * AmountSpread,
             }
         );
+
+    void ICoinCatcher.Chime()
+    {
+        if (Time.Unscaled < _nextChime)
+            return;
+        _nextChime = Time.Unscaled + ChimeGap;
+        _soundManager.PlaySfx(SoundNames.COINS_COUNTER);
+    }
 
     void ICoinCatcher.Deliver(int itemId, Digit amount)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gloamtide.Battle;
 
 /// <summary>Shows how much of an item the player has, counting the coins that have only just arrived.</summary>
-public sealed class Counter(int itemId, Label label) : Component
+public sealed class Counter(int itemId, Lettering label) : Component
 {
     [Inject]
     private readonly IPayable _payable = null!;

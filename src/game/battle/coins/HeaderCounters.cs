@@ -19,7 +19,7 @@ public static class HeaderCounters
             .Size(340, 68)
             .With(
                 Kit.Icon(gold.Icon).Size(62).As(out icon),
-                Kit.Text(out var amount, Theme.Heading.Sized(56).Tinted(Theme.Gold).Left).Size(264, 68)
+                new Node("Amount").Size(264, 68).Attach(new NumberLabel(Theme.Heading.Sized(56).Tinted(Theme.Gold).Left), out var amount)
             )
             .Counting(gold, amount, icon)
             .Tagged("gold_counter");
@@ -36,7 +36,7 @@ public static class HeaderCounters
             .Counting(gems, amount, icon)
             .Tagged("gem_counter");
 
-    private static Node Counting(this Node node, LibItem item, Label amount, Node icon) =>
+    private static Node Counting(this Node node, LibItem item, Lettering amount, Node icon) =>
         node.Attach(new Counter(item.Id, amount))
             .Attach(new ResourceIndicator(item.Id))
             .Attach(new RewardFlyoutImpactReceiver(item.Id) { Target = icon });

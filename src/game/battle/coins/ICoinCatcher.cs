@@ -13,6 +13,8 @@ internal interface ICoinCatcher
     /// <summary>Floats an amount over a coin at a world point.</summary>
     void ShowAmount(Digit value, Color color, Vector2 position);
 
+    void Chime();
+
     void Deliver(int itemId, Digit amount);
 
     /// <summary>The burst has delivered all it held, and may be used again.</summary>

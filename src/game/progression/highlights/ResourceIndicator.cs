@@ -33,7 +33,7 @@ public sealed class ResourceIndicator(int itemId) : ResourceImpactReceiverBase(i
             .Join(Node.PunchScale(PunchAmount, Duration, vibrato: 10, elasticity: 0.5f))
             .Join(Node.Shake(new(ShakeForce, 0), Duration, vibrato: 15))
             .For(this);
-        if (Node.Find<Label>() is { } label)
+        if (Node.Find<Lettering>() is { } label)
             _flash
                 .Join(label.ColorTo(ErrorColor, Duration * 0.2f))
                 .Append(label.ColorTo(label.Color, Duration * 0.8f, Ease.InQuad));
