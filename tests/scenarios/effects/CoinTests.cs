@@ -19,7 +19,10 @@ public sealed class CoinTests
 
         Assert.Equal(0, expected.CompareTo(game.Count(itemId)));
         Assert.True(game.Get<IPayable>().Pending(itemId) < amount * 1e-9);
-        Assert.Equal(expected.ToKFormat(), game.Stage.Find<Lettering>(itemId == game.Consts.SoftId ? "GoldCounter" : "GemCounter")!.Text);
+        Assert.Equal(
+            expected.ToKFormat(),
+            game.Stage.Find<Lettering>(itemId == game.Consts.SoftId ? "GoldCounter" : "GemCounter")!.Text
+        );
     }
 
     [Fact]

@@ -19,7 +19,9 @@ public static class HeaderCounters
             .Size(340, 68)
             .With(
                 Kit.Icon(gold.Icon).Size(62).As(out icon),
-                new Node("Amount").Size(264, 68).Attach(new NumberLabel(Theme.Heading.Sized(56).Tinted(Theme.Gold).Left), out var amount)
+                new Node("Amount")
+                    .Size(264, 68)
+                    .Attach(new NumberLabel(Theme.Heading.Sized(56).Tinted(Theme.Gold).Left), out var amount)
             )
             .Counting(gold, amount, icon)
             .Tagged("gold_counter");
