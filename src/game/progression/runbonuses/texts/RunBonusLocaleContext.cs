@@ -5,7 +5,7 @@ using Newtonsoft.Json.Serialization;
 namespace Gloamtide.Progression;
 
 /// <summary>Follows the path of a token through a card's record, by the keys that the game data uses.</summary>
-internal sealed class RunBonusLocaleContext(LibRunBonus bonus, RunBonusActivationData? target, LibMechanics mechanics)
+public sealed class RunBonusLocaleContext(LibRunBonus bonus, RunBonusActivationData? target, LibMechanics mechanics)
 {
     private const string RunBonusRoot = "run_bonus";
     private const string LevelsProperty = "levels";
