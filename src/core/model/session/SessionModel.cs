@@ -46,7 +46,7 @@ public sealed class SessionModel(
 
     public bool IsPrestigeAvailable => Level >= NearestPrestigeLevel;
     public int NearestPrestigeLevel => _prestige.NearestLevel(Level);
-    public int PrestigeAmount => _infos.Keys.Max() - 1;
+    public int PrestigeAmount { get; private set; }
     public int PrestigeSourceLevel => _infos.Values.Where(run => run.Id < Current.Id).MaxBy(run => run.Id)?.Level ?? 0;
 
     public int AllTimeMaxLevel => _infos.Values.Max(run => run.Level);
@@ -179,6 +179,7 @@ public sealed class SessionModel(
     private void Enter(SessionInfo session)
     {
         Current = session;
+        PrestigeAmount = _infos.Keys.Max() - 1;
         _currentLevelSubscription.Disposable = session.LevelChanged.Subscribe(_levelChanged.OnNext);
         _currentLevelInfo = null;
         _levelChanged.OnNext(Level);
