@@ -144,6 +144,25 @@ public sealed class PrestigeTests
     }
 
     [Fact]
+    public void A_prestige_whose_commit_fails_reboots_into_the_old_run_with_its_card()
+    {
+        using var game = TestGame.Start(At(60).AfterPrestige().Dealing((20, RarityExtended.Common)));
+        game.ChooseCard();
+        game.ReachLevel(70);
+
+        // Without an entry for relics, the transaction throws.
+        game.Get<IInstantiateUtils>()
+            .Instantiate<PrestigeFlowRunner>()
+            .RunAsync(new() { RewardItemsOverride = [] })
+            .Forget();
+        game.Until(() => !game.IsPlaying);
+        game.UntilPlaying();
+
+        Assert.Equal((70, 1), (game.Level, game.Get<IMechanics>().Level(MechanicType.AutoTap)));
+        Assert.All(game.Host.Errors, error => Assert.Matches("PrestigeTransaction|KeyNotFound", error.ToString()));
+    }
+
+    [Fact]
     public void A_rebalance_forces_one_prestige_that_ends_the_card_and_offers_one_new_choice()
     {
         using var game = TestGame.Start(At(60).AfterPrestige());

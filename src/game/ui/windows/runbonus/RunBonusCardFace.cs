@@ -13,7 +13,7 @@ public sealed partial class RunBonusCardFace(
 {
     public static readonly Vector2 Size = new(300, 600);
 
-    private static readonly TextStyle Words = Theme.Body.Sized(32) with
+    private static readonly TextStyle Words = Theme.Body.Sized(30) with
     {
         LineHeight = 1.16f,
         Alignment = new(0.5f, 0.3f),
@@ -48,7 +48,7 @@ public sealed partial class RunBonusCardFace(
                     .Anchor(Align.Top, 0, 86)
                     .With(Kit.Icon(out var resourceIcon).Size(72).At(-8, 30)),
                 Kit.Label(out var name, Theme.Figure.Sized(36)).DockTop(278, sides: 24).Height(52),
-                Kit.Label(out var description, Words).DockTop(338, sides: 26).Height(232)
+                Kit.Label(out var description, Words).DockTop(342, sides: 26).Height(224)
             )
             .Attach(new RunBonusCardFace(card, resourceIcon, name, description));
     }

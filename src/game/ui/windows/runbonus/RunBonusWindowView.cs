@@ -87,11 +87,13 @@ public sealed class RunBonusWindowView(
         rerolls.Rerolling += payment => RerollCards(payment).Forget();
     }
 
-    private async Task BuildCards()
+    // Not async itself: a deal that fails must fail the opening, instead of leaving a window that cannot be closed.
+    private Task BuildCards() => BrowseAfter(table.Deal(_choice.GetCurrentOffers()));
+
+    private async Task BrowseAfter(Task dealing)
     {
-        var dealt = table.Deal(_choice.GetCurrentOffers());
         Enter(State.Dealing);
-        await dealt;
+        await dealing;
         Enter(State.Browsing);
     }
 
