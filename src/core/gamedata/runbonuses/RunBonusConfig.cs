@@ -6,7 +6,7 @@ namespace Gloamtide.GameData;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class RunBonusConfig
 {
-    public const int DefaultMaxLockedCards = 2;
+    public const int DEFAULT_MAX_LOCKED_CARDS = 2;
 
     [JsonProperty("free_slots")]
     public int FreeSlots { get; init; }
@@ -15,7 +15,7 @@ public sealed class RunBonusConfig
     public int PremiumSlots { get; init; }
 
     [JsonProperty("max_locked_cards")]
-    public int MaxLockedCards { get; init; } = DefaultMaxLockedCards;
+    public int MaxLockedCards { get; init; } = DEFAULT_MAX_LOCKED_CARDS;
 
     [JsonProperty("min_prestige_count")]
     public int MinPrestigeCount { get; init; }
