@@ -22,6 +22,6 @@ public sealed class ReplaceItemVisualData : ActionDataBase
     public required EquipmentItemInfo NewItem { get; init; }
     public EquipmentItemInfo? OldItem { get; init; }
     public bool IsAutoForge { get; init; }
-    public Action<EquipmentItemInfo>? SetItemCallback { get; init; }
+    public Action<EquipmentItemInfo?>? SetItemCallback { get; init; }
     public Action? OnClose { get; init; }
 }

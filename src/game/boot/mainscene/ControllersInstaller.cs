@@ -15,6 +15,7 @@ public sealed class ControllersInstaller : Component
         RunBonusInstaller.Install(scope);
         scope.Bind<RunReset>();
         scope.Bind<ImpactHighlightController>();
+        scope.Bind<ForgeSpeeds>();
         scope.Bind<FairyPayout>();
         scope.Bind<MilestoneKinds>();
     }

@@ -13,6 +13,7 @@ public static class Footer
             .With(
                 CharacterTab.Build(manaView, skillButtons),
                 HeroesTab.Build(),
+                ItemsTab.Build(),
                 ArtifactsTab.Build(),
                 PlaceholderTab.Build(new QuestsTab()),
                 PlaceholderTab.Build(new PetsTab())
@@ -24,6 +25,7 @@ public static class Footer
             .With(
                 TabButton.Build(FooterTabs.Character),
                 TabButton.Build(FooterTabs.Heroes),
+                TabButton.Build(FooterTabs.Items),
                 TabButton.Build(FooterTabs.Artifacts)
             );
         var buttons = bar.FindAll<TabButton>();
