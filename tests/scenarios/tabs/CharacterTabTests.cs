@@ -51,17 +51,18 @@ public sealed class CharacterTabTests
         game.Click(button);
         game.Advance(1);
         Assert.Equal("80/100", game.Find<ManaGauge>().Text);
-        Assert.Equal(("00:04", 1f), (Rounded(dial.Timer.Text), dial.Icon.Opacity));
+
+        // A cast is stamped with the whole second, so its timer may run up to one second ahead.
+        Assert.Matches("00:0[34]", dial.Timer.Text);
+        Assert.Equal(1, dial.Icon.Opacity);
 
         game.Advance(6);
-        Assert.Equal(("00:08", 0.3f), (Rounded(dial.Timer.Text), dial.Icon.Opacity));
+        Assert.Matches("00:0[78]", dial.Timer.Text);
+        Assert.Equal(0.3f, dial.Icon.Opacity);
 
         game.Advance(40);
         Assert.Equal((0f, 1f), (dial.Timer.Node.Opacity, dial.Icon.Opacity));
         Assert.Equal("100/100", game.Find<ManaGauge>().Text);
-
-        // A cast is stamped with the whole second, so its timer may run up to one second ahead.
-        static string Rounded(string time) => time.Replace("03", "04").Replace("07", "08");
     }
 
     [Fact]

@@ -146,6 +146,38 @@ public sealed class HeroesTabTests
     }
 
     [Fact]
+    public void A_delay_under_three_seconds_is_reported_and_starts_no_automatic_upgrade()
+    {
+        using var game = TestGame.Start(
+            TestSaves.MidRun with
+            {
+                Config = [("Mechanics[1].config.hero_upgrade_interval_sec.formula", "'2.9'")],
+            }
+        );
+
+        ChangeAutoUpgrade(game, +1);
+
+        AssertUpgrades(game, false);
+        Assert.Contains("at least 3 seconds, got 2.", Assert.Single(game.Host.Errors).ToString());
+    }
+
+    [Fact]
+    public void After_a_prestige_the_list_starts_again_with_the_first_hero()
+    {
+        using var game = TestGame.Start(TestSaves.BeforePrestige);
+        game.Host.Wheel(game.Page, -100);
+        game.Advance(1);
+
+        game.Run(new PrestigeTransaction { RewardItems = new Items(game.Consts.RelicId, 1) });
+        game.Tabs.Prestige();
+
+        var row = Assert.Single(game.Rows<HeroListItem>());
+        Assert.Same(game.Get<IHeroes>().Each[1], row.Hero);
+        Assert.Equal("Hire x1", row.BuyButton.Caption);
+        Assert.Equal(0, game.Page.Find<ScrollView>()!.Offset);
+    }
+
+    [Fact]
     public void Closing_the_game_in_the_middle_of_a_pass_keeps_what_it_had_bought()
     {
         using var game = TestGame.Start(TestSaves.LateRun);
