@@ -32,6 +32,8 @@ public class BattleBenchmarks
         List<(string, string)> config =
         [
             ("Consts.enemies_config.defaults.initial_hp", Scene == Fight.Storm ? "'10 ^ 300'" : "'100'"),
+            // A deadly strike would fell any enemy.
+            ("Skills[1].effects.affixes", "[]"),
             // No boss and no new level, so that every frame measured is of the same fight.
             ("Consts.enemies_config.defaults.stages_count", "'1000000'"),
             .. Enumerable.Range(1, 5).Select(skill => ($"Skills[{skill}].duration", "'1000000'")),

@@ -42,6 +42,19 @@ public static class Wait
     public static Task While(Func<bool> condition, CancellationToken cancellation = default) =>
         Until(() => !condition(), cancellation);
 
+    /// <summary>Runs a step now and in every frame while a condition holds, without a new wait for each.</summary>
+    public static Task EachFrame(Func<bool> condition, Action step, CancellationToken cancellation = default) =>
+        While(
+            () =>
+            {
+                var holds = condition();
+                if (holds)
+                    step();
+                return holds;
+            },
+            cancellation
+        );
+
     /// <summary>Runs <paramref name="work"/> on a worker thread, and resumes on the main thread.</summary>
     public static Task<T> OnWorker<T>(Func<T> work, CancellationToken cancellation = default) =>
         Loop.Workers.Run(Loop, work, cancellation);

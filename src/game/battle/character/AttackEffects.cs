@@ -24,14 +24,19 @@ public sealed class AttackEffects : Component
         var arc = _pool.Get();
         arc.Node.LocalPosition = Node.Rect.PointAt(new(Rng.Value, Rng.Value));
         arc.Node.Scale = new(_mirrored ? -1 : 1, 1);
-        arc.Tracks.Play(clip, mix: 0).Completed += _ => _pool.Release(arc);
+        arc.Tracks.Play(clip, mix: 0);
     }
 
-    protected override void OnCreated() =>
-        _pool = new(
-            () => Node.Add(new Node("Arc").Hidden().Attach(new Rig("attack_effect"))).Require<Rig>(),
-            onGet: arc => arc.Node.Active = true,
-            onRelease: arc => arc.Node.Active = false,
-            prewarmSize: Prewarm
-        );
+    protected override void OnCreated() => _pool = new(CreateArc, onGet: arc => arc.Node.Active = true, onRelease: arc => arc.Node.Active = false, prewarmSize: Prewarm);
+
+    private Rig CreateArc()
+    {
+        Node.Add(new Node("Arc").Hidden().Attach(new Rig("attack_effect"), out var arc));
+        arc.Updated += () =>
+        {
+            if (arc.Tracks.Current() is { IsComplete: true })
+                _pool.Release(arc);
+        };
+        return arc;
+    }
 }

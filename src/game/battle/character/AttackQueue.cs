@@ -24,6 +24,8 @@ public sealed class AttackQueue(Rig rig) : Component
     [Inject]
     private readonly ISoundManager _soundManager = null!;
 
+    private Action<TrackEntry> OnAttackStarted => field ??= _ => PlayHitSound();
+
     /// <summary>False when the queue is full.</summary>
     public bool QueueAttackAndIdle(float speed)
     {
@@ -41,7 +43,7 @@ public sealed class AttackQueue(Rig rig) : Component
             last.CutQueue();
             var attack = rig.Tracks.Queue(AttackAnimation);
             attack.Speed = speed;
-            attack.Started += _ => PlayHitSound();
+            attack.Started += OnAttackStarted;
         }
 
         if (count >= 2)

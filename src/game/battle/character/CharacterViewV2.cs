@@ -9,6 +9,8 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
     private const float AttackSpeedPerLevel = 0.5f;
     private const int CloneLagFrames = 5;
 
+    private readonly Queue<int> _lateSwingFrames = new();
+
     [Inject]
     private readonly MechanicController _mechanicController = null!;
 
@@ -26,7 +28,7 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
     public void OnPress()
     {
         if (CanSwing && _clone)
-            SwingLate().Forget();
+            _lateSwingFrames.Enqueue(Time.Frame + CloneLagFrames);
         else if (CanSwing)
             Swing();
     }
@@ -57,6 +59,16 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
         return _heavilyStrikeCompletion.Task;
     }
 
+    protected override void OnUpdate()
+    {
+        while (_lateSwingFrames.TryPeek(out var due) && due <= Time.Frame)
+        {
+            _lateSwingFrames.Dequeue();
+            if (CanSwing)
+                Swing();
+        }
+    }
+
     protected override void OnDestroyed() => FinishHeavilyStrike();
 
     private void FinishHeavilyStrike()
@@ -65,13 +77,6 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
         _heavilyStrikeCompletion = null;
         heavilyStrikeSkill.Node.Active = false;
         completion?.SetResult();
-    }
-
-    private async Task SwingLate()
-    {
-        await Wait.Frames(CloneLagFrames, Lifetime);
-        if (CanSwing)
-            Swing();
     }
 
     private void Swing()

@@ -14,7 +14,8 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
     [Inject]
     private readonly LibConsts _consts = null!;
 
-    private Routine? _dealDmgRoutine;
+    /// <summary>Null while the hero is not attacking.</summary>
+    private float? _untilSwing;
     private Action? _onHit;
     private Node? _target;
     private Bone? _targetBone;
@@ -43,13 +44,16 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
 
     public void StartDealingDamage()
     {
-        if (_dealDmgRoutine is not { IsRunning: true })
-            _dealDmgRoutine = Routine.Start(Attack, Lifetime);
+        if (_untilSwing is not null)
+            return;
+        StartAnimation(0, IDLE_ANIMATION, loop: true);
+        // A delay of its own keeps each hero out of step with the others.
+        _untilSwing = Rng.Value * (_onHit is null ? 1 : _hitAnimInterval);
     }
 
     public void StopDealingDamage()
     {
-        _dealDmgRoutine?.Stop();
+        _untilSwing = null;
         rig.Tracks.Clear(HIT_TRACK);
         StartAnimation(0, IDLE_ANIMATION, loop: true);
         HideLevelupEffect();
@@ -77,6 +81,12 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
         };
     }
 
+    protected override void OnUpdate()
+    {
+        if ((_untilSwing -= Time.Delta) <= 0)
+            Swing();
+    }
+
     private void HideLevelupEffect()
     {
         levelupEffect.Tracks.Clear(0);
@@ -89,20 +99,16 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
             _targetBone?.PinTo(rig.Node.ToLocal(_target.WorldPosition) + _offset);
     }
 
-    private async Task Attack(CancellationToken token)
+    private void Swing()
     {
-        StartAnimation(0, IDLE_ANIMATION, loop: true);
-        // A head start of its own keeps each hero out of step with the others.
-        await Wait.Seconds(Rng.Value * (_onHit is null ? 1 : _hitAnimInterval), token);
-        while (true)
-        {
-            var swing = StartAnimation(HIT_TRACK, HIT_ANIMATION, loop: false);
-            swing.ClearsWhenDone = true;
-            swing.Speed = _onHit is null ? ShowSwingSpeed : GetHitAnimationTimeScale();
-            if (_onHit is null)
-                await swing.WaitAsync(token);
-            await Wait.Seconds(_hitAnimInterval / (Time.Scale > 0 ? Time.Scale : 1), token);
-        }
+        var swing = StartAnimation(HIT_TRACK, HIT_ANIMATION, loop: false);
+        swing.ClearsWhenDone = true;
+        swing.Speed = _onHit is null ? ShowSwingSpeed : GetHitAnimationTimeScale();
+
+        // The interval is real time. A swing for show is followed by all of it; one that deals damage is part of it.
+        _untilSwing = _hitAnimInterval / (Time.Scale > 0 ? Time.Scale : 1);
+        if (_onHit is null)
+            _untilSwing += swing.Clip.Length / swing.Speed;
     }
 
     /// <summary>A quick hero's swing is hurried to fit between two blows.</summary>

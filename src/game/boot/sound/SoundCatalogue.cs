@@ -5,6 +5,7 @@ internal sealed class SoundCatalogue : IDisposable
 {
     private readonly Dictionary<string, AudioEvent> _cacheAudioEvents = [];
     private readonly Dictionary<string, Task<AudioClip?>> _loadedClips = [];
+    private readonly Dictionary<string, AudioClip> _clipsAtHand = [];
     private readonly List<AssetHandle<AudioClip>> _handles = [];
     private bool _disposed;
 
@@ -28,6 +29,9 @@ internal sealed class SoundCatalogue : IDisposable
         return null;
     }
 
+    /// <summary>The clip, if it is at hand.</summary>
+    public AudioClip? Loaded(AudioEvent entry) => _clipsAtHand.GetValueOrDefault(entry.Id);
+
     /// <summary>Null when the clip cannot be loaded, which is logged.</summary>
     public async Task<AudioClip?> LoadAsync(AudioEvent entry)
     {
@@ -36,6 +40,8 @@ internal sealed class SoundCatalogue : IDisposable
         var clip = await load;
         if (clip is null)
             _loadedClips.Remove(entry.Id);
+        else
+            _clipsAtHand[entry.Id] = clip;
         return clip;
     }
 

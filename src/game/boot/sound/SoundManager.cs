@@ -61,11 +61,14 @@ public sealed class SoundManager(AudioEvents? audioEvents, int sfxPrewarm = 20, 
             return;
         Initialize();
         var requestId = soundType == SoundType.Music ? _music.BeginRequest() : Effects.RequestId;
-        if (_catalogue.Find(optionalParams.ClipId) is { } entry)
-            Routine.Start(
-                cancellation => PlayAsync(entry, optionalParams, soundType, requestId, cancellation),
-                Lifetime
-            );
+        if (_catalogue.Find(optionalParams.ClipId) is not { } entry)
+            return;
+
+        // Blows and coins sound dozens of times a second, so a clip that is at hand starts without a task.
+        if (_catalogue.Loaded(entry) is { } clip)
+            Start(entry, clip, optionalParams, soundType);
+        else
+            LoadAndStart(entry, optionalParams, soundType, requestId).Forget();
     }
 
     public void PlayMusicSeamless(AudioClip intro, AudioClip loop, float volume)
@@ -108,18 +111,15 @@ public sealed class SoundManager(AudioEvents? audioEvents, int sfxPrewarm = 20, 
         _catalogue.Dispose();
     }
 
-    private async Task PlayAsync(
-        AudioEvent entry,
-        SoundEventOverrides overrides,
-        SoundType type,
-        int requestId,
-        CancellationToken cancellation
-    )
+    private async Task LoadAndStart(AudioEvent entry, SoundEventOverrides overrides, SoundType type, int requestId)
     {
         var clip = await _catalogue.LoadAsync(entry);
-        if (clip is null || requestId != (type == SoundType.Music ? _music.RequestId : Effects.RequestId))
-            return;
+        if (clip is not null && requestId == (type == SoundType.Music ? _music.RequestId : Effects.RequestId))
+            Start(entry, clip, overrides, type);
+    }
 
+    private void Start(AudioEvent entry, AudioClip clip, SoundEventOverrides overrides, SoundType type)
+    {
         var how = entry.Params.OverrideWith(overrides);
         if (type == SoundType.Music)
             _music.Play(clip, how);
@@ -130,9 +130,12 @@ public sealed class SoundManager(AudioEvents? audioEvents, int sfxPrewarm = 20, 
         if (_paused)
             _music.Pause();
         else if (!how.Loop && overrides.OnComplete is { } onComplete)
-        {
-            await Wait.RealSeconds(clip.Length, cancellation);
-            onComplete();
-        }
+            CallAfter(clip.Length, onComplete).Forget();
+    }
+
+    private async Task CallAfter(float seconds, Action onComplete)
+    {
+        await Wait.RealSeconds(seconds, Lifetime);
+        onComplete();
     }
 }

@@ -8,10 +8,12 @@ public sealed class ManaView(ManaGauge gauge, LocalizationLabel speedLabel, Node
 {
     private const int SECONDS_A_MINUTE = 60;
     private const int RunsWithLock = 2;
-    private const float LockCheckSeconds = 0.25f;
 
     [Inject]
     private readonly IMana _mana = null!;
+
+    [Inject]
+    private readonly LibSkills _libSkills = null!;
 
     [Inject]
     private readonly ISkills _skills = null!;
@@ -85,8 +87,8 @@ public sealed class ManaView(ManaGauge gauge, LocalizationLabel speedLabel, Node
     private async Task CheckLocked(CancellationToken cancellation)
     {
         locked.Active = true;
-        while (_skills.Infos.Values.All(skill => skill.Level == 0))
-            await Wait.Seconds(LockCheckSeconds, cancellation);
+        Predicate<LibSkill> isLearnt = skill => _skills.Level(skill.Id) > 0;
+        await Wait.Until(() => _libSkills.Exists(isLearnt), cancellation);
         locked.Active = false;
     }
 }

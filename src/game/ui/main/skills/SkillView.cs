@@ -123,29 +123,28 @@ public sealed class SkillView(SkillDial dial, LockedButton activateLockedButton)
         if (_info.IsActive)
             await CountActiveTime(stop);
         else
-            dial.ShowCooldownTime(_info.TimeToReady, (float)_info.Cooldown);
+            ShowCooldown();
 
         await Wait.Seconds(PauseBeforeCooldown, stop);
-        while (!_info.IsReady)
-        {
-            dial.ShowCooldownTime(_info.TimeToReady, (float)_info.Cooldown);
-            await Wait.NextFrame(stop);
-        }
+        await Wait.EachFrame(() => !_info.IsReady, ShowCooldown, stop);
         dial.ShowReady();
         dial.SetBright(_info.Level > 0);
     }
 
-    private async Task CountActiveTime(CancellationToken stop)
+    private void ShowCooldown() => dial.ShowCooldownTime(_info.TimeToReady, (float)_info.Cooldown);
+
+    private Task CountActiveTime(CancellationToken stop)
     {
         var hasBlinked = false;
-        while (_info.IsActive)
+        return Wait.EachFrame(() => _info.IsActive, Show, stop);
+
+        void Show()
         {
             var left = _info.ActiveTime;
             dial.ShowActiveTime(left, (float)_info.Duration);
             if (left < 1 && !hasBlinked)
                 dial.TimerBlinking();
             hasBlinked |= left < 1;
-            await Wait.NextFrame(stop);
         }
     }
 }
