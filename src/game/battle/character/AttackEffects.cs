@@ -27,7 +27,13 @@ public sealed class AttackEffects : Component
         arc.Tracks.Play(clip, mix: 0);
     }
 
-    protected override void OnCreated() => _pool = new(CreateArc, onGet: arc => arc.Node.Active = true, onRelease: arc => arc.Node.Active = false, prewarmSize: Prewarm);
+    protected override void OnCreated() =>
+        _pool = new(
+            CreateArc,
+            onGet: arc => arc.Node.Active = true,
+            onRelease: arc => arc.Node.Active = false,
+            prewarmSize: Prewarm
+        );
 
     private Rig CreateArc()
     {
