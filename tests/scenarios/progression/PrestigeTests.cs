@@ -55,7 +55,7 @@ public sealed class PrestigeTests
 
         game.Until(() => game.FindAll<CardTable>().Count > 0);
         game.ChooseCard();
-        game.Until(() => game.Count(Relics) == 100);
+        game.Until(() => game.Count(Relics).ToInt() == 100);
         Assert.Equal(hammers + 2, Owned(game, 5));
 
         game.OpenPrestigeWindow();
@@ -113,9 +113,27 @@ public sealed class PrestigeTests
         game.Restart();
         game.Advance(5);
 
-        Assert.Equal(isAfter ? (1, 59) : (60, 0), (game.Level, game.Count(Relics).ToInt()));
+        Assert.Equal(isAfter ? 1 : 60, game.Level);
+        // Coins carry fractions and a save keeps five digits, so the two parts may not add up to the last of them.
+        Assert.Equal(isAfter ? 59 : 0, (double)game.Count(Relics), tolerance: 0.001);
         Assert.Equal(isAfter, game.FindAll<CardTable>().Count > 0);
         Assert.Equal(volume, game.Get<ISoundManager>().MusicVolume);
+    }
+
+    [Fact]
+    public void The_forge_stops_as_soon_as_the_tide_begins_to_rise()
+    {
+        using var game = TestGame.Start(
+            At(60).WithHammers(500).WithForge(6).Wearing([.. Enumerable.Repeat(RarityExtended.Divine, 9)])
+        );
+        foreach (var target in new[] { "tab_items", "forge_auto_button", "forge_auto_start" })
+            game.Click(target);
+        game.Until(() => game.Find<ItemsTab>().IsAutoOn);
+
+        game.Get<IVisualActionController>().RunVisual(new ForcePrestigeActionData { EffectivePrestigeLevel = 60 });
+        game.Until(() => game.Get<PrestigeAnimator>().IsPlaying);
+
+        Assert.Equal((60, false), (game.Level, game.Find<ItemsTab>().IsAutoOn));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class PrestigeFlowRunner(
     public async Task<bool> RunAsync(PrestigeRequest request)
     {
         var isDone = false;
+        reset.StopForging();
         using (touches.Lock(this))
         {
             FadeMusicTo(QuietMusic);

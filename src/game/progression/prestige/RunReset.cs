@@ -12,6 +12,9 @@ public sealed class RunReset(
     EnemiesController enemies
 )
 {
+    /// <summary>Comes first of all, so that no hammer is spent on gear that the tide is about to take.</summary>
+    public void StopForging() => tabs.GetTab<ItemsTab>()?.StopAuto();
+
     /// <summary>Comes before the rules are reset, while these can still take back what they gave.</summary>
     public void EndOldRun()
     {
