@@ -21,6 +21,15 @@ public sealed class BootOperations(
     public const string LOAD_MAIN_SCENE_OPERATION_NAME = "LoadMainScene";
     public const string MAIN_SCENE_BOOT_OPERATION_NAME = "MainSceneBoot";
 
+    private const string AUTH_COMPLETE_EVENT_NAME = "auth_complete";
+    private const string PRIVACY_POLICY_PROGRESS_EVENT_NAME = "privacy_policy_progress";
+    private const string ADS_READY_EVENT_NAME = "ads_ready";
+    private const string SAVE_STARTUP_EVENT_NAME = "save_startup_complete";
+    private const string LOAD_MAIN_SCENE_START_EVENT_NAME = "load_main_scene_start";
+    private const string SPLASH_COMPLETE_EVENT_NAME = "splash_complete";
+    private const string MAIN_SCENE_BOOT_START_EVENT_NAME = "main_scene_boot_start";
+    private const string INIT_COMPLETE_EVENT_NAME = "init_complete";
+
     public IReadOnlyList<BootOperation> List() =>
         [
             new(
@@ -29,7 +38,7 @@ public sealed class BootOperations(
                 1f,
                 container.Create<FirebaseBootOperation>().ExecuteAsync
             ),
-            new(AUTH_OPERATION_NAME, "auth_complete", 1.2f, Authorize)
+            new(AUTH_OPERATION_NAME, AUTH_COMPLETE_EVENT_NAME, 1.2f, Authorize)
             {
                 Payload = () => analytics.BuildAuthAnalyticsPayload(),
             },
@@ -38,14 +47,14 @@ public sealed class BootOperations(
                 Payload = config.BuildConfigAnalyticsPayload,
             },
             new(PRIVACY_POLICY_OPERATION_NAME, null, 0.6f, InitPrivacyPolicy),
-            new(ADS_OPERATION_NAME, "ads_ready", 0.35f, InitAds),
-            new(SAVE_STARTUP_OPERATION_NAME, "save_startup_complete", 1.35f, saveStartup.PrepareStartupAsync)
+            new(ADS_OPERATION_NAME, ADS_READY_EVENT_NAME, 0.35f, InitAds),
+            new(SAVE_STARTUP_OPERATION_NAME, SAVE_STARTUP_EVENT_NAME, 1.35f, saveStartup.PrepareStartupAsync)
             {
                 Payload = BuildSaveStartupAnalyticsPayload,
             },
             new(ModelBootOperation.NAME, ModelBootOperation.ANALYTICS_EVENT, 2.2f, InitModels),
-            new(LOAD_MAIN_SCENE_OPERATION_NAME, "splash_complete", 1.6f, LoadMainScene),
-            new(MAIN_SCENE_BOOT_OPERATION_NAME, "init_complete", 3.1f, InitMainSceneBoot),
+            new(LOAD_MAIN_SCENE_OPERATION_NAME, SPLASH_COMPLETE_EVENT_NAME, 1.6f, LoadMainScene),
+            new(MAIN_SCENE_BOOT_OPERATION_NAME, INIT_COMPLETE_EVENT_NAME, 3.1f, InitMainSceneBoot),
         ];
 
     private async Task Authorize()
@@ -65,7 +74,7 @@ public sealed class BootOperations(
 
         void Report(string state) =>
             analytics.SafeFireAnalytics(
-                "privacy_policy_progress",
+                PRIVACY_POLICY_PROGRESS_EVENT_NAME,
                 new Dictionary<string, object?>
                 {
                     ["state"] = state,
@@ -97,7 +106,7 @@ public sealed class BootOperations(
         static void Mark(string state) => BootCrashlyticsMarker.Report(LOAD_MAIN_SCENE_OPERATION_NAME, state);
 
         Mark("before_start_event");
-        analytics.SafeFireAnalytics("load_main_scene_start");
+        analytics.SafeFireAnalytics(LOAD_MAIN_SCENE_START_EVENT_NAME);
         Mark("after_start_event");
 
         Mark("before_load_handle");
@@ -125,7 +134,7 @@ public sealed class BootOperations(
             throw new InvalidOperationException("MainSceneBoot was not found after scene load.");
 
         Mark("before_start_event");
-        analytics.SafeFireAnalytics("main_scene_boot_start");
+        analytics.SafeFireAnalytics(MAIN_SCENE_BOOT_START_EVENT_NAME);
         Mark("after_start_event");
 
         Mark("before_initialize");
