@@ -21,7 +21,7 @@ public sealed class FairyTests
         game.Until(() => chest.Require<Image>().Address == "chest_opened", 2);
         game.Advance(6);
 
-        Assert.Equal(gems + Gift, game.Gems);
+        Assert.Equal(gems.ToInt() + Gift, game.Gems.ToInt());
         Assert.True(chest.IsDestroyed);
         Assert.Empty(game.FindAll<FairyView>());
     }
@@ -77,7 +77,7 @@ public sealed class FairyTests
             game.WatchAd();
         game.Advance(8);
 
-        Assert.Equal(gems + Gift * times, game.Gems);
+        Assert.Equal(gems.ToInt() + Gift * times, game.Gems.ToInt());
     }
 
     [Fact]
