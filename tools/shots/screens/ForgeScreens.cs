@@ -52,7 +52,7 @@ public sealed class ForgeScreens : IScreenShots
 
     private static void Hammer(TestGame game)
     {
-        Click(game, "forge_auto_button", "EpicLabel", "forge_auto_start");
+        Click(game, "forge_auto_button", "epic", "forge_auto_start");
         game.Until(() => game.Find<ItemsTab>().Node.Find<ForgeBubble>()!.IsShown);
     }
 

@@ -36,7 +36,7 @@ public sealed class ItemsTab(ForgeView forge, SlotRack slots, Smithy smithy, Aut
                             .Grow()
                             .AsWell()
                             .With(
-                                ForgeView.Build(out var forge).Anchor(Align.Bottom, 0, -4),
+                                ForgeView.Build(out var forge).Anchor(Align.Bottom, 0, -4).Attach(new Button()),
                                 GeneratedItemView.Build(out var badge).At(0, -70).Tagged("forged_item")
                             ),
                         ForgeButtons.Build(out var buttons)
@@ -87,6 +87,7 @@ public sealed class ItemsTab(ForgeView forge, SlotRack slots, Smithy smithy, Aut
         buttons.Upgrade.AddListener(OnUpgradeClick);
         buttons.Auto.AddListener(OnAutoClick);
         buttons.Forge.Clicked += OnForgeClick;
+        forge.Node.Require<Button>().Clicked += OnAnvilClick;
         buttons.Stop.Clicked += StopAuto;
     }
 
@@ -96,6 +97,13 @@ public sealed class ItemsTab(ForgeView forge, SlotRack slots, Smithy smithy, Aut
             StopAuto();
         else if (smithy.TryGenerateItem(out var item))
             Strike(item).Forget();
+    }
+
+    // A tap that just misses the badge must not end automatic forging.
+    private void OnAnvilClick()
+    {
+        if (!IsAutoOn)
+            buttons.Forge.Click();
     }
 
     private async Task Strike(EquipmentItemInfo item)

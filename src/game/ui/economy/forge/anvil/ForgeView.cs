@@ -55,7 +55,7 @@ public sealed class ForgeView(Rig anvil, Glow fire, ParticleEmitter sparks, Forg
                 Kit.Halo(out var fire, Theme.Ember.WithAlpha(RestingFire)).Size(360).At(0, 10),
                 Emitter(out _, "fx_glow", Embers, Theme.Ember),
                 new Node("Figure").At(-6, 178).Scaled(0.92f).Attach(new Rig("anvil"), out var anvil),
-                Emitter(out var sparks, "fx_spark", Sparks, Theme.Gold),
+                Emitter(out var sparks, "fx_spark", Sparks, Theme.Ember),
                 ForgeBubble.Build(out var bubble).At(-74, -40)
             )
             .Attach(new ForgeView(anvil, fire, sparks, bubble), out view);

@@ -8,7 +8,7 @@ public sealed class RarityFilter(ToggleGroup rarityGroup) : Component
     private readonly List<RarityLabelView> _rarityViews = [];
 
     public static Node Build(out RarityFilter filter) =>
-        Kit.Grid(RarityLabelView.Size.X, RarityLabelView.Size.Y, gap: 12, columns: 3)
+        Kit.Grid(286, 80, gap: 6, columns: 3)
             .Attach(new ToggleGroup(), out var group)
             .Attach(new RarityFilter(group), out filter);
 
@@ -27,19 +27,20 @@ public sealed class RarityFilter(ToggleGroup rarityGroup) : Component
     private void AddChoice(RarityExtended rarity, bool isLocked, bool isOn, Action<RarityExtended> onChosen)
     {
         Node.Add(
-            RarityLabelView
-                .Build(rarity, out var view)
-                .With(Kit.Icon("icon_check").Size(52).Anchor(Align.Left, 4, -2).As(out var tick))
+            new Node("Choice")
+                .With(
+                    new Node("Mark").Stretch().Backed(Theme.SeaGlow.WithAlpha(0.25f), 20, Theme.SeaGlow).As(out var mark),
+                    RarityLabelView.Build(rarity, out var view).Scaled(0.94f))
                 .Attach(new Toggle { Group = rarityGroup }, out var toggle)
                 .Attach(new PressSound(toggle))
         );
         _rarityViews.Add(view);
         view.SetLocked(isLocked);
         toggle.Interactable = !isLocked;
-        toggle.IsOn = tick.Active = isOn;
+        toggle.IsOn = mark.Active = isOn;
         toggle.Changed += isChosen =>
         {
-            tick.Active = isChosen;
+            mark.Active = isChosen;
             if (!isChosen)
                 return;
 

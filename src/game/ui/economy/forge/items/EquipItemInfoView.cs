@@ -61,7 +61,7 @@ public sealed class EquipItemInfoView(
         if (_consts.RarityColors.TryGetValue(item.Rarity, out var color))
         {
             rarityName.Color = face.BorderColor = color;
-            face.Top = Color.Lerp(Theme.Row, color, 0.45f);
+            face.Top = Color.Lerp(Theme.Row, color, 0.38f);
             face.Bottom = Theme.Night;
         }
 

@@ -5,8 +5,6 @@ public sealed class RarityLabelView(RarityExtended rarity, Image ribbon, Node ic
 {
     private const float DullOpacity = 0.4f;
 
-    public static readonly Vector2 Size = new(280, 64);
-
     private bool _isFaded;
 
     public RarityExtended Rarity => rarity;
@@ -15,7 +13,7 @@ public sealed class RarityLabelView(RarityExtended rarity, Image ribbon, Node ic
 
     public static Node Build(RarityExtended rarity, out RarityLabelView view) =>
         new Node($"{rarity}Label")
-            .Size(Size.X, Size.Y)
+            .Size(280, 64)
             .With(
                 Kit.Icon(out var ribbon, $"{rarity.LocaleKey()}_label")
                     .Stretch()

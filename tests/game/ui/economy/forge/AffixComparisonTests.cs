@@ -1,0 +1,35 @@
+using static Gloamtide.GameData.AffixType;
+
+namespace Gloamtide.Tests;
+
+public sealed class AffixComparisonTests
+{
+    [Fact]
+    public void Rows_line_up_as_different_then_equal_then_unshared()
+    {
+        var comparison = AffixComparison.CompareAffixes(
+            [Percent(BossGold, 1), Percent(AllGold, 5), Percent(TapDamage, 10), Percent(BossDamage, 8)],
+            [Percent(AllGold, 5.0001), Percent(FairyGold, 2), Percent(BossDamage, 3), Percent(TapDamage, 6), Percent(TapDamage, 6)]);
+
+        Assert.Equal([(BossDamage, 8, 1), (TapDamage, 10, -1), (AllGold, 5, 0), (BossGold, 1, 0)], Rows(comparison.Old));
+        Assert.Equal([(BossDamage, 3, -1), (TapDamage, 12, 1), (AllGold, 5, 0), (FairyGold, 2, 0)], Rows(comparison.New));
+    }
+
+    [Fact]
+    public void A_type_that_cannot_be_summed_is_reported_and_left_out()
+    {
+        using var host = new HeadlessHost();
+
+        var comparison = AffixComparison.CompareAffixes(
+            [],
+            [Percent(AllGold, 5), Percent(AllGold, 2) with { AffixOp = AffixOp.Multiplication }, Percent(TapDamage, 1)]);
+
+        Assert.Equal([(TapDamage, 1, 0)], Rows(comparison.New));
+        Assert.Contains("AllGold", Assert.Single(host.Errors).ToString());
+    }
+
+    private static AffixModification Percent(AffixType type, double value) => new(AffixScope.Session, type, AffixOp.Percent, value);
+
+    private static (AffixType, double, int)[] Rows(IEnumerable<ComparedAffix> rows) =>
+        [.. rows.Select(row => (row.Affix.Type, Math.Round((double)row.Affix.Value, 6), row.CompareResult))];
+}
