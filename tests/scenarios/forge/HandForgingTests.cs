@@ -20,7 +20,7 @@ public sealed class HandForgingTests
         game.Leave("item_equip");
         game.Restart();
 
-        Assert.True(item.IsSameItem(game.Find<SlotRack>()[item.Slot.Type].Item));
+        Assert.Equal(item.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"), game.Find<SlotRack>()[item.Slot.Type].Item!.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"));
         Assert.Equal(["manual empty none 0 fill_empty"], game.Reported("equipment_offer_shown", "source", "slot_state", "old_rarity", "old_item_id", "action"));
         Assert.Equal([$"{item.Lib.Id} new"], game.Reported("equipment_item_decision", "new_item_id", "selected_item"));
     }
