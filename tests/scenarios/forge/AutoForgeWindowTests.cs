@@ -64,9 +64,13 @@ public sealed class AutoForgeWindowTests
                     ("Mechanics[6].config.max_speed", "{ value: 4 }"),
                     ("Mechanics[6].config.max_auto_forge_speed", $"{{ formula: '{allowed} + mechanic_level' }}"),
                 ],
-            });
+            }
+        );
         game.Click("forge_auto_button");
-        Assert.Equal(4 - proposed, game.Find<PointedProgressBar>().Points.Count(point => !point.LockedButton!.IsUnlocked));
+        Assert.Equal(
+            4 - proposed,
+            game.Find<PointedProgressBar>().Points.Count(point => !point.LockedButton!.IsUnlocked)
+        );
 
         game.Leave("forge_auto_start");
 
@@ -76,7 +80,12 @@ public sealed class AutoForgeWindowTests
     [Fact]
     public void What_is_locked_says_why_and_stays_unticked()
     {
-        using var game = AtTheForge(Ready with { Config = [("EquipmentSlots[0].requirement", "{ type: 6, operator: 1, value: 19 }")] });
+        using var game = AtTheForge(
+            Ready with
+            {
+                Config = [("EquipmentSlots[0].requirement", "{ type: 6, operator: 1, value: 19 }")],
+            }
+        );
         game.Click("forge_auto_button");
         game.Advance(0.5);
 

@@ -27,7 +27,10 @@ public sealed class AutoForgingTests
         Assert.All(open, slot => Assert.NotNull(game.Find<SlotRack>()[slot.Type].Item));
         Assert.Equal(open.Select(_ => "auto fill_empty"), game.Reported("equipment_item_decision", "source", "action"));
         Assert.True(game.Scrap > Digit.Zero);
-        Assert.Equal(["rare 3 head 1"], game.Reported("auto_forge_start", "min_rarity", "min_rarity_id", "slot_filters", "slot_filter_count"));
+        Assert.Equal(
+            ["rare 3 head 1"],
+            game.Reported("auto_forge_start", "min_rarity", "min_rarity_id", "slot_filters", "slot_filter_count")
+        );
 
         game.Leave("item_keep");
         game.Until(() => game.Hammers < hammers, limitSeconds: 2);
@@ -39,7 +42,12 @@ public sealed class AutoForgingTests
     [InlineData(Epic, null, true, false)]
     [InlineData(Rare, SlotType.Legs, true, false)]
     [InlineData(Rare, null, false, false)]
-    public void A_match_needs_the_rarity_the_slot_and_a_rolled_affix(RarityExtended lowest, SlotType? slot, bool rolled, bool matches)
+    public void A_match_needs_the_rarity_the_slot_and_a_rolled_affix(
+        RarityExtended lowest,
+        SlotType? slot,
+        bool rolled,
+        bool matches
+    )
     {
         using var game = TestGame.Start(Quiet);
         var item = game.Draw(SlotType.Head, Rare);
@@ -176,7 +184,14 @@ public sealed class AutoForgingTests
         Assert.Equal(NodesAfter(15), NodesAfter(60));
     }
 
-    private static void SpeedUp(TestGame game, int levels) => game.Run(new ApplySourceDeltaTransaction { MechanicId = game.Get<LibMechanics>()[MechanicType.ForgeSpeedup].Id, Delta = levels });
+    private static void SpeedUp(TestGame game, int levels) =>
+        game.Run(
+            new ApplySourceDeltaTransaction
+            {
+                MechanicId = game.Get<LibMechanics>()[MechanicType.ForgeSpeedup].Id,
+                Delta = levels,
+            }
+        );
 
     /// <summary>Returns with the forge's page open again, and how many hammers are left.</summary>
     private static int FindBehindAnotherPage(TestGame game)

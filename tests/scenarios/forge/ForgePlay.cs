@@ -4,8 +4,10 @@ namespace Gloamtide.Tests;
 internal static class ForgePlay
 {
     /// <summary>Every door of the forge is open, and no companion kills anything that could drop a hammer.</summary>
-    public static GameSetup Quiet { get; } = (TestSaves.FirstLevel with { Config = [("Consts.scrap_chance_default", "1")] })
-        .Then(game => game.ReachLevel(30));
+    public static GameSetup Quiet { get; } =
+        (TestSaves.FirstLevel with { Config = [("Consts.scrap_chance_default", "1")] }).Then(game =>
+            game.ReachLevel(30)
+        );
 
     public static TestGame AtTheForge(GameSetup setup)
     {
@@ -29,7 +31,8 @@ internal static class ForgePlay
         /// <summary>The item on the last card of the window, once there is one.</summary>
         public EquipmentItemInfo Offered => game.Find<EquipItemInfoView>().Item;
 
-        public EquipmentItemInfo? Worn(SlotType slot) => game.Get<IEquipment>().Slots[slot].TryGetItem(out var item) ? item : null;
+        public EquipmentItemInfo? Worn(SlotType slot) =>
+            game.Get<IEquipment>().Slots[slot].TryGetItem(out var item) ? item : null;
 
         /// <summary>Clicks a button that closes its window, and waits until that has gone.</summary>
         public void Leave(string button)

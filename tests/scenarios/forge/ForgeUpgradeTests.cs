@@ -5,15 +5,19 @@ namespace Gloamtide.Tests;
 
 public sealed class ForgeUpgradeTests
 {
-    private static GameSetup Rich { get; } = Quiet.WithForge(2).Then(game => game.Give(game.Consts.ScrapID, 1000)) with
-    {
-        Config =
-        [
-            ("Consts.forge_config.skip_time_sec", "'waiting_time_seconds / 2'"),
-            ("Consts.forge_config.speed_up_cost", "'ceil(seconds_to_buy / 60)'"),
-            ("Consts.forge_config.by_level", $"{{ 1: {Level(90, 1)}, 2: {Level(80, 20)}, 3: {Level(70, 80)}, 4: {Level(60, 1)} }}"),
-        ],
-    };
+    private static GameSetup Rich { get; } =
+        Quiet.WithForge(2).Then(game => game.Give(game.Consts.ScrapID, 1000)) with
+        {
+            Config =
+            [
+                ("Consts.forge_config.skip_time_sec", "'waiting_time_seconds / 2'"),
+                ("Consts.forge_config.speed_up_cost", "'ceil(seconds_to_buy / 60)'"),
+                (
+                    "Consts.forge_config.by_level",
+                    $"{{ 1: {Level(90, 1)}, 2: {Level(80, 20)}, 3: {Level(70, 80)}, 4: {Level(60, 1)} }}"
+                ),
+            ],
+        };
 
     [Fact]
     public void Steps_bought_and_waits_skipped_lead_to_better_odds_and_a_longer_wait()

@@ -20,8 +20,14 @@ public sealed class HandForgingTests
         game.Leave("item_equip");
         game.Restart();
 
-        Assert.Equal(item.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"), game.Find<SlotRack>()[item.Slot.Type].Item!.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"));
-        Assert.Equal(["manual empty none 0 fill_empty"], game.Reported("equipment_offer_shown", "source", "slot_state", "old_rarity", "old_item_id", "action"));
+        Assert.Equal(
+            item.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"),
+            game.Find<SlotRack>()[item.Slot.Type].Item!.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}")
+        );
+        Assert.Equal(
+            ["manual empty none 0 fill_empty"],
+            game.Reported("equipment_offer_shown", "source", "slot_state", "old_rarity", "old_item_id", "action")
+        );
         Assert.Equal([$"{item.Lib.Id} new"], game.Reported("equipment_item_decision", "new_item_id", "selected_item"));
     }
 
@@ -72,7 +78,11 @@ public sealed class HandForgingTests
     [InlineData(Epic, Epic, "item_rare")]
     [InlineData(Epic, Rare, "item_common")]
     [InlineData(Common, Common, "item_common")]
-    public void Only_a_find_as_good_as_the_best_gear_sounds_rare(RarityExtended best, RarityExtended found, string sound)
+    public void Only_a_find_as_good_as_the_best_gear_sounds_rare(
+        RarityExtended best,
+        RarityExtended found,
+        string sound
+    )
     {
         using var game = AtTheForge(Quiet.Wearing(Common, best));
 

@@ -9,10 +9,23 @@ public sealed class AffixComparisonTests
     {
         var comparison = AffixComparison.CompareAffixes(
             [Percent(BossGold, 1), Percent(AllGold, 5), Percent(TapDamage, 10), Percent(BossDamage, 8)],
-            [Percent(AllGold, 5.0001), Percent(FairyGold, 2), Percent(BossDamage, 3), Percent(TapDamage, 6), Percent(TapDamage, 6)]);
+            [
+                Percent(AllGold, 5.0001),
+                Percent(FairyGold, 2),
+                Percent(BossDamage, 3),
+                Percent(TapDamage, 6),
+                Percent(TapDamage, 6),
+            ]
+        );
 
-        Assert.Equal([(BossDamage, 8, 1), (TapDamage, 10, -1), (AllGold, 5, 0), (BossGold, 1, 0)], Rows(comparison.Old));
-        Assert.Equal([(BossDamage, 3, -1), (TapDamage, 12, 1), (AllGold, 5, 0), (FairyGold, 2, 0)], Rows(comparison.New));
+        Assert.Equal(
+            [(BossDamage, 8, 1), (TapDamage, 10, -1), (AllGold, 5, 0), (BossGold, 1, 0)],
+            Rows(comparison.Old)
+        );
+        Assert.Equal(
+            [(BossDamage, 3, -1), (TapDamage, 12, 1), (AllGold, 5, 0), (FairyGold, 2, 0)],
+            Rows(comparison.New)
+        );
     }
 
     [Fact]
@@ -22,13 +35,15 @@ public sealed class AffixComparisonTests
 
         var comparison = AffixComparison.CompareAffixes(
             [],
-            [Percent(AllGold, 5), Percent(AllGold, 2) with { AffixOp = AffixOp.Multiplication }, Percent(TapDamage, 1)]);
+            [Percent(AllGold, 5), Percent(AllGold, 2) with { AffixOp = AffixOp.Multiplication }, Percent(TapDamage, 1)]
+        );
 
         Assert.Equal([(TapDamage, 1, 0)], Rows(comparison.New));
         Assert.Contains("AllGold", Assert.Single(host.Errors).ToString());
     }
 
-    private static AffixModification Percent(AffixType type, double value) => new(AffixScope.Session, type, AffixOp.Percent, value);
+    private static AffixModification Percent(AffixType type, double value) =>
+        new(AffixScope.Session, type, AffixOp.Percent, value);
 
     private static (AffixType, double, int)[] Rows(IEnumerable<ComparedAffix> rows) =>
         [.. rows.Select(row => (row.Affix.Type, Math.Round((double)row.Affix.Value, 6), row.CompareResult))];

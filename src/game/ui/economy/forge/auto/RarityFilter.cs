@@ -29,8 +29,12 @@ public sealed class RarityFilter(ToggleGroup rarityGroup) : Component
         Node.Add(
             new Node("Choice")
                 .With(
-                    new Node("Mark").Stretch().Backed(Theme.SeaGlow.WithAlpha(0.25f), 20, Theme.SeaGlow).As(out var mark),
-                    RarityLabelView.Build(rarity, out var view).Scaled(0.94f))
+                    new Node("Mark")
+                        .Stretch()
+                        .Backed(Theme.SeaGlow.WithAlpha(0.25f), 20, Theme.SeaGlow)
+                        .As(out var mark),
+                    RarityLabelView.Build(rarity, out var view).Scaled(0.94f)
+                )
                 .Attach(new Toggle { Group = rarityGroup }, out var toggle)
                 .Attach(new PressSound(toggle))
         );
