@@ -109,7 +109,7 @@ public sealed class MigrationTests : IDisposable
 
     private string PathOf(string file) => _content.PathOf($"database/migrations/User.db/{file}");
 
-    private static void Open() => new UserProfile("User.db", null, CrashReports.Current).Dispose();
+    private static void Open() => new UserProfile("User.db", null).Dispose();
 
     private static List<int> Query(string sql)
     {

@@ -97,6 +97,19 @@ public sealed class TransactionDeliveryTests : IDisposable
         Assert.Equal(2, completed);
     }
 
+    [Fact]
+    public void A_registered_handler_leaves_with_its_token()
+    {
+        var handler = new Handler();
+        var token = handler.RegisterActionObserver();
+        Assert.Equal([handler], ITransactionObserver.GetHandlers());
+        Assert.Throws<InvalidOperationException>(handler.RegisterActionObserver);
+
+        token.Dispose();
+
+        Assert.DoesNotContain(handler, ITransactionObserver.GetHandlers());
+    }
+
     private void Listen(bool withEvents = true)
     {
         Controller.Observe<Step>().Subscribe(info => _heard.Add(info.Transaction.Name));
@@ -133,6 +146,11 @@ public sealed class TransactionDeliveryTests : IDisposable
             foreach (var step in nested)
                 RunTransaction(step);
         }
+    }
+
+    private sealed class Handler : Component, ITransactionObserver
+    {
+        public void HandleTransaction(ITransaction data) { }
     }
 
     private sealed class CommitWitness(List<string> heard) : ModelBase

@@ -9,7 +9,7 @@ public sealed class TrustedUtcClock(ITrustedTimeProvider trustedTimeProvider) : 
     public bool HasSyncedTime { get; private set; }
 
     public double UtcUnixNow =>
-        HasSyncedTime ? _syncedUtcUnix + Math.Max(0, Time.Real - _syncedRealtime) : TimeUtils.ToUnixTime(Device.UtcNow);
+        HasSyncedTime ? _syncedUtcUnix + Math.Max(0, Time.Real - _syncedRealtime) : TimeUtils.UnixNow;
 
     public async Task<bool> Sync()
     {

@@ -15,12 +15,7 @@ public abstract class Database : IDatabase
 
     /// <param name="referenceDatabaseFileName">The shipped file that a new database starts from; it also names the migrations.</param>
     /// <param name="persistentDatabasePathOrName">A rooted path, or a name in the "Data" folder; blank for the reference name.</param>
-    /// <param name="crashReporter">Told of a migration that failed.</param>
-    protected Database(
-        string referenceDatabaseFileName,
-        string? persistentDatabasePathOrName,
-        ICrashReporter? crashReporter = null
-    )
+    protected Database(string referenceDatabaseFileName, string? persistentDatabasePathOrName)
     {
         if (string.IsNullOrWhiteSpace(referenceDatabaseFileName))
             throw new ArgumentException("Reference database file name is required.", nameof(referenceDatabaseFileName));
@@ -37,9 +32,7 @@ public abstract class Database : IDatabase
         try
         {
             if (NeedMigrate)
-                new Migrator(sqlite, DatabaseName, crashReporter).Apply(
-                    Path.Combine(shippedFolder, "migrations", DatabaseName)
-                );
+                new Migrator(sqlite, DatabaseName).Apply(Path.Combine(shippedFolder, "migrations", DatabaseName));
         }
         catch
         {

@@ -3,7 +3,7 @@ using SQLite;
 namespace Gloamtide.Storage;
 
 /// <summary>Brings a database's schema up to date: either every pending migration is applied, or none.</summary>
-internal sealed class Migrator(SQLiteConnection connection, string databaseName, ICrashReporter? crashReporter)
+internal sealed class Migrator(SQLiteConnection connection, string databaseName)
 {
     public void Apply(string migrationsFolder)
     {
@@ -92,7 +92,7 @@ internal sealed class Migrator(SQLiteConnection connection, string databaseName,
             migration.Version,
             migration.Id,
             migration.CalculatedChecksum,
-            (long)TimeUtils.ToUnixTime(Device.UtcNow)
+            (long)TimeUtils.UnixNow
         );
     }
 
@@ -100,8 +100,8 @@ internal sealed class Migrator(SQLiteConnection connection, string databaseName,
     {
         try
         {
-            crashReporter?.Log($"[DB_MIGRATION_FATAL] db={databaseName}; message={error.Message}");
-            crashReporter?.Log($"[DB_MIGRATION_FATAL][EXCEPTION] {error}");
+            CrashReports.Current.Log($"[DB_MIGRATION_FATAL] db={databaseName}; message={error.Message}");
+            CrashReports.Current.Log($"[DB_MIGRATION_FATAL][EXCEPTION] {error}");
         }
         catch (Exception failure)
         {

@@ -23,8 +23,7 @@ public sealed class RuntimeDatabaseBinder(Container container) : IRuntimeDatabas
             UserProfileDatabaseSpec.ReferenceDatabaseFileName,
             string.IsNullOrWhiteSpace(userDatabaseNameOrPath)
                 ? UserProfileDatabaseSpec.DefaultPersistentFileName
-                : userDatabaseNameOrPath,
-            _container.TryResolve<ICrashReporter>()
+                : userDatabaseNameOrPath
         );
         try
         {

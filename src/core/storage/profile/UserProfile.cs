@@ -1,11 +1,8 @@
 namespace Gloamtide.Storage;
 
 /// <summary>The player's save.</summary>
-public sealed class UserProfile(
-    string referenceDatabaseFileName,
-    string? persistentDatabasePathOrName,
-    ICrashReporter? crashReporter = null
-) : Database(referenceDatabaseFileName, persistentDatabasePathOrName, crashReporter)
+public sealed class UserProfile(string referenceDatabaseFileName, string? persistentDatabasePathOrName)
+    : Database(referenceDatabaseFileName, persistentDatabasePathOrName)
 {
     protected override bool NeedMigrate => true;
 
