@@ -21,4 +21,7 @@ public enum CloudFault
 
     /// <summary>The answer is lost: the call has had its effect, and its caller sees a failure.</summary>
     AfterLanding,
+
+    /// <summary>The same, and the failure says that the call was cancelled.</summary>
+    CanceledAfterLanding,
 }

@@ -64,6 +64,8 @@ public sealed class LocalCloudStorage(BucketFolder folder, IIdentityService iden
         var result = await OffTheFrame(work);
         if (fault == CloudFault.AfterLanding)
             throw CloudStorageException.Unreachable();
+        if (fault == CloudFault.CanceledAfterLanding)
+            throw CloudStorageException.Canceled();
         return result ?? throw CloudStorageException.NotFound();
     }
 

@@ -82,7 +82,21 @@ public sealed class CloudSaveRepositoryTests : IDisposable
     }
 
     [Fact]
-    public void Reconciling_in_the_middle_of_an_upload_leaves_its_revision_alone()
+    public void A_meta_write_that_landed_and_was_reported_cancelled_does_not_cost_its_revision()
+    {
+        Upload(1);
+        Storage.Fault = call => IsMetaWrite(call) ? CloudFault.CanceledAfterLanding : CloudFault.None;
+
+        Assert.ThrowsAny<OperationCanceledException>(() => Upload(2));
+
+        Assert.False(IsStillPendingAfterReconciling());
+        Assert.Equal(2, _world.CloudLevel);
+    }
+
+    [Theory]
+    [InlineData(CloudFault.None)]
+    [InlineData(CloudFault.AfterLanding)]
+    public void An_upload_that_outlives_a_soft_reboot_is_not_cleared_away_by_the_next_boot(CloudFault metaWrite)
     {
         Upload(1);
         Storage.Switches.DelaySeconds = 1;
@@ -90,9 +104,12 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         _device.Host.RunUntil(() => _world.CloudObjects("rev/").Count == 2);
         _device.Host.Step(2);
         Storage.Switches.DelaySeconds = 0;
+        Storage.Fault = call => IsMetaWrite(call) ? metaWrite : CloudFault.None;
+        var nextBoot = _device.Get<Container>().Create<CloudSaveRepository>();
 
-        Assert.True(IsStillPendingAfterReconciling());
-        Assert.True(_device.Host.Run(upload).IsSuccess);
+        Assert.True(_device.Host.Run(nextBoot.HasPendingRevisionReconciliationAsync(_device.UserId)));
+        _device.Host.Run(upload);
+        Assert.False(_device.Host.Run(nextBoot.HasPendingRevisionReconciliationAsync(_device.UserId)));
         Assert.Equal(2, _world.CloudLevel);
     }
 

@@ -46,11 +46,16 @@ public sealed class LocalSaveFileTests : IDisposable
             "user_.db",
             "user_b.bytes.restore_1.tmp"
         );
-        Assert.Equal(new ForeignDatabase("a", InData("user_a.bytes"), false), ForeignDatabase.FindFreshest("me"));
+        Assert.Equal(("a", InData("user_a.bytes"), false), FindForeign());
 
         _world.Pass(1);
         Write("user_c.db");
-        Assert.Equal(new ForeignDatabase("c", InData("user_c.db"), true), ForeignDatabase.FindFreshest("me"));
+        Assert.Equal(("c", InData("user_c.db"), true), FindForeign());
+
+        static (string, string, bool)? FindForeign() =>
+            SavePaths.TryGetForeignUserDatabasePath("me", out var userId, out var path, out var isOneOfMany)
+                ? (userId, path, isOneOfMany)
+                : null;
     }
 
     [Theory]
@@ -115,7 +120,9 @@ public sealed class LocalSaveFileTests : IDisposable
             _device.Host.Run(
                 PendingAnonymousBackupStore.ProcessPendingForUserAsync(_device.UserId, false, _device.Cloud)
             );
-            return PendingAnonymousBackupManifest.Load().Select(entry => SaveWorld.LevelOf(entry.LocalBackupPath));
+            return PendingAnonymousBackupManifest
+                .LoadManifestNoThrow()
+                .Select(entry => SaveWorld.LevelOf(entry.LocalBackupPath));
         }
 
         Prepare(1);

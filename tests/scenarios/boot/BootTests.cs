@@ -66,6 +66,20 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void An_unreadable_save_without_a_cloud_copy_stops_the_boot_and_is_left_untouched()
+    {
+        const string Damage = "driftwood, and no database at all";
+        using var game = TestGame.Start();
+        var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
+        game.Quit();
+        File.WriteAllText(save, Damage);
+
+        game.Launch().Until(() => game.BootError is not null || game.IsPlaying);
+
+        Assert.Equal((BootErrorText.SAVE_STARTUP_ERROR_TEXT, Damage), (game.BootError, File.ReadAllText(save)));
+    }
+
+    [Fact]
     public void Maintenance_holds_the_boot_until_a_retry_finds_it_over()
     {
         using var game = TestGame.Boot();

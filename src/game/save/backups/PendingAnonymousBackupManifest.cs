@@ -14,7 +14,7 @@ internal sealed record PendingAnonymousBackupManifest(List<PendingAnonymousBacku
 
     private static string FilePath => Path.Combine(Folder, MANIFEST_FILE_NAME);
 
-    public static List<PendingAnonymousBackupEntry> Load()
+    public static List<PendingAnonymousBackupEntry> LoadManifestNoThrow()
     {
         try
         {
@@ -39,18 +39,18 @@ internal sealed record PendingAnonymousBackupManifest(List<PendingAnonymousBacku
     {
         lock (Gate)
         {
-            List<PendingAnonymousBackupEntry?> entries = [.. Load(), null];
+            List<PendingAnonymousBackupEntry?> entries = [.. LoadManifestNoThrow(), null];
             var index = entries.FindIndex(entry => entry is null || entry.SessionId == sessionId);
             var changed = change(entries[index]);
             if (changed == entries[index])
                 return;
 
             entries[index] = changed;
-            Save(entries.FindAll(entry => entry is not null));
+            SaveManifestNoThrow(entries.FindAll(entry => entry is not null));
         }
     }
 
-    private static void Save(List<PendingAnonymousBackupEntry?> entries)
+    private static void SaveManifestNoThrow(List<PendingAnonymousBackupEntry?> entries)
     {
         try
         {

@@ -77,7 +77,7 @@ public static class PendingAnonymousBackupStore
     public static bool TryClaimNewestUnboundForUser(string currentUserId, string? expectedSourceUserId)
     {
         var newest = Manifest
-            .Load()
+            .LoadManifestNoThrow()
             .Where(entry => entry.IsClaimable)
             .Where(entry =>
                 string.IsNullOrWhiteSpace(expectedSourceUserId) || entry.SourceUserId == expectedSourceUserId
@@ -121,7 +121,7 @@ public static class PendingAnonymousBackupStore
         if (allowClaimUnbound)
             TryClaimNewestUnboundForUser(currentUserId, expectedSourceUserId: null);
 
-        foreach (var entry in Manifest.Load())
+        foreach (var entry in Manifest.LoadManifestNoThrow())
         {
             if (
                 entry.IsExpired

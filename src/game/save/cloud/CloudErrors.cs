@@ -42,7 +42,7 @@ internal static class CloudErrors
     }
 
     /// <summary>Never fails its caller.</summary>
-    public static void ReportNonFatalIssue(string code, string context, Exception? cause)
+    public static void ReportNonFatalIssueToCrashlytics(string code, string context, Exception? cause)
     {
         var message = $"[CloudSave][NonFatal] code={code}; {context}";
         try
@@ -65,7 +65,7 @@ internal static class CloudErrors
         }
         catch (Exception error)
         {
-            ReportNonFatalIssue(code, $"{contextKey}={path}", error);
+            ReportNonFatalIssueToCrashlytics(code, $"{contextKey}={path}", error);
         }
     }
 

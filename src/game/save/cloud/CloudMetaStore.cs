@@ -18,7 +18,7 @@ internal sealed class CloudMetaStore(CloudCalls calls)
             return new(CloudMetaStatus.Ok, cached.Meta);
 
         var (status, meta) = await calls.ReadJsonAsync<CloudSaveMeta>(
-            CloudSaveLayout.Meta(userId),
+            CloudSaveLayout.GetMetaReference(userId),
             MAX_META_BYTES,
             "get_meta"
         );
@@ -49,10 +49,12 @@ internal sealed class CloudMetaStore(CloudCalls calls)
             throw new ArgumentException("Cloud meta save arguments are invalid.");
 
         // A write that fails may have landed. Going by the old meta, reconciliation would delete the active revision.
-        _metaCache.Remove(userId);
-        await calls.WriteJsonAsync(CloudSaveLayout.Meta(userId), meta, "save_meta");
+        Forget(userId);
+        await calls.WriteJsonAsync(CloudSaveLayout.GetMetaReference(userId), meta, "save_meta");
         _metaCache[userId] = (Time.Real, meta);
     }
+
+    public void Forget(string userId) => _metaCache.Remove(userId);
 
     public async Task<bool> GetRescuePendingFlagAsync(string userId)
     {
@@ -93,7 +95,10 @@ internal sealed class CloudMetaStore(CloudCalls calls)
     {
         try
         {
-            await calls.DeleteStorageReferenceIfExistsAsync(CloudSaveLayout.Meta(userId), "delete_corrupted_meta");
+            await calls.DeleteStorageReferenceIfExistsAsync(
+                CloudSaveLayout.GetMetaReference(userId),
+                "delete_corrupted_meta"
+            );
         }
         catch (Exception)
         {

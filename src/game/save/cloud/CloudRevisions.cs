@@ -21,7 +21,7 @@ internal sealed class CloudRevisions(CloudCalls calls)
         if (!File.Exists(sourcePath))
             throw new FileNotFoundException("Snapshot file does not exist.", sourcePath);
 
-        var target = CloudSaveLayout.Revision(userId, revisionId);
+        var target = CloudSaveLayout.GetRevisionReference(userId, revisionId);
         var stored = await calls.PutFileWithTimeoutAsync(target, sourcePath, "upload_revision_file", cancellation);
         var info = CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
         return info.Describes(sourcePath)
@@ -37,7 +37,7 @@ internal sealed class CloudRevisions(CloudCalls calls)
         try
         {
             var stored = await calls.GetMetadataAsync(
-                CloudSaveLayout.Revision(userId, revisionId),
+                CloudSaveLayout.GetRevisionReference(userId, revisionId),
                 "get_revision_metadata"
             );
             return CloudRevisionInfo.BuildRevisionInfoFromMetadata(revisionId, stored);
@@ -49,7 +49,7 @@ internal sealed class CloudRevisions(CloudCalls calls)
     }
 
     public Task DownloadAsync(string userId, string revisionId, string destinationPath, string operationName) =>
-        calls.GetFileAsync(CloudSaveLayout.Revision(userId, revisionId), destinationPath, operationName);
+        calls.GetFileAsync(CloudSaveLayout.GetRevisionReference(userId, revisionId), destinationPath, operationName);
 
     public async Task<bool> TryDownloadAsync(string userId, string revisionId, string destinationPath)
     {
@@ -71,7 +71,7 @@ internal sealed class CloudRevisions(CloudCalls calls)
         IsBlank(userId, revisionId)
             ? Task.CompletedTask
             : calls.DeleteStorageReferenceIfExistsAsync(
-                CloudSaveLayout.Revision(userId, revisionId),
+                CloudSaveLayout.GetRevisionReference(userId, revisionId),
                 "delete_revision"
             );
 }

@@ -11,7 +11,7 @@ internal sealed class CloudSafetyCopies(CloudCalls calls)
         try
         {
             await calls.PutFileWithTimeoutAsync(
-                CloudSaveLayout.AnonymousBackup(userId),
+                CloudSaveLayout.GetAnonymousBackupReference(userId),
                 sourcePath,
                 "upload_anonymous_backup"
             );

@@ -19,14 +19,14 @@ internal static class CloudSaveLayout
     private const string FIXED_RESCUE_FILE_NAME = "latest_rescue.db";
     private const string FIXED_RESCUE_META_FILE_NAME = "latest_rescue_meta.json";
 
-    public static CloudSaveObject Meta(string userId) => new(userId, META_NAME);
+    public static CloudSaveObject GetMetaReference(string userId) => new(userId, META_NAME);
 
     public static string RevisionPrefix(string userId) => new CloudSaveObject(userId, $"{REV_FOLDER}/").Name;
 
-    public static CloudSaveObject Revision(string userId, string revisionId) =>
+    public static CloudSaveObject GetRevisionReference(string userId, string revisionId) =>
         new(userId, $"{REV_FOLDER}/{revisionId}{RevisionExtension}");
 
-    public static CloudSaveObject AnonymousBackup(string userId) =>
+    public static CloudSaveObject GetAnonymousBackupReference(string userId) =>
         new(userId, $"{BACKUP_FOLDER}/{FIXED_ANONYMOUS_BACKUP_FILE_NAME}");
 
     public static CloudSaveObject RescueCopy(string userId, string sidecarSuffix = "") =>

@@ -22,14 +22,21 @@ internal sealed record PendingRevisionMarker(
         (Device.UtcNow - File.GetLastWriteTimeUtc(FilePath)).Duration().TotalMinutes
         >= PENDING_REVISION_MARKER_RETENTION_MINUTES;
 
-    private static string Folder => Path.Combine(SavePaths.DataDirectory, PENDING_REVISION_MARKERS_FOLDER_NAME);
+    private static string PendingRevisionMarkersDirectoryPath =>
+        Path.Combine(SavePaths.DataDirectory, PENDING_REVISION_MARKERS_FOLDER_NAME);
 
-    private string FilePath => _readFrom ?? Path.Combine(Folder, RevisionId + ".json");
+    private string FilePath => _readFrom ?? Path.Combine(PendingRevisionMarkersDirectoryPath, RevisionId + ".json");
 
     /// <summary>The markers of all users. A file that is no marker is deleted.</summary>
-    public static List<PendingRevisionMarker> ReadAll() =>
-        Directory.Exists(Folder)
-            ? [.. Directory.GetFiles(Folder, "*.json").Select(TryRead).OfType<PendingRevisionMarker>()]
+    public static List<PendingRevisionMarker> TryReadPendingRevisionMarkers() =>
+        Directory.Exists(PendingRevisionMarkersDirectoryPath)
+            ?
+            [
+                .. Directory
+                    .GetFiles(PendingRevisionMarkersDirectoryPath, "*.json")
+                    .Select(TryRead)
+                    .OfType<PendingRevisionMarker>(),
+            ]
             : [];
 
     public async Task PersistAsync()
@@ -45,7 +52,7 @@ internal sealed record PendingRevisionMarker(
         }
         catch (Exception error)
         {
-            CloudErrors.ReportNonFatalIssue(
+            CloudErrors.ReportNonFatalIssueToCrashlytics(
                 "pending_marker_persist_failed",
                 $"userId={UserId}; revisionId={RevisionId}",
                 error
@@ -65,7 +72,7 @@ internal sealed record PendingRevisionMarker(
         }
         catch (Exception error)
         {
-            CloudErrors.ReportNonFatalIssue("pending_marker_read_failed", $"filePath={path}", error);
+            CloudErrors.ReportNonFatalIssueToCrashlytics("pending_marker_read_failed", $"filePath={path}", error);
         }
 
         DeleteFile(path);

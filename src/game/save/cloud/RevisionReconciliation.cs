@@ -3,12 +3,11 @@ namespace Gloamtide.Saves;
 /// <summary>Settles uploads that were cut short: a revision that the meta never came to name is removed.</summary>
 internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevisions revisions)
 {
-    /// <summary>Revisions whose upload is still running. They too are stored and not yet named, and must stay.</summary>
-    public HashSet<string> InFlight { get; } = [];
-
     public bool IsPending(string userId)
     {
-        foreach (var marker in PendingRevisionMarker.ReadAll().Where(marker => marker.UserId == userId))
+        foreach (
+            var marker in PendingRevisionMarker.TryReadPendingRevisionMarkers().Where(marker => marker.UserId == userId)
+        )
         {
             if (!marker.HasExpired)
                 return true;
@@ -41,8 +40,11 @@ internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevision
     /// <summary>Settles the markers of all users, and gives this user's meta. Fails only when that cannot be read.</summary>
     public async Task<CloudSaveMeta?> CleanupPendingRevisionMarkerAsync(string userId)
     {
-        // Chosen before the meta is read, so that the meta is never older than a marker that it is to judge.
-        var markers = PendingRevisionMarker.ReadAll().FindAll(marker => !InFlight.Contains(marker.RevisionId));
+        // Chosen before the meta is read afresh, so that the meta is never older than a marker that it is to judge.
+        var markers = PendingRevisionMarker
+            .TryReadPendingRevisionMarkers()
+            .FindAll(marker => !RevisionsInFlight.Ids.Contains(marker.RevisionId));
+        markers.ForEach(marker => metas.Forget(marker.UserId));
         var currentUserMeta = await metas.GetAsync(userId);
         foreach (var marker in markers)
         {
@@ -55,7 +57,7 @@ internal sealed class RevisionReconciliation(CloudMetaStore metas, CloudRevision
             }
             catch (Exception error)
             {
-                CloudErrors.ReportNonFatalIssue(
+                CloudErrors.ReportNonFatalIssueToCrashlytics(
                     "pending_marker_cleanup_failed",
                     $"activeUserId={userId}; markerUserId={marker.UserId}; revisionId={marker.RevisionId}",
                     error

@@ -24,6 +24,7 @@ internal sealed class RevisionUpload(
     )
     {
         var stage = LoadMetaStage;
+        var inFlight = RevisionsInFlight.Ids;
         PendingRevisionMarker? marker = null;
         try
         {
@@ -32,7 +33,7 @@ internal sealed class RevisionUpload(
 
             stage = UploadRevisionStage;
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
-            reconciliation.InFlight.Add(marker.RevisionId);
+            inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
             var info = await revisions.UploadAsync(userId, snapshotPath, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
@@ -48,7 +49,9 @@ internal sealed class RevisionUpload(
         }
         catch (Exception error) when (CloudErrors.IsOperationCanceled(error))
         {
-            await TryRollbackUncommittedRevisionAsync(marker);
+            // A meta write that the storage gave up on may have landed all the same.
+            if (stage != SaveMetaStage)
+                await TryRollbackUncommittedRevisionAsync(marker);
             throw new OperationCanceledException(error.Message, error, cancellation);
         }
         catch (Exception error)
@@ -67,7 +70,7 @@ internal sealed class RevisionUpload(
         finally
         {
             if (marker is not null)
-                reconciliation.InFlight.Remove(marker.RevisionId);
+                inFlight.Remove(marker.RevisionId);
         }
     }
 
@@ -104,7 +107,7 @@ internal sealed class RevisionUpload(
         }
         catch (Exception error)
         {
-            CloudErrors.ReportNonFatalIssue(
+            CloudErrors.ReportNonFatalIssueToCrashlytics(
                 "rollback_uncommitted_revision_failed",
                 $"userId={marker.UserId}; revisionId={marker.RevisionId}; deleteRevision=1; deleteMarker=1",
                 error

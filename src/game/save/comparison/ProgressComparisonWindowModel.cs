@@ -15,26 +15,57 @@ internal sealed record ProgressComparisonWindowModel(
     string ConfirmButtonTitle
 )
 {
+    private const string PROGRESS_HEADER_LOCALE_KEY = "settings_native_progress_conflict_header";
+    private const string PROGRESS_BODY_LOCALE_KEY = "settings_native_progress_conflict_body";
+    private const string PROGRESS_LOCAL_COLUMN_LOCALE_KEY = "settings_native_progress_conflict_local_column";
+    private const string PROGRESS_REMOTE_COLUMN_LOCALE_KEY = "settings_native_progress_conflict_remote_column";
+    private const string PROGRESS_ARTIFACTS_LOCALE_KEY = "settings_native_progress_conflict_artifacts";
+    private const string PROGRESS_FORGE_LOCALE_KEY = "settings_native_progress_conflict_forge";
+    private const string PROGRESS_MAX_SOFT_LOCALE_KEY = "settings_native_progress_conflict_max_soft";
+    private const string PROGRESS_GEMS_LOCALE_KEY = "settings_native_progress_conflict_gems";
+    private const string PROGRESS_MAX_LEVEL_LOCALE_KEY = "settings_native_progress_conflict_max_level";
+    private const string PROGRESS_MAX_RELICS_LOCALE_KEY = "settings_native_progress_conflict_max_relics";
+    private const string PROGRESS_CONFIRM_LOCALE_KEY = "settings_native_progress_conflict_confirm";
+    private const string PROGRESS_LOADING_LOCALE_KEY = "settings_native_progress_conflict_loading";
+    private const string PROGRESS_UPLOADING_LOCALE_KEY = "settings_native_progress_conflict_uploading";
+
     public static ProgressComparisonWindowModel Of(ProgressComparisonSummary local, ProgressComparisonSummary remote) =>
         new(
-            Text("header", "Merge progress"),
-            Text("body", "Choose which progress you want to load. Your current progress will be replaced."),
-            Text("local_column", "This Device"),
-            Text("remote_column", "Cloud Save"),
+            ResolveLocale(PROGRESS_HEADER_LOCALE_KEY, "Merge progress"),
+            ResolveLocale(
+                PROGRESS_BODY_LOCALE_KEY,
+                "Choose which progress you want to load. Your current progress will be replaced."
+            ),
+            ResolveLocale(PROGRESS_LOCAL_COLUMN_LOCALE_KEY, "This Device"),
+            ResolveLocale(PROGRESS_REMOTE_COLUMN_LOCALE_KEY, "Cloud Save"),
             [
-                new("Artifacts", Text("artifacts", "Artifacts"), local.Artifacts, remote.Artifacts),
-                new("Forge", Text("forge", "Forge"), local.ForgeLevel, remote.ForgeLevel),
-                new("MaxSoft", Text("max_soft", "Max Soft"), local.MaxSoft, remote.MaxSoft),
-                new("Gems", Text("gems", "Gems"), local.Gems, remote.Gems),
-                new("MaxLevel", Text("max_level", "Max Level"), local.MaxLevel, remote.MaxLevel),
-                new("MaxRelics", Text("max_relics", "Max Relics"), local.MaxRelics, remote.MaxRelics),
+                new(
+                    "Artifacts",
+                    ResolveLocale(PROGRESS_ARTIFACTS_LOCALE_KEY, "Artifacts"),
+                    local.Artifacts,
+                    remote.Artifacts
+                ),
+                new("Forge", ResolveLocale(PROGRESS_FORGE_LOCALE_KEY, "Forge"), local.ForgeLevel, remote.ForgeLevel),
+                new("MaxSoft", ResolveLocale(PROGRESS_MAX_SOFT_LOCALE_KEY, "Max Soft"), local.MaxSoft, remote.MaxSoft),
+                new("Gems", ResolveLocale(PROGRESS_GEMS_LOCALE_KEY, "Gems"), local.Gems, remote.Gems),
+                new(
+                    "MaxLevel",
+                    ResolveLocale(PROGRESS_MAX_LEVEL_LOCALE_KEY, "Max Level"),
+                    local.MaxLevel,
+                    remote.MaxLevel
+                ),
+                new(
+                    "MaxRelics",
+                    ResolveLocale(PROGRESS_MAX_RELICS_LOCALE_KEY, "Max Relics"),
+                    local.MaxRelics,
+                    remote.MaxRelics
+                ),
             ],
-            Text("confirm", "Confirm")
+            ResolveLocale(PROGRESS_CONFIRM_LOCALE_KEY, "Confirm")
         );
 
     public static string BusyTitle(ProgressComparisonChoice choice) =>
-        choice == ProgressComparisonChoice.UseCloud ? Text("loading", "Loading") : Text("uploading", "Uploading");
-
-    private static string Text(string name, string fallback) =>
-        ResolveLocale($"settings_native_progress_conflict_{name}", fallback);
+        choice == ProgressComparisonChoice.UseCloud
+            ? ResolveLocale(PROGRESS_LOADING_LOCALE_KEY, "Loading")
+            : ResolveLocale(PROGRESS_UPLOADING_LOCALE_KEY, "Uploading");
 }

@@ -54,4 +54,10 @@ public static class LocalProgressMetadata
 
     public static bool TryWriteCurrent(string databasePath) =>
         TryWrite(databasePath, SaveMetadataIdentity.GetCurrentDeviceId(), SaveMetadataIdentity.CreateUpdatedAtUtc());
+
+    public static bool TryParseUpdatedAtUtc(LocalProgressMeta? meta, out DateTime updatedAtUtc) =>
+        SaveMetadataIdentity.TryParseUpdatedAtUtc(meta?.UpdatedAt, out updatedAtUtc);
+
+    public static void Delete(string databasePath) =>
+        SavePaths.TryDelete(SavePaths.LocalProgressMetaPathForDatabase(databasePath));
 }

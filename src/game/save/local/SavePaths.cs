@@ -50,6 +50,20 @@ public static class SavePaths
     public static string SanitizeUserIdForFileName(string? userId) =>
         string.IsNullOrWhiteSpace(userId) ? "empty" : string.Join('_', userId.Split(Path.GetInvalidFileNameChars()));
 
+    /// <summary>Finds the database of another user that was written last. The texts are empty when there is none.</summary>
+    public static bool TryGetForeignUserDatabasePath(
+        string currentUserId,
+        out string sourceUserId,
+        out string path,
+        out bool hasMultipleForeignUsers
+    )
+    {
+        var found = ForeignDatabase.ListFreshestFirst(currentUserId);
+        (sourceUserId, path) = found.FirstOrDefault(new ForeignDatabase("", ""));
+        hasMultipleForeignUsers = found.DistinctBy(each => each.UserId).Count() > 1;
+        return found.Count > 0;
+    }
+
     /// <summary>Gives the user the first database that an earlier build left, unless they have one already.</summary>
     public static void MigrateLegacyDatabaseToScopedPathOrThrow(string? userId)
     {
@@ -105,7 +119,7 @@ public static class SavePaths
             return;
 
         DatabaseFiles.DeleteWithSidecars(path);
-        TryDelete(LocalProgressMetaPathForDatabase(path));
+        LocalProgressMetadata.Delete(path);
     }
 
     /// <summary>A new name beside a database, so that putting the file in its place is only a rename.</summary>

@@ -19,9 +19,9 @@ public sealed class BootRescueSyncController(
     private const int NORMAL_UPLOAD_DELAY_SECONDS = 300;
     private const int FAST_UPLOAD_DELAY_SECONDS = 60;
     private const int FAST_UPLOAD_RETRY_THRESHOLD = 5;
-    private const int RESCUE_META_CHECK_TIMEOUT_SECONDS = 3;
 
     private readonly RescueUpload _upload = new(cloudSaveRepository, saveSnapshotProvider, databaseBinder);
+    private readonly RescueFlag _cloudFlag = new(cloudSaveRepository);
     private string _activeUserId = "";
     private DateTime? _nextUploadAtUtc;
     private bool _uploadInProgress;
@@ -32,16 +32,8 @@ public sealed class BootRescueSyncController(
         _activeUserId = userId ?? "";
         _uploadInProgress = _remoteRescuePending = false;
         _nextUploadAtUtc = null;
-        if (string.IsNullOrWhiteSpace(userId))
-            return;
-
-        var flag = cloudSaveRepository.GetRescuePendingFlagAsync(userId);
-        if (await flag.Within(RESCUE_META_CHECK_TIMEOUT_SECONDS))
-            _remoteRescuePending = await flag;
-        else
-            Log.Warning(
-                $"[BootRescue] Rescue pending flag read timed out. userId={userId}; timeoutSec={RESCUE_META_CHECK_TIMEOUT_SECONDS}"
-            );
+        if (!string.IsNullOrWhiteSpace(userId))
+            _remoteRescuePending = await _cloudFlag.ReadAsync(userId);
     }
 
     public void OnPostAuthBootFailure(string? operationName, Exception? exception, int attempt)
@@ -54,7 +46,7 @@ public sealed class BootRescueSyncController(
         if (!wasActive)
         {
             _remoteRescuePending = true;
-            Routine.Start(_ => cloudSaveRepository.TrySetRescuePendingFlagAsync(episode.UserId, isPending: true));
+            Routine.Start(_ => _cloudFlag.MarkRescuePendingInCloud(episode.UserId));
             FireAnalyticsEvent(RESCUE_MODE_ENTERED_EVENT, episode);
         }
 
@@ -103,28 +95,11 @@ public sealed class BootRescueSyncController(
         if (episode.IsActive)
             FireAnalyticsEvent(RESCUE_MODE_RESOLVED_EVENT, episode);
         if (episode.IsActive || _remoteRescuePending)
-            await CleanUpCloudAsync(episode.UserId);
+            _remoteRescuePending = !await _cloudFlag.TryClearWithRescueCopyAsync(episode.UserId);
 
         episode.Clear();
         _uploadInProgress = false;
         _nextUploadAtUtc = null;
-    }
-
-    private async Task CleanUpCloudAsync(string userId)
-    {
-        try
-        {
-            await cloudSaveRepository.DeleteRescueArtifactsIfExistsAsync(userId);
-            _remoteRescuePending = !await cloudSaveRepository.TrySetRescuePendingFlagAsync(userId, isPending: false);
-            if (_remoteRescuePending)
-                Log.Warning($"[BootRescue] Rescue cleanup completed but pending flag was not cleared. userId={userId}");
-        }
-        catch (Exception error)
-        {
-            Log.Warning(
-                $"[BootRescue] Failed to delete rescue artifacts after successful boot. userId={userId}; error={error.Message}"
-            );
-        }
     }
 
     private RescueEpisode? ResolveEpisode()
@@ -134,16 +109,21 @@ public sealed class BootRescueSyncController(
     }
 
     private void ScheduleUpload(RescueEpisode episode) =>
-        _nextUploadAtUtc = Device.UtcNow.AddSeconds(
-            episode.RetryCount < FAST_UPLOAD_RETRY_THRESHOLD ? NORMAL_UPLOAD_DELAY_SECONDS : FAST_UPLOAD_DELAY_SECONDS
-        );
+        _nextUploadAtUtc = Device.UtcNow.AddSeconds(GetUploadDelaySeconds(episode.RetryCount));
+
+    private static int GetUploadDelaySeconds(int retryCount) =>
+        retryCount < FAST_UPLOAD_RETRY_THRESHOLD ? NORMAL_UPLOAD_DELAY_SECONDS : FAST_UPLOAD_DELAY_SECONDS;
 
     private void FireAnalyticsEvent(string eventName, RescueEpisode episode) =>
-        analytics.FireEvent(
-            eventName,
-            ("user_id", episode.UserId),
-            ("retry_count", episode.RetryCount),
-            ("operation", episode.LastOperation),
-            ("error_site", episode.LastErrorSite)
+        BootGuard.Try(
+            () =>
+                analytics.FireEvent(
+                    eventName,
+                    ("user_id", episode.UserId),
+                    ("retry_count", episode.RetryCount),
+                    ("operation", episode.LastOperation),
+                    ("error_site", episode.LastErrorSite)
+                ),
+            $"[BootRescue] Failed to send analytics event '{eventName}': "
         );
 }

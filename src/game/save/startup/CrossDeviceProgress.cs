@@ -32,7 +32,8 @@ internal sealed class CrossDeviceProgress(
 
     private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
         !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId)
-        && meta.LastWriterDeviceId != SaveMetadataIdentity.GetCurrentDeviceId();
+        && SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId
+        && meta.LastWriterDeviceId != deviceId;
 
     /// <summary>A local save that cannot say when it was uploaded always loses.</summary>
     private double CloudLeadSeconds(CloudSaveMeta meta)
@@ -41,7 +42,7 @@ internal sealed class CrossDeviceProgress(
             return 0;
 
         LocalProgressMetadata.TryRead(save.LocalPath, out var local);
-        return SaveMetadataIdentity.TryParseUpdatedAtUtc(local?.UpdatedAt, out var localTime)
+        return LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime)
             ? (cloudTime - localTime).TotalSeconds
             : double.PositiveInfinity;
     }

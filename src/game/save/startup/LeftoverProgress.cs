@@ -36,18 +36,25 @@ internal sealed class LeftoverProgress(
 
     public async Task<bool> TryResolveForeignLocalProgressAsync()
     {
-        if (ForeignDatabase.FindFreshest(save.UserId) is not { } foreign)
+        if (
+            !SavePaths.TryGetForeignUserDatabasePath(
+                save.UserId,
+                out var sourceUserId,
+                out var path,
+                out var isOneOfMany
+            )
+        )
             return false;
 
-        if (foreign.HasMultipleForeignUsers)
+        if (isOneOfMany)
         {
             Log.Warning(
                 "[SaveStartup] Multiple foreign local progress files detected. Using the freshest candidate. "
-                    + $"{Between(foreign.UserId)}; path={foreign.Path}"
+                    + $"{Between(sourceUserId)}; path={path}"
             );
         }
 
-        return await TryResolvePreparedConflictAsync(foreign.UserId, foreign.Path);
+        return await TryResolvePreparedConflictAsync(sourceUserId, path);
     }
 
     /// <summary>True when a side was applied, and the source file is gone. A choice that is not made or not applied stops the boot.</summary>

@@ -53,7 +53,7 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
         Log.Info(
             $"[SaveSync] Upload attempt started. userId={userId}; retryMode={BoolToInt(schedule.RetryMode)}; {schedule.PendingCounts}; {trigger}"
         );
-        analytics.FireEvent(CLOUD_SAVE_UPLOAD_START_EVENT, ("trigger_reason", trigger.Reason));
+        FireUploadAnalytics(CLOUD_SAVE_UPLOAD_START_EVENT, new() { ["trigger_reason"] = trigger.Reason });
     }
 
     public void UploadSucceeded(string userId, UploadTriggerInfo trigger, long durationMs, long sizeBytes)
@@ -63,11 +63,14 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
             + $"changedDuringUpload={BoolToInt(schedule.ChangedDuringUpload)}; {schedule.PendingCounts}; {trigger}";
         Log.Info($"[SaveSync] Upload attempt succeeded. {facts}");
         Log.Warning($"[SaveSync][Summary] state=upload_succeeded; {facts}");
-        analytics.FireEvent(
+        FireUploadAnalytics(
             CLOUD_SAVE_UPLOAD_SUCCESS_EVENT,
-            ("trigger_reason", trigger.Reason),
-            ("duration_ms", durationMs),
-            ("snapshot_size_bytes", sizeBytes)
+            new()
+            {
+                ["trigger_reason"] = trigger.Reason,
+                ["duration_ms"] = durationMs,
+                ["snapshot_size_bytes"] = sizeBytes,
+            }
         );
     }
 
@@ -78,16 +81,10 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
         Log.Warning($"[SaveSync] Upload attempt failed. {facts}; durationMs={durationMs}; error={error}");
         Log.Warning($"[SaveSync][Summary] state=upload_failed; {facts}; error={error}");
     }
-}
 
-/// <summary>The reasons for which a tick of the sync uploads nothing.</summary>
-internal static class SyncGate
-{
-    public const string UploadInProgress = "upload_in_progress";
-    public const string DatabaseNotInitialized = "database_not_initialized";
-    public const string AnonymousUser = "anonymous_user";
-    public const string RetryCooldown = "retry_cooldown";
-    public const string NoChanges = "no_changes";
-    public const string ReconciliationPending = "upload_reconciliation_pending";
-    public const string WaitingTrigger = "waiting_trigger";
+    private void FireUploadAnalytics(string eventName, Dictionary<string, object?> payload) =>
+        BootGuard.Try(
+            () => analytics.FireEvent(eventName, payload),
+            $"[SaveSync] Failed to send upload analytics. event={eventName}; error="
+        );
 }

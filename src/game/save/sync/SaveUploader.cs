@@ -95,7 +95,7 @@ internal sealed class SaveUploader
         }
         catch (Exception error)
         {
-            CloudErrors.ReportNonFatalIssue("temp_file_delete_failed", $"path={path}", error);
+            CloudErrors.ReportNonFatalIssueToCrashlytics("temp_file_delete_failed", $"path={path}", error);
         }
     }
 }
