@@ -67,7 +67,8 @@ public sealed class LocalAchievements(
     /// <summary>Gives the steps that the file held before.</summary>
     private static int Raise(string path, string id, int steps)
     {
-        var all = JsonFile.TryRead<Dictionary<string, int>>(path) ?? [];
+        // A file that cannot be read just now must not be replaced by one that holds this achievement alone.
+        var all = JsonFile.Read<Dictionary<string, int>>(path) ?? [];
         var before = all.GetValueOrDefault(id);
         if (steps > before)
         {

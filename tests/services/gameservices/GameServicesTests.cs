@@ -51,4 +51,22 @@ public sealed class GameServicesTests
             ShippedFiles.ReadAllText("locales/en/services.json")
         );
     }
+
+    [Fact]
+    public void Achievements_that_cannot_be_read_are_not_written_over()
+    {
+        using var host = new HeadlessHost();
+        host.SignInWithProfile();
+        var path = Path.Combine(Device.CloudFolder, "profiles", Services.GameServices.UserId, "achievements.json");
+        AtomicFile.WriteAllText(path, "unreadable");
+        bool? taken = null;
+
+        Services.Achievements.ReportProgress(ShippedSettings.Current.Achievements["TapTap"].Id, 100, answer =>
+            taken = answer
+        );
+        host.RunUntil(() => taken is not null);
+
+        Assert.False(taken);
+        Assert.Equal("unreadable", File.ReadAllText(path));
+    }
 }
