@@ -47,7 +47,20 @@ public sealed class BindingTests : RecordBench
             )
         );
         Assert.Equal([16, 20], consts.SuperBoss.EnemyIds);
+    }
+
+    [Fact]
+    public void A_null_for_effects_or_draft_rules_reads_as_none()
+    {
+        var card = Read<LibRunBonus>("{triggers: null, confirm_effects: {command_grants: null}}");
+        var draft = Read<RunBonusConfig>("{initial_setup: null, rarity_weights: null}");
+
         Assert.Empty(Read<LibBoost>("{effects: null}").Affixes);
+        Assert.Empty(Read<LibSkill>("{effects: {affixes: null}}").Affixes);
+        Assert.Empty(card.Triggers);
+        Assert.Empty(card.ConfirmEffects!.CommandGrants);
+        Assert.Empty(draft.GetInitialSetup(1));
+        Assert.Empty(draft.RarityWeights);
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public static class LibBinder
     public static void Reset()
     {
         ReqFactory.InitFactory();
+        CommandGrantFactory.InitFactory();
+        RunBonusActivationFactory.InitFactory();
+        RunBonusTriggerFactory.InitFactory();
         LibConsts.Dispose();
         LibHero.Dispose();
         ForgeConfig.Dispose();

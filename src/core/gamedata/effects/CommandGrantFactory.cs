@@ -24,6 +24,10 @@ public sealed class CommandGrantFactory : ICommandGrantFactory
             }
         );
 
+    public static void InitFactory() => ICommandGrantFactory.Instance = new CommandGrantFactory();
+
+    public static void Dispose() => ICommandGrantFactory.Instance = null;
+
     public CommandGrant Parse(JToken token) => Kinds.Parse(token);
 }
 

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Gloamtide.GameData;
 
 /// <summary>What a boost, a skill or a card does: the four kinds of effect that all three share.</summary>
-[JsonObject(MemberSerialization.OptIn)]
+[JsonObject(MemberSerialization.OptIn, ItemNullValueHandling = NullValueHandling.Ignore)]
 public abstract class EffectSet<TAffix, TGrant, TChange>
     where TAffix : AffixEffect
     where TGrant : MechanicGrantEffect

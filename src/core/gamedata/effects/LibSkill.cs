@@ -61,15 +61,3 @@ public sealed class LibSkill : IIdHolder
 
     public sealed class SkillStateChange : StateChangeEffect;
 }
-
-/// <summary>The mana pool before any affix.</summary>
-[JsonObject(MemberSerialization.OptIn)]
-public sealed class ManaConfig
-{
-    [JsonProperty("max_base")]
-    public int MaxBase { get; init; }
-
-    /// <summary>Mana regained in a second.</summary>
-    [JsonProperty("speed_base_sec")]
-    public float SpeedBase { get; init; }
-}

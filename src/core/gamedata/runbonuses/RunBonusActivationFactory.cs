@@ -27,6 +27,10 @@ public sealed class RunBonusActivationFactory : IRunBonusActivationFactory
             }
         );
 
+    public static void InitFactory() => IRunBonusActivationFactory.Instance = new RunBonusActivationFactory();
+
+    public static void Dispose() => IRunBonusActivationFactory.Instance = null;
+
     public RunBonusActivation Parse(JToken token) => Kinds.Parse(token);
 }
 

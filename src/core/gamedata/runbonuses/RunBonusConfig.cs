@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Gloamtide.GameData;
 
 /// <summary>The rules of the draft of cards at the start of a run.</summary>
-[JsonObject(MemberSerialization.OptIn)]
+[JsonObject(MemberSerialization.OptIn, ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class RunBonusConfig
 {
     public const int DEFAULT_MAX_LOCKED_CARDS = 2;

@@ -6,7 +6,7 @@ namespace Gloamtide.GameData;
 public sealed class RunBonusEffects : EffectSet<RunBonusAffix, RunBonusMechanicGrant, RunBonusStateChange>;
 
 /// <summary>What a card does at the moment it is chosen.</summary>
-[JsonObject(MemberSerialization.OptIn)]
+[JsonObject(MemberSerialization.OptIn, ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class RunBonusConfirmEffects
 {
     [JsonProperty("command_grants", ItemConverterType = typeof(CommandGrantConverter))]

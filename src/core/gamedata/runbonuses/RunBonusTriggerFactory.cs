@@ -27,6 +27,10 @@ public sealed class RunBonusTriggerFactory : IRunBonusTriggerFactory
             }
         );
 
+    public static void InitFactory() => IRunBonusTriggerFactory.Instance = new RunBonusTriggerFactory();
+
+    public static void Dispose() => IRunBonusTriggerFactory.Instance = null;
+
     public RunBonusTrigger Parse(JToken token) => Kinds.Parse(token);
 }
 
