@@ -23,6 +23,9 @@ public sealed class Screen(Host host) : IDisposable
 
     public float PixelsPerUnit { get; private set; } = 1;
 
+    /// <summary>The pixels along each edge that a notch or a system bar covers. A desktop has none.</summary>
+    public Insets UnsafeBands { get; set; }
+
     /// <summary>The stage in world space.</summary>
     public Rect Bounds => _stage.Rect;
 

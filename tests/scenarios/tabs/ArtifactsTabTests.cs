@@ -35,6 +35,23 @@ public sealed class ArtifactsTabTests
     }
 
     [Fact]
+    public void Two_quick_presses_during_an_automatic_upgrade_each_pay_their_own_price()
+    {
+        using var game = TestGame.Start(OnTheTab);
+        var artifact = game.FindArtifact();
+        game.Give(game.Consts.RelicId, 1000);
+        var relics = game.Count(game.Consts.RelicId);
+        var left = relics - artifact.GetUpgradeInfo(relics, 2).Cost;
+
+        game.Get<ITransactionController>().BeginTransaction();
+        game.Buy(game.Find<ArtifactListItem>());
+        game.Buy(game.Find<ArtifactListItem>());
+        game.Get<ITransactionController>().EndTransaction();
+
+        Assert.Equal((3, left.ToInt()), (artifact.Level, game.Count(game.Consts.RelicId).ToInt()));
+    }
+
+    [Fact]
     public void Relics_that_arrive_as_coins_light_the_button()
     {
         using var game = TestGame.Start(OnTheTab);

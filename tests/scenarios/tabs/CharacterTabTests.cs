@@ -66,6 +66,21 @@ public sealed class CharacterTabTests
     }
 
     [Fact]
+    public void A_cast_button_counts_again_when_a_longer_duration_takes_its_readiness_back()
+    {
+        using var game = TestGame.Start(Rich);
+        var skill = game.Get<ISkills>().GetSkillInfo(EmberBlade);
+        var button = game.FindAll<SkillView>()[EmberBlade - 1];
+        game.Buy(SkillRow(game));
+        game.Click(button);
+        game.Advance(16);
+
+        game.AddAffix(AffixType.AllSpellDuration, AffixOp.Percent, 200);
+
+        Assert.Equal((false, 1f), (skill.IsReady, button.Node.Require<SkillDial>().Timer.Node.Opacity));
+    }
+
+    [Fact]
     public void A_cast_button_shows_the_cost_that_is_charged_after_a_discount()
     {
         using var game = TestGame.Start(Rich);
@@ -117,6 +132,7 @@ public sealed class CharacterTabTests
         game.GiveGems(boost.Price * boost.MaxLevel);
         var gems = game.Gems;
         Assert.Equal("1", row.BuyButton.Price);
+        Assert.Contains("Ready", row.Texts);
 
         game.Buy(row);
         Assert.Equal((Digit.Zero, gems), (game.Count(boost.ItemId), game.Gems));
@@ -127,6 +143,7 @@ public sealed class CharacterTabTests
         game.Advance(59.5);
         Assert.Equal(gems.ToInt() - boost.Price * (boost.MaxLevel - 1), game.Gems.ToInt());
         Assert.Contains($"00:{boost.Duration / 60 - 1:D2}:01", row.Texts);
+        Assert.DoesNotContain("Ready", row.Texts);
     }
 
     private static SkillListItem SkillRow(TestGame game) => game.Rows<SkillListItem>()[EmberBlade - 1];

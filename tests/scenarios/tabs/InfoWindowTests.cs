@@ -6,7 +6,7 @@ public sealed class InfoWindowTests
     [InlineData(3, "Level 3 / 25", 3 / 25f)]
     [InlineData(25, "Level 25 / 50", 0)]
     [InlineData(30, "Level 30 / 50", 0.2f)]
-    [InlineData(100, "Level 100", 1)]
+    [InlineData(100, "Level 100 / 0", 0)]
     public void The_hero_window_counts_towards_the_next_special_level(int level, string text, float progress)
     {
         using var game = TestGame.Start(

@@ -35,6 +35,7 @@ public static class MainScene
     private static Node Header() =>
         new Node("Header")
             .Stretch()
+            .Attach(new SafeArea())
             .With(
                 BattleHud.Build(),
                 Settings.Build(),

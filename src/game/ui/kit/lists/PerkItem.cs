@@ -32,8 +32,7 @@ public sealed class PerkItem(Image icon, LocalizationLabel name, LocalizationLab
 
     public void Initialize(PerkInfo perkInfo, int rotation, int level)
     {
-        icon.Address =
-            !Assets.Exists<Sprite>(perkInfo.Icon) && perkInfo.Perk is not null ? perkInfo.Icon + "_0" : perkInfo.Icon;
+        icon.Address = perkInfo.IconAddress();
         name.SetLocale(perkInfo.Label);
         if (EffectOf(perkInfo, rotation, level) is { } effect)
             affix.SetText(effect);

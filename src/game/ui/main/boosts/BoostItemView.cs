@@ -8,6 +8,7 @@ public sealed class BoostItemView(
     LocalizationLabel name,
     LocalizationLabel description,
     UpgradeButton useButton,
+    Node idleCaption,
     BoostTimer timer,
     BoostLevelPoints levelPoints
 ) : DisposableBehaviour
@@ -55,6 +56,7 @@ public sealed class BoostItemView(
                     .With(
                         RowStyle.Line(
                             Kit.Label(out var name, RowStyle.Name).Grow(),
+                            Kit.Label("boost_ready", RowStyle.Fact).As(out var idle),
                             BoostTimer.Build(out var timer),
                             BoostLevelPoints.Build(out var points)
                         ),
@@ -63,7 +65,7 @@ public sealed class BoostItemView(
                 UpgradeButton.Build(out var use, Gems, "boost_use_button")
             )
             .Named("BoostRow")
-            .Attach(new BoostItemView(icon, name, description, use, timer, points), out view);
+            .Attach(new BoostItemView(icon, name, description, use, idle, timer, points), out view);
 
     public void Initialize(int boostId)
     {
@@ -96,9 +98,12 @@ public sealed class BoostItemView(
     {
         _unlocked = Lib.Requirements.All();
         UpdateCaption();
+        UpdateIdleCaption();
         useButton.IsInteractable = useButton.ShowsPrice = levelPoints.Node.Active = _unlocked;
         icon.IsGrey = !_unlocked;
     }
+
+    private void UpdateIdleCaption() => idleCaption.Active = _unlocked && _boostInfo.Level == 0;
 
     private void UpdateCaption() =>
         useButton.SetCaption(
@@ -136,6 +141,7 @@ public sealed class BoostItemView(
             timer.Run(Math.Clamp(_boostInfo.GetLatestExpireDate() - (int)TimeUtils.UnixNow, 0, Lib.Duration));
         else
             timer.Stop();
+        UpdateIdleCaption();
     }
 
     private void Use()

@@ -33,11 +33,11 @@ public abstract class FooterTab : DisposableBehaviour
     /// <summary>The task ends when the page has initialised.</summary>
     public Task Show()
     {
-        SetShown(true);
+        Node.SetShown(true);
         return _preloadTask;
     }
 
-    public void Hide() => SetShown(false);
+    public void Hide() => Node.SetShown(false);
 
     public bool CheckUnlock() => IsUnlocked = _reqs?.All() ?? true;
 
@@ -54,12 +54,6 @@ public abstract class FooterTab : DisposableBehaviour
     protected abstract Task Initialize();
 
     protected Reqs? Requirement(int id) => _libRequirements[id];
-
-    private void SetShown(bool isShown)
-    {
-        Node.Opacity = isShown ? 1 : 0;
-        Node.BlocksInput = Node.Interactable = isShown;
-    }
 
     // One broken page must not keep the player out of the game.
     private async Task InitializeReportingFailure()

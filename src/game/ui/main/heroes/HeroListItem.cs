@@ -77,6 +77,7 @@ public sealed class HeroListItem(
             new()
             {
                 Name = hero.LibHero.Name,
+                FeatureName = "Impact",
                 IsDps = true,
                 OnUpgrade = TryUpgradeHero,
                 OnShowInfo = ShowInfoWindow,

@@ -18,7 +18,7 @@ public sealed class PerkBadges : Component
         var count = 0;
         foreach (var (level, perk) in hero.Perks.OrderBy(entry => entry.Key))
         {
-            Badge(count++).SetData(perk.Reqs, Sprite.Find(perk.Icon));
+            Badge(count++).SetData(perk.Reqs, Sprite.Find(perk.IconAddress()));
             if (level > hero.Level)
                 break;
         }

@@ -6,6 +6,11 @@ public readonly record struct ItemViewInitData
     /// <summary>The locale key of the row's title.</summary>
     public required string Name { get; init; }
 
+    /// <summary>What the row's figure stands for. Like its value, it is for the row's owner; the face shows neither.</summary>
+    public string? FeatureName { get; init; }
+
+    public string? FeatureValue { get; init; }
+
     /// <summary>Whether the row shows its damage, and what the next purchase adds to it.</summary>
     public bool IsDps { get; init; }
 

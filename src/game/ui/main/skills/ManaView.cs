@@ -8,6 +8,7 @@ public sealed class ManaView(ManaGauge gauge, LocalizationLabel speedLabel, Node
 {
     private const int SECONDS_A_MINUTE = 60;
     private const int RunsWithLock = 2;
+    private const float LockCheckSeconds = 0.25f;
 
     [Inject]
     private readonly IMana _mana = null!;
@@ -87,8 +88,8 @@ public sealed class ManaView(ManaGauge gauge, LocalizationLabel speedLabel, Node
     private async Task CheckLocked(CancellationToken cancellation)
     {
         locked.Active = true;
-        Predicate<LibSkill> isLearnt = skill => _skills.Level(skill.Id) > 0;
-        await Wait.Until(() => _libSkills.Exists(isLearnt), cancellation);
+        while (!_libSkills.Exists(skill => _skills.Level(skill.Id) > 0))
+            await Wait.Seconds(LockCheckSeconds, cancellation);
         locked.Active = false;
     }
 }

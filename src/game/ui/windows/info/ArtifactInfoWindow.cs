@@ -9,6 +9,7 @@ public sealed class ArtifactInfoWindowController : FramedWindowController<Artifa
     public Task Initialize(ArtifactInfo artifactInfo)
     {
         OnShown += _ => View.ShowFrameEffect(artifactInfo.Lib.Rarity);
+        OnBeforeHide += _ => View.HideFrameEffect();
         return View.Initialize(artifactInfo);
     }
 }
@@ -56,4 +57,6 @@ public sealed class ArtifactInfoWindowView(
     }
 
     public void ShowFrameEffect(Rarity rarity) => frameSpawner.CurrentFrame?.SetEffect((int)rarity);
+
+    public void HideFrameEffect() => frameSpawner.CurrentFrame?.DisableEffect();
 }

@@ -16,6 +16,7 @@ public sealed class HeroInfoWindowController : FramedWindowController<HeroInfoWi
 public sealed class HeroInfoWindowView(
     LocalizationLabel heroName,
     Node heroPosition,
+    Node target,
     Image typeIcon,
     LocalizationLabel description,
     Slider progressHeroUpgrade,
@@ -26,6 +27,8 @@ public sealed class HeroInfoWindowView(
 {
     [Inject]
     private readonly LibConsts _libConsts = null!;
+
+    private HeroView _view = null!;
 
     [Template(HeroInfoWindowController.Address)]
     public static Node Build() =>
@@ -39,6 +42,7 @@ public sealed class HeroInfoWindowView(
                             .With(
                                 Kit.Halo(out _, Theme.Ember.WithAlpha(0.4f)).Size(270),
                                 new Node("Feet").At(0, 116).Scaled(1.2f).As(out var feet),
+                                new Node("Target").At(130, 0).As(out var target),
                                 Kit.Icon(out var typeIcon).Size(72).Anchor(Align.TopLeft, -12, -12)
                             ),
                         Kit.Column(gap: 16)
@@ -54,7 +58,17 @@ public sealed class HeroInfoWindowView(
                 PerksView.Build(out var perks)
             )
             .Attach(
-                new HeroInfoWindowView(frame.Title, feet, typeIcon, description, progress, levels, damageBonus, perks)
+                new HeroInfoWindowView(
+                    frame.Title,
+                    feet,
+                    target,
+                    typeIcon,
+                    description,
+                    progress,
+                    levels,
+                    damageBonus,
+                    perks
+                )
             )
             .Attach(new HeroInfoWindowController());
 
@@ -67,19 +81,17 @@ public sealed class HeroInfoWindowView(
         return perksView.Initialize(hero);
     }
 
-    public void OnViewShown() => perksView.ResetScroll();
+    public void OnViewShown()
+    {
+        perksView.ResetScroll();
+        _view.SetTarget(target);
+    }
 
     private void InitLevelsProgress(int level)
     {
+        // Past the last leap both ends are 0.
         var next = LibHero.SpecialLevels.FirstOrDefault(special => special > level);
-        if (next == 0)
-        {
-            // Past the last leap there is nothing left to count towards.
-            progressHeroUpgrade.NormalizedValue = 1;
-            levelsHero.SetLocale("lv_value", level);
-            return;
-        }
-        progressHeroUpgrade.SetRange(LibHero.SpecialLevels.LastOrDefault(special => special <= level), next);
+        progressHeroUpgrade.SetRange(LibHero.SpecialLevels.LastOrDefault(special => special < next), next);
         progressHeroUpgrade.Value = level;
         levelsHero.SetLocale("hero_levels", level, next);
         damageBonus.SetLocale("hero_special_damage", _libConsts.SpecialDamageBonus, next);
@@ -88,6 +100,7 @@ public sealed class HeroInfoWindowView(
     private void LoadHero(HeroInfo hero)
     {
         typeIcon.Address = hero.LibHero.Type.IconAddress();
-        heroPosition.AddComponent(new Rig($"hero_{hero.HeroId}", loop: "idle"));
+        var figure = Assets.Get<Figure>(HeroTemplate.AddressOf(hero.HeroId));
+        _view = heroPosition.Add(HeroTemplate.Build(figure)).Require<HeroView>();
     }
 }

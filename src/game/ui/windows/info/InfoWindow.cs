@@ -14,18 +14,22 @@ public sealed class InfoWindowController : FramedWindowController<InfoWindowView
     }
 }
 
-public sealed class InfoWindowView(LocalizationLabel header, LocalizationLabel text) : WindowViewBase
+public sealed class InfoWindowView(LocalizationLabel header, LocalizationLabel text, WindowAutoSize windowAutoSize)
+    : WindowViewBase
 {
     [Template(InfoWindowController.Address)]
     public static Node Build() =>
         Kit.Window(out var frame)
-            .With(Kit.Label(out var text, Theme.Body).MinSize(height: 160))
-            .Attach(new InfoWindowView(frame.Title, text))
+            .AlignChildren(Align.Top)
+            .With(Kit.Label(out var text, Theme.Body).MinSize(height: 140))
+            .Attach(new WindowAutoSize(frame.Node, text.Node), out var autoSize)
+            .Attach(new InfoWindowView(frame.Title, text, autoSize))
             .Attach(new InfoWindowController());
 
     public void Initialize(string messageLocale)
     {
         header.SetLocale($"{messageLocale}_header");
         text.SetLocale($"{messageLocale}_text");
+        windowAutoSize.ResizeWindow();
     }
 }

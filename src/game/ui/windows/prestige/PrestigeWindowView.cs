@@ -120,7 +120,7 @@ public sealed class PrestigeWindowView(
     {
         UpdateRewards();
         stepsLabel.SetLocale("prestige_steps", Choice.SelectedCount, Choice.StepCount);
-        levels.Init(_session.GetLevelInfo(_session.Level), _session.GetLevelInfo(Choice.TargetLevel));
+        levels.Init(_session.GetCurrentLevelInfo(), _session.GetLevelInfo(Choice.TargetLevel));
     }
 
     private void UpdateRewards()

@@ -3,19 +3,25 @@ namespace Gloamtide.UI;
 /// <summary>The backdrop and the layer that prompts lie on, in the loaded scene.</summary>
 internal sealed class PromptHost
 {
-    public const float FadeSeconds = 0.17f;
+    public const float FadeSeconds = ANIMATION_DURATION_MS / 1000f;
 
+    private const int ANIMATION_DURATION_MS = 170;
+    private const string HOST_ROOT_ELEMENT_NAME = "UiToolkitWindowFlowHostRoot";
+    private const string ROOT_CLASS_NAME = "tw-flow-root";
+    private const string BACKDROP_CLASS_NAME = "tw-flow-backdrop";
+    private const string WINDOW_LAYER_CLASS_NAME = "tw-flow-layer";
+    private const string WINDOW_SHELL_CLASS_NAME = "tw-flow-window-shell";
     private const string BACKDROP_VISIBLE_CLASS_NAME = "tw-flow-backdrop--visible";
     private const string WINDOW_SHELL_VISIBLE_CLASS_NAME = "tw-flow-window-shell--visible";
     private const float BackdropOpacity = 0.72f;
 
-    private readonly Node _backdrop = Element("ToolkitBackdrop", "tw-flow-backdrop");
-    private readonly Node _windowLayer = Element("ToolkitWindowLayer", "tw-flow-layer");
+    private readonly Node _backdrop = Element("ToolkitBackdrop", BACKDROP_CLASS_NAME);
+    private readonly Node _windowLayer = Element("ToolkitWindowLayer", WINDOW_LAYER_CLASS_NAME);
 
     public PromptHost()
     {
         FadesWith(_backdrop.Backed(Color.Black.WithAlpha(BackdropOpacity), radius: 0), BACKDROP_VISIBLE_CLASS_NAME);
-        Root = Element("UiToolkitWindowFlowHostRoot", "tw-flow-root")
+        Root = Element(HOST_ROOT_ELEMENT_NAME, ROOT_CLASS_NAME)
             .OnLayer(Layers.Prompts)
             .Hidden()
             .With(_backdrop, _windowLayer);
@@ -26,7 +32,9 @@ internal sealed class PromptHost
 
     /// <summary>A hidden, full-screen holder for a prompt's template.</summary>
     public Node AddShell() =>
-        _windowLayer.Add(FadesWith(Element("Shell", "tw-flow-window-shell").Hidden(), WINDOW_SHELL_VISIBLE_CLASS_NAME));
+        _windowLayer.Add(
+            FadesWith(Element("Shell", WINDOW_SHELL_CLASS_NAME).Hidden(), WINDOW_SHELL_VISIBLE_CLASS_NAME)
+        );
 
     public void RemoveShell(Node shell)
     {

@@ -18,6 +18,7 @@ public sealed class CardMotion : Component
     private float _motionTime;
     private Vector2 _idleOffset;
     private float _idleTiltY;
+    private float _motionWeight = 1;
     private float _currentScale = 1;
 
     /// <param name="seed">Cards of one seed move alike.</param>
@@ -25,6 +26,9 @@ public sealed class CardMotion : Component
         (_moveSeedX, _moveSeedY, _tiltSeed) = (Draw(ref seed), Draw(ref seed), Draw(ref seed));
 
     public float TargetScale { get; set; } = 1;
+
+    /// <summary>Lets the drift and the tilt die down.</summary>
+    public bool IsStill { get; set; }
 
     /// <summary>Multiplies the scale at once, without easing.</summary>
     public float Swell { get; set; } = 1;
@@ -38,11 +42,13 @@ public sealed class CardMotion : Component
         );
         _idleOffset = Vector2.Lerp(_idleOffset, drift, Follow(MotionFollowSpeed));
         _idleTiltY = float.Lerp(_idleTiltY, IdleTiltY * Sway(_tiltSeed, IdleTiltSpeed), Follow(MotionFollowSpeed));
+        _motionWeight = float.Lerp(_motionWeight, IsStill ? 0 : 1, Follow(MotionFollowSpeed));
         _currentScale = float.Lerp(_currentScale, TargetScale, Follow(ScaleFollowSpeed));
 
         // On a flat screen, a turn about the upright axis shows as a narrowing.
-        Node.Position = _idleOffset;
-        Node.Scale = _currentScale * Swell * new Vector2(MathF.Cos(float.DegreesToRadians(_idleTiltY)), 1);
+        Node.Position = _motionWeight * _idleOffset;
+        Node.Scale =
+            _currentScale * Swell * new Vector2(MathF.Cos(float.DegreesToRadians(_motionWeight * _idleTiltY)), 1);
     }
 
     private static float Follow(float speed) => 1 - MathF.Exp(-speed * Time.UnscaledDelta);

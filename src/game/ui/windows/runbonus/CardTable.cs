@@ -81,7 +81,9 @@ public sealed class CardTable : Component
 
     private RunBonusCardView Add(RunBonusSelectedInfo info, bool isUnlocked, uint visualSeed)
     {
-        Node.Add(RunBonusCardView.Build(out var card, info, isUnlocked, visualSeed));
+        Node.Add(RunBonusCardView.Build(out var card, info, visualSeed));
+        card.SetUnlocked(isUnlocked);
+        card.SetDimmed(!isUnlocked);
         _cards.Add(card);
         return card;
     }

@@ -1,46 +1,74 @@
 namespace Gloamtide.UI;
 
 /// <summary>One card in the window. It starts out invisible, for the table to fade it in.</summary>
-public sealed class RunBonusCardView(RarityExtended rarity, bool isUnlocked, Button button, CardMotion motion, Rig glow)
+public sealed class RunBonusCardView(RarityExtended rarity, Node lockRoot, Button button, CardMotion motion, Rig glow)
     : Component,
         IRunBonusTutorialCardTutorial
 {
     public const float VisibilityTransitionDuration = 0.34f;
 
     private const float FocusedScale = 1.85f;
+    private const float SelectedScale = 1.05f;
     private const float UnselectedScale = 0.95f;
     private const float DefaultScale = 1;
     private const float ConfirmScaleMultiplierEnd = 1.18f;
     private const float SkeletonHideDurationMultiplier = 0.35f;
 
     private Tween? _presentationTween;
+    private bool _isFocused;
+    private bool _isSelected;
+    private bool _isDimmed;
+    private bool _isInteractable = true;
 
     public RarityExtended Rarity => rarity;
-    public bool IsUnlocked => isUnlocked;
+    public bool IsUnlocked => !lockRoot.Active;
     public Button Button => button;
 
-    public static Node Build(out RunBonusCardView view, RunBonusSelectedInfo card, bool isUnlocked, uint visualSeed) =>
+    public static Node Build(out RunBonusCardView view, RunBonusSelectedInfo card, uint visualSeed) =>
         new Node("Card")
             .Size(RunBonusCardFace.Size.X, RunBonusCardFace.Size.Y)
             .Faded(0)
             .With(
                 RunBonusCardFace
                     .Build(card, out var glow)
-                    .With(isUnlocked ? [] : [Lock(card.Bonus.UnlockRequirement)])
+                    .With(Lock(card.Bonus.UnlockRequirement).Hidden().As(out var lockRoot))
                     .Attach(new CardMotion(visualSeed), out var motion)
             )
             .Clickable(out var button)
             .Silent()
             .Tagged("run_bonus_card")
-            .Attach(new RunBonusCardView(card.Rarity, isUnlocked, button, motion, glow), out view);
+            .Attach(new RunBonusCardView(card.Rarity, lockRoot, button, motion, glow), out view);
 
-    public void SetFocused(bool isFocused) =>
-        motion.TargetScale =
-            isFocused ? FocusedScale
-            : isUnlocked ? DefaultScale
-            : UnselectedScale;
+    public void SetFocused(bool isFocused)
+    {
+        _isFocused = isFocused;
+        RefreshTargets();
+    }
 
-    public void SetInteractable(bool isInteractable) => button.Interactable = isInteractable && isUnlocked;
+    /// <summary>A selected card stands out a little and lies still.</summary>
+    public void SetSelected(bool isSelected)
+    {
+        motion.IsStill = _isSelected = isSelected;
+        RefreshTargets();
+    }
+
+    public void SetDimmed(bool isDimmed)
+    {
+        _isDimmed = isDimmed;
+        RefreshTargets();
+    }
+
+    public void SetUnlocked(bool isUnlocked)
+    {
+        lockRoot.Active = !isUnlocked;
+        SetInteractable(_isInteractable);
+    }
+
+    public void SetInteractable(bool isInteractable)
+    {
+        _isInteractable = isInteractable;
+        button.Interactable = isInteractable && IsUnlocked;
+    }
 
     public void SetVisibleInstant(bool isVisible)
     {
@@ -70,12 +98,7 @@ public sealed class RunBonusCardView(RarityExtended rarity, bool isUnlocked, But
             .WaitAsync(Lifetime);
     }
 
-    protected override void OnCreated()
-    {
-        SetVisibleInstant(false);
-        SetFocused(false);
-        SetInteractable(true);
-    }
+    protected override void OnCreated() => SetVisibleInstant(false);
 
     // The veil leaves the card readable, so that the player sees what there is to work towards.
     private static Node Lock(Reqs requirement)
@@ -94,6 +117,13 @@ public sealed class RunBonusCardView(RarityExtended rarity, bool isUnlocked, But
         reason.SetTextProvider(requirement.ToString);
         return veil;
     }
+
+    private void RefreshTargets() =>
+        motion.TargetScale =
+            _isFocused ? FocusedScale
+            : _isSelected ? SelectedScale
+            : _isDimmed ? UnselectedScale
+            : DefaultScale;
 
     // The glow adds light, so it goes first: a card that is half gone would otherwise still shine.
     private Sequence Fade(bool isVisible, float duration)

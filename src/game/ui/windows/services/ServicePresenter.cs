@@ -3,7 +3,7 @@ namespace Gloamtide.UI;
 /// <summary>Draws the sheets and banners of the local services over the whole game, whichever scene is loaded.</summary>
 public sealed class ServicePresenter : IServicePresenter
 {
-    private const float FadeSeconds = 0.17f;
+    private const float FadeSeconds = PromptHost.FadeSeconds;
     private const float BannerSeconds = 3;
 
     private Task _lastBanner = Task.CompletedTask;

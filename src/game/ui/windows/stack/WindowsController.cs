@@ -83,7 +83,7 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
 
     private static WindowAddressAttribute AttributeOf(Type controller) =>
         controller.GetCustomAttribute<WindowAddressAttribute>()
-        ?? throw new NotSupportedException(
+        ?? throw new NotImplementedException(
             $"WindowAddressAttribute wasn't found on controller {controller.Name}. You must specify window address in attribute"
         );
 
