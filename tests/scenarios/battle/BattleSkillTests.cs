@@ -74,6 +74,22 @@ public sealed class BattleSkillTests
     }
 
     [Fact]
+    public void A_clone_that_goes_in_the_middle_of_a_heavy_strike_ends_it_without_a_hit()
+    {
+        using var game = TestGame.Start(Arena.Plain);
+        var characters = game.Get<CharactersController>();
+        List<bool> hitsByClone = [];
+        characters.SpawnClone();
+
+        var strike = characters.HeavilyStrike(hitsByClone.Add);
+        game.Host.Step(2);
+        characters.DestroyClone();
+        game.Host.Run(strike, limitSeconds: 5);
+
+        Assert.Equal([false], hitsByClone);
+    }
+
+    [Fact]
     public void A_clone_shares_the_effects_that_run_before_and_after_it_comes()
     {
         using var game = TestGame.Start(Arena.Plain);
@@ -112,11 +128,12 @@ public sealed class BattleSkillTests
         game.Restart();
         game.Hire(2);
         game.Until(() => game.FindAll<HeroView>().Count == 2);
-        Assert.All(game.FindAll<HeroView>(), hero => Assert.Equal(new Color(1, 0, 0), hero.Rig.Color));
+        Assert.All(game.FindAll<HeroView>(), hero => Assert.True(hero.Rig.Color is { R: 1, G: < 1, B: < 1 }));
 
         game.Get<SkillsController>().Prestige();
 
         Assert.All(game.FindAll<HeroView>(), hero => Assert.Equal(Color.White, hero.Rig.Color));
+        Assert.Null(game.Get<HeroViews>().Node.Find<Glow>(includeInactive: false));
     }
 
     [Fact]

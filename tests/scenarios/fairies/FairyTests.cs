@@ -13,9 +13,9 @@ public sealed class FairyTests
         var gems = game.Gems;
         var fairy = game.Find<FairyView>().Node;
 
-        game.Host.Click(fairy.WorldPosition + new Vector2(FairySky.TouchRadius + 2, 0));
+        game.Host.Click(fairy.WorldPosition + new Vector2(FairySky.MAG + 2, 0));
         Assert.Empty(game.FindAll<ChestView>());
-        game.Host.Click(fairy.WorldPosition + new Vector2(FairySky.TouchRadius - 2, 0));
+        game.Host.Click(fairy.WorldPosition + new Vector2(FairySky.MAG - 2, 0));
         game.Host.Click(fairy.WorldPosition);
         var chest = Assert.Single(game.FindAll<ChestView>()).Node;
         game.Until(() => chest.Require<Image>().Address == "chest_opened", 2);
@@ -80,6 +80,35 @@ public sealed class FairyTests
         Assert.Equal(gems.ToInt() + Gift * times, game.Gems.ToInt());
     }
 
+    [Theory]
+    [InlineData(1, 100 * 2 * 1.5 * 2)] // gold
+    [InlineData(3, 100 * 2 * 4)] // relics
+    [InlineData(5, 100 * 2)]
+    public void A_gift_takes_the_bonuses_of_its_own_currency(int item, double paid)
+    {
+        using var game = TestGame.Start(Arena.Plain.With(("Fairies", OneKind(Drop, item, 100))));
+        game.AddPercent(AffixType.AllGold, 100);
+        game.AddPercent(AffixType.FairyGold, 50);
+        game.AddPercent(AffixType.FairyDrop, 100);
+        game.AddPercent(AffixType.PrestigeRelics, 300);
+
+        game.Get<FairyPayout>().Pay(game.Get<LibFairies>()[1], Stage.Ground);
+
+        Assert.Equal(paid, (double)game.Get<IPayable>().Pending(item), precision: 3);
+    }
+
+    [Fact]
+    public void An_offer_of_nothing_is_reported_and_opens_no_window()
+    {
+        using var game = TestGame.Start();
+
+        game.Get<IVisualActionController>().RunVisual(new FairyWindowRewardData { Type = DoublePopup, Items = new() });
+        game.Advance(0.5);
+
+        Assert.False(game.Get<IWindowsController>().HasActiveWindows || game.Get<IVisualActionController>().IsRunning);
+        Assert.Contains(game.Host.Errors, error => error.ToString().Contains("type=DoublePopup, itemsCount=0"));
+    }
+
     [Fact]
     public void A_mana_fairy_fills_the_bar_after_her_ad()
     {
@@ -112,14 +141,16 @@ public sealed class FairyTests
         Assert.Equal(0, game.Count(game.Consts.RelicId).CompareTo(23));
     }
 
+    private static string OneKind(LibFairy.InteractionType type, int item, int amount) =>
+        $$"""
+            [{ "id": 1, "interaction_type": {{(int)type}}, "weight": 1,
+               "reward": { "reward_items": [{ "item": {{item}}, "formula": "{{amount}}", "granted": true }] } }]
+            """;
+
     /// <summary>A game with one kind of fairy, who brings gems and has just appeared.</summary>
     private static TestGame Start(LibFairy.InteractionType type)
     {
-        var kind = $$"""
-            [{ "id": 1, "interaction_type": {{(int)type}}, "weight": 1,
-               "reward": { "reward_items": [{ "item": 2, "formula": "{{Gift}}", "granted": true }] } }]
-            """;
-        var game = TestGame.Start(TestSaves.FirstLevel with { Config = [("Fairies", kind)] });
+        var game = TestGame.Start(TestSaves.FirstLevel with { Config = [("Fairies", OneKind(type, item: 2, Gift))] });
         game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
         game.Until(
             () => game.Get<ITouchController>().Handlers.Any(handler => handler.Type == TouchHandlerType.Fairy),

@@ -121,6 +121,18 @@ public sealed class PrestigeTests
     }
 
     [Fact]
+    public void A_prestige_asked_for_behind_the_cards_opens_no_window_over_them()
+    {
+        using var game = TestGame.Start(At(180).AfterPrestige());
+        game.Cards();
+
+        game.Get<IVisualActionController>().RunVisual(new PrestigeActionData());
+        game.Advance(1);
+
+        Assert.Empty(game.FindAll<PrestigeWindowController>());
+    }
+
+    [Fact]
     public void The_forge_stops_as_soon_as_the_tide_begins_to_rise()
     {
         using var game = TestGame.Start(

@@ -19,7 +19,7 @@ public static class CharacterTemplate
             )
             .Attach(new AttackQueue(rig), out var attacks)
             .Attach(new CharacterViewV2(attacks, arcs, heavyStrike), out var view)
-            .Attach(new Character(view, rig, deadlyStrike, fireSword));
+            .Attach(new Character(view, new CharacterLook(rig, deadlyStrike, fireSword)));
     }
 
     /// <summary>A skill's effect, to lie over the lamplighter. It starts hidden.</summary>

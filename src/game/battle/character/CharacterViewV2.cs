@@ -9,7 +9,7 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
     private const float AttackSpeedPerLevel = 0.5f;
     private const int CloneLagFrames = 5;
 
-    private readonly Queue<int> _lateSwingFrames = new();
+    private readonly Queue<(int Frame, bool IsHold)> _lateSwings = new();
 
     [Inject]
     private readonly MechanicController _mechanicController = null!;
@@ -25,13 +25,20 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
 
     public void Init(bool clone) => (_clone, _initialized) = (clone, true);
 
-    public void OnPress()
+    /// <summary>The clone follows a few frames behind.</summary>
+    public void OnPress(bool isHold)
     {
         if (CanSwing && _clone)
-            _lateSwingFrames.Enqueue(Time.Frame + CloneLagFrames);
-        else if (CanSwing)
-            Swing();
+            _lateSwings.Enqueue((Time.Frame + CloneLagFrames, isHold));
+        else
+            Swing(isHold);
     }
+
+    /// <summary>A swing that keeps up with automatic taps.</summary>
+    public void OnHold() =>
+        Attack(BaseAttackSpeed + AttackSpeedPerLevel * _mechanicController.GetMechanicLevel(MechanicType.AutoTap));
+
+    public void OnClick() => Attack(BaseAttackSpeed);
 
     public void DropAnimationQueue() => attacks.Drop();
 
@@ -51,39 +58,49 @@ public sealed class CharacterViewV2(AttackQueue attacks, AttackEffects effects, 
                 onHit();
             _shake.Play(mod: 1.3f, strengthMult: 2);
         };
-        strike.Completed += _ =>
-        {
-            attacks.Rest();
-            FinishHeavilyStrike();
-        };
+        strike.Completed += _ => FinishHeavilyStrike(restoreIdle: true);
         return _heavilyStrikeCompletion.Task;
+    }
+
+    /// <summary>Ends a strike where it is. One that has not hit yet never will.</summary>
+    public void CancelHeavilyStrike()
+    {
+        heavilyStrikeSkill.Tracks.ClearAll();
+        FinishHeavilyStrike(restoreIdle: false);
     }
 
     protected override void OnUpdate()
     {
-        while (_lateSwingFrames.TryPeek(out var due) && due <= Time.Frame)
-        {
-            _lateSwingFrames.Dequeue();
-            if (CanSwing)
-                Swing();
-        }
+        while (_lateSwings.TryPeek(out var swing) && swing.Frame <= Time.Frame)
+            Swing(_lateSwings.Dequeue().IsHold);
     }
 
-    protected override void OnDestroyed() => FinishHeavilyStrike();
+    protected override void OnDestroyed() => CancelHeavilyStrike();
 
-    private void FinishHeavilyStrike()
+    private void FinishHeavilyStrike(bool restoreIdle)
     {
-        var completion = _heavilyStrikeCompletion;
+        if (_heavilyStrikeCompletion is not { } completion)
+            return;
         _heavilyStrikeCompletion = null;
+        if (restoreIdle)
+            attacks.Rest();
         heavilyStrikeSkill.Node.Active = false;
-        completion?.SetResult();
+        completion.SetResult();
     }
 
-    private void Swing()
+    private void Swing(bool isHold)
+    {
+        if (!CanSwing)
+            return;
+        if (isHold)
+            OnHold();
+        else
+            OnClick();
+    }
+
+    private void Attack(float speed)
     {
         effects.Play(strong: _mechanicController.GetMechanicLevel(MechanicType.FireSword) > 0, alternate: !_clone);
-        attacks.QueueAttackAndIdle(
-            BaseAttackSpeed + AttackSpeedPerLevel * _mechanicController.GetMechanicLevel(MechanicType.AutoTap)
-        );
+        attacks.QueueAttackAndIdle(speed);
     }
 }

@@ -120,8 +120,8 @@ public sealed class CharactersController(Character character, Node cloneSpawner)
 
     private void DealDamage(bool fromUser)
     {
-        character.View.OnPress();
-        _clone?.View.OnPress();
+        character.View.OnPress(isHold: true);
+        _clone?.View.OnPress(isHold: true);
         _flowRunner.RunTap(HasClone, DistanceToClone, fromUser);
     }
 }

@@ -9,7 +9,9 @@ internal sealed class CoinsEffect : Component
     public const float CoinSize = 44;
 
     /// <summary>A coin collects itself when this many seconds of its life are left.</summary>
-    private const float MinRemainingLifetime = 0.2f;
+    private const float MIN_REMAINING_LIFETIME = 0.2f;
+
+    private const float ANGLE_CORRECTION = 20;
 
     private static readonly Color DefaultColor = Color.Hex(0xFFCD29);
 
@@ -17,12 +19,12 @@ internal sealed class CoinsEffect : Component
     private static readonly ParticleStyle Toss = new()
     {
         Lifetime = 6,
-        Direction = new(10, 20),
+        Direction = new(ANGLE_CORRECTION / 2, ANGLE_CORRECTION),
         Area = new(70, 30),
         Spin = new(-540, 540),
         Gravity = 2600,
         FloorDepth = 50,
-        FadeOut = MinRemainingLifetime,
+        FadeOut = MIN_REMAINING_LIFETIME,
     };
 
     [Inject]
@@ -98,7 +100,7 @@ internal sealed class CoinsEffect : Component
         {
             if (IsSettled(coin) && coin.RemainingLifetime > _data.MaxLifetimeAfterStop)
                 coin.RemainingLifetime = Rng.Range(_data.MinLifetimeAfterStop, _data.MaxLifetimeAfterStop);
-            if (coin.RemainingLifetime <= MinRemainingLifetime)
+            if (coin.RemainingLifetime <= MIN_REMAINING_LIFETIME)
                 Collect(ref coin);
         }
         TryComplete();
@@ -122,7 +124,7 @@ internal sealed class CoinsEffect : Component
         }
         else
         {
-            coin.RemainingLifetime = Math.Min(coin.RemainingLifetime, MinRemainingLifetime);
+            coin.RemainingLifetime = Math.Min(coin.RemainingLifetime, MIN_REMAINING_LIFETIME);
             _catcher.Deliver(_data.Id, value);
         }
     }

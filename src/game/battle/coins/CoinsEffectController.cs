@@ -92,8 +92,12 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
     /// <summary>Ends every burst at once, and credits all that it held.</summary>
     public void Prestige()
     {
-        foreach (var burst in _activeEffects.ToArray())
+        // Over a copy, since each burst takes itself off the list.
+        var bursts = ListCache<CoinsEffect>.Get();
+        bursts.AddRange(_activeEffects);
+        foreach (var burst in bursts)
             burst.Prestige();
+        ListCache<CoinsEffect>.Release(bursts);
         Ledger.FlushDeliveredToValue();
     }
 

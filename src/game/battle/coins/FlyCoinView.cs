@@ -3,13 +3,13 @@ namespace Gloamtide.Battle;
 /// <summary>A collected coin on its way to the counter. It hurries at the very end, and shrinks away as it arrives.</summary>
 public sealed class FlyCoinView : Component
 {
-    private const float StartStaggerMax = 0.06f;
+    private const float START_STAGGER_MAX = 0.06f;
     private const float LeastFlyTime = 0.0001f;
     private const float ArrivedWithin = 2;
-    private const float AccelStart = 0.88f;
-    private const float AccelGain = 0.22f;
-    private const float FeatherBias = 1.8f;
-    private const float ShrinkStart = 0.95f;
+    private const float ACCEL_START = 0.88f;
+    private const float ACCEL_GAIN = 0.22f;
+    private const float FEATHER_BIAS = 1.8f;
+    private const float SCALE_SHRINK_START = 0.95f;
 
     [Inject]
     private readonly LibConsts _consts = null!;
@@ -29,17 +29,19 @@ public sealed class FlyCoinView : Component
     public void StartMoving(Vector2 targetPoint, Digit value, int itemId, Action<FlyCoinView> onArrived)
     {
         (_targetPoint, Amount, ItemId, _onArrived) = (targetPoint, value, itemId, onArrived);
-        (_startScale, _elapsed) = (Node.Scale, -Rng.Range(0, StartStaggerMax));
+        (_startScale, _elapsed) = (Node.Scale, -Rng.Range(0, START_STAGGER_MAX));
         if (Vector2.Distance(Node.WorldPosition, targetPoint) < ArrivedWithin)
             CompleteMovement();
         else
             _path.Lay(Node.WorldPosition, targetPoint, Screen.Current.Bounds);
     }
 
-    /// <summary>Ends the flight without arriving, and hides the coin.</summary>
+    /// <summary>Ends the flight without arriving.</summary>
+    public void StopMovement() => _onArrived = null;
+
     public void Despawn()
     {
-        _onArrived = null;
+        StopMovement();
         SetEnabled(false);
     }
 
@@ -51,20 +53,20 @@ public sealed class FlyCoinView : Component
             return;
         _elapsed += Time.Delta;
         var time = Math.Clamp(_elapsed / Math.Max(_consts.RewardVisualConfig.CoinFlyTime, LeastFlyTime), 0, 1);
-        var share = time + Spurt(Math.Max(0, (time - AccelStart) / (1 - AccelStart)));
+        var share = time + Spurt(Math.Max(0, (time - ACCEL_START) / (1 - ACCEL_START)));
         Node.WorldPosition = _path.At(share);
-        Node.Scale = _startScale * (1 - Math.Clamp((share - ShrinkStart) / (1 - ShrinkStart), 0, 1));
+        Node.Scale = _startScale * (1 - Math.Clamp((share - SCALE_SHRINK_START) / (1 - SCALE_SHRINK_START), 0, 1));
         if (time >= 1)
             CompleteMovement();
     }
 
-    private static float Spurt(float t) => MathF.Pow(t, FeatherBias) * t * t * (1 - t) * (1 - t) * AccelGain;
+    private static float Spurt(float t) => MathF.Pow(t, FEATHER_BIAS) * t * t * (1 - t) * (1 - t) * ACCEL_GAIN;
 
     private void CompleteMovement()
     {
         Node.WorldPosition = _targetPoint;
         var onArrived = _onArrived;
-        _onArrived = null;
+        StopMovement();
         onArrived?.Invoke(this);
     }
 }

@@ -203,8 +203,7 @@ public sealed class EnemiesController(EnemyStand stand) : Component, IEnemyTimer
             if (_pendingSummonBoss && _session.CanSummonBoss)
                 (_stuck, _pendingSummonBoss) = (false, false);
             var enemy = DrawEnemy();
-            _timer.Stop();
-            _bossPanel.ShowBetweenBosses(_stuck);
+            ResetTimer();
             stand.Hide();
 
             var view = await stand.PreloadEnemy(enemy.Info.Id);
@@ -226,6 +225,12 @@ public sealed class EnemiesController(EnemyStand stand) : Component, IEnemyTimer
 
     /// <summary>A prestige spawns without waiting, and whatever was under way must then leave its enemy alone.</summary>
     private bool IsOvertaken(int spawn) => IsDestroyed || spawn != _latestSpawn;
+
+    private void ResetTimer()
+    {
+        _timer.Stop();
+        _bossPanel.ShowBetweenBosses(_stuck);
+    }
 
     private EnemyInstance DrawEnemy()
     {

@@ -22,7 +22,7 @@ public sealed class EnemyStand : Component
             Log.Warning($"There is no figure '{key}'. Showing '{Fallback}' instead.");
             key = Fallback;
         }
-        return _pool.GetValueOrDefault(key) ?? (_pool[key] = Load(key));
+        return _pool.GetValueOrDefault(key) is { IsFaulted: false } known ? known : _pool[key] = Load(key);
     }
 
     public void Show(EnemyView view)

@@ -7,7 +7,8 @@ public sealed class DamageFlow(EnemiesController enemies, IAffixes affixes, Mech
 
     public override void Run(FlowContext context)
     {
-        var input = context.TakeDamageInput();
+        var input = context.GetDamageInput();
+        context.ClearDamageInput();
         var enemy = enemies.CurrentEnemy;
 
         var killed = Apply(input.Primary, enemy);

@@ -11,7 +11,8 @@ public sealed class EnemyKilledFlow(
 {
     public override void Run(FlowContext context)
     {
-        var (instance, tapDelta) = context.TakeEnemyKilled();
+        var (instance, tapDelta) = context.GetEnemyKilled();
+        context.ClearEnemyKilled();
         try
         {
             var kill = new KillEnemy

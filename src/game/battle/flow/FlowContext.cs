@@ -10,7 +10,7 @@ public enum FlowContextSlots
     Reward = 8,
 }
 
-/// <summary>What one flow hands to the next. A flow takes its input, which empties the slot, and fills the next one.</summary>
+/// <summary>What one flow hands to the next. A flow reads its slot, clears it at once, and fills the next.</summary>
 public sealed class FlowContext
 {
     private DamageRequest? _damageRequest;
@@ -33,21 +33,25 @@ public sealed class FlowContext
 
     public void SetReward(in RewardFlowInput input) => _reward = input;
 
-    public DamageRequest TakeDamageRequest() => Take(ref _damageRequest, "Damage request was not initialized.");
+    public DamageRequest GetDamageRequest() =>
+        _damageRequest ?? throw new InvalidOperationException("Damage request was not initialized.");
 
-    public DamageFlowInput TakeDamageInput() => Take(ref _damageInput, "Damage input was not initialized.");
+    public DamageFlowInput GetDamageInput() =>
+        _damageInput ?? throw new InvalidOperationException("Damage input was not initialized.");
 
-    public EnemyKilledFlowInput TakeEnemyKilled() => Take(ref _enemyKilled, "Enemy kill input was not initialized.");
+    public EnemyKilledFlowInput GetEnemyKilled() =>
+        _enemyKilled ?? throw new InvalidOperationException("Enemy kill input was not initialized.");
 
-    public RewardFlowInput TakeReward() => Take(ref _reward, "Reward input was not initialized.");
+    public RewardFlowInput GetReward() =>
+        _reward ?? throw new InvalidOperationException("Reward input was not initialized.");
+
+    public void ClearDamageRequest() => _damageRequest = null;
+
+    public void ClearDamageInput() => _damageInput = null;
+
+    public void ClearEnemyKilled() => _enemyKilled = null;
+
+    public void ClearReward() => _reward = null;
 
     public void Clear() => (_damageRequest, _damageInput, _enemyKilled, _reward) = (null, null, null, null);
-
-    private static T Take<T>(ref T? slot, string whenEmpty)
-        where T : struct
-    {
-        var value = slot ?? throw new InvalidOperationException(whenEmpty);
-        slot = null;
-        return value;
-    }
 }

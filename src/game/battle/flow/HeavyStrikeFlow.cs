@@ -5,7 +5,8 @@ public sealed class HeavyStrikeFlow(EnemiesController enemies, IAffixes affixes)
 {
     public override void Run(FlowContext context)
     {
-        var request = context.TakeDamageRequest();
+        var request = context.GetDamageRequest();
+        context.ClearDamageRequest();
         if (!enemies.CanProcessHeroDamageFlow)
             return;
 

@@ -5,7 +5,8 @@ public sealed class RewardFlow(IVisualActionController visuals) : FlowBase
 {
     public override void Run(FlowContext context)
     {
-        var (instance, reward) = context.TakeReward();
+        var (instance, reward) = context.GetReward();
+        context.ClearReward();
         visuals.RunVisual(
             new EnemyKilledData
             {

@@ -5,7 +5,8 @@ public sealed class TapFlow(EnemiesController enemies, ITapModel tapModel, IAffi
 {
     public override void Run(FlowContext context)
     {
-        var request = context.TakeDamageRequest();
+        var request = context.GetDamageRequest();
+        context.ClearDamageRequest();
         if (!enemies.CanProcessTapDamageFlow)
             return;
         enemies.RegisterTap(request.FromUser);

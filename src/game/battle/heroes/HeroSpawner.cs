@@ -6,6 +6,8 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     private const int DelaysPerBlow = 3;
     private const float MaxFlourishDelay = 0.25f;
 
+    private static readonly Color WarCryColor = new(1, 0, 0);
+
     [Inject]
     private readonly IHeroes _heroes = null!;
 
@@ -24,20 +26,12 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     private Node _target = null!;
     private bool _usePerHeroHitDamage;
 
+    /// <summary>Remembered, so that a hero who arrives in the middle of a war cry joins in.</summary>
+    private Color _tint = Color.White;
+
     public int HeroId => heroId;
 
     public bool IsHeroSpawned => _view is not null;
-
-    /// <summary>Remembered, so that a hero who arrives in the middle of a war cry joins in.</summary>
-    public Color Tint
-    {
-        get;
-        set
-        {
-            field = value;
-            _view?.SetColor(value);
-        }
-    } = Color.White;
 
     private float AttackInterval => _usePerHeroHitDamage ? _libHeroes[heroId].AtkDelay * DelaysPerBlow : 0;
 
@@ -56,6 +50,10 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
         Refresh();
     }
 
+    public void EnableWarCryEffect() => SetTint(WarCryColor);
+
+    public void DisableWarCryEffect() => SetTint(Color.White);
+
     protected override IEnumerable<IDisposable> RegisterDisposables() =>
         [
             _transactionController
@@ -65,6 +63,12 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
                 .Observe<GrantHeroLevelsTransaction>()
                 .Subscribe(done => OnUpgraded(done.Transaction.Hero)),
         ];
+
+    private void SetTint(Color tint)
+    {
+        _tint = tint;
+        _view?.SetColor(tint);
+    }
 
     private void OnUpgraded(HeroInfo hero)
     {
@@ -93,7 +97,7 @@ public sealed class HeroSpawner(int heroId, Node platform) : DisposableBehaviour
     {
         var figure = await StageArt.LoadFigure(HeroTemplate.AddressOf(heroId), this);
         _view = Node.Add(HeroTemplate.Build(figure).Hidden()).Require<HeroView>();
-        _view.SetColor(Tint);
+        _view.SetColor(_tint);
         PrepareView();
     }
 

@@ -7,7 +7,10 @@ public static class HeroTemplate
 
     public static Node Build(Figure figure) =>
         new Node(figure.Name)
-            .Attach(new Rig(figure, "idle"), out var rig)
-            .With(new Node("Flourish").Attach(new Rig("hero_levelup"), out var flourish).Hidden())
-            .Attach(new HeroView(rig, flourish));
+            .With(
+                Kit.Halo(out var aura, Color.Clear).Size(290).At(0, -90).Hidden(),
+                new Node("Figure").Attach(new Rig(figure, "idle"), out var rig),
+                new Node("Flourish").Attach(new Rig("hero_levelup"), out var flourish).Hidden()
+            )
+            .Attach(new HeroView(rig, flourish, aura));
 }

@@ -1,15 +1,17 @@
 namespace Gloamtide.Battle;
 
 /// <summary>A hero's figure: it idles, swings at its target, and flourishes after an upgrade.</summary>
-public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
+public sealed class HeroView(Rig rig, Rig levelupEffect, Glow aura) : Component
 {
     private const string HIT_ANIMATION = "hit";
     private const string IDLE_ANIMATION = "idle";
     private const string LEVELUP_EFFECT_ANIMATION = "idle";
     private const int HIT_TRACK = 1;
+    private const int LEVELUP_EFFECT_TRACK = 0;
     private const float LEVELUP_EFFECT_TIMESCALE = 1.5f;
     private const float ShowSwingSpeed = 1.25f;
     private const float AimScatter = 10;
+    private const float TintStrength = 0.22f;
 
     [Inject]
     private readonly LibConsts _consts = null!;
@@ -59,17 +61,26 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
         HideLevelupEffect();
     }
 
-    public void PlayUpgradeEffect()
+    public void PlayUpgradeEffect() => PlayLevelupEffect();
+
+    public void PlayLevelupEffect()
     {
         if (levelupEffect.Node.Active)
             return;
         levelupEffect.Node.Active = true;
-        var flourish = levelupEffect.Tracks.Play(LEVELUP_EFFECT_ANIMATION, mix: 0);
+        var flourish = levelupEffect.Tracks.Play(LEVELUP_EFFECT_ANIMATION, track: LEVELUP_EFFECT_TRACK, mix: 0);
         flourish.Speed = LEVELUP_EFFECT_TIMESCALE;
         flourish.Completed += _ => HideLevelupEffect();
     }
 
-    public void SetColor(Color color) => rig.Color = color;
+    /// <summary>Tints the hero; white is no tint.</summary>
+    public void SetColor(Color color)
+    {
+        // At full strength a pure colour would flatten the drawing, so most of it goes into a glow behind.
+        rig.Color = Color.Lerp(Color.White, color, TintStrength);
+        aura.Color = Color.Lerp(color, Theme.Ember, 0.5f);
+        aura.Node.Active = color != Color.White;
+    }
 
     protected override void OnCreated()
     {
@@ -89,7 +100,7 @@ public sealed class HeroView(Rig rig, Rig levelupEffect) : Component
 
     private void HideLevelupEffect()
     {
-        levelupEffect.Tracks.Clear(0);
+        levelupEffect.Tracks.Clear(LEVELUP_EFFECT_TRACK);
         levelupEffect.Node.Active = false;
     }
 

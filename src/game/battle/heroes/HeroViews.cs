@@ -4,8 +4,6 @@ namespace Gloamtide.Battle;
 /// <param name="warCry">The horn's blast over the lamplighter.</param>
 public sealed class HeroViews(IReadOnlyList<HeroSpawner> spawners, Node target, Node warCry) : Component
 {
-    private static readonly Color WarCryColor = new(1, 0, 0);
-
     [Inject]
     private readonly GameplayFlowRunner _flowRunner = null!;
 
@@ -45,9 +43,19 @@ public sealed class HeroViews(IReadOnlyList<HeroSpawner> spawners, Node target, 
             spawner.Prestige();
     }
 
-    public void EnableWarCryEffect() => SetWarCry(true);
+    public void EnableWarCryEffect()
+    {
+        warCry.Active = true;
+        foreach (var spawner in spawners)
+            spawner.EnableWarCryEffect();
+    }
 
-    public void DisableWarCryEffect() => SetWarCry(false);
+    public void DisableWarCryEffect()
+    {
+        warCry.Active = false;
+        foreach (var spawner in spawners)
+            spawner.DisableWarCryEffect();
+    }
 
     protected override void OnUpdate()
     {
@@ -57,12 +65,5 @@ public sealed class HeroViews(IReadOnlyList<HeroSpawner> spawners, Node target, 
         _untilDamage = Math.Max(0, wait + Interval);
         if (_heroes.TotalDamage * Interval is var damage && damage > Digit.Zero)
             _flowRunner.RunHero(damage, DamageType.Usual, withSpawn: false);
-    }
-
-    private void SetWarCry(bool active)
-    {
-        warCry.Active = active;
-        foreach (var spawner in spawners)
-            spawner.Tint = active ? WarCryColor : Color.White;
     }
 }

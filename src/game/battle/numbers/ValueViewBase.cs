@@ -28,7 +28,7 @@ public abstract class ValueViewBase(NumberLabel text) : Component
     {
         _animationElapsed = 0;
         if (Duration <= 0)
-            Complete();
+            NotifyAnimationCompleted();
     }
 
     // By opacity and not by the node's switch, which would have the scene laid out again.
@@ -52,10 +52,10 @@ public abstract class ValueViewBase(NumberLabel text) : Component
         if (_animationElapsed < Duration)
             Show(_animationElapsed / Duration);
         else
-            Complete();
+            NotifyAnimationCompleted();
     }
 
-    private void Complete()
+    private void NotifyAnimationCompleted()
     {
         Show(1);
         AnimationCompleted?.Invoke(this);

@@ -10,6 +10,8 @@ public abstract class FairyDeliveryVisual<TData> : BaseVisualAction<TData>
     [Inject]
     private readonly IVisualActionController _visualActionController = null!;
 
+    protected CancellationToken SceneLifetime => _fairies.Lifetime;
+
     protected Task Deliver(List<Item> drops) =>
         drops.Count == 0 ? Task.CompletedTask : _fairies.RunMultiple(drops.ConvertAll(CreateRewardCallback));
 
@@ -42,6 +44,6 @@ public sealed class PrestigeFairyRewardVisual : FairyDeliveryVisual<PrestigeFair
         if (drops.Count == 0)
             return;
         await Deliver(drops);
-        await Wait.Seconds(Delay);
+        await Wait.Seconds(Delay, SceneLifetime);
     }
 }

@@ -4,7 +4,7 @@ namespace Gloamtide.Progression;
 public sealed class FairySky : Component
 {
     /// <summary>How near to a fairy a touch must come.</summary>
-    public const float TouchRadius = 96;
+    public const float MAG = 96;
 
     private const int MaxRedraws = 24;
 
@@ -50,7 +50,7 @@ public sealed class FairySky : Component
         var isHit = false;
         foreach (var view in _activeViews)
         {
-            if (!view.Touchable || Vector2.Distance(view.Node.WorldPosition, point) > TouchRadius)
+            if (!view.Touchable || Vector2.Distance(view.Node.WorldPosition, point) > MAG)
                 continue;
             view.Clicked();
             isHit = true;

@@ -20,16 +20,6 @@ public sealed class RewardFlyoutImpactReceiver(int itemId)
     /// <summary>Where the icons fly to; the receiver's own node by default.</summary>
     public Node? Target { get; init; }
 
-    private static Node Overlay
-    {
-        get
-        {
-            var scene = Scenes.Current.Active!;
-            return scene.Children.FirstOrDefault(child => child.Name == OverlayName)
-                ?? scene.Add(new Node(OverlayName).Stretch().OnLayer(Layers.Flyouts));
-        }
-    }
-
     /// <summary>Ends when every icon has landed.</summary>
     public override Task HandleImpact(ImpactRequest request, ResourceImpactContext context)
     {
@@ -41,6 +31,16 @@ public sealed class RewardFlyoutImpactReceiver(int itemId)
         return Task.WhenAll(Enumerable.Range(0, IconCount).Select(index => PlayIcon(sprite, source, target, index)));
     }
 
+    private static Node GetOrCreateOverlay()
+    {
+        var scene = Scenes.Current.Active!;
+        return scene.Children.FirstOrDefault(child => child.Name == OverlayName)
+            ?? scene.Add(new Node(OverlayName).Stretch().OnLayer(Layers.Flyouts));
+    }
+
+    private static Node CreateIcon(Sprite sprite) =>
+        GetOrCreateOverlay().Add(new Node("reward_flyout_icon").Size(IconSize).Faded(0).Attach(new Image(sprite)));
+
     private static Vector2 BurstEnd(Vector2 source, int index)
     {
         var (sin, cos) = MathF.SinCos(MathF.Tau * index / IconCount + Rng.Range(-0.35f, 0.35f));
@@ -49,7 +49,7 @@ public sealed class RewardFlyoutImpactReceiver(int itemId)
 
     private async Task PlayIcon(Sprite sprite, Vector2 source, Vector2 target, int index)
     {
-        var icon = Overlay.Add(new Node("reward_flyout_icon").Size(IconSize).Faded(0).Attach(new Image(sprite)));
+        var icon = CreateIcon(sprite);
         var burstEnd = BurstEnd(source, index);
 
         void Burst(float t) =>

@@ -44,6 +44,14 @@ public sealed class MilestonesController(MilestoneView milestoneView) : Componen
         ActivateNewMilestone();
     }
 
+    public void ActivateNewMilestone()
+    {
+        _activeMilestone?.Dispose();
+        _activeMilestone = GetNext();
+        _activeMilestone.Start();
+        _activeMilestone.Subscribe();
+    }
+
     protected override void OnDestroyed() => _activeMilestone?.Dispose();
 
     private async Task ActivateOnceUnlocked(MilestoneInfo? saved)
@@ -57,13 +65,6 @@ public sealed class MilestonesController(MilestoneView milestoneView) : Componen
         else
             (_activeMilestone = _kinds.GetMilestone(saved)).Subscribe();
         milestoneView.Init(this, _activeMilestone!.Info);
-    }
-
-    private void ActivateNewMilestone()
-    {
-        _activeMilestone = GetNext();
-        _activeMilestone.Start();
-        _activeMilestone.Subscribe();
     }
 
     /// <summary>One of those that have had the fewest turns.</summary>

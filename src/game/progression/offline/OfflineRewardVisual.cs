@@ -13,7 +13,7 @@ public sealed class OfflineRewardVisual : BaseVisualAction<OfflineRewardVisualDa
 
     protected override async Task Execute(OfflineRewardVisualData data)
     {
-        await Wait.Until(() => CanShow);
+        await Wait.Until(() => CanShow, _tutorial.Lifetime);
         var window = await _windowsController.GetWindow<OfflineRewardWindowController>(window =>
             window.Initialize(data.InactiveTime, data.RewardLevels, data.RewardItems)
         );

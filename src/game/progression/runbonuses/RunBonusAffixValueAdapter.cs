@@ -5,4 +5,6 @@ public static class RunBonusAffixValueAdapter
 {
     public static Digit ToRuntimeValue(Digit authoredValue, AffixOp op) =>
         op == AffixOp.Multiplication ? Digit.One + new Digit(authoredValue.Val, authoredValue.Exp - 2) : authoredValue;
+
+    public static Digit ToDisplayValue(Digit authoredValue, AffixOp op) => authoredValue;
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Gloamtide.Progression;
 
+internal sealed record RunBonusAffixScaleDisplayValue(Expression ScaleConfig, AffixOp Op);
+
 /// <param name="IsRarityMechanic">The mechanic's level stands for a rarity, and is shown by its name.</param>
 internal sealed record RunBonusMechanicLevelDisplayValue(RunBonusMechanicGrant Grant, bool IsRarityMechanic);
 
@@ -15,6 +17,9 @@ internal sealed class RunBonusDisplay(
     public string ToDisplayString(object value) =>
         value switch
         {
+            RunBonusAffixScaleDisplayValue scale => ToDisplayString(
+                RunBonusAffixValueAdapter.ToDisplayValue(executor.Execute(scale.ScaleConfig, variables), scale.Op)
+            ),
             RunBonusMechanicLevelDisplayValue levels => Levels(levels),
             Expression formula => ToDisplayString(executor.Execute(formula, variables)),
             Digit number => Digit.Abs(number).ToKFormatFloat(),

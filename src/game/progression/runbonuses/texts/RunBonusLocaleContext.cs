@@ -8,6 +8,7 @@ namespace Gloamtide.Progression;
 public sealed class RunBonusLocaleContext(LibRunBonus bonus, RunBonusActivationData? target, LibMechanics mechanics)
 {
     private const string RunBonusRoot = "run_bonus";
+    private const string ScaleConfigProperty = "scale_config";
     private const string LevelsProperty = "levels";
 
     /// <summary>What the path leads to, or null if it leads nowhere.</summary>
@@ -32,6 +33,8 @@ public sealed class RunBonusLocaleContext(LibRunBonus bonus, RunBonusActivationD
 
         return source switch
         {
+            RunBonusAffix { ScaleConfig: { } scale } affix when segment == ScaleConfigProperty =>
+                new RunBonusAffixScaleDisplayValue(scale, affix.Op),
             RunBonusActivation activation => FixedTarget(activation, segment),
             RunBonusMechanicGrant grant => OfMechanic(grant, segment),
             _ => null,

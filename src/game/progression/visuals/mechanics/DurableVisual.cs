@@ -22,4 +22,21 @@ public abstract class DurableVisual<TData> : BaseVisualAction<TData>
     protected abstract void SwitchOn(TData data);
 
     protected abstract void SwitchOff(TData data);
+
+    /// <summary>Applies the mechanic's level now, and again in each frame that finds it changed, until the mechanic ends.</summary>
+    protected static void FollowLevel(TData data, Action<int> apply, CancellationToken cancellation)
+    {
+        int? applied = null;
+        Follow().Forget();
+
+        async Task Follow() => await Wait.EachFrame(() => !data.Token.IsDisposed, ApplyChange, cancellation);
+
+        void ApplyChange()
+        {
+            if (data.Info.Level == applied)
+                return;
+            applied = data.Info.Level;
+            apply(data.Info.Level);
+        }
+    }
 }

@@ -12,30 +12,15 @@ public sealed class AutoUpgradeVisual : DurableVisual<AutoUpgradeVisualData>
     [Inject]
     private readonly IExpressionExecutor _expressionExecutor = null!;
 
-    private HeroesTab _tab = null!;
-    private int _lastLevel = -1;
+    private HeroesTab Tab => field ??= _tabsController.GetTab<HeroesTab>()!;
 
-    protected override void SwitchOn(AutoUpgradeVisualData data)
-    {
-        _tab = _tabsController.GetTab<HeroesTab>()!;
-        FollowLevel(data).Forget();
-    }
+    protected override void SwitchOn(AutoUpgradeVisualData data) =>
+        FollowLevel(data, _ => Tab.ActivateAutoUpgrade(GetUpgradeDelay(data.Info)), Tab.Lifetime);
 
     protected override void SwitchOff(AutoUpgradeVisualData data)
     {
-        if (!_tab.IsDestroyed)
-            _tab.DeactivateAutoUpgrade();
-    }
-
-    private async Task FollowLevel(AutoUpgradeVisualData data)
-    {
-        while (!data.Token.IsDisposed)
-        {
-            if (data.Info.Level != _lastLevel)
-                _tab.ActivateAutoUpgrade(GetUpgradeDelay(data.Info));
-            _lastLevel = data.Info.Level;
-            await Wait.NextFrame(_tab.Lifetime);
-        }
+        if (!Tab.IsDestroyed)
+            Tab.DeactivateAutoUpgrade();
     }
 
     private int GetUpgradeDelay(MechanicInfo info)

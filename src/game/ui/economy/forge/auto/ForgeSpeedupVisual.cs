@@ -8,32 +8,10 @@ public sealed class ForgeSpeedupVisual : DurableVisual<ForgeSpeedupVisualData>
     [Inject]
     private readonly ITabsController _tabsController = null!;
 
-    private IDisposable? _following;
-
     private ItemsTab Tab => field ??= _tabsController.GetTab<ItemsTab>()!;
 
-    protected override void SwitchOn(ForgeSpeedupVisualData data)
-    {
-        if (data.Token.IsDisposed)
-            return;
+    protected override void SwitchOn(ForgeSpeedupVisualData data) =>
+        FollowLevel(data, level => Tab.SetMaxSpeed(PlainSpeed + level), Tab.Lifetime);
 
-        var lastLevel = -1;
-        Follow();
-        _following = Host.Current.Loop.Subscribe(FramePhase.Update, Follow);
-
-        void Follow()
-        {
-            if (data.Info.Level == lastLevel)
-                return;
-
-            lastLevel = data.Info.Level;
-            Tab.SetMaxSpeed(PlainSpeed + lastLevel);
-        }
-    }
-
-    protected override void SwitchOff(ForgeSpeedupVisualData data)
-    {
-        _following?.Dispose();
-        Tab.SetMaxSpeed(PlainSpeed);
-    }
+    protected override void SwitchOff(ForgeSpeedupVisualData data) => Tab.SetMaxSpeed(PlainSpeed);
 }
