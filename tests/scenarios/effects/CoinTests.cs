@@ -145,6 +145,22 @@ public sealed class CoinTests
         Assert.Equal(earned, game.Gold);
     }
 
+    [Fact]
+    public void A_reward_that_is_half_delivered_in_fractions_is_whole_after_a_crash()
+    {
+        using var game = TestGame.Start(TestSaves.FirstLevel with { Config = [("Consts.item_reward_amounts.3", "6")] });
+        var relics = game.Consts.RelicId;
+        game.Give(relics, 1234);
+        Burst(game, relics, 59);
+        game.Until(() => game.Count(relics) > 1234);
+        Assert.True(game.Get<IPayable>().Pending(relics) > 1);
+
+        game.Kill();
+        game.Restart();
+
+        Assert.Equal(1293, (double)game.Count(relics), precision: 9);
+    }
+
     private static void Burst(TestGame game, int itemId, Digit amount) =>
         game.Run(new AddItemTransaction { Items = new Items(itemId, amount), WithEffect = true });
 }

@@ -115,7 +115,7 @@ public sealed class PrestigeTests
 
         Assert.Equal(isAfter ? 1 : 60, game.Level);
         // Coins carry fractions and a save keeps five digits, so the two parts may not add up to the last of them.
-        Assert.Equal(isAfter ? 59 : 0, (double)game.Count(Relics), tolerance: 0.001);
+        Assert.Equal(isAfter ? 59 : 0, (double)game.Count(Relics), precision: 9);
         Assert.Equal(isAfter, game.FindAll<CardTable>().Count > 0);
         Assert.Equal(volume, game.Get<ISoundManager>().MusicVolume);
     }

@@ -20,14 +20,34 @@ internal sealed class CoinLedger(ITransactionController transactions)
         Changed?.Invoke();
     }
 
-    public void FlushDeliveredToValue()
+    /// <summary>Credits everything. For when no coin is left in the air.</summary>
+    public void FlushDeliveredToValue() => Flush(amount => amount);
+
+    /// <summary>
+    /// Credits whole units, and lets the fractions wait for the other coins. A save rounds the credited and the pending
+    /// amount each on its own, so a reward that was saved in two fractions would not add up again after a restart.
+    /// </summary>
+    public void FlushWholeUnits() => Flush(amount => amount.Floor());
+
+    private void Flush(Func<Digit, Digit> partToCredit)
     {
         if (_deliveredAwaitingFlush.Count == 0)
             return;
 
-        // Emptied first: whoever hears of the credit must not see the amount in both places.
-        var items = new Items(_deliveredAwaitingFlush);
-        _deliveredAwaitingFlush.Clear();
+        var items = new Items(
+            _deliveredAwaitingFlush
+                .Select(delivered => new Item(delivered.Key, partToCredit(delivered.Value)))
+                .Where(item => item.Count > Digit.Zero)
+        );
+        if (items.Count == 0)
+            return;
+
+        // Taken out first: whoever hears of the credit must not see the amount in both places.
+        foreach (var item in items)
+        {
+            if (_deliveredAwaitingFlush.Remove(item.Id, out var delivered) && delivered > item.Count)
+                _deliveredAwaitingFlush[item.Id] = delivered - item.Count;
+        }
 
         using (transactions.Group())
             transactions.RunTransaction(new CompletePendingRewardTransaction { Items = items });

@@ -161,7 +161,7 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
         if (_flushT < FlushPeriod)
             return;
         _flushT = 0;
-        Ledger.FlushDeliveredToValue();
+        Ledger.FlushWholeUnits();
     }
 
     private FlyCoinView CreateFlyCoin()
