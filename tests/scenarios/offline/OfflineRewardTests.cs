@@ -9,14 +9,19 @@ public sealed class OfflineRewardTests
     [InlineData("background", 1)]
     [InlineData("closed by the game", 1)]
     [InlineData("quit", 1)]
+    [InlineData("crash", 1)]
     [InlineData("failed ad", 1)]
     [InlineData("ad", 2)]
     public void Every_way_out_of_the_window_pays_exactly_once(string way, int times)
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                Config = [("Consts.offline_reward_config.soft_reward", "'500'")],
+            }
+        );
         var gold = game.Gold;
-        game.Get<IVisualActionController>()
-            .RunVisual(new OfflineRewardVisualData(TwoHours, new Items(game.Consts.SoftId, 500), 0));
+        game.Host.Sleep(TwoHours);
         game.Until(() => IsOpen(game));
 
         switch (way)
@@ -33,6 +38,10 @@ public sealed class OfflineRewardTests
             case "quit":
                 game.Restart();
                 break;
+            case "crash":
+                game.Kill();
+                game.Restart();
+                break;
             case "failed ad":
                 game.Services.Ads.FailsToShow = true;
                 game.Click("offline_double");
@@ -45,7 +54,8 @@ public sealed class OfflineRewardTests
         game.Advance(6);
 
         Assert.False(game.Get<IWindowsController>().HasActiveWindows);
-        Assert.Equal(gold + 500 * times, game.Gold + game.PendingGold);
+        Assert.Equal(gold.ToInt() + 500 * times, game.Gold.ToInt());
+        Assert.Equal(0, game.PendingGold.ToInt());
     }
 
     [Theory]
@@ -64,11 +74,7 @@ public sealed class OfflineRewardTests
         game.Until(() => IsOpen(game), 5);
 
         Assert.Contains("0d 2h 0m", game.Texts);
-        var before = game.Gold + game.PendingGold;
-        game.Get<IWindowsController>().CloseTop(withAnim: true);
-
-        var paid = game.Gold + game.PendingGold - before;
-        Assert.InRange((double)(paid / expected.Items.GetAmount(game.Consts.SoftId)), 0.95, 1.05);
+        Assert.InRange((double)(game.PendingGold / expected.Items.GetAmount(game.Consts.SoftId)), 0.95, 1.05);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class FairyWindowRewardData : UniqueActionDataBase
     public Action<Items>? RewardCallback { get; init; }
 }
 
-/// <summary>Opens the window that grants the items. The levels have been skipped already.</summary>
+/// <summary>Opens the window in which the pending items are claimed. The levels have been skipped already.</summary>
 public sealed class OfflineRewardVisualData(TimeSpan inactiveTime, Items items, int levels) : ActionDataBase
 {
     public Items RewardItems { get; } = items;

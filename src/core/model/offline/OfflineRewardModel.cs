@@ -104,23 +104,20 @@ public sealed class OfflineRewardModel(
 
         var now = clock.UtcUnixNow;
         var lastVisit = Math.Max(values.Get(INTValues.LAST_VISIT, now), PendingLastVisit.Read() ?? double.MinValue);
-        bool Run(ITransaction transaction, string context) =>
-            transactions.RunTransaction(transaction) || ReportFailure(context, now, lastVisit);
-
-        if (!Run(new UpdateLastVisitTimeTransaction { NowUnix = now }, "update_last_visit"))
+        var booking = new BookAbsenceTransaction(now, () => TryAccrueOfflineReward(Math.Max(0, now - lastVisit)));
+        if (!transactions.RunTransaction(booking))
+        {
+            ReportFailure(booking.Reward is { Levels: > 0 } ? "skip_levels" : "update_last_visit", now, lastVisit);
             return false;
+        }
+
         PendingLastVisit.Delete();
-
-        if (Accrue(Math.Max(0, now - lastVisit)) is not { } reward)
-            return true;
-        if (reward.Levels > 0 && !Run(new SkipLevelsTransaction { Levels = reward.Levels }, "skip_levels"))
-            return false;
-
-        visuals.Enqueue(new OfflineRewardVisualData(reward.InactiveTime, reward.Items, reward.Levels));
+        if (booking.Reward is { } reward)
+            visuals.Enqueue(new OfflineRewardVisualData(reward.InactiveTime, reward.Items, reward.Levels));
         return true;
     }
 
-    private OfflineRewardData? Accrue(double span)
+    private OfflineRewardData? TryAccrueOfflineReward(double span)
     {
         if (IsForcePrestigePending)
         {
@@ -143,10 +140,10 @@ public sealed class OfflineRewardModel(
         return reward;
     }
 
-    private bool ReportFailure(string context, double now, double lastVisit)
+    private void ReportFailure(string context, double now, double lastVisit)
     {
         if (_reportsSent++ >= MAX_NON_FATAL_REPORTS)
-            return false;
+            return;
 
         var report =
             $"[OfflineReward] Transaction failed. context={context}; now={now}; last_visit={lastVisit}; quitting={_isQuitting}";
@@ -160,6 +157,5 @@ public sealed class OfflineRewardModel(
         {
             Log.Warning($"[OfflineReward] Failed to send non-fatal to Crashlytics: {error.Message}");
         }
-        return false;
     }
 }

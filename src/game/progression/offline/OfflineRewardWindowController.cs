@@ -29,12 +29,9 @@ public sealed class OfflineRewardWindowController : WindowControllerBase<Offline
         View.CollectButton.Clicked += OnCollect;
         View.AdButton.Clicked += OnCollectAds;
 
-        // The absence has been booked, so a reward that is not paid now will never be offered again.
+        // Or the items would lie pending until the next start.
         OnBeforeHide += _ => OnCollect();
-        App.Quitting += OnCollect;
     }
-
-    protected override void OnDestroyed() => App.Quitting -= OnCollect;
 
     private void OnCollect() => ClaimReward(1);
 
@@ -46,6 +43,6 @@ public sealed class OfflineRewardWindowController : WindowControllerBase<Offline
             return;
         _claimed = true;
         Close(withAnim: true);
-        _transactionController.RunTransaction(new AddItemTransaction { Items = _items * mult, WithEffect = true });
+        _transactionController.RunTransaction(new ClaimOfflineRewardTransaction { Items = _items, Multiplier = mult });
     }
 }

@@ -78,6 +78,22 @@ public sealed class OfflineRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_whose_window_never_opened_is_credited_at_the_next_start()
+    {
+        var gold = _save.Gold;
+        Return();
+        Leave();
+        _save.Host.Clock.Advance(Hour);
+        var reward = Assert.Single(Return()).RewardItems.GetAmount(_save.Consts.SoftId);
+        Assert.Equal(gold, _save.Gold);
+
+        _save.Restart();
+
+        Assert.Empty(Return());
+        DigitAssert.Close(gold + reward, _save.Gold, 1e-4);
+    }
+
+    [Fact]
     public void Without_trusted_time_the_reward_waits_for_the_next_return()
     {
         Return();
