@@ -47,11 +47,11 @@ public sealed class ArtifactsModel(
             _contributions.RefreshAmplified(artifactInfo);
 
         if (artifactInfo.IsMaxLevel)
-            analytics.FireEvent("artifact_max_level", new Dictionary<string, object?> { ["artifact"] = artifactInfo.Id });
+            analytics.FireEvent("artifact_max_level", ("artifact", artifactInfo.Id));
         else
             analytics.FireEvent(
                 "artifact_upgrade",
-                new Dictionary<string, object?> { ["artifact"] = artifactInfo.Id, ["level"] = artifactInfo.Level }
+                ("artifact", artifactInfo.Id), ("level", artifactInfo.Level)
             );
     }
 

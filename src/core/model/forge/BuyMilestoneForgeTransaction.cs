@@ -23,12 +23,9 @@ public sealed class BuyMilestoneForgeTransaction : TransactionBase
         forge.AddMilestone();
         _analytics.FireEvent(
             "buy_milestone",
-            new Dictionary<string, object?>
-            {
-                ["forge_level"] = forge.Level,
-                ["milestone"] = forge.Milestone,
-                ["scrap_cost"] = (double)Cost,
-            }
+            ("forge_level", forge.Level),
+            ("milestone", forge.Milestone),
+            ("scrap_cost", (double)Cost)
         );
         forge.NotifyStateChanged();
     }

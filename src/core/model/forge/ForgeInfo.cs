@@ -133,7 +133,7 @@ public sealed class ForgeInfo
         _values.Set(INTValues.EQUIP_LEVEL, ++Level);
         _values.Set(INTValues.EQUIP_MILESTONE, Milestone = 0);
 
-        _analytics.FireEvent("upgrade_forge", new Dictionary<string, object?> { ["level"] = Level });
+        _analytics.FireEvent("upgrade_forge", ("level", Level));
         _achievements.Unlock(AchievementType.FirstBonk);
         _achievements.ReportProgress(AchievementType.BonkBonkBonk, Level - 1);
         _achievements.ReportProgress(AchievementType.UpgradeAddict, Level - 1);

@@ -78,7 +78,7 @@ public sealed class PrestigeTransaction : TransactionBase, IProgressTransaction
         _analytics.FireEvent(
             "prestige",
             ("level", RewardLevelOverride ?? ending.Level),
-            ("order", _session.Infos.Count),
+            ("order", _session.TotalSessions),
             ("relics", relics.ToString(Digit.Format.K))
         );
         RunTransaction(new AddPendingItemTransaction { Items = reward });

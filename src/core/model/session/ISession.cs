@@ -43,6 +43,8 @@ public interface ISession
     /// <summary>Every run ever played, by id.</summary>
     IReadOnlyDictionary<int, SessionInfo> Infos { get; }
 
+    int TotalSessions => Infos.Count;
+
     int AllTimeMaxLevel { get; }
     int AllTimeMaxLevelExcludeCurrent { get; }
     int AllTimeMaxTapLevel { get; }

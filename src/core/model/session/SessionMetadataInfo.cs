@@ -54,4 +54,8 @@ public sealed class SessionMetadataInfo(Wrapper<SessionMetadataRecord> row)
         get => field ??= RunBonusSessionState.FromJson(row.Read(r => r.RunBonusStateJson));
         internal set => (field, row.RW.RunBonusStateJson) = (value, value.ToJson());
     }
+
+    public RunBonusSessionPhase RunBonusPhase => RunBonus.Phase;
+    public RunBonusSelectedState? CurrentRunBonus => RunBonus.Selected;
+    public RunBonusDraftState? RunBonusDraft => RunBonus.Draft;
 }

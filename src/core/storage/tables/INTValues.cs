@@ -27,8 +27,4 @@ public static class INTValues
     public const string RATE_US_RATING = "RATE_US_RATING";
     public const string RATE_US_LAST_SHOWN_UTC = "RATE_US_LAST_SHOWN_UTC";
     public const string RATE_US_PENDING_TARGET_LEVEL = "RATE_US_PENDING_TARGET_LEVEL";
-    public const string TAP_LEVEL = "tap_level";
-    public const string TAPS_DURATION = "TAPS_DURATION";
-    public const string SYSTEM_LANGUAGE = "systemLanguage";
-    public const string ACTIVE_SESSION = "active_session";
 }

@@ -34,6 +34,19 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_login_that_was_rolled_back_stops_the_start()
+    {
+        using var save = new TestSave();
+        save.ReachLevel(12);
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            save.Restart(default, NewEpoch, ("Consts.enemies_config.defaults.enemy_soft_reward", "'no_such_variable'"))
+        );
+
+        Assert.Equal("LoginTransaction failed.", error.Message);
+    }
+
+    [Fact]
     public void A_rebalance_gives_a_player_without_a_prestige_three_levels_of_gold_once()
     {
         using var save = new TestSave(
