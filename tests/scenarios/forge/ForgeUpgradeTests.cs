@@ -73,7 +73,8 @@ public sealed class ForgeUpgradeTests
         foreach (var expected in new[] { UpgradeState.Waiting, UpgradeState.Idle })
         {
             game.Restart(TimeSpan.FromMinutes(6));
-            game.Get<IWindowsController>().CloseAll(withAnim: false);
+            game.Leave("offline_collect");
+            game.Open(FooterTabs.Items);
             game.Click("forge_upgrade_button");
             Assert.Equal(expected, State(game));
         }

@@ -21,8 +21,10 @@ public sealed class HandForgingTests
         game.Restart();
 
         Assert.Equal(
-            item.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}"),
-            game.Find<SlotRack>()[item.Slot.Type].Item!.Affixes.Select(a => $"{a.Scope}{a.Value.Val:R}")
+            item.Affixes,
+            game.Find<SlotRack>()[item.Slot.Type].Item!.Affixes,
+            // A save keeps five digits.
+            (offered, worn) => offered.Scope == worn.Scope && Math.Abs((double)(worn.Value / offered.Value) - 1) < 1e-4
         );
         Assert.Equal(
             ["manual empty none 0 fill_empty"],
