@@ -16,6 +16,17 @@ internal sealed class ArtifactContributions(IAffixesInternal affixes)
     /// <summary>Leaves the amplifiers alone, so that it can answer a change of theirs without causing another.</summary>
     public void RefreshAmplified(ArtifactInfo artifact) => Refresh(artifact, amplifiers: false);
 
+    /// <summary>Takes back everything but the damage.</summary>
+    public void RemoveNonAllDamage()
+    {
+        foreach (var (key, applied) in _applied.ToList())
+        {
+            var isDamage = applied.ToLookup(modification => modification.Type == AffixType.AllDamage);
+            affixes.RemoveAll(isDamage[false]);
+            _applied[key] = [.. isDamage[true]];
+        }
+    }
+
     private void Refresh(ArtifactInfo artifact, bool amplifiers)
     {
         if (_applied.Remove((artifact.Id, amplifiers), out var stale))

@@ -61,6 +61,8 @@ public sealed class ArtifactsModel(
             _contributions.RefreshAmplified(artifact);
     }
 
+    public void RemoveAppliedNonAllDamage() => _contributions.RemoveNonAllDamage();
+
     protected override void OnInitialize()
     {
         foreach (var id in storage.Each)

@@ -3,15 +3,18 @@ using Newtonsoft.Json.Linq;
 
 namespace Gloamtide.Model;
 
-/// <summary>Reads a saved target. One of an unknown kind, or without a usable value, reads as none.</summary>
 public sealed class RunBonusActivationDataConverter : ReadOnlyJsonConverter<RunBonusActivationData>
 {
-    protected override RunBonusActivationData? Read(JsonReader reader)
+    protected override RunBonusActivationData? Read(JsonReader reader) =>
+        RunBonusActivationDataFactory.Parse(JToken.Load(reader));
+}
+
+public static class RunBonusActivationDataFactory
+{
+    /// <summary>Reads a saved target. One of an unknown kind, or without a usable value, reads as none.</summary>
+    public static RunBonusActivationData? Parse(JToken token)
     {
-        if (
-            JToken.Load(reader) is not JObject token
-            || !Enum.TryParse(token["type"]?.ToString(), out RunBonusActivationType kind)
-        )
+        if (token is not JObject || !Enum.TryParse(token["type"]?.ToString(), out RunBonusActivationType kind))
             return null;
 
         RunBonusActivationData? data = kind switch

@@ -113,10 +113,13 @@ public sealed class SkillInfo
     /// <summary>Back to never bought and never used, which is also ready.</summary>
     internal void ResetLevel()
     {
-        var row = _record.RW;
-        (row.Level, row.Ts) = (0, 0);
+        _record.RW.Level = 0;
+        ResetCooldownTime();
         _onLevelChanged.OnNext(0);
     }
+
+    // Zero, and not a time long ago: any positive time would count as an activation whose affixes are still applied.
+    private void ResetCooldownTime() => _record.RW.Ts = 0;
 
     private Digit Evaluate(Expression formula, int level) =>
         _expressionExecutor.Execute(formula, new LocalVariableProvider(SkillLevel, level));

@@ -24,7 +24,12 @@ public sealed class SkillsModel(SkillStorage storage, LibSkills libSkills, IReso
 
     public void Upgrade(int skillId, int levels) => _infos[skillId].Upgrade(levels);
 
-    public void Prestige()
+    public void Prestige() => Reset();
+
+    /// <summary>Takes the levels too: a cooldown is only ever reset with its skill.</summary>
+    public void ResetSkillCooldown() => Reset();
+
+    public void Reset()
     {
         // A copy: whoever hears of a reset may ask for a skill that has no row yet.
         foreach (var info in _infos.Values.ToList())
