@@ -22,6 +22,7 @@ public sealed class LocalServices : IDisposable
         CrashReporter = new LocalCrashReporter(JournalOf("crashes"));
         ProductAnalytics = new LocalProductAnalytics(JournalOf("product_analytics"));
         AppAnalytics = new LocalAppAnalytics(JournalOf("app_analytics"));
+        Attribution = new LocalAttribution(JournalOf("attribution"));
         GameServices = new LocalGameServices(state, _presenter, settings);
         Achievements = new LocalAchievements(cloud, GameServices, _presenter, settings);
         Identity = new LocalIdentityService(state, cloud, GameServices, settings.IdentityApiKey);
@@ -51,6 +52,7 @@ public sealed class LocalServices : IDisposable
     public LocalCrashReporter CrashReporter { get; }
     public LocalProductAnalytics ProductAnalytics { get; }
     public LocalAppAnalytics AppAnalytics { get; }
+    public LocalAttribution Attribution { get; }
     public LocalGameServices GameServices { get; }
     public LocalAchievements Achievements { get; }
     public LocalIdentityService Identity { get; }
@@ -103,6 +105,7 @@ public sealed class LocalServices : IDisposable
             CrashReporter,
             ProductAnalytics,
             AppAnalytics,
+            Attribution,
             GameServices,
             Achievements,
             Identity,
@@ -128,5 +131,6 @@ public sealed class LocalServices : IDisposable
         CrashReporter.Journal.Flush();
         ProductAnalytics.Journal.Flush();
         AppAnalytics.Journal.Flush();
+        Attribution.Journal.Flush();
     }
 }

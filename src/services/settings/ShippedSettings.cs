@@ -37,6 +37,8 @@ public sealed record ShippedSettings
 
     public required string AnalyticsApiKey { get; init; }
 
+    public required string AttributionDeveloperKey { get; init; }
+
     public required string AdUnitId { get; init; }
 
     public required string GameServicesClientId { get; init; }

@@ -21,6 +21,10 @@ public sealed class ModelHost(IResolveUtils resolver, ITransactionController tra
         var session = _models.OfType<ISession>().Single();
         if (!session.IsInitTransactionDone && !transactions.RunTransaction(new InitTransaction()))
             throw new InvalidOperationException("InitTransaction failed.");
+
+        // A save that was set up and does not say so would be paid its start reward at every start.
+        if (!session.IsInitTransactionDone && !transactions.RunTransaction(new MarkInitTransactionDoneTransaction()))
+            throw new InvalidOperationException("MarkInitTransactionDoneTransaction failed.");
         if (!transactions.RunTransaction(new LoginTransaction(isLegacyUser)))
             throw new InvalidOperationException("LoginTransaction failed.");
 

@@ -72,7 +72,7 @@ public sealed class BootFailureReporter(
             ["operation"] = failure.Operation,
             [FailureInfo.ERROR_SITE_KEY] = failure.ErrorSite,
             ["attempt"] = attempt,
-            ["user_state"] = userStateProvider(),
+            ["user_state"] = UserState(),
         };
         foreach (var (key, value) in failure.Context)
             payload[key] = value;
@@ -80,6 +80,21 @@ public sealed class BootFailureReporter(
             () => analyticsReporter(ROOT_FAILURE_ANALYTICS_EVENT, payload),
             "[Boot] Failed to send boot failure analytics: "
         );
+    }
+
+    private string UserState()
+    {
+        try
+        {
+            return userStateProvider() is var state && !string.IsNullOrWhiteSpace(state)
+                ? FailureInfo.Sanitize(state, 24)
+                : "unknown";
+        }
+        catch (Exception)
+        {
+            // The failure being reported may be the very reason that nobody knows.
+            return "unknown";
+        }
     }
 
     private void ReportSecondary(FailureInfo failure)

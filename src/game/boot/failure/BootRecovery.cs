@@ -84,6 +84,11 @@ public sealed class BootRecovery
     private void Report(string operationName, Exception error)
     {
         ReportBootFailure(operationName, error);
+        NotifyRescueFailureIfNeeded(operationName, error);
+    }
+
+    private void NotifyRescueFailureIfNeeded(string operationName, Exception error)
+    {
         if (_analytics.IsAuthCompleted)
             BootGuard.Try(
                 () => _rescue.OnPostAuthBootFailure(operationName, error, _softRebootAttempts + 1),

@@ -1,8 +1,9 @@
 namespace Gloamtide.Boot;
 
 /// <summary>The line under the loading bar: the version while all is well, an error and a way to retry when not.</summary>
-public sealed class BootStatusView(Label version, Button manualRetryButton, Button communityButton) : Component
+public sealed class BootStatusView(Label version, Node buttonRow, Button communityButton) : Component
 {
+    private const string ManualRetryButtonText = "RETRY";
     private const float ErrorImpactDuration = 0.25f;
     private const float ErrorImpactPunch = 0.18f;
     private const int ErrorImpactVibrato = 8;
@@ -16,18 +17,25 @@ public sealed class BootStatusView(Label version, Button manualRetryButton, Butt
     private readonly ShippedSettings _settings = null!;
 
     private readonly Color _versionDefaultColor = version.Color;
+    private Button? _manualRetryButton;
     private TaskCompletionSource? _click;
 
     /// <summary>Null while all is well.</summary>
-    public string? Error => manualRetryButton.Node.Active ? version.Text : null;
+    public string? Error => _manualRetryButton is { Node.Active: true } ? version.Text : null;
+
+    public void InitializeVersionUi()
+    {
+        EnsureManualRetryButton();
+        ResetVersionState();
+    }
 
     public void ResetVersionState()
     {
         version.Node.KillTweens();
         version.Node.Scale = Vector2.One;
         version.Color = _versionDefaultColor;
-        version.Text = $"v{App.Version}";
-        manualRetryButton.Node.Active = false;
+        version.Text = BuildVersionLabel();
+        _manualRetryButton?.Node.Active = false;
     }
 
     /// <summary>The task ends when the player asks to retry.</summary>
@@ -39,15 +47,27 @@ public sealed class BootStatusView(Label version, Button manualRetryButton, Butt
         version
             .Node.PunchScale(ErrorImpactPunch, ErrorImpactDuration, ErrorImpactVibrato, ErrorImpactElasticity)
             .Unscaled();
-        manualRetryButton.Node.Active = true;
+        EnsureManualRetryButton().Node.Active = true;
         return (_click = new TaskCompletionSource()).Task;
     }
 
     protected override void OnCreated()
     {
-        manualRetryButton.Clicked += Retry;
         communityButton.Clicked += OpenDiscordUrl;
         communityButton.Node.Active = !string.IsNullOrWhiteSpace(_settings.CommunityUrl);
+    }
+
+    private static string BuildVersionLabel() => $"v{App.Version}";
+
+    private Button EnsureManualRetryButton()
+    {
+        if (_manualRetryButton is not null)
+            return _manualRetryButton;
+
+        var node = Kit.Button(out var button, Look.Danger, Kit.Text(ManualRetryButtonText, Theme.ButtonText));
+        buttonRow.Add(node.Named("ManualRetryButton").Width(320)).SendToBack();
+        button.Clicked += Retry;
+        return _manualRetryButton = button;
     }
 
     private void OpenDiscordUrl() => _links.Open(_settings.CommunityUrl);

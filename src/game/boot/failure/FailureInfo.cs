@@ -12,19 +12,27 @@ public sealed record FailureInfo(
 )
 {
     public const string ERROR_SITE_KEY = "error_site";
+    private const string CONFIG_FAILURE_KIND_KEY = "config_failure_kind";
+    private const string CONFIG_TOKEN_KEY = "config_token";
+    private const string REVISION_KEY = "revision";
+    public const string TRUSTED_REASON_KEY = "trusted_reason";
     private const string DATABASE_KEY = "database";
+    private const string STORAGE_KEY = "storage";
+    private const string RECORD_KEY = "record";
+    private const string TABLE_KEY = "table";
+    private const string DUPLICATE_IDS_KEY = "duplicate_ids";
 
     private static readonly (string Key, int Cap)[] ContextKeys =
     [
-        ("config_failure_kind", 64),
-        ("config_token", 96),
-        ("revision", 96),
-        ("trusted_reason", 64),
+        (CONFIG_FAILURE_KIND_KEY, 64),
+        (CONFIG_TOKEN_KEY, 96),
+        (REVISION_KEY, 96),
+        (TRUSTED_REASON_KEY, 64),
         (DATABASE_KEY, 96),
-        ("storage", 96),
-        ("record", 96),
-        ("table", 96),
-        ("duplicate_ids", 180),
+        (STORAGE_KEY, 96),
+        (RECORD_KEY, 96),
+        (TABLE_KEY, 96),
+        (DUPLICATE_IDS_KEY, 180),
     ];
 
     /// <summary>The same for every failure of one kind at one place: the FNV-1a hash of both.</summary>

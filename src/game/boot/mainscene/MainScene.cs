@@ -22,7 +22,7 @@ public static class MainScene
         new Node("Controllers")
             .Attach(new ControllersInstaller())
             .Attach(new MainSceneBoot())
-            .Attach(new GatedVisualActionsController())
+            .Attach(new Boot.VisualActionsController())
             .Attach(new TutorialController())
             .Attach(new MechanicController())
             .Attach(new BoostController())

@@ -7,6 +7,6 @@ public sealed class TrustedTimeUnavailableException : Exception
         : base("Trusted UTC time synchronization failed.")
     {
         Data[FailureInfo.ERROR_SITE_KEY] = "trusted_time_unavailable";
-        Data["trusted_reason"] = "sync_failed";
+        Data[FailureInfo.TRUSTED_REASON_KEY] = "sync_failed";
     }
 }

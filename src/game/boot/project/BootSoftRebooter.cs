@@ -29,7 +29,11 @@ public static class BootSoftRebooter
             project.Boot?.Node.Destroy();
             project.TearDown();
             project.Open();
-            return true;
+            if (project.Boot is not null)
+                return true;
+
+            Log.Error($"[AUTH] Soft reboot failed: scene 'Bootstrap' was not loaded. reason={reasonTag}");
+            return false;
         }
         catch (Exception error)
         {

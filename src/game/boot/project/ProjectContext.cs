@@ -28,6 +28,9 @@ public sealed class ProjectContext : IDisposable
     /// <summary>Builds a fresh scope and loads the boot scene, which takes it from there.</summary>
     public void Open()
     {
+        if (!Scenes.Current.IsRegistered(Gloamtide.Boot.Boot.BOOTSTRAP_SCENE_NAME))
+            throw new InvalidOperationException("Failed to load scene 'Bootstrap'.");
+
         ResetStaticStateBeforeBootStart();
         Container = new Container();
         ProjInstaller.InstallBindings(Container);

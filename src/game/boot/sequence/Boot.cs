@@ -4,7 +4,7 @@ namespace Gloamtide.Boot;
 /// One run of the start-up. It sits on the loading screen, which stays in front while the main scene loads behind it,
 /// and it goes with that screen when the game is ready.
 /// </summary>
-public sealed class Boot(
+public sealed partial class Boot(
     ProgressBar progressBar,
     BootStatusView status,
     PrivacyPolicyWindowController privacyPolicyWindow
@@ -34,7 +34,7 @@ public sealed class Boot(
 
     protected override void OnDestroyed()
     {
-        _analytics?.Dispose();
+        _analytics?.UnsubscribeAuthIdentityUpdates();
         _recovery?.ReportDestroyed();
     }
 
@@ -45,7 +45,7 @@ public sealed class Boot(
         var analytics = _analytics = scope.Create<BootAnalytics>();
         var recovery = _recovery = scope.Create<BootRecovery>(analytics, status);
         Scenes.Current.Keep(Node);
-        status.ResetVersionState();
+        status.InitializeVersionUi();
         progressBar.SetValue(0);
 
         if (project.SkipInitialDelayOnNextBootstrap)
@@ -122,6 +122,7 @@ public sealed class Boot(
 
     private async Task<bool> ExecuteOperation(BootOperation operation, BootRecovery recovery)
     {
+        status.ResetVersionState();
         using var watch = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
         try
         {
@@ -155,7 +156,7 @@ public sealed class Boot(
         _ = Node.FadeTo(0, FadeSeconds)
             .OnComplete(() =>
             {
-                Scenes.Current.Active?.Find<GatedVisualActionsController>()?.OpenStartupGate();
+                Scenes.Current.Active?.Find<VisualActionsController>()?.OpenStartupGate();
                 Node.Destroy();
             });
     }

@@ -1,7 +1,7 @@
 namespace Gloamtide.Boot;
 
 /// <summary>What a boot run tells the outside services: its events, and who the player is. It never fails the boot.</summary>
-public sealed class BootAnalytics(IAnalytics analytics, ICrashReporter crashReporter, IAuth auth) : IDisposable
+public sealed class BootAnalytics(IAnalytics analytics, ICrashReporter crashReporter, IAuth auth)
 {
     public bool IsAuthCompleted { get; set; }
 
@@ -50,5 +50,5 @@ public sealed class BootAnalytics(IAnalytics analytics, ICrashReporter crashRepo
         return payload.Count > 0 ? payload : null;
     }
 
-    public void Dispose() => auth.UserIdChanged -= BindUserIdentity;
+    public void UnsubscribeAuthIdentityUpdates() => auth.UserIdChanged -= BindUserIdentity;
 }

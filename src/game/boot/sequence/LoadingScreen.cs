@@ -47,13 +47,8 @@ public static class LoadingScreen
             .With(
                 Kit.Text(out var version, Theme.Note.Sized(34) with { Font = Font.Black }),
                 Kit.Row(gap: 24)
-                    .With(
-                        Kit.Button(out var retry, Look.Danger, Kit.Text("RETRY", Theme.ButtonText))
-                            .Named("ManualRetryButton")
-                            .Hidden()
-                            .Width(320),
-                        Kit.IconButton(out var community, "icon_account", Look.Neutral)
-                    )
+                    .As(out var buttons)
+                    .With(Kit.IconButton(out var community, "icon_account", Look.Neutral))
             )
-            .Attach(new BootStatusView(version, retry, community), out status);
+            .Attach(new BootStatusView(version, buttons, community), out status);
 }

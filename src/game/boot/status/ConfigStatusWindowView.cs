@@ -13,6 +13,7 @@ public sealed class ConfigStatusWindowView : IDisposable
     private readonly Label _headerLabel;
     private readonly Label _bodyLabel;
     private readonly Button _acceptButton;
+    private readonly Button _declineButton;
     private Action? _onAcceptClicked;
 
     public ConfigStatusWindowView(Node root)
@@ -21,21 +22,30 @@ public sealed class ConfigStatusWindowView : IDisposable
             where T : class =>
             root.Find<T>(name) ?? throw new InvalidOperationException($"The prompt has no element '{name}'.");
 
-        _headerLabel = Element<WindowFrame>("Window").Title.TextMesh;
+        _headerLabel = Element<Label>("headerLabel");
         _bodyLabel = Element<Label>("bodyLabel");
         _acceptButton = Element<Button>("acceptButton");
+        _declineButton = Element<Button>("declineButton");
         _acceptButton.Clicked += Accept;
     }
 
-    public static Node Build(string icon) =>
-        Kit.Window(out _, closable: false)
+    public static Node Build(string icon)
+    {
+        var window = Kit.Window(out var frame, closable: false)
             .With(
                 Kit.Stack()
                     .Height(220)
                     .With(Kit.Halo(out _, Theme.Gold.WithAlpha(0.35f)).Size(340), Kit.Icon(icon).Size(190)),
-                Kit.Text(out _, Theme.Body).Named("bodyLabel"),
-                Kit.Button(out _, Look.Confirm, Kit.Text(out _, Theme.ButtonText)).Named("acceptButton").Width(460)
+                Kit.Text("", Theme.Body).Named("bodyLabel"),
+                Kit.Row(gap: 28)
+                    .With(
+                        Kit.Button(out _, Look.Neutral, Kit.Text("", Theme.ButtonText)).Named("declineButton"),
+                        Kit.Button(out _, Look.Confirm, Kit.Text("", Theme.ButtonText)).Named("acceptButton").Width(460)
+                    )
             );
+        frame.Title.Node.Named("headerLabel");
+        return window;
+    }
 
     public void Bind(ConfigStatusWindowModel model, Action onAcceptClicked)
     {
@@ -44,6 +54,7 @@ public sealed class ConfigStatusWindowView : IDisposable
         _bodyLabel.Text = model.Body;
         _acceptButton.Node.Find<Label>()!.Text = model.PrimaryButtonTitle;
         _acceptButton.Node.Active = _acceptButton.Interactable = model.ShowPrimaryButton;
+        _declineButton.Node.Active = _declineButton.Interactable = false;
     }
 
     public void SetPrimaryButtonEnabled(bool enabled) => _acceptButton.Interactable = enabled;

@@ -23,6 +23,9 @@ public static class ForceUpdateStoreLink
 public sealed class ForceUpdateWindow : ConfigStatusWindow
 {
     private const string Address = "ui_toolkit/force_update_window";
+    private const string HEADER_LOCALE_KEY = "force_update_header";
+    private const string BODY_LOCALE_KEY = "force_update_body";
+    private const string ACCEPT_LOCALE_KEY = "force_update_accept";
 
     [Template(Address)]
     public static Node Build() => ConfigStatusWindowView.Build("icon_download");
@@ -30,21 +33,20 @@ public sealed class ForceUpdateWindow : ConfigStatusWindow
     public void Initialize() =>
         View?.Bind(
             new ConfigStatusWindowModel(
-                PromptTexts.ResolveLocale("force_update_header", "Update required"),
-                PromptTexts.ResolveLocale("force_update_body", "A newer version of the game is required to continue."),
-                PromptTexts.ResolveLocale("force_update_accept", "Update"),
+                PromptTexts.ResolveLocale(HEADER_LOCALE_KEY, "Update required"),
+                PromptTexts.ResolveLocale(BODY_LOCALE_KEY, "A newer version of the game is required to continue."),
+                PromptTexts.ResolveLocale(ACCEPT_LOCALE_KEY, "Update"),
                 ForceUpdateStoreLink.Exists
             ),
             ForceUpdateStoreLink.GoToStore
         );
 }
 
-public sealed class ForceUpdateWindowService(IUiToolkitWindowManager manager) : IForceUpdatePrompt
+public sealed class ForceUpdateWindowService(IUiToolkitWindowManager? manager = null) : IForceUpdatePrompt
 {
     public async Task<bool> ShowAsync()
     {
-        const string Warning = "[StorageConfig] Failed to acquire force update window.";
-        if (await ConfigStatusWindow.TryAcquire<ForceUpdateWindow>(manager, Warning) is not { } window)
+        if (await ConfigStatusWindow.TryAcquire<ForceUpdateWindow>(manager, "force update") is not { } window)
             return false;
 
         window.Initialize();

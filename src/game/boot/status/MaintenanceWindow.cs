@@ -3,13 +3,16 @@ namespace Gloamtide.Boot;
 public interface IMaintenancePrompt
 {
     /// <summary>True once the prompt is on screen, false when it could not be shown.</summary>
-    Task<bool> ShowAsync(Func<Task<bool>> onRetryAsync);
+    Task<bool> ShowAsync(Func<Task<bool>>? onRetryAsync);
 }
 
 [UiToolkitWindowAddress(Address)]
 public sealed class MaintenanceWindow : ConfigStatusWindow
 {
     private const string Address = "ui_toolkit/maintenance_window";
+    private const string HEADER_LOCALE_KEY = "maintenance_header";
+    private const string BODY_LOCALE_KEY = "maintenance_body";
+    private const string ACCEPT_LOCALE_KEY = "maintenance_retry";
 
     [Template(Address)]
     public static Node Build() => ConfigStatusWindowView.Build("icon_wrench");
@@ -17,12 +20,12 @@ public sealed class MaintenanceWindow : ConfigStatusWindow
     public void Initialize(Action onRetryClicked) =>
         View?.Bind(
             new ConfigStatusWindowModel(
-                PromptTexts.ResolveLocale("maintenance_header", "Maintenance"),
+                PromptTexts.ResolveLocale(HEADER_LOCALE_KEY, "Maintenance"),
                 PromptTexts.ResolveLocale(
-                    "maintenance_body",
+                    BODY_LOCALE_KEY,
                     "The game is temporarily unavailable. Please try again later."
                 ),
-                PromptTexts.ResolveLocale("maintenance_retry", "Retry"),
+                PromptTexts.ResolveLocale(ACCEPT_LOCALE_KEY, "Retry"),
                 ShowPrimaryButton: true
             ),
             onRetryClicked
@@ -31,14 +34,13 @@ public sealed class MaintenanceWindow : ConfigStatusWindow
     public void SetRetryInteractable(bool enabled) => View?.SetPrimaryButtonEnabled(enabled);
 }
 
-public sealed class MaintenanceWindowService(IUiToolkitWindowManager manager) : IMaintenancePrompt
+public sealed class MaintenanceWindowService(IUiToolkitWindowManager? manager = null) : IMaintenancePrompt
 {
     private bool _isRetryInProgress;
 
-    public async Task<bool> ShowAsync(Func<Task<bool>> onRetryAsync)
+    public async Task<bool> ShowAsync(Func<Task<bool>>? onRetryAsync)
     {
-        const string Warning = "[StorageConfig] Failed to acquire maintenance window.";
-        if (await ConfigStatusWindow.TryAcquire<MaintenanceWindow>(manager, Warning) is not { } window)
+        if (await ConfigStatusWindow.TryAcquire<MaintenanceWindow>(manager, "maintenance") is not { } window)
             return false;
 
         window.Initialize(() => Retry(window, onRetryAsync).Forget());
@@ -46,7 +48,7 @@ public sealed class MaintenanceWindowService(IUiToolkitWindowManager manager) : 
         return true;
     }
 
-    private async Task Retry(MaintenanceWindow window, Func<Task<bool>> onRetryAsync)
+    private async Task Retry(MaintenanceWindow window, Func<Task<bool>>? onRetryAsync)
     {
         if (_isRetryInProgress)
             return;
@@ -55,7 +57,10 @@ public sealed class MaintenanceWindowService(IUiToolkitWindowManager manager) : 
         window.SetRetryInteractable(false);
         try
         {
-            await onRetryAsync();
+            if (onRetryAsync is null)
+                Log.Error("[StorageConfig] Maintenance retry callback is not configured.");
+            else
+                await onRetryAsync();
         }
         finally
         {
