@@ -81,4 +81,19 @@ public sealed class InfoWindowTests
 
         Assert.Equal(["storm_header", "storm_text"], game.Find<InfoWindowView>().Texts);
     }
+
+    [Fact]
+    public void A_long_message_makes_its_window_taller()
+    {
+        using var game = TestGame.Start();
+        var words = string.Join(' ', Enumerable.Repeat("storm", 80));
+
+        game.Get<IVisualActionController>().RunVisual(new InfoVisualData { MessageLocale = words });
+        game.Advance(1);
+
+        var window = game.Find<InfoWindowView>().Node;
+        var text = window.FindAll<Label>()[^1].Node;
+        Assert.InRange(text.Height, 300, 1000);
+        Assert.Equal(66, window.WorldRect.Bottom - text.WorldRect.Bottom, 0.5);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Gloamtide.UI;
 
 /// <summary>Shows a worn item, or asks about a new one. A question can only be left by answering it.</summary>
-[WindowAddress("item_info")]
+[WindowAddress("item_info", doNotUnload: true)]
 public sealed class ItemInfoWindowController : WindowControllerBase<ItemInfoWindowView>
 {
     [Inject]
