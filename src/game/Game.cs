@@ -7,6 +7,7 @@ public static class Game
     {
         Template.RegisterAll(typeof(Game).Assembly);
         LocalServices.Current.Presenter = new ServicePresenter();
+        GooglePlayNativeAuthLinkBootstrap.Register();
         Scenes.Current.Register(Boot.Boot.BOOTSTRAP_SCENE_NAME, _ => { }, _ => LoadingScreen.Build());
         Scenes.Current.Register(MainScene.Name, ControllersInstaller.InstallBindings, MainScene.Build);
         ProjectContext.Current.Open();

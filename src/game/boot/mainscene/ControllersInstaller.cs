@@ -13,6 +13,7 @@ public sealed class ControllersInstaller : Component
         scope.Bind<VisualActionFactory>();
         BattleInstaller.Install(scope);
         RunBonusInstaller.Install(scope);
+        AuthInstaller.InstallInMainScene(scope);
         scope.Bind<RunReset>();
         scope.Bind<ImpactHighlightController>();
         scope.Bind<ForgeSpeeds>();

@@ -14,7 +14,7 @@ public static class ProjInstaller
         transactions.OnRollbackTransaction += HandleRollbackTransaction;
         container.BindInstance(transactions);
 
-        container.Bind<AnonymousAuth>();
+        AuthInstaller.Install(container);
 
         container.Bind<AnalyticsController>();
         container.Bind<AdsManager>();

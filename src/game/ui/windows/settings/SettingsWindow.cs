@@ -18,6 +18,7 @@ public sealed class SettingsWindowView(
     Slider soundsSlider,
     CycleSwitcher languageSwitcher,
     Label id,
+    NativeAccountLinkButton nativeAccountLinkButton,
     Node links
 ) : WindowViewBase
 {
@@ -48,12 +49,13 @@ public sealed class SettingsWindowView(
                     .With(
                         Setting("icon_music", "settings_music", Kit.Slider(out var music)),
                         Setting("icon_sound", "settings_sounds", Kit.Slider(out var sounds)),
-                        Setting("icon_language", "settings_language", Kit.Cycle(out var language))
+                        Setting("icon_language", "settings_language", Kit.Cycle(out var language)),
+                        Setting("icon_account", "settings_account", NativeAccountLinkButton.Build(out var account))
                     ),
                 Kit.Grid(cellWidth: 426, cellHeight: 100, gap: 20, columns: 2).As(out var links),
                 Kit.Text(out var id, Theme.Note.Sized(26))
             )
-            .Attach(new SettingsWindowView(music, sounds, language, id, links))
+            .Attach(new SettingsWindowView(music, sounds, language, id, account, links))
             .Attach(new SettingsWindowController());
 
     public void Initialize()
@@ -70,6 +72,7 @@ public sealed class SettingsWindowView(
         languageSwitcher.Init(languages, _localization.GetLanguage(), ChangeLanguage);
 
         id.Text = $"ID: {_auth.UserId}";
+        nativeAccountLinkButton.Initialize(_auth);
         AddLink(POLICY_LOCALE, _libConsts.PolicyLink);
         AddLink(TERMS_LOCALE, _libConsts.TermsLink);
         foreach (var (locale, link) in _libConsts.CommunityLinks)

@@ -1,0 +1,27 @@
+namespace Gloamtide.Auth;
+
+/// <summary>The copies of the live save that linking takes, and sends while the player waits.</summary>
+internal static class LinkSnapshots
+{
+    extension(TemporaryDatabase snapshot)
+    {
+        public long SizeBytes => new FileInfo(snapshot.Path) is { Exists: true } file ? file.Length : -1;
+    }
+
+    public static async Task<TemporaryDatabase> TakeTemporaryAsync(this ISaveSnapshotProvider provider) =>
+        new(await provider.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread));
+
+    /// <summary>Makes the snapshot the user's active revision. Answers with the error, or with null.</summary>
+    public static async Task<string?> PublishAsync(
+        this ISaveSyncController saveSync,
+        string userId,
+        TemporaryDatabase snapshot,
+        string source
+    )
+    {
+        var upload = await saveSync.UploadPreparedSnapshotAsync(userId, snapshot.Path, SaveUploadPriority.Foreground, source);
+        return upload.IsSuccess ? null
+            : string.IsNullOrWhiteSpace(upload.Error) ? "cloud_upload_failed"
+            : upload.Error;
+    }
+}
