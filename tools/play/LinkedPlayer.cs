@@ -14,7 +14,12 @@ public static class LinkedPlayer
         public GameSetup SecondDevice() => game.UnlinkedDevice().Linked();
 
         /// <summary>An empty device on the same cloud, on which the player is anonymous until they link.</summary>
-        public GameSetup UnlinkedDevice() => TestSaves.FirstLevel with { CloudFolder = game.CloudFolder, Clock = game.Clock };
+        public GameSetup UnlinkedDevice() =>
+            TestSaves.FirstLevel with
+            {
+                CloudFolder = game.CloudFolder,
+                Clock = game.Clock,
+            };
 
         /// <summary>Opens the settings and clicks the link button, which the first time brings up the sign-in sheet.</summary>
         public void AskToLink()

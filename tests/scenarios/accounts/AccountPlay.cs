@@ -18,8 +18,10 @@ internal static class AccountPlay
             {
                 var folder = new BucketFolder(game.CloudFolder).PathOf($"save/{game.UserId}");
                 var metaPath = Path.Combine(folder, "meta.json");
-                return File.Exists(metaPath)
-                    && JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(metaPath)) is { HasActiveRevision: true } meta
+                return
+                    File.Exists(metaPath)
+                    && JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(metaPath))
+                        is { HasActiveRevision: true } meta
                     ? LevelIn(Path.Combine(folder, $"rev/{meta.ActiveRev}.db"))
                     : null;
             }

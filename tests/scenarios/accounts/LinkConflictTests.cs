@@ -26,7 +26,10 @@ public sealed class LinkConflictTests : IDisposable
     [Theory]
     [InlineData(UseLocal, 8)]
     [InlineData(UseCloud, 20)]
-    public void Either_choice_reboots_into_its_side_for_good_with_both_in_the_archive(ProgressComparisonChoice side, int level)
+    public void Either_choice_reboots_into_its_side_for_good_with_both_in_the_archive(
+        ProgressComparisonChoice side,
+        int level
+    )
     {
         _second.Link();
         _second.Choose(side);
@@ -77,7 +80,9 @@ public sealed class LinkConflictTests : IDisposable
         var id = _second.UserId;
         _second.AskToLink();
         _second.Click("acceptButton");
-        _second.Until(() => _second.Host.Logged.Any(entry => entry.Message.EndsWith("result: ConflictExistingAccount")));
+        _second.Until(() =>
+            _second.Host.Logged.Any(entry => entry.Message.EndsWith("result: ConflictExistingAccount"))
+        );
         _second.Services.Identity.Switches.Offline = true;
 
         _second.Until(() => _second.Shows("could not be linked"));

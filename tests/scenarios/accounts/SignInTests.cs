@@ -18,7 +18,12 @@ public sealed class SignInTests
         Assert.Equal("0 anonymous_existing_session", game.SignIn("is_new_user", "is_new_user_resolution"));
         Assert.Equal(
             ["Canceled Canceled none"],
-            game.Reported("native_account_link_attempt_finished", "result_status", "native_sign_in_status", "credential_status")
+            game.Reported(
+                "native_account_link_attempt_finished",
+                "result_status",
+                "native_sign_in_status",
+                "credential_status"
+            )
         );
         Assert.Empty(game.LinkResults);
     }
@@ -49,7 +54,10 @@ public sealed class SignInTests
 
         game.Restart();
 
-        Assert.Equal(["1 startup_fallback_anonymous"], game.Reported("auth_startup_uid_transition", "uid_changed", "flow"));
+        Assert.Equal(
+            ["1 startup_fallback_anonymous"],
+            game.Reported("auth_startup_uid_transition", "uid_changed", "flow")
+        );
         Assert.Equal("0 fallback_existing_user", game.SignIn("is_new_user", "is_new_user_resolution"));
         Assert.True(File.Exists(save));
     }
@@ -143,11 +151,14 @@ public sealed class SignInTests
     {
         using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
         var token = game.Host.Run(game.Services.Identity.GetIdTokenAsync(forceRefresh: false));
-        var written = string.Join('\n', [
-            .. game.Host.Logged.Select(entry => entry.Message),
-            .. game.Services.CrashReporter.Journal.Read().Select(line => line.ToString()),
-            .. game.Services.ProductAnalytics.Journal.Read().Select(line => line.ToString()),
-        ]);
+        var written = string.Join(
+            '\n',
+            [
+                .. game.Host.Logged.Select(entry => entry.Message),
+                .. game.Services.CrashReporter.Journal.Read().Select(line => line.ToString()),
+                .. game.Services.ProductAnalytics.Journal.Read().Select(line => line.ToString()),
+            ]
+        );
 
         // Codes and tokens are longer than a user id, and unlike a hash they use the whole alphabet.
         const string Secret = @"\b(?=\w*[g-z])[a-z0-9]{40,}\b";
@@ -161,7 +172,8 @@ public sealed class SignInTests
         var game = TestGame.Start(TestSaves.FirstLevel.AtLevel(10));
         game.Services.GameServices.HasSignedInByHand = true;
         game.Quit();
-        game.Launch().Services.Cloud.Fault = call => call.Name.StartsWith("save/") ? CloudFault.BeforeLanding : CloudFault.None;
+        game.Launch().Services.Cloud.Fault = call =>
+            call.Name.StartsWith("save/") ? CloudFault.BeforeLanding : CloudFault.None;
         game.Until(() => game.LinkResults.Any());
         return game;
     }

@@ -12,10 +12,12 @@ public sealed class AccountScreens : IScreenShots
                 game.AskToLink();
             }),
             new("account-conflict-dialog", TestSaves.FirstLevel, _ =>
-                NativeLinkConflictDialog.Create()!.ConfigureProgressComparison(
-                    new("1", "2", "12.3K", "40", "58", null),
-                    new("14", "9", "4.56ad", "1.50K", "412", "98.0K")
-                )
+                NativeLinkConflictDialog
+                    .Create()!
+                    .ConfigureProgressComparison(
+                        new("1", "2", "12.3K", "40", "58", null),
+                        new("14", "9", "4.56ad", "1.50K", "412", "98.0K")
+                    )
             ),
         ];
 }

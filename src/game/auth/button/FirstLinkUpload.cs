@@ -1,7 +1,10 @@
 namespace Gloamtide.Auth;
 
 /// <summary>Puts the progress of a player who has just linked by hand into the cloud.</summary>
-internal sealed class FirstLinkUpload(ISaveSnapshotProvider saveSnapshotProvider, ISaveSyncController saveSyncController)
+internal sealed class FirstLinkUpload(
+    ISaveSnapshotProvider saveSnapshotProvider,
+    ISaveSyncController saveSyncController
+)
 {
     private const int FIRST_LINK_PROMOTION_MAX_ATTEMPTS = 1;
     private const int FIRST_LINK_PROMOTION_RETRY_DELAY_MS = 500;
@@ -27,7 +30,9 @@ internal sealed class FirstLinkUpload(ISaveSnapshotProvider saveSnapshotProvider
         {
             Log.Info($"[AUTH_UI] First-link cloud promotion started. {facts}");
             using var snapshot = await saveSnapshotProvider.TakeTemporaryAsync();
-            Log.Info($"[AUTH_UI] First-link snapshot prepared. {facts}; path={snapshot.Path}; sizeBytes={snapshot.SizeBytes}");
+            Log.Info(
+                $"[AUTH_UI] First-link snapshot prepared. {facts}; path={snapshot.Path}; sizeBytes={snapshot.SizeBytes}"
+            );
 
             var result = await TryUploadSnapshotAsActiveAsync(targetUserId, snapshot, "first_link");
             if (result.IsSuccess)

@@ -21,7 +21,9 @@ internal sealed class LinkConflictFlow(
         using var conflict = new LinkConflict(auth.UserId);
         try
         {
-            conflict.LocalSnapshotPath = await saveSnapshotProvider.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread);
+            conflict.LocalSnapshotPath = await saveSnapshotProvider.CreateUserSnapshotAsync(
+                SnapshotExecutionMode.MainThread
+            );
             var status = await auth.SwitchToLinkedNativeAccountAsync(isUserInitiated: true);
             if (status == NativeAccountLinkStatus.SwitchedToLinkedAccount)
                 await CompareAsync(conflict, conflict.LocalSnapshotPath, conflict.TargetUserId = auth.UserId);
@@ -40,7 +42,9 @@ internal sealed class LinkConflictFlow(
 
     private static void ReportFatalMandatoryRebootFailureAndQuit(LinkConflict conflict, string reason)
     {
-        var status = string.IsNullOrWhiteSpace(conflict.TargetUserId) ? "missing_target_uid" : $"{conflict.Resolution.Status}";
+        var status = string.IsNullOrWhiteSpace(conflict.TargetUserId)
+            ? "missing_target_uid"
+            : $"{conflict.Resolution.Status}";
         var message =
             $"[AUTH_UI] Mandatory reboot failed after account switch. reason={reason}; "
             + $"source={conflict.SourceUserId}; target={conflict.TargetUserId}; status={status}";
@@ -61,9 +65,17 @@ internal sealed class LinkConflictFlow(
 
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(localPath, conflict.SourceUserId, targetUserId);
         var targetLocalPath = SavePaths.EnsureUserScopedDatabasePath(targetUserId);
-        conflict.Resolution = await progressConflictResolver.ResolveAsync(localPath, targetUserId, targetLocalPath, "[AUTH_UI]");
+        conflict.Resolution = await progressConflictResolver.ResolveAsync(
+            localPath,
+            targetUserId,
+            targetLocalPath,
+            "[AUTH_UI]"
+        );
 
-        if (conflict.Resolution.Status is not (ProgressConflictResolutionStatus.UseLocal or ProgressConflictResolutionStatus.UseCloud))
+        if (
+            conflict.Resolution.Status
+            is not (ProgressConflictResolutionStatus.UseLocal or ProgressConflictResolutionStatus.UseCloud)
+        )
             await RebootUndecidedAsync(conflict);
         else if (conflict.TryPersistResolvedConflictRecovery())
             await RebootAsync(conflict, "resolved_conflict_reboot_failed");

@@ -64,7 +64,10 @@ public sealed class NativeLinkConflictDialog : Component
     /// <summary>Null when the dialog is destroyed unanswered.</summary>
     public Task<NativeLinkConflictChoice?> WaitForSelectionAsync() => (_selectionSource ??= new()).Task;
 
-    public void ConfigureProgressComparison(NativeLinkConflictProgressSummary local, NativeLinkConflictProgressSummary remote)
+    public void ConfigureProgressComparison(
+        NativeLinkConflictProgressSummary local,
+        NativeLinkConflictProgressSummary remote
+    )
     {
         _headerText.Text = ResolveLocale(ProgressHeaderLocaleKey, "Choose Progress");
         _bodyText.Text = ResolveLocale(
@@ -98,7 +101,10 @@ public sealed class NativeLinkConflictDialog : Component
         _switchButton.Clicked += () => Complete(NativeLinkConflictChoice.SwitchToGoogle);
     }
 
-    private void BuildComparisonContent(NativeLinkConflictProgressSummary local, NativeLinkConflictProgressSummary remote)
+    private void BuildComparisonContent(
+        NativeLinkConflictProgressSummary local,
+        NativeLinkConflictProgressSummary remote
+    )
     {
         _comparisonContainer.DestroyChildren();
         _comparisonContainer.Active = true;

@@ -13,9 +13,15 @@ internal static class NativeLinkConflictLayout
     private static readonly Color ComparisonLineColor = new(1, 1, 1, 0.08f);
 
     public static TextStyle Style(float size, Color color, bool bold = false) =>
-        new(bold ? Font.Bold : Font.Medium, size) { Color = color, Wraps = true, MinSize = 15 };
+        new(bold ? Font.Bold : Font.Medium, size)
+        {
+            Color = color,
+            Wraps = true,
+            MinSize = 15,
+        };
 
-    public static Node CreatePanel() => Kit.Column(gap: 18).Named("Panel").Padding(34, 34).Backed(PanelColor, radius: 0).Solid();
+    public static Node CreatePanel() =>
+        Kit.Column(gap: 18).Named("Panel").Padding(34, 34).Backed(PanelColor, radius: 0).Solid();
 
     public static Node CreateLabel(out Label label, TextStyle style, float height) =>
         Kit.Text(out label, style).Named("Label").Height(height);

@@ -36,7 +36,10 @@ internal sealed class AccountSwitch(
             return NativeAccountLinkStatus.SwitchedToLinkedAccount;
 
         if (isSyncStopped)
-            AuthSaveSyncBridge.TryResumeAfterFailedConflictSwitch(attempt.Source.Id, AuthUser.Of(identity.CurrentUser).Id);
+            AuthSaveSyncBridge.TryResumeAfterFailedConflictSwitch(
+                attempt.Source.Id,
+                AuthUser.Of(identity.CurrentUser).Id
+            );
         return NativeAccountLinkStatus.Failed;
     }
 
@@ -98,7 +101,11 @@ internal sealed class AccountSwitch(
 
         // An anonymous user's progress stays where it is, to be compared with the account's.
         if (source.IsLinked)
-            AuthLocalProgress.TryDropScopedLocalProgressAfterUidTransition(source.Id, target.UserId, "native_conflict_switch");
+            AuthLocalProgress.TryDropScopedLocalProgressAfterUidTransition(
+                source.Id,
+                target.UserId,
+                "native_conflict_switch"
+            );
         notifier.Notify(source.Id);
     }
 }

@@ -73,7 +73,9 @@ internal sealed class AuthFirstLinkPromotion(
         }
         catch (Exception error)
         {
-            Log.Warning($"[AUTH] Startup first-link cloud promotion blocked by local migration failure. {facts}; {Describe(error)}");
+            Log.Warning(
+                $"[AUTH] Startup first-link cloud promotion blocked by local migration failure. {facts}; {Describe(error)}"
+            );
             return "local_migration_failed";
         }
 

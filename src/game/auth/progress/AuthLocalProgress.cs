@@ -18,9 +18,17 @@ internal static class AuthLocalProgress
     /// Takes a linked user's save out of the next user's way. It goes to the archive, because it may hold progress
     /// that was never uploaded, and the user may have changed over nothing worse than a time-out.
     /// </summary>
-    public static void TryDropScopedLocalProgressAfterUidTransition(string previousUserId, string currentUserId, string flowTag)
+    public static void TryDropScopedLocalProgressAfterUidTransition(
+        string previousUserId,
+        string currentUserId,
+        string flowTag
+    )
     {
-        if (string.IsNullOrWhiteSpace(previousUserId) || string.IsNullOrWhiteSpace(currentUserId) || previousUserId == currentUserId)
+        if (
+            string.IsNullOrWhiteSpace(previousUserId)
+            || string.IsNullOrWhiteSpace(currentUserId)
+            || previousUserId == currentUserId
+        )
             return;
 
         var facts = $"flow={flowTag}; previousUserId={previousUserId}; currentUserId={currentUserId}";

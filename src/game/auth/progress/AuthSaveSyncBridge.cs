@@ -29,7 +29,9 @@ internal static class AuthSaveSyncBridge
         }
         catch (Exception error)
         {
-            Log.Warning($"[AUTH] Failed to stop save sync before conflict switch. source={sourceUserId}; error={error.Message}");
+            Log.Warning(
+                $"[AUTH] Failed to stop save sync before conflict switch. source={sourceUserId}; error={error.Message}"
+            );
             return false;
         }
     }

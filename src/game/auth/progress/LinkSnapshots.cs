@@ -19,7 +19,12 @@ internal static class LinkSnapshots
         string source
     )
     {
-        var upload = await saveSync.UploadPreparedSnapshotAsync(userId, snapshot.Path, SaveUploadPriority.Foreground, source);
+        var upload = await saveSync.UploadPreparedSnapshotAsync(
+            userId,
+            snapshot.Path,
+            SaveUploadPriority.Foreground,
+            source
+        );
         return upload.IsSuccess ? null
             : string.IsNullOrWhiteSpace(upload.Error) ? "cloud_upload_failed"
             : upload.Error;

@@ -6,7 +6,8 @@ internal sealed record AnonymousFallbackFailure(Exception Exception, NetworkReac
     public string ExceptionType => Exception.GetType().Name;
 
     /// <summary>Null for an error that is not the identity service's.</summary>
-    public AuthError? AuthError => Exception is IdentityException error ? AuthErrorInfo.ToAuthError(error.ErrorCode) : null;
+    public AuthError? AuthError =>
+        Exception is IdentityException error ? AuthErrorInfo.ToAuthError(error.ErrorCode) : null;
 
     public bool IsNetworkError =>
         Exception is IdentityException error && AuthErrorInfo.IsAnonymousFallbackNetworkError(error, Reachability);

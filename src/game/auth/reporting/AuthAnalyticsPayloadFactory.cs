@@ -46,7 +46,11 @@ internal static class AuthAnalyticsPayloadFactory
             ["link_result"] = result.ToString(),
         };
 
-    public static Dictionary<string, object?> CreateStartupUidTransition(AuthUser source, AuthUser target, string flowTag) =>
+    public static Dictionary<string, object?> CreateStartupUidTransition(
+        AuthUser source,
+        AuthUser target,
+        string flowTag
+    ) =>
         new()
         {
             ["source_firebase_user_id"] = Normalize(source.Id),

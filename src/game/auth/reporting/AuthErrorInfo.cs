@@ -26,7 +26,9 @@ internal static class AuthErrorInfo
     public static bool IsAnonymousFallbackNetworkError(IdentityException error, NetworkReachability reachability) =>
         error.Error == AuthError.NetworkRequestFailed
         || reachability == NetworkReachability.NotReachable
-        || AnonymousFallbackNetworkErrorTokens.Any(token => error.Message.Contains(token, StringComparison.OrdinalIgnoreCase));
+        || AnonymousFallbackNetworkErrorTokens.Any(token =>
+            error.Message.Contains(token, StringComparison.OrdinalIgnoreCase)
+        );
 
     public static string NormalizeErrorSiteToken(string? value) =>
         SaveDiagnostics.NormalizeDiagnosticToken(value, LongestToken).Replace('-', '_');

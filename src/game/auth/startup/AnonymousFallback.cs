@@ -86,7 +86,8 @@ internal sealed class AnonymousFallback(
         {
             await identity.GetIdTokenAsync(forceRefresh: true);
         }
-        catch (IdentityException error) when (AuthErrorInfo.IsAnonymousFallbackNetworkError(error, reachability.Current))
+        catch (IdentityException error)
+            when (AuthErrorInfo.IsAnonymousFallbackNetworkError(error, reachability.Current))
         {
             // Nothing says that the account is gone, and an anonymous user who is signed out can never come back.
             Log.Warning(

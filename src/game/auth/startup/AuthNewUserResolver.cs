@@ -25,7 +25,10 @@ internal sealed class AuthNewUserResolver(FirebaseIdentityLookupClient identityL
     }
 
     public void CaptureStartupHints(bool hasAuthIdentityMarker, bool hasFirebaseUser) =>
-        (_hadAuthIdentityMarkerAtAuthorizeStart, _hadFirebaseUserAtAuthorizeStart) = (hasAuthIdentityMarker, hasFirebaseUser);
+        (_hadAuthIdentityMarkerAtAuthorizeStart, _hadFirebaseUserAtAuthorizeStart) = (
+            hasAuthIdentityMarker,
+            hasFirebaseUser
+        );
 
     public void MarkAnonymousExistingSession() => Record("anonymous_existing_session");
 
@@ -40,7 +43,11 @@ internal sealed class AuthNewUserResolver(FirebaseIdentityLookupClient identityL
         );
 
     /// <summary>The sign-in does not say whether it created the account. The service is asked only if the device has no idea.</summary>
-    public async Task ResolveAfterCredentialSignInAsync(IdentityUser? signedInUser, string flowTag, string previousUserId)
+    public async Task ResolveAfterCredentialSignInAsync(
+        IdentityUser? signedInUser,
+        string flowTag,
+        string previousUserId
+    )
     {
         if (_hadAuthIdentityMarkerAtAuthorizeStart)
             Record("existing_hint_auth_marker", Skipped);
@@ -72,7 +79,9 @@ internal sealed class AuthNewUserResolver(FirebaseIdentityLookupClient identityL
         }
 
         Record("identity_toolkit_lookup_failed_fallback_false", "lookup_failed");
-        Log.Warning($"[AUTH] Failed to determine IsNewUser by explicit Firebase lookup. flow={flowTag}; fallback=false");
+        Log.Warning(
+            $"[AUTH] Failed to determine IsNewUser by explicit Firebase lookup. flow={flowTag}; fallback=false"
+        );
     }
 
     private void Record(string resolution, string lookupStatus = NotRequested, bool isNewUser = false) =>

@@ -25,7 +25,9 @@ internal sealed class FirebaseIdentityLookupClient(IIdentityService identity, IH
             failure = "Firebase IsNewUser lookup request failed";
             var reply = await SendAsync(idToken);
             if (!reply.IsSuccess)
-                return NoAnswer($"Firebase IsNewUser lookup returned error. flow={flowTag}; code={reply.StatusCode}; error={reply.Error}");
+                return NoAnswer(
+                    $"Firebase IsNewUser lookup returned error. flow={flowTag}; code={reply.StatusCode}; error={reply.Error}"
+                );
 
             failure = "Failed to parse Firebase IsNewUser lookup response";
             return Read(reply.Body, userId, flowTag);
@@ -43,7 +45,9 @@ internal sealed class FirebaseIdentityLookupClient(IIdentityService identity, IH
 
         var localId = (string?)account["localId"];
         if (!string.IsNullOrWhiteSpace(localId) && localId != userId)
-            return NoAnswer($"Firebase IsNewUser lookup returned mismatched uid. flow={flowTag}; expected={userId}; actual={localId}");
+            return NoAnswer(
+                $"Firebase IsNewUser lookup returned mismatched uid. flow={flowTag}; expected={userId}; actual={localId}"
+            );
 
         return
             TryParseUnixMilliseconds((string?)account["createdAt"], out var createdAt)

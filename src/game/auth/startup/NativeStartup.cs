@@ -34,9 +34,15 @@ internal sealed class NativeStartup(
     private static (string ErrorSite, string Warning)? FindObstacle(INativeAuthLinkProvider provider) =>
         provider switch
         {
-            { ProviderId: null or "" } => ("native_provider_id_missing", "[AUTH] Native startup auth provider is not assigned."),
+            { ProviderId: null or "" } => (
+                "native_provider_id_missing",
+                "[AUTH] Native startup auth provider is not assigned."
+            ),
             { IsAvailable: false } => (ProviderUnavailableSite, "[AUTH] Native startup auth provider is unavailable."),
-            { IsConfigured: false } => ("native_provider_not_configured", "[AUTH] Native startup auth provider is not configured."),
+            { IsConfigured: false } => (
+                "native_provider_not_configured",
+                "[AUTH] Native startup auth provider is not configured."
+            ),
             _ => null,
         };
 
@@ -55,11 +61,16 @@ internal sealed class NativeStartup(
             return resolved;
         }
 
-        if (await promotion.EnsureIfLinkedAsync(status, UserId, "native_existing_anonymous_auto_link") is { Length: > 0 } errorSite)
+        if (
+            await promotion.EnsureIfLinkedAsync(status, UserId, "native_existing_anonymous_auto_link") is
+            { Length: > 0 } errorSite
+        )
         {
             telemetry.ErrorSite = errorSite;
             analytics.FireLinkResult(LinkResultFailed, LinkModeFirstLink);
-            Log.Warning("[AUTH] Startup first-link forced cloud promotion failed. Continuing with linked local profile.");
+            Log.Warning(
+                "[AUTH] Startup first-link forced cloud promotion failed. Continuing with linked local profile."
+            );
         }
         else
         {
