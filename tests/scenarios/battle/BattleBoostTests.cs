@@ -46,7 +46,7 @@ public sealed class BattleBoostTests
         Assert.Equal(0, game.Get<IBoost>().Level(Boost));
         game.Until(() => game.PendingGold == Digit.Zero);
 
-        Assert.Equal(gold + 150, game.Gold);
+        Assert.Equal(0, game.Gold.CompareTo(gold + 150));
     }
 
     [Fact]
