@@ -28,6 +28,7 @@ public sealed class LocalServices : IDisposable
         Identity = new LocalIdentityService(state, cloud, GameServices, settings.IdentityApiKey);
         Cloud = new LocalCloudStorage(new BucketFolder(cloud), Identity, settings.StorageBucket);
         Store = new LocalStore(new OrderLedger(cloud, GameServices), _presenter, settings);
+        Platform = new LocalPlatform(_presenter);
         Ads = new LocalRewardedAds(_presenter);
         Notifications = new DesktopNotifications(state, _presenter);
         _deviceId = new Lazy<string>(() => DeviceIdentity.Of(state));
@@ -60,7 +61,7 @@ public sealed class LocalServices : IDisposable
     public LocalStore Store { get; }
     public LocalRewardedAds Ads { get; }
     public DesktopNotifications Notifications { get; }
-    public LocalPlatform Platform { get; } = new();
+    public LocalPlatform Platform { get; }
     public ILinkOpener Links { get; } = new LinkOpener();
     public IHttp Http { get; }
     public ServiceSwitches HttpSwitches { get; } = new();

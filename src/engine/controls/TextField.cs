@@ -1,6 +1,6 @@
 namespace Gloamtide.Engine;
 
-/// <summary>One line of text that the player edits, shown by a label; <paramref name="caret"/> is a child of that label's node.</summary>
+/// <summary>Text that the player edits, shown by a label, which may wrap it; <paramref name="caret"/> is a child of that label's node.</summary>
 public sealed class TextField(Label label, Node caret) : Control, IKeyTarget
 {
     private const float BlinkSeconds = 1;
@@ -73,15 +73,15 @@ public sealed class TextField(Label label, Node caret) : Control, IKeyTarget
     protected override void OnPressed(Touch touch)
     {
         Input.Current.Focus = this;
-        var x = label.Node.ToLocal(touch.Position).X;
-        Edit(_text, Enumerable.Range(0, _text.Length + 1).MinBy(index => Math.Abs(CaretX(index) - x)));
+        var point = label.Node.ToLocal(touch.Position);
+        Edit(_text, Enumerable.Range(0, _text.Length + 1).MinBy(index => Distance(label.PlaceOf(index), point)));
     }
 
     protected override void OnLateUpdate()
     {
         caret.Active = IsFocused && (Time.Unscaled - _lastEditTime) % BlinkSeconds < BlinkSeconds / 2;
         if (caret.Active)
-            caret.LocalPosition = new(CaretX(_caretIndex), label.TextRect.Center.Y);
+            caret.LocalPosition = label.PlaceOf(_caretIndex);
     }
 
     protected override void OnDisabled()
@@ -91,13 +91,9 @@ public sealed class TextField(Label label, Node caret) : Control, IKeyTarget
             Input.Current.Focus = null;
     }
 
-    private float CaretX(int index)
-    {
-        var ems = 0f;
-        foreach (var letter in _text.AsSpan(0, index))
-            ems += label.Style.Font.GlyphOf(letter).Advance;
-        return label.TextRect.X + ems * label.FittedSize;
-    }
+    // The nearest line first, and only then the nearest letter in it.
+    private static (float, float) Distance(Vector2 from, Vector2 to) =>
+        (Math.Abs(from.Y - to.Y), Math.Abs(from.X - to.X));
 
     private void Edit(string text, int caretIndex)
     {

@@ -80,6 +80,9 @@ public sealed class Label : Lettering, ILayoutContent
         }
     }
 
+    /// <summary>The point of the node's space just before a letter, halfway up its line.</summary>
+    public Vector2 PlaceOf(int letterIndex) => TextRect.Min + _block.PlaceOf(letterIndex);
+
     float ILayoutContent.MeasureWidth() => Measure(float.PositiveInfinity).Width;
 
     float ILayoutContent.MeasureHeight(float width) => Measure(width).Height;

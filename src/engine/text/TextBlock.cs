@@ -67,6 +67,15 @@ internal sealed class TextBlock
         return Truncate(box) ? TextFit.Truncated : TextFit.Overflows;
     }
 
+    /// <summary>From the top left corner of the lines to just before a letter, halfway up its line.</summary>
+    public Vector2 PlaceOf(int letterIndex)
+    {
+        var row = Lines.FindLastIndex(line => line.Start <= letterIndex);
+        var indent = (Width - Lines[row].Width * Size) * _style.Alignment.X;
+        var before = WidthOf(Lines[row].Start, Math.Min(letterIndex, Letters.Count));
+        return new(indent + before * Size, (row + 0.5f) * _style.LineHeight * Size);
+    }
+
     private int LinesIn(float height) =>
         (int)MathF.Floor((height / Size - LastLineHeight + Slack) / _style.LineHeight) + 1;
 

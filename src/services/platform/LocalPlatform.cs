@@ -1,7 +1,7 @@
 namespace Gloamtide.Services;
 
 /// <summary>The services that on a desktop have nothing to do but answer.</summary>
-public sealed class LocalPlatform : IOnlineServices, IReviewService, IReachability
+public sealed class LocalPlatform(IServicePresenter presenter) : IOnlineServices, IReviewService, IReachability
 {
     public ServiceSwitches Switches { get; } = new();
 
@@ -20,6 +20,8 @@ public sealed class LocalPlatform : IOnlineServices, IReviewService, IReachabili
     public async Task<ReviewFlowResult> RequestReviewAsync()
     {
         await Switches.RoundTrip();
+        if (Switches.Working)
+            presenter.ShowBanner(new("service_review_title"), new("service_review_body"));
         return Switches.Offline ? ReviewFlowResult.RequestFailed
             : Switches.Failing ? ReviewFlowResult.LaunchFailed
             : ReviewFlowResult.Completed;

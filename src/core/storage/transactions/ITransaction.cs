@@ -16,3 +16,6 @@ public interface ICriticalTransaction : ITransaction;
 
 /// <summary>A change worth uploading sooner than an ordinary one.</summary>
 public interface IProgressTransaction : ITransaction;
+
+/// <summary>A change that moves the game's time, after which whatever counts down has to look again.</summary>
+public interface ITimeChangedTransaction : ITransaction;

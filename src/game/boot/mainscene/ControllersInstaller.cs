@@ -6,6 +6,9 @@ public sealed class ControllersInstaller : Component
     [Inject]
     private readonly IOfflineReward _offlineReward = null!;
 
+    [Inject]
+    private readonly IIAPHandler _iapHandler = null!;
+
     /// <summary>The scene's plain classes, each made at first use.</summary>
     public static void InstallBindings(Container scope)
     {
@@ -14,6 +17,7 @@ public sealed class ControllersInstaller : Component
         BattleInstaller.Install(scope);
         RunBonusInstaller.Install(scope);
         AuthInstaller.InstallInMainScene(scope);
+        ShopInstaller.Install(scope);
         scope.Bind<RunReset>();
         scope.Bind<ImpactHighlightController>();
         scope.Bind<ForgeSpeeds>();
@@ -73,6 +77,7 @@ public sealed class ControllersInstaller : Component
     {
         App.PauseChanged -= OnPauseChanged;
         App.FocusChanged -= OnPresenceChanged;
+        _iapHandler.Dispose();
     }
 
     private void OnPauseChanged(bool isPaused) => OnPresenceChanged(!isPaused);
@@ -80,5 +85,7 @@ public sealed class ControllersInstaller : Component
     private void OnPresenceChanged(bool isPresent)
     {
         _offlineReward.OnStatusChanged(isPresent).Forget();
+        if (isPresent)
+            _iapHandler.RefreshPurchases();
     }
 }

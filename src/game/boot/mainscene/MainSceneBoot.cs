@@ -39,7 +39,7 @@ public sealed class MainSceneBoot : Component, ILocker
             new("main_boot_milestones_start", 0.2f, "milestones controller init", () =>
                 Get<MilestonesController>().Initialize()
             ),
-            new("main_boot_iap_start", 1.1f, "iap init", () => { }),
+            new("main_boot_iap_start", 1.1f, "iap init", () => Get<IIAPHandler>().Initialize(Get<LibPacks>())),
             new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>
                 Get<IResourceHighlightController>().Init()
             ),

@@ -23,6 +23,8 @@ public static class ProjInstaller
 
         container.Bind<UiToolkitWindowManager>();
 
+        container.Bind<RateUsDelivery>();
+        container.Bind<RateUsWindowService>();
         container.Bind<ForceUpdateWindowService>();
         container.Bind<MaintenanceWindowService>();
     }

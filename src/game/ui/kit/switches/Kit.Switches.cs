@@ -73,14 +73,18 @@ public static partial class Kit
             )
             .Attach(new CycleSwitcher(label, previous, next), out switcher);
 
-    public static Node TextField(out TextField field) =>
+    public static Node TextField(out TextField field) => Editor(out field, Theme.Title).Height(88).Padding(24, 0);
+
+    /// <summary>A text field for several sentences.</summary>
+    public static Node TextArea(out TextField field) =>
+        Editor(out field, Theme.Body with { Alignment = Align.TopLeft }).Height(260).Padding(24, 18);
+
+    private static Node Editor(out TextField field, TextStyle style) =>
         Stack()
             .Named("TextField")
-            .Height(88)
-            .Padding(24, 0)
             .Backed(Theme.Ink, 20, Theme.Edge)
             .With(
-                Text(out var label, Theme.Title)
+                Text(out var label, style)
                     .With(new Node("Caret").Size(3, 44).Backed(Theme.SeaGlow, 0).As(out var caret))
             )
             .Attach(new TextField(label, caret), out field);

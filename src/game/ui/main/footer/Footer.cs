@@ -29,11 +29,13 @@ public static class Footer
                 TabButton.Build(FooterTabs.Artifacts)
             );
         var buttons = bar.FindAll<TabButton>();
-        var shopButton = bar.Add(TabButton.Build(FooterTabs.Shop)).Require<TabButton>();
+        var shopButton = bar.Add(TabButton.Build(FooterTabs.Shop).With(DailyBonusNotificationBadge.Build()))
+            .Require<TabButton>();
 
         return new Node("Footer")
             .Stretch()
             .With(skillBar, pages, bar.With(TabSelection.Build(out var selection)))
+            .Attach(new FooterRewardTargets(buttons))
             .Attach(new TabsController(selection, buttons, tabs, shopButton, shopTab));
     }
 

@@ -1,0 +1,24 @@
+namespace Gloamtide.UI;
+
+/// <summary>The time left until an offer ends or a gift comes.</summary>
+public static class Countdown
+{
+    /// <summary>A clock and a figure on a dark pill, wide enough not to twitch as the digits change.</summary>
+    public static Node Build(out Label time) =>
+        Kit.Row(gap: 12)
+            .Named("Countdown")
+            .Size(246, 64)
+            .Padding(new Insets(14, 0, 14, 0))
+            .AsWell(Theme.Round)
+            .With(
+                Kit.Icon("icon_clock").Size(46),
+                Kit.Text(out time, Theme.Figure.Sized(34).Tinted(Theme.Gold).Left).Size(156, 48)
+            );
+
+    /// <summary>Hours, minutes and seconds. The hours go on past 24.</summary>
+    public static string Format(double secondsLeft)
+    {
+        var seconds = (long)Math.Max(0, secondsLeft);
+        return $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}";
+    }
+}
