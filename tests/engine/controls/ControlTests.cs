@@ -110,4 +110,21 @@ public sealed class ControlTests : IDisposable
 
         Assert.Equal(("tixde", "tixde"), (ended, label.Text));
     }
+
+    [Fact]
+    public void A_press_on_a_wrapped_text_puts_the_caret_on_that_line()
+    {
+        var caret = new Node();
+        var style = TextStyle.Default.Wrapped with { Alignment = Align.TopLeft };
+        var label = new Node().Size(130, 120).With(caret).AddComponent(new Label("", style));
+        var field = new TextField(label, caret) { Text = "spring water" };
+        Scenes.Current.Show(new Node().Size(130, 120).With(label.Node).Attach(field));
+        _host.Step();
+
+        _host.Click(label.Node.WorldRect.Min + new Vector2(2, 58));
+        Input.Current.TypeText("-");
+        _host.Step();
+
+        Assert.Equal("spring -water", field.Text);
+    }
 }
