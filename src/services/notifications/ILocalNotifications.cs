@@ -44,4 +44,10 @@ public sealed record NotificationGroup(string Id, string Name);
 
 public sealed record NotificationChannel(string Id, string Name, string Description, string GroupId);
 
-public sealed record LocalNotification(string Title, string Text, DateTime FireTimeUtc, string Data = "");
+public sealed record LocalNotification(string Title, string Text, DateTime FireTimeUtc, string Data = "")
+{
+    /// <summary>The names of its pictures, for a platform that shows any.</summary>
+    public string SmallIcon { get; init; } = "";
+
+    public string LargeIcon { get; init; } = "";
+}

@@ -65,6 +65,7 @@ public sealed class ControllersInstaller : Component
         Bind<KillEffect>();
         Bind<FairiesController>();
         Bind<MilestonesController>();
+        Bind<NotificationsController>();
     }
 
     protected override void OnCreated()

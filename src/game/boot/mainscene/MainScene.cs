@@ -26,6 +26,7 @@ public static class MainScene
             .Attach(new TutorialController())
             .Attach(new MechanicController())
             .Attach(new BoostController())
+            .Attach(new NotificationsController())
             .Attach(new SoundManager());
 
     /// <summary>The shore and all who stand on it, back to front.</summary>

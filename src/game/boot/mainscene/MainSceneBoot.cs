@@ -45,7 +45,9 @@ public sealed class MainSceneBoot : Component, ILocker
             ),
             new("main_boot_offline_reward_start", 0.95f, "offline rewards triggered", WelcomeBack),
             new("main_boot_tutorial_start", 2.3f, "tutorial init", () => { }),
-            new("main_boot_notifications_start", 0, "notifications init", () => { }),
+            new("main_boot_notifications_start", 0, "notifications init", () =>
+                Get<NotificationsController>().Initialize(_scope.Create<NotificationDependencies>())
+            ),
             new("main_boot_fairies_start", 0.3f, "fairies init", () => Get<FairiesController>().Initialize()),
         ];
 

@@ -27,6 +27,7 @@ public static class ProjInstaller
         container.Bind<RateUsWindowService>();
         container.Bind<ForceUpdateWindowService>();
         container.Bind<MaintenanceWindowService>();
+        container.Bind<NotificationPermissionWindowService>();
     }
 
     // A rollback leaves memory ahead of the file, so the game is rebuilt from the file. During start-up that would

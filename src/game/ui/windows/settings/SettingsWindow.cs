@@ -16,6 +16,7 @@ public sealed class SettingsWindowController : FramedWindowController<SettingsWi
 public sealed class SettingsWindowView(
     Slider musicSlider,
     Slider soundsSlider,
+    CycleSwitcher notificationSwitcher,
     CycleSwitcher languageSwitcher,
     Label id,
     NativeAccountLinkButton nativeAccountLinkButton,
@@ -24,7 +25,11 @@ public sealed class SettingsWindowView(
 {
     private const string POLICY_LOCALE = "policy";
     private const string TERMS_LOCALE = "terms";
+    private const string ON_LOCALE = "label_on";
+    private const string OFF_LOCALE = "label_off";
     private const float ControlWidth = 440;
+
+    private static readonly Dictionary<string, bool> OnOrOff = new() { [ON_LOCALE] = true, [OFF_LOCALE] = false };
 
     [Inject]
     private readonly ILocalization _localization = null!;
@@ -41,6 +46,9 @@ public sealed class SettingsWindowView(
     [Inject]
     private readonly ISoundSettings _soundSettings = null!;
 
+    [Inject]
+    private readonly NotificationsController _notificationsController = null!;
+
     [Template(SettingsWindowController.Address)]
     public static Node Build() =>
         Kit.Window(out _, "settings")
@@ -49,13 +57,14 @@ public sealed class SettingsWindowView(
                     .With(
                         Setting("icon_music", "settings_music", Kit.Slider(out var music)),
                         Setting("icon_sound", "settings_sounds", Kit.Slider(out var sounds)),
+                        Setting("icon_bell", "settings_notifications", Kit.Cycle(out var notifications)),
                         Setting("icon_language", "settings_language", Kit.Cycle(out var language)),
                         Setting("icon_account", "settings_account", NativeAccountLinkButton.Build(out var account))
                     ),
                 Kit.Grid(cellWidth: 426, cellHeight: 100, gap: 20, columns: 2).As(out var links),
                 Kit.Text(out var id, Theme.Note.Sized(26))
             )
-            .Attach(new SettingsWindowView(music, sounds, language, id, account, links))
+            .Attach(new SettingsWindowView(music, sounds, notifications, language, id, account, links))
             .Attach(new SettingsWindowController());
 
     public void Initialize()
@@ -64,6 +73,7 @@ public sealed class SettingsWindowView(
         soundsSlider.Value = _soundSettings.SfxVolume;
         musicSlider.Changed += volume => _soundSettings.MusicVolume = volume;
         soundsSlider.Changed += volume => _soundSettings.SfxVolume = volume;
+        notificationSwitcher.Init(OnOrOff, _notificationsController.IsNotificationsEnabled, SetNotification);
 
         var languages = _localization
             .GetSupportedLanguages()
@@ -92,6 +102,12 @@ public sealed class SettingsWindowView(
         links.Add(Kit.LinkedButton(out var button));
         button.Init(locale, link);
     }
+
+    private void SetNotification(bool isOn) => _notificationsController.SetNotificationsEnabled(isOn, finalState =>
+        {
+            if (!notificationSwitcher.IsDestroyed)
+                notificationSwitcher.SetValue(finalState);
+        });
 
     private void ChangeLanguage(SystemLanguage language) =>
         _transactionController.RunTransaction(new SetLanguageTransaction { Language = language });
