@@ -25,6 +25,7 @@ public sealed class NotificationTests
         game.Fire(1);
         game.Fire(2);
         game.AddPercent(AffixType.ManaCapacityPercent, 50);
+        game.Advance(0.5);
         Assert.Equal(game.Get<IMana>().ReadyUnix, Assert.Single(game.Pending).FireTimeUtc.ToUnixTime());
 
         game.Clock.UtcNow = Utc("03-02 22:00");
