@@ -125,7 +125,12 @@ public sealed class AutoForgingTests
         game.Advance(3);
         Assert.Equal((0, 0f), (game.Hammers, game.Anvil.HitSpeed));
 
+        SpeedUp(game, 1);
+        game.Host.Step(3);
+        Assert.Equal(0, game.Anvil.HitSpeed);
+
         game.Give(game.Consts.ForgeId, 2);
+        Assert.Equal(game.Get<ForgeSpeeds>().GetAnimationSpeed(2), game.Anvil.HitSpeed);
         game.Advance(4);
         Assert.Equal(0, game.Hammers);
 

@@ -43,6 +43,10 @@ public sealed class ForgeView(Rig anvil, Glow fire, ParticleEmitter sparks, Forg
         IsAdditive = true,
     };
 
+    private float _animationScale = 1;
+
+    public bool IsPaused => HitTrack is { Speed: 0 };
+
     /// <summary>How fast the hammer swings; 0 while it is at rest.</summary>
     public float HitSpeed => HitTrack?.Speed ?? 0;
 
@@ -73,9 +77,19 @@ public sealed class ForgeView(Rig anvil, Glow fire, ParticleEmitter sparks, Forg
     }
 
     public void PlayHitAnimationLoop(float animationScale, Action? onHit = null) =>
-        Swing(AUTO_HIT, loop: true, onHit).Speed = animationScale;
+        Swing(AUTO_HIT, loop: true, onHit).Speed = _animationScale = animationScale;
 
-    public void ChangeAnimationSpeed(float animationScale) => HitTrack?.Speed = animationScale;
+    /// <summary>A paused loop stays paused, and resumes at the new speed.</summary>
+    public void ChangeAnimationSpeed(float animationScale)
+    {
+        _animationScale = animationScale;
+        if (!IsPaused)
+            ResumeHitAnimation();
+    }
+
+    public void PauseHitAnimation() => HitTrack?.Speed = 0;
+
+    public void ResumeHitAnimation() => HitTrack?.Speed = _animationScale;
 
     public void StopHitAnimation() => anvil.Tracks.Clear(HIT_TRACK_INDEX, FADE_DURATION);
 

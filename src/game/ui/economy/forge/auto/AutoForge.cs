@@ -3,8 +3,8 @@ using R3;
 namespace Gloamtide.UI;
 
 /// <summary>
-/// Forges on every blow of the anvil's loop. The loop rests while there are no hammers, and while an item waits for
-/// the player: in its window or, when that cannot open, on the badge.
+/// Forges on every blow of the anvil's loop. The loop pauses while there are no hammers or an item's window is open,
+/// and stops for an item whose window cannot open: that waits on the badge.
 /// </summary>
 public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView itemView, ForgeButtons buttons)
     : Component
@@ -114,7 +114,12 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
 
     private void ResumeAuto()
     {
-        if (IsOn)
+        if (!IsOn)
+            return;
+
+        if (forge.IsPaused)
+            forge.ResumeHitAnimation();
+        else
             forge.PlayHitAnimationLoop(_speeds.GetAnimationSpeed(Settings.Speed), AutoGenerate);
     }
 
@@ -140,7 +145,7 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
 
     private void WaitForHammers()
     {
-        forge.StopHitAnimation();
+        forge.PauseHitAnimation();
         _hammerWatch?.Dispose();
         _hammerWatch = _payable.GetItemObservable(_consts.ForgeId).Skip(1).Take(1).Subscribe(_ => ResumeAuto());
     }
@@ -148,7 +153,6 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
     private void ShowItemOrNotification(EquipmentItemInfo item)
     {
         _currentItemToShow = item;
-        forge.StopHitAnimation();
         if (!TryOpenCurrentItemInfo())
             ShowCurrentItemNotification();
     }
@@ -158,6 +162,7 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
         if (_currentItemToShow is not { } item || !CanOpenItemInfo)
             return false;
 
+        forge.PauseHitAnimation();
         smithy.ShowItemInfo(item, IsOn, OnOfferClosed);
         return true;
     }
@@ -178,6 +183,7 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
         if (_currentItemToShow is not { } item)
             return;
 
+        forge.StopHitAnimation();
         _visualActionController.RunVisual(
             new ItemMessageVisualData
             {

@@ -35,6 +35,9 @@ public sealed class ReplaceItemVisual : BaseVisualAction<ReplaceItemVisualData>
         data.OnClose?.Invoke();
     }
 
+    private static bool IsReplaceStateValid(EquipmentItemInfo shown, SlotInfo slot, out EquipmentItemInfo? liveItem) =>
+        slot.TryGetItem(out liveItem) && shown.IsSameItem(liveItem);
+
     private bool IsRareFind(EquipmentItemInfo item) =>
         item.Rarity >= RarityExtended.Uncommon && _equipment.Slots.Values.All(slot => item.Rarity >= slot.Rarity);
 
@@ -46,8 +49,7 @@ public sealed class ReplaceItemVisual : BaseVisualAction<ReplaceItemVisualData>
 
     private void OnReplace(ReplaceItemVisualData data, EquipmentItemInfo oldItem, bool wasReplaced)
     {
-        data.NewItem.Slot.TryGetItem(out var liveItem);
-        if (wasReplaced && !oldItem.IsSameItem(liveItem))
+        if (wasReplaced && !IsReplaceStateValid(oldItem, data.NewItem.Slot, out var liveItem))
         {
             Log.Warning($"[ReplaceItemVisual] Ignore stale replace action. slot={data.NewItem.Slot.Id}");
             data.SetItemCallback?.Invoke(liveItem);

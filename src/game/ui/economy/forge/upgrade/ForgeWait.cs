@@ -99,7 +99,7 @@ public sealed class ForgeWait(TimedProgressBar timedProgressBar, RaisedButton wa
         while (true)
         {
             ActualizeSpeedUpCost();
-            watchAdButton.Node.Active = _forgeInfo.IsAdSpeedUpAvailable;
+            ActualizeAdButtonState();
             await Wait.Seconds(RefreshSeconds, token);
         }
     }
@@ -110,6 +110,8 @@ public sealed class ForgeWait(TimedProgressBar timedProgressBar, RaisedButton wa
         speedUpButton.Price.SetText(_speedUpCost.ToKFormat());
         speedUpButton.IsAffordable = _payable.Count(_consts.HardId) >= _speedUpCost;
     }
+
+    private void ActualizeAdButtonState() => watchAdButton.Node.Active = _forgeInfo.IsAdSpeedUpAvailable;
 
     private void SpeedUpUsingHard()
     {
