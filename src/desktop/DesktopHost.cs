@@ -48,8 +48,10 @@ internal sealed class DesktopHost : Host
     private void PlayFrame(WindowEvents events, double elapsedSeconds)
     {
         TickClock();
-        FitScreen();
+
+        // The window learns its new size from its events, and the clicks among them were aimed at the old picture.
         events.Deliver();
+        FitScreen();
         HasFocus = _window.HasFocus;
         if (Lifecycle.IsQuitRequested && !Lifecycle.IsQuitting)
         {

@@ -21,20 +21,9 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
     /// <summary>Raised whenever <see cref="Offset"/> has changed.</summary>
     public event Action? Scrolled;
 
-    public event Action? DragBegan;
-
-    public event Action? DragEnded;
-
     public Node Content => content;
 
     public bool IsHorizontal => horizontal;
-
-    public bool HasInertia { get; set; } = true;
-
-    public bool IsDragging => _grab is not null;
-
-    /// <summary>Units a second, positive towards the end.</summary>
-    public float Velocity => _velocity;
 
     /// <summary>How far the content has moved from its start. Setting it stops any motion.</summary>
     public float Offset
@@ -61,9 +50,9 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
         }
     }
 
-    public void Stop() => (_velocity, _goal) = (0, null);
+    private bool IsDragging => _grab is not null;
 
-    public void GlideTo(float offset) => (_velocity, _goal) = (0, Math.Clamp(offset, 0, MaxOffset));
+    public void Stop() => (_velocity, _goal) = (0, null);
 
     /// <summary>Scrolls at once, and no further than needed, until a node of the content shows.</summary>
     public void Reveal(Node node)
@@ -80,7 +69,6 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
             return false;
         Stop();
         _grab = (Along(Node.ToLocal(touch.Position)), _offset);
-        DragBegan?.Invoke();
         return true;
     }
 
@@ -92,18 +80,12 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
         MoveTo(float.Lerp(Math.Clamp(wanted, 0, MaxOffset), wanted, OverscrollGive));
     }
 
-    void IDragTarget.OnDragEnd(Touch touch)
-    {
-        _grab = null;
-        if (!HasInertia)
-            _velocity = 0;
-        DragEnded?.Invoke();
-    }
+    void IDragTarget.OnDragEnd(Touch touch) => _grab = null;
 
     void IWheelTarget.OnWheel(float notches)
     {
         if (!IsDragging && Node.IsInteractableInTree)
-            GlideTo((_goal ?? _offset) - notches * WheelStep);
+            (_velocity, _goal) = (0, Math.Clamp((_goal ?? _offset) - notches * WheelStep, 0, MaxOffset));
     }
 
     protected override void OnAttached()

@@ -30,7 +30,7 @@ public class Toggle : Control
 
     protected override void OnClicked()
     {
-        if (!_isOn || Group is not { AllowsNone: false })
+        if (!_isOn || Group is null)
             IsOn = !_isOn;
     }
 
@@ -48,12 +48,9 @@ public class Toggle : Control
     }
 }
 
-/// <summary>Keeps at most one of its toggles on.</summary>
+/// <summary>Keeps at most one of its toggles on; a click does not switch that one off.</summary>
 public sealed class ToggleGroup : Component
 {
-    /// <summary>Whether a click may switch off the toggle that is on.</summary>
-    public bool AllowsNone { get; set; }
-
     public Toggle? Selected => Members.Find(toggle => toggle.IsOn);
 
     public IReadOnlyList<Toggle> Toggles => Members;

@@ -8,8 +8,6 @@ public sealed class Arc : Graphic
     /// <summary>The ring's width; 0 draws a pie.</summary>
     public float Thickness { get; set; }
 
-    public bool Clockwise { get; set; } = true;
-
     public float FillAmount
     {
         get;
@@ -23,6 +21,6 @@ public sealed class Arc : Graphic
         if (FillAmount == 1)
             canvas.DrawOval(oval, paint);
         else if (FillAmount > 0)
-            canvas.DrawArc(oval, -90, (Clockwise ? 360 : -360) * FillAmount, useCenter: Thickness == 0, paint);
+            canvas.DrawArc(oval, -90, 360 * FillAmount, useCenter: Thickness == 0, paint);
     }
 }

@@ -2,16 +2,6 @@ using SkiaSharp;
 
 namespace Gloamtide.Engine;
 
-/// <summary>Which way an image is revealed as its fill amount grows.</summary>
-public enum FillMethod
-{
-    LeftToRight,
-    BottomToTop,
-
-    /// <summary>Like a clock's hand from twelve.</summary>
-    Radial,
-}
-
 /// <summary>Draws a sprite into its node's rectangle. A node without a size takes the sprite's.</summary>
 public sealed class Image : Graphic, ILayoutContent
 {
@@ -50,9 +40,7 @@ public sealed class Image : Graphic, ILayoutContent
 
     public Color OutlineColor { get; set; } = Color.White;
 
-    public FillMethod FillMethod { get; set; }
-
-    /// <summary>How much of the picture shows, from 0 to 1.</summary>
+    /// <summary>How much of the picture shows, from 0 to 1, swept like a clock's hand from twelve.</summary>
     public float FillAmount
     {
         get;
@@ -75,17 +63,8 @@ public sealed class Image : Graphic, ILayoutContent
         var raster = _sprite.Raster(rect.Size * state.RasterScale);
         if (FillAmount == 1)
             DrawWhole(canvas, raster, rect, state);
-        else if (FillMethod == FillMethod.Radial)
-            DrawSwept(canvas, raster, rect, state);
         else
-        {
-            var hidden = rect.Size * (1 - FillAmount);
-            var cut = FillMethod == FillMethod.LeftToRight ? new Insets(0, 0, hidden.X, 0) : new(0, hidden.Y, 0, 0);
-            canvas.Save();
-            canvas.ClipRect(rect.Inset(cut).ToSkia());
-            DrawWhole(canvas, raster, rect, state);
-            canvas.Restore();
-        }
+            DrawSwept(canvas, raster, rect, state);
     }
 
     protected override void OnDestroyed() => _sweptShader?.Dispose();

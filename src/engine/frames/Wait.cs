@@ -55,7 +55,10 @@ public static class Wait
             cancellation
         );
 
-    /// <summary>Runs <paramref name="work"/> on a worker thread, and resumes on the main thread.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker thread, and resumes on the main thread. Cancelling only keeps it from
+    /// starting: nobody may clean up behind work that is still under way.
+    /// </summary>
     public static Task<T> OnWorker<T>(Func<T> work, CancellationToken cancellation = default) =>
         Loop.Workers.Run(Loop, work, cancellation);
 

@@ -1,19 +1,15 @@
 namespace Gloamtide.Engine;
 
-/// <summary>Finds the nodes that catch the pointer at a world point, front to back.</summary>
+/// <summary>Finds the topmost node that catches the pointer at a world point.</summary>
 internal sealed class HitTester(Node stage)
 {
     private readonly LayerOrder _order = new();
 
-    /// <summary>Returns the topmost. Given a list, it adds every hit to that instead and returns null.</summary>
-    public Node? Test(Vector2 world, List<Node>? all = null)
+    public Node? Test(Vector2 world)
     {
         var layers = _order.Of(stage);
         for (var i = layers.Count - 1; i >= 0; i--)
-            if (
-                IsReachable(layers[i].Parent)
-                && Test(layers[i], layers[i].Parent?.ToLocal(world) ?? world, all) is { } hit
-            )
+            if (IsReachable(layers[i].Parent) && Test(layers[i], layers[i].Parent?.ToLocal(world) ?? world) is { } hit)
                 return hit;
         return null;
     }
@@ -31,7 +27,7 @@ internal sealed class HitTester(Node stage)
 
     private static bool IsReachable(Node? node) => node is null || (node.BlocksInput && IsReachable(node.Parent));
 
-    private static Node? Test(Node node, Vector2 inParent, List<Node>? all)
+    private static Node? Test(Node node, Vector2 inParent)
     {
         if (!node.BlocksInput || !Matrix3x2.Invert(node.LocalMatrix, out var toLocal))
             return null;
@@ -40,12 +36,9 @@ internal sealed class HitTester(Node stage)
 
         if (isInside || !node.ClipsChildren)
             for (var i = node.Children.Count - 1; i >= 0; i--)
-                if (node.Children[i] is { Active: true, Layer: null } child && Test(child, point, all) is { } hit)
+                if (node.Children[i] is { Active: true, Layer: null } child && Test(child, point) is { } hit)
                     return hit;
 
-        if (!isInside || !node.CatchesPointer)
-            return null;
-        all?.Add(node);
-        return all is null ? node : null;
+        return isInside && node.CatchesPointer ? node : null;
     }
 }

@@ -15,6 +15,7 @@ public sealed class Input
     private readonly List<Contact> _contacts = [];
     private readonly List<Touch> _touches = [];
     private IHoverTarget? _hovered;
+    private Vector2? _mousePosition;
 
     public Input(Host host)
     {
@@ -22,9 +23,6 @@ public sealed class Input
         _hitTester = new(host.System<SceneTree>().Root);
         host.Loop.Subscribe(FramePhase.Input, Play);
     }
-
-    /// <summary>Raised for a key that is pressed while nothing has the focus.</summary>
-    public event Action<Key>? KeyPressed;
 
     private enum Kind
     {
@@ -42,9 +40,6 @@ public sealed class Input
 
     /// <summary>What the fingers did this frame, in order; one that is down and did nothing is listed as stationary.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
-
-    /// <summary>The mouse in world space, or null while it is outside the window.</summary>
-    public Vector2? MousePosition { get; private set; }
 
     /// <summary>Who takes the keyboard. The host turns text input on while this is not null.</summary>
     public IKeyTarget? Focus
@@ -82,9 +77,6 @@ public sealed class Input
     /// <summary>The topmost node that catches the pointer at a world point.</summary>
     public Node? HitTest(Vector2 world) => _hitTester.Test(world);
 
-    /// <summary>Adds every node that would catch the pointer at a world point, topmost first.</summary>
-    public void HitTestAll(Vector2 world, List<Node> hits) => _hitTester.Test(world, hits);
-
     private void Play()
     {
         _touches.Clear();
@@ -103,13 +95,13 @@ public sealed class Input
         foreach (var contact in _contacts)
             if (contact.Frame != Time.Frame)
                 _touches.Add(contact.Touch with { Phase = TouchPhase.Stationary });
-        Hover(_contacts.Count > 0 ? _contacts[0].Touch.Position : MousePosition);
+        Hover(_contacts.Count > 0 ? _contacts[0].Touch.Position : _mousePosition);
     }
 
     private void Play(Event next)
     {
         if (next is { Id: Mouse, Kind: Kind.Down or Kind.Move or Kind.Up })
-            MousePosition = next.Position;
+            _mousePosition = next.Position;
 
         switch (next.Kind)
         {
@@ -128,7 +120,7 @@ public sealed class Input
                 End(next.Id, TouchPhase.Canceled);
                 break;
             case Kind.Leave:
-                MousePosition = null;
+                _mousePosition = null;
                 break;
             case Kind.Wheel:
                 HitTester.TargetOf<IWheelTarget>(HitTest(next.Position))?.OnWheel(next.Notches);
@@ -136,11 +128,8 @@ public sealed class Input
             case Kind.Text:
                 Focus?.OnText(next.Text);
                 break;
-            case Kind.Key when Focus is not null:
-                Focus.OnKey(next.Key);
-                break;
             case Kind.Key:
-                KeyPressed?.Invoke(next.Key);
+                Focus?.OnKey(next.Key);
                 break;
         }
     }

@@ -22,8 +22,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
-    public bool Overlaps(Rect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
-
     public Rect Inset(Insets insets) => new(Min + new Vector2(insets.Left, insets.Top), Size - insets.Size);
 
     /// <summary>The upright box around this rectangle's transformed corners.</summary>

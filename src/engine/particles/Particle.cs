@@ -19,8 +19,6 @@ public record struct Particle
     /// <summary>Degrees a second.</summary>
     public float Spin { get; set; }
 
-    public float StartLifetime { get; internal init; }
-
     public float RemainingLifetime { get; set; }
 
     /// <summary>Seconds since it was emitted, whatever has been done to its lifetime.</summary>

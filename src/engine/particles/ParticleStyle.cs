@@ -54,17 +54,15 @@ public sealed record ParticleStyle
     {
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Direction.Draw()));
         var (x, y) = MathF.SinCos(Rng.Value * MathF.Tau);
-        var lifetime = Lifetime.Draw();
         return new Particle
         {
             Seed = seed,
+            RemainingLifetime = Lifetime.Draw(),
             Position = new Vector2(x, y) * MathF.Sqrt(Rng.Value) * Area / 2,
             Velocity = new Vector2(sin, -cos) * Speed.Draw(),
             Size = Size.Draw(),
             Rotation = Rotation.Draw(),
             Spin = Spin.Draw(),
-            StartLifetime = lifetime,
-            RemainingLifetime = lifetime,
             Depth = Rng.Value * FloorDepth,
         };
     }

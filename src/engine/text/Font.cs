@@ -24,8 +24,6 @@ public sealed class Font
 
     private SKFont Face => field ??= Load();
 
-    public bool CanDraw(int codePoint) => GlyphOf(codePoint).Id != 0;
-
     internal Glyph GlyphOf(int codePoint)
     {
         if (_glyphs.TryGetValue(codePoint, out var known))

@@ -25,9 +25,6 @@ public static class NodeTweens
             ease
         );
 
-    public static ValueTween<Vector2> MoveWorldTo(this Node node, Vector2 point, float duration, Ease ease = default) =>
-        node.Vector(() => node.WorldPosition, value => node.WorldPosition = value, point, duration, ease);
-
     public static ValueTween<Vector2> ScaleTo(this Node node, float scale, float duration, Ease ease = default) =>
         node.ScaleTo(new Vector2(scale), duration, ease);
 

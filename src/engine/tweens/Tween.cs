@@ -9,6 +9,7 @@ namespace Gloamtide.Engine;
 public abstract class Tween
 {
     private TaskCompletionSource? _ended;
+    private float _elapsed;
     private int _passesDone;
     private bool _hasStarted;
     private bool _isDone;
@@ -28,7 +29,6 @@ public abstract class Tween
     internal bool IsUnscaled { get; set; }
     internal float Delay { get; set; }
     internal int Passes { get; set; } = 1;
-    internal float Elapsed { get; set; }
     internal Action? Started { get; set; }
     internal Action? Completed { get; set; }
     internal Action? Killed { get; set; }
@@ -86,6 +86,15 @@ public abstract class Tween
     }
 
     public TaskAwaiter GetAwaiter() => WaitAsync().GetAwaiter();
+
+    internal void Advance(float seconds)
+    {
+        Seek(_elapsed += seconds);
+
+        // The game runs for days, and a clock that counted them all would grow too coarse for a frame's step.
+        if (IsEndless)
+            (_elapsed, _passesDone) = (_elapsed - _passesDone * Duration, 0);
+    }
 
     /// <summary>Plays on to <paramref name="time"/>, counted from the start of the delay.</summary>
     internal void Seek(float time)
@@ -146,7 +155,7 @@ public abstract class Tween
 
     private protected virtual void OnKilled() { }
 
-    private protected void Restart() => (Elapsed, _passesDone) = (Delay, 0);
+    private protected void Restart() => (_elapsed, _passesDone) = (Delay, 0);
 
     private void Finish()
     {

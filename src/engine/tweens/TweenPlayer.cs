@@ -35,7 +35,7 @@ internal sealed class TweenPlayer : IDisposable
                 continue;
             try
             {
-                tween.Seek(tween.Elapsed += tween.IsUnscaled ? Time.UnscaledDelta : Time.Delta);
+                tween.Advance(tween.IsUnscaled ? Time.UnscaledDelta : Time.Delta);
             }
             catch (Exception error)
             {

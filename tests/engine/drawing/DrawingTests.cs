@@ -48,7 +48,7 @@ public sealed class DrawingTests : IDisposable
             Picture(new(_redAndBlue)).At(0, -600).Scaled(-1, 1),
             Picture(new(_redAndBlue) { Color = Red }).At(0, -300),
             Picture(new(_redAndBlue) { IsGrey = true, OutlineWidth = 40 }),
-            Picture(new(_redAndBlue) { FillMethod = FillMethod.Radial, FillAmount = 0.25f }).At(0, 300)
+            Picture(new(_redAndBlue) { FillAmount = 0.25f }).At(0, 300)
         );
 
         Assert.Equal([SKColors.Blue, SKColors.Red], PixelsAt(new(-50, -600), new(50, -600)));
@@ -89,15 +89,7 @@ public sealed class DrawingTests : IDisposable
     [Fact]
     public void A_warm_frame_allocates_nothing()
     {
-        var mover = Picture(
-                new(_redAndBlue)
-                {
-                    Color = Red,
-                    FillMethod = FillMethod.Radial,
-                    FillAmount = 0.3f,
-                }
-            )
-            .Attach(new Button());
+        var mover = Picture(new(_redAndBlue) { Color = Red, FillAmount = 0.3f }).Attach(new Button());
         Show(
             mover,
             new Node().Size(300).Clipped().OnLayer(2).Attach(new Panel(Red, Blue) { Radius = 20 }).Attach(new Glow()),

@@ -66,6 +66,19 @@ public sealed class TweenTests : IDisposable
         Assert.Equal((2, 50), (passes, _node.Position.X));
     }
 
+    [Fact]
+    public void An_endless_tween_keeps_its_pace_after_a_week()
+    {
+        _node.MoveXTo(100, 1, Ease.Linear).Loop();
+        Time.Scale = 8 * (float)TimeSpan.FromDays(7).TotalSeconds;
+        _host.Step();
+
+        (Time.Scale, _host.FrameTime) = (1, TimeSpan.FromSeconds(0.01));
+        _host.Step(25);
+
+        Assert.Equal(25, _node.Position.X, 0.01f);
+    }
+
     [Theory]
     [InlineData("killed", 25)]
     [InlineData("destroyed", 25)]
