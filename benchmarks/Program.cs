@@ -3,6 +3,17 @@ using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Gloamtide.Benchmarks;
+
+switch (args)
+{
+    case ["battle"]:
+        BattleMarks.Print();
+        return;
+    case ["window", var program, .. var options]:
+        WindowMarks.Print(program, options);
+        return;
+}
 
 // In process, so that a run needs no second build and finds the content folder as the game does.
 var config = DefaultConfig

@@ -10,7 +10,7 @@ public class SaveBenchmarks
     private readonly List<double> _frameMs = [];
     private HeadlessHost _host = null!;
     private Container _container = null!;
-    private string _folder = null!;
+    private TempFolder _folder = null!;
     private string _userId = null!;
     private string _savePath = null!;
     private Task<string>? _snapshot;
@@ -19,9 +19,8 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        // On a disk, as a player's save is; the host's own folders may lie in memory.
-        _folder = Directory.CreateTempSubdirectory().FullName;
-        _host = new HeadlessHost(Path.Combine(_folder, "data"), Path.Combine(_folder, "cloud"));
+        _folder = new TempFolder(onDisk: true);
+        _host = new HeadlessHost(_folder.PathOf("data"), _folder.PathOf("cloud"));
         _container = new Container();
         LocalServices.Current.BindInto(_container);
         SaveInstaller.Install(_container);
@@ -51,7 +50,7 @@ public class SaveBenchmarks
         );
         _container.Dispose();
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>The call alone, which is all that the frame pays.</summary>

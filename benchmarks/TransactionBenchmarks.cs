@@ -12,7 +12,7 @@ public class TransactionBenchmarks
     private TransactionController _controller = null!;
     private SQLiteConnection _bare = null!;
     private sqlite3_stmt[] _statements = [];
-    private string _folder = null!;
+    private TempFolder _folder = null!;
     private int _amount;
 
     [Params(10, 1000)]
@@ -21,9 +21,8 @@ public class TransactionBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        // On a disk, as a player's save is; the host's own folders may lie in memory.
-        _folder = Directory.CreateTempSubdirectory().FullName;
-        _host = new HeadlessHost(_folder);
+        _folder = new TempFolder(onDisk: true);
+        _host = new HeadlessHost(_folder.Path);
         _container = new Container();
         _container.Bind<RuntimeDatabaseBinder>();
         var binder = _container.Resolve<IRuntimeDatabaseBinder>();
@@ -36,7 +35,7 @@ public class TransactionBenchmarks
             _controller.Observe<Kill>().Subscribe(_ => { });
         RootTransaction();
 
-        var copy = Path.Combine(_folder, "bare.bytes");
+        var copy = _folder.PathOf("bare.bytes");
         File.Copy(binder.UserDatabasePath, copy);
         _bare = new SQLiteConnection(copy);
         string[] script =
@@ -57,7 +56,7 @@ public class TransactionBenchmarks
         _bare.Dispose();
         _container.Dispose();
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark(Baseline = true)]

@@ -22,6 +22,17 @@ internal sealed class DesktopHost : Host
         Log.Info($"[Host] Started. version={App.Version}; drawing={window.Surface.Description}; data={folders.Data}");
     }
 
+    private bool IsSeen
+    {
+        get;
+        set
+        {
+            if (field != value)
+                Log.Info($"[Host] Window {(value ? "shown" : "hidden")}. frame={Time.Frame}");
+            field = value;
+        }
+    }
+
     /// <summary>Plays until the window is closed or the process is told to end, and the game has had its last word.</summary>
     public void Run()
     {
@@ -33,11 +44,12 @@ internal sealed class DesktopHost : Host
 
         // The picture first: finding the sound device can take a while.
         PlayFrame(events, 0);
+        Log.Info("[Host] First frame.");
         using var speakers = new AudioDevice(Audio.Current);
         _window.SetIcon(Assets.Get<Sprite>("app_icon"));
 
         while (!Lifecycle.MayClose)
-            PlayFrame(events, pacer.WaitForFrame(_window.IsSeen ? Loop.TargetFrameRate : UnseenFrameRate));
+            PlayFrame(events, pacer.WaitForFrame(IsSeen ? Loop.TargetFrameRate : UnseenFrameRate));
         Log.Info("[Host] Closed.");
     }
 
@@ -53,6 +65,7 @@ internal sealed class DesktopHost : Host
         events.Deliver();
         FitScreen();
         HasFocus = _window.HasFocus;
+        IsSeen = _window.IsSeen;
         if (Lifecycle.IsQuitRequested && !Lifecycle.IsQuitting)
         {
             _window.Hide();
@@ -82,7 +95,7 @@ internal sealed class DesktopHost : Host
 
     private void Draw()
     {
-        if (!_window.IsSeen || _window.Surface.Begin(_window.Pixels) is not { } canvas)
+        if (!IsSeen || _window.Surface.Begin(_window.Pixels) is not { } canvas)
             return;
 
         Screen.Current.Draw(canvas);

@@ -30,6 +30,9 @@ public sealed record GameSetup
     /// <summary>Another game's clock, so that time does not run backwards between two devices.</summary>
     public ManualClock? Clock { get; init; }
 
+    /// <summary>Whether the save lies on a disk, as a player's does, so that a commit takes its true time.</summary>
+    public bool IsOnDisk { get; init; }
+
     /// <summary>This progress, and then some more.</summary>
     public GameSetup Then(Action<TestGame> more) => this with { Progress = Progress + more };
 }

@@ -8,7 +8,7 @@ public sealed class TestGame : IDisposable
 {
     private const string HintsKey = "hints_enabled";
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder;
     private readonly GameSetup _setup;
     private Action<TestGame>? _pendingProgress;
     private HeadlessHost? _host;
@@ -18,6 +18,7 @@ public sealed class TestGame : IDisposable
     public TestGame(GameSetup setup)
     {
         (_setup, _pendingProgress) = (setup, setup.Progress);
+        _folder = new TempFolder(setup.IsOnDisk);
         CloudFolder = setup.CloudFolder ?? _folder.PathOf("cloud");
         Clock = setup.Clock ?? new ManualClock();
     }

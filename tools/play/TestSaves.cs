@@ -15,9 +15,11 @@ public static class TestSaves
     public static GameSetup BeforePrestige { get; } =
         FirstLevel.Then(game => Reach(game, level: 72, heroes: 8, heroLevel: 35, skills: 3));
 
+    public static GameSetup LateRun { get; } = EverythingHired(level: 420);
+
     /// <summary>Every hero hired and every skill learnt.</summary>
-    public static GameSetup LateRun { get; } =
-        FirstLevel.Then(game => Reach(game, level: 420, heroes: 20, heroLevel: 40, skills: 6));
+    public static GameSetup EverythingHired(int level) =>
+        FirstLevel.Then(game => Reach(game, level, heroes: 20, heroLevel: 40, skills: 6));
 
     private static void Reach(TestGame game, int level, int heroes, int heroLevel, int skills = 0)
     {

@@ -59,8 +59,12 @@ public static class CanvasDrawing
     /// <summary>Paints a new, transparent image of that many pixels.</summary>
     public static SKImage Rasterise(int width, int height, Action<SKCanvas> paint)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(Math.Max(1, width), Math.Max(1, height)));
-        paint(surface.Canvas);
-        return surface.Snapshot();
+        // A surface would do the same, but leaves a kilobyte of garbage for every picture.
+        using var pixels = new SKBitmap(Math.Max(1, width), Math.Max(1, height));
+        using var canvas = new SKCanvas(pixels);
+        canvas.Clear();
+        paint(canvas);
+        pixels.SetImmutable();
+        return SKImage.FromBitmap(pixels);
     }
 }

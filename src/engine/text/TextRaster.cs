@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Gloamtide.Engine;
@@ -8,32 +9,21 @@ internal sealed class TextRaster : IDisposable
     // Accents, descenders and overhangs reach this many ems beyond the lines' own box.
     private const float Overhang = 0.15f;
 
+    // Shared, since prices and timers are painted anew many times a second, and only ever on the main thread.
+    private static readonly SKTextBlobBuilder Builder = new();
+    private static readonly List<(SKTextBlob Text, Color Fill)> Runs = [];
+
     private readonly float _padding;
 
     public TextRaster(TextBlock block, TextStyle style, Color color, float scale)
     {
         (Color, Scale) = (color, scale);
         _padding = MathF.Ceiling((style.Outline + Overhang) * block.Size * scale);
-        var runs = Runs(block, style, color);
         Image = CanvasDrawing.Rasterise(
             (int)MathF.Ceiling(block.Width * scale + 2 * _padding),
             (int)MathF.Ceiling(block.Height * scale + 2 * _padding),
-            canvas =>
-            {
-                if (style.Outline > 0)
-                    foreach (var (text, _) in runs)
-                        canvas.DrawText(
-                            text,
-                            0,
-                            0,
-                            Paints.Stroke(style.OutlineColor, 2 * style.Outline * block.Size * scale)
-                        );
-                foreach (var (text, fill) in runs)
-                    canvas.DrawText(text, 0, 0, Paints.Fill(fill));
-            }
+            canvas => Paint(canvas, block, style)
         );
-        foreach (var (text, _) in runs)
-            text.Dispose();
     }
 
     public SKImage Image { get; }
@@ -48,35 +38,49 @@ internal sealed class TextRaster : IDisposable
 
     public void Dispose() => Image.Dispose();
 
-    private List<(SKTextBlob Text, Color Fill)> Runs(TextBlock block, TextStyle style, Color color)
+    private void Paint(SKCanvas canvas, TextBlock block, TextStyle style)
     {
-        var runs = new List<(SKTextBlob, Color)>();
         var em = block.Size * Scale;
-        using var builder = new SKTextBlobBuilder();
-        foreach (var (row, line) in block.Lines.Index())
+        Runs.Clear();
+        for (var row = 0; row < block.Lines.Count; row++)
         {
-            var letters = block.Letters[line.Start..line.End];
+            var line = block.Lines[row];
+            var pen = new Vector2(
+                _padding + (block.Width * Scale - line.Width * em) * style.Alignment.X,
+                MathF.Round(_padding + ((row + 0.5f) * style.LineHeight + Font.CapHeight / 2) * em)
+            );
+            AddRuns(CollectionsMarshal.AsSpan(block.Letters)[line.Start..line.End], ref pen, em);
             if (line.IsCut)
-                letters.Add(block.EllipsisLetter);
-
-            var x = _padding + (block.Width * Scale - line.Width * em) * style.Alignment.X;
-            var baseline = MathF.Round(_padding + ((row + 0.5f) * style.LineHeight + Font.CapHeight / 2) * em);
-            for (int start = 0, end; start < letters.Count; start = end)
-            {
-                var first = letters[start];
-                end = letters.FindIndex(start, letter => letter.Font != first.Font || letter.Color != first.Color);
-                end = end < 0 ? letters.Count : end;
-
-                var (glyphs, places) = (new ushort[end - start], new float[end - start]);
-                for (var i = start; i < end; i++)
-                {
-                    (glyphs[i - start], places[i - start]) = (letters[i].Glyph.Id, x);
-                    x += letters[i].Glyph.Advance * em;
-                }
-                builder.AddHorizontalRun(glyphs, first.Font.Sized(em), places, baseline);
-                runs.Add((builder.Build()!, first.Color ?? color));
-            }
+                AddRuns([block.EllipsisLetter], ref pen, em);
         }
-        return runs;
+
+        if (style.Outline > 0)
+            foreach (var (text, _) in Runs)
+                canvas.DrawText(text, 0, 0, Paints.Stroke(style.OutlineColor, 2 * style.Outline * em));
+        foreach (var (text, fill) in Runs)
+        {
+            canvas.DrawText(text, 0, 0, Paints.Fill(fill));
+            text.Dispose();
+        }
+    }
+
+    /// <summary>Adds a run for each stretch of one font and colour, and moves the pen past them.</summary>
+    private void AddRuns(ReadOnlySpan<Letter> letters, ref Vector2 pen, float em)
+    {
+        while (letters is [var first, ..])
+        {
+            var count = 1;
+            while (count < letters.Length && letters[count].Font == first.Font && letters[count].Color == first.Color)
+                count++;
+
+            var run = Builder.AllocateRawHorizontalRun(first.Font.Sized(em), count, pen.Y);
+            for (var i = 0; i < count; i++)
+            {
+                (run.Glyphs[i], run.Positions[i]) = (letters[i].Glyph.Id, pen.X);
+                pen.X += letters[i].Glyph.Advance * em;
+            }
+            Runs.Add((Builder.Build()!, first.Color ?? Color));
+            letters = letters[count..];
+        }
     }
 }

@@ -5,6 +5,7 @@ namespace Gloamtide.Storage;
 /// <summary>The one SQLite connection of a database. Once closed it does nothing, so a late caller at shutdown is harmless.</summary>
 public sealed class Connection(SQLiteConnection connection) : IConnection, ISqlTransactionControls
 {
+    private readonly Dictionary<Type, RowUpdater> _updaters = [];
     private SQLiteConnection? _connection = connection;
 
     // SQLite itself is asked, because it ends a transaction on its own when the disk is full.
@@ -18,7 +19,16 @@ public sealed class Connection(SQLiteConnection connection) : IConnection, ISqlT
 
     public void Insert(DatabaseRecord record) => _connection?.Insert(record);
 
-    public void Update(DatabaseRecord record) => _connection?.Update(record);
+    public void Update(DatabaseRecord record)
+    {
+        if (_connection is null)
+            return;
+
+        var type = record.GetType();
+        if (!_updaters.TryGetValue(type, out var updater))
+            _updaters[type] = updater = new(_connection, type);
+        updater.Update(record);
+    }
 
     public void Delete(DatabaseRecord record) => _connection?.Delete(record);
 
@@ -30,6 +40,8 @@ public sealed class Connection(SQLiteConnection connection) : IConnection, ISqlT
 
     public void Dispose()
     {
+        foreach (var updater in _updaters.Values)
+            updater.Dispose();
         _connection?.Dispose();
         _connection = null;
     }

@@ -43,6 +43,7 @@ public sealed class BoostItemView(
     private BoostInfo _boostInfo = null!;
     private bool _unlocked;
     private bool _ownsSome;
+    private bool _isDescriptionStale;
 
     protected override DisposeType DisposeType => DisposeType.Custom;
 
@@ -87,9 +88,16 @@ public sealed class BoostItemView(
             _transactionController.ObserveBatch<ITransaction>().Subscribe(_ => Refresh()),
         ];
 
+    // A battle commits many times a second, mostly while this row's page is hidden.
+    protected override void OnLateUpdate()
+    {
+        if (_isDescriptionStale && Node.OpacityInTree > 0)
+            UpdateDescription();
+    }
+
     private void Refresh()
     {
-        UpdateDescription();
+        _isDescriptionStale = true;
         if (!_unlocked)
             CheckLocked();
     }
@@ -115,6 +123,7 @@ public sealed class BoostItemView(
     // A boost that is not running shows what its first use would bring.
     private void UpdateDescription()
     {
+        _isDescriptionStale = false;
         var level = Math.Clamp(_boostInfo.Level, 1, Lib.MaxLevel);
         description.SetLocale(
             $"boost_{Lib.Id}_short_description",

@@ -1,0 +1,35 @@
+namespace Gloamtide.Benchmarks;
+
+/// <summary>What an average hides: the slow frames of a long battle, its garbage, and what large numbers cost.</summary>
+internal static class BattleMarks
+{
+    private const int Minute = 60;
+
+    public static void Print()
+    {
+        var storm = Fight(Storm.WithKills() with { IsOnDisk = true }, 10 * Minute);
+        Mark.AtMost("Busiest battle, commits to disk: mean frame", storm.MeanMs, 2, "ms");
+        Mark.Note("  median", storm.PercentileMs(50), "ms");
+        Mark.AtMost("  99th percentile", storm.PercentileMs(99), 4, "ms");
+        Mark.Note("  slowest", storm.PercentileMs(100), "ms");
+        Mark.AtMost("  allocated in a frame", Math.Round(storm.Bytes.Average()), 1024, "B");
+        Mark.AtMost("  full collections in ten minutes", storm.FullCollections, 0);
+
+        // In memory, so that the disk's moods drown nothing.
+        var (early, late) = (Fight(Storm.WithKills(50), 5 * Minute), Fight(Storm.WithKills(5000), 5 * Minute));
+        Mark.Note("The same without a disk: mean frame at level 50", early.MeanMs, "ms");
+        Mark.Note("  99th percentile", early.PercentileMs(99), "ms");
+        Mark.AtMost("  level 5,000 against level 50", late.MeanMs / early.MeanMs, 1.2, "x");
+
+        using var game = TestGame.Start();
+        var still = FrameLog.Take(game, 10 * Minute);
+        Mark.Note("Still shore: frames that allocate", 100 * still.Bytes.Average(bytes => bytes > 0 ? 1 : 0), "%");
+        Mark.Note("  allocated in a frame", still.Bytes.Average(), "B");
+    }
+
+    private static FrameLog Fight(GameSetup setup, int seconds)
+    {
+        using var game = Storm.Start(setup);
+        return FrameLog.Take(game, seconds, Storm.TapWhenDue);
+    }
+}
