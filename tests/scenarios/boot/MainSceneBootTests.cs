@@ -28,7 +28,19 @@ public sealed class MainSceneBootTests
 
         Assert.Equal("enemies", StepsOf(game).Last());
         Assert.False(game.Get<ITouchController>().IsLocked || game.Get<IGUITouchBlocker>().IsLocked);
+        var stages = MarkersOf(game).SkipWhile(marker => marker != "main_boot_enemies_start:before_event").ToList();
+        Assert.DoesNotContain("main_boot_enemies_start:complete", stages);
+        Assert.Equal(
+            ["main_boot_lock:before_dispose", "main_boot_lock:after_dispose"],
+            stages.Where(marker => marker.StartsWith("main_boot_lock", StringComparison.Ordinal))
+        );
     }
+
+    private static IEnumerable<string> MarkersOf(TestGame game) =>
+        from line in game.Services.CrashReporter.Journal.Read()
+        let message = (string?)line["message"] ?? ""
+        where message.StartsWith("[BootStage] ", StringComparison.Ordinal)
+        select message["[BootStage] ".Length..message.IndexOf(';')];
 
     private static IEnumerable<string> StepsOf(TestGame game) =>
         from line in game.Services.ProductAnalytics.Journal.Read()

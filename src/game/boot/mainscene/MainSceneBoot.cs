@@ -14,41 +14,60 @@ public sealed class MainSceneBoot : Component, ILocker
     [Inject]
     private readonly IAnalytics _analytics = null!;
 
+    public const string SOUND_START_EVENT_NAME = "main_boot_sound_start";
+    public const string LEVELS_START_EVENT_NAME = "main_boot_levels_start";
+    public const string ENEMIES_START_EVENT_NAME = "main_boot_enemies_start";
+    public const string TABS_START_EVENT_NAME = "main_boot_tabs_start";
+    public const string RUN_BONUS_HEADER_START_EVENT_NAME = "main_boot_run_bonus_header_start";
+    public const string MECHANIC_START_EVENT_NAME = "main_boot_mechanic_start";
+    public const string BOOST_START_EVENT_NAME = "main_boot_boost_start";
+    public const string SKILLS_START_EVENT_NAME = "main_boot_skills_start";
+    public const string RUN_BONUS_RUNTIME_START_EVENT_NAME = "main_boot_run_bonus_runtime_start";
+    public const string HEROES_START_EVENT_NAME = "main_boot_heroes_start";
+    public const string CHARACTERS_START_EVENT_NAME = "main_boot_characters_start";
+    public const string MILESTONES_START_EVENT_NAME = "main_boot_milestones_start";
+    public const string IAP_START_EVENT_NAME = "main_boot_iap_start";
+    public const string RESOURCES_START_EVENT_NAME = "main_boot_resources_start";
+    public const string OFFLINE_REWARD_START_EVENT_NAME = "main_boot_offline_reward_start";
+    public const string TUTORIAL_START_EVENT_NAME = "main_boot_tutorial_start";
+    public const string NOTIFICATIONS_START_EVENT_NAME = "main_boot_notifications_start";
+    public const string FAIRIES_START_EVENT_NAME = "main_boot_fairies_start";
+
     /// <summary>The order matters: each step may rely on all those before it.</summary>
     private IEnumerable<Step> Steps() =>
         [
-            new("main_boot_sound_start", 0.45f, "sound manager init", StartSound),
-            new("main_boot_levels_start", 1.2f, "levels controller init", () => Get<LevelsController>().Initialize()),
-            new("main_boot_enemies_start", 1.9f, "enemies controller init", () =>
-                Get<EnemiesController>().Initialize()
-            ),
-            new("main_boot_tabs_start", 0, null, () => Get<TabsController>().Initialize()),
-            new("main_boot_run_bonus_header_start", 1.75f, "tabs controller init", () =>
+            new(SOUND_START_EVENT_NAME, 0.45f, "sound manager init", StartSound),
+            new(LEVELS_START_EVENT_NAME, 1.2f, "levels controller init", () => Get<LevelsController>().Initialize()),
+            new(ENEMIES_START_EVENT_NAME, 1.9f, "enemies controller init", () => Get<EnemiesController>().Initialize()),
+            new(TABS_START_EVENT_NAME, 0, null, () => Get<TabsController>().Initialize()),
+            // Its line names the tabs, and is written only once the header has started too.
+            new(RUN_BONUS_HEADER_START_EVENT_NAME, 1.75f, "tabs controller init", () =>
                 Get<RunBonusHeaderView>().Initialize()
-            ),
-            new("main_boot_mechanic_start", 0, null, () => Get<MechanicController>().Initialize()),
-            new("main_boot_boost_start", 0.2f, "boost controller init", () => Get<BoostController>().Initialize()),
-            new("main_boot_skills_start", 0, null, () => Get<SkillsController>().Initialize()),
-            new("main_boot_run_bonus_runtime_start", 0.2f, "skill controller init", () =>
+            )
+            {
+                LogsAfterComplete = true,
+            },
+            new(MECHANIC_START_EVENT_NAME, 0, null, () => Get<MechanicController>().Initialize()),
+            new(BOOST_START_EVENT_NAME, 0.2f, "boost controller init", () => Get<BoostController>().Initialize()),
+            new(SKILLS_START_EVENT_NAME, 0, null, () => Get<SkillsController>().Initialize()),
+            new(RUN_BONUS_RUNTIME_START_EVENT_NAME, 0.2f, "skill controller init", () =>
                 Get<IRunBonusRuntimeController>().Initialize()
             ),
-            new("main_boot_heroes_start", 1.05f, "heroes controller init", () => Get<HeroViews>().Initialize()),
-            new("main_boot_characters_start", 1.35f, "character controller init", () =>
+            new(HEROES_START_EVENT_NAME, 1.05f, "heroes controller init", () => Get<HeroViews>().Initialize()),
+            new(CHARACTERS_START_EVENT_NAME, 1.35f, "character controller init", () =>
                 Get<CharactersController>().Initialize()
             ),
-            new("main_boot_milestones_start", 0.2f, "milestones controller init", () =>
+            new(MILESTONES_START_EVENT_NAME, 0.2f, "milestones controller init", () =>
                 Get<MilestonesController>().Initialize()
             ),
-            new("main_boot_iap_start", 1.1f, "iap init", () => Get<IIAPHandler>().Initialize(Get<LibPacks>())),
-            new("main_boot_resources_start", 0.25f, "res higlight controller init", () =>
+            new(IAP_START_EVENT_NAME, 1.1f, "iap init", () => Get<IIAPHandler>().Initialize(Get<LibPacks>())),
+            new(RESOURCES_START_EVENT_NAME, 0.25f, "res higlight controller init", () =>
                 Get<IResourceHighlightController>().Init()
             ),
-            new("main_boot_offline_reward_start", 0.95f, "offline rewards triggered", WelcomeBack),
-            new("main_boot_tutorial_start", 2.3f, "tutorial init", () => { }),
-            new("main_boot_notifications_start", 0, "notifications init", () =>
-                Get<NotificationsController>().Initialize(_scope.Create<NotificationDependencies>())
-            ),
-            new("main_boot_fairies_start", 0.3f, "fairies init", () => Get<FairiesController>().Initialize()),
+            new(OFFLINE_REWARD_START_EVENT_NAME, 0.95f, "offline rewards triggered", WelcomeBack),
+            new(TUTORIAL_START_EVENT_NAME, 2.3f, "tutorial init", InitTutorial),
+            new(NOTIFICATIONS_START_EVENT_NAME, 0, "notifications init", InitNotifications),
+            new(FAIRIES_START_EVENT_NAME, 0.3f, "fairies init", () => Get<FairiesController>().Initialize()),
         ];
 
     /// <summary>Fails with the error of the first step that fails; what had started by then stays started.</summary>
@@ -90,15 +109,23 @@ public sealed class MainSceneBoot : Component, ILocker
 
     private async Task Run(Step step)
     {
-        BootCrashlyticsMarker.Report(step.Name, "before_event");
-        _analytics.FireEvent(step.Name);
-        BootCrashlyticsMarker.Report(step.Name, "after_event");
-
+        ReportStart(step.Name);
         await step.Start();
-        if (step.LogLine is not null)
+        if (step.LogLine is not null && !step.LogsAfterComplete)
             Log.Info(step.LogLine);
-        BootCrashlyticsMarker.Report(step.Name, "complete");
+        ReportComplete(step.Name);
+        if (step.LogLine is not null && step.LogsAfterComplete)
+            Log.Info(step.LogLine);
     }
+
+    private void ReportStart(string step)
+    {
+        BootCrashlyticsMarker.Report(step, "before_event");
+        _analytics.FireEvent(step);
+        BootCrashlyticsMarker.Report(step, "after_event");
+    }
+
+    private static void ReportComplete(string step) => BootCrashlyticsMarker.Report(step, "complete");
 
     private void StartSound()
     {
@@ -111,6 +138,12 @@ public sealed class MainSceneBoot : Component, ILocker
             MusicVolume
         );
     }
+
+    /// <summary>The tutorial chains, and the hints that wait for them, start here.</summary>
+    private Task InitTutorial() => Task.CompletedTask;
+
+    private void InitNotifications() =>
+        Get<NotificationsController>().Initialize(_scope.Create<NotificationDependencies>());
 
     private async Task WelcomeBack()
     {
@@ -125,6 +158,8 @@ public sealed class MainSceneBoot : Component, ILocker
     /// <param name="Weight">Its share of the progress; 0 for a step that is counted with the next.</param>
     private sealed record Step(string Name, float Weight, string? LogLine, Func<Task> Start)
     {
+        public bool LogsAfterComplete { get; init; }
+
         public Step(string name, float weight, string? logLine, Action start)
             : this(name, weight, logLine, () =>
             {
