@@ -20,6 +20,12 @@ public sealed class WalletTests : IDisposable
         Assert.False(_save.TryRun(new ConsumeItemsTransaction { Items = new(Soft, 41), ValidationRequired = true }));
         _save.Run(new ConsumeItemsTransaction { Items = new(Soft, 40), ValidationRequired = true });
         Assert.Equal(0, _save.Gold);
+
+        // Long sums drift further than a comparison forgives; a wallet that shows the price still pays it.
+        _save.GiveGold(40 * (1 - 1e-10));
+        _save.Run(new ConsumeItemsTransaction { Items = new(Soft, 40), ValidationRequired = true });
+        _save.GiveGold(40 * (1 - 1e-8));
+        Assert.False(_save.TryRun(new ConsumeItemTransaction { Item = new(Soft, 40), ValidationRequired = true }));
     }
 
     [Fact]
