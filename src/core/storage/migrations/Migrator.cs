@@ -39,11 +39,19 @@ internal sealed class Migrator(SQLiteConnection connection, string databaseName)
         if (applied.Count == manifest.Count)
             return;
 
-        // After a failure the database closes its connection, which rolls the whole batch back.
+        // All or nothing: a save must never hold half of a batch.
         connection.BeginTransaction();
-        foreach (var migration in manifest.Skip(applied.Count))
-            Execute(migration);
-        connection.Commit();
+        try
+        {
+            foreach (var migration in manifest.Skip(applied.Count))
+                Execute(migration);
+            connection.Commit();
+        }
+        catch
+        {
+            connection.Rollback();
+            throw;
+        }
     }
 
     private static void Validate(AppliedMigration row, IReadOnlyList<Migration> manifest)
