@@ -6,6 +6,7 @@ public static class Game
     public static void Start()
     {
         Template.RegisterAll(typeof(Game).Assembly);
+        UnitKinds.RegisterAll(typeof(Game).Assembly);
         LocalServices.Current.Presenter = new ServicePresenter();
         GooglePlayNativeAuthLinkBootstrap.Register();
         Scenes.Current.Register(Boot.Boot.BOOTSTRAP_SCENE_NAME, _ => { }, _ => LoadingScreen.Build());

@@ -23,6 +23,7 @@ public sealed class ControllersInstaller : Component
         scope.Bind<ForgeSpeeds>();
         scope.Bind<FairyPayout>();
         scope.Bind<MilestoneKinds>();
+        scope.Bind<WindowsTutorialMediator>();
     }
 
     /// <summary>The components that others ask for, wherever in the scene they sit.</summary>

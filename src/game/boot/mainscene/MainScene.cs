@@ -7,9 +7,11 @@ public static class MainScene
 
     public static Node Build(Container scope)
     {
+        var tutorial = TutorialView.Build();
         var scene = new Node("MainScene")
             .Stretch()
-            .With(Controllers(), Field(), Header(), Effects(scope), Footer.Build(), Overlays())
+            .With(Controllers(tutorial.Require<TutorialView>()), Field(), Header(), Effects(scope), Footer.Build())
+            .With(Overlays(), tutorial)
             .Attach(new TouchController(), out var fieldTouches)
             .Attach(new GUITouchBlocker(), out var interfaceTouches)
             .Attach(new AllTouchBlocker(fieldTouches, interfaceTouches));
@@ -18,12 +20,12 @@ public static class MainScene
     }
 
     /// <summary>The components that draw nothing.</summary>
-    private static Node Controllers() =>
+    private static Node Controllers(TutorialView tutorial) =>
         new Node("Controllers")
             .Attach(new ControllersInstaller())
             .Attach(new MainSceneBoot())
             .Attach(new Boot.VisualActionsController())
-            .Attach(new TutorialController())
+            .Attach(new TutorialController(tutorial, new TutorialGraphCatalog()))
             .Attach(new MechanicController())
             .Attach(new BoostController())
             .Attach(new NotificationsController())

@@ -14,6 +14,9 @@ public sealed class MainSceneBoot : Component, ILocker
     [Inject]
     private readonly IAnalytics _analytics = null!;
 
+    [Inject]
+    private readonly IResolveUtils _resolveUtils = null!;
+
     public const string SOUND_START_EVENT_NAME = "main_boot_sound_start";
     public const string LEVELS_START_EVENT_NAME = "main_boot_levels_start";
     public const string ENEMIES_START_EVENT_NAME = "main_boot_enemies_start";
@@ -139,9 +142,6 @@ public sealed class MainSceneBoot : Component, ILocker
         );
     }
 
-    /// <summary>The tutorial chains, and the hints that wait for them, start here.</summary>
-    private Task InitTutorial() => Task.CompletedTask;
-
     private void InitNotifications() =>
         Get<NotificationsController>().Initialize(_scope.Create<NotificationDependencies>());
 
@@ -150,6 +150,34 @@ public sealed class MainSceneBoot : Component, ILocker
         await Get<IOfflineReward>().OnStatusChanged(true);
         if (Get<IRunBonusChoice>().IsChoicePending)
             Get<IVisualActionsQueue>().Enqueue(new RunBonusVisualData());
+    }
+
+    /// <summary>The tutorial chains, and the hints that wait for them, start here.</summary>
+    private async Task InitTutorial()
+    {
+        var tutorial = Get<TutorialController>();
+        var api = new TutorialAPI(GraphMachine.Blank, tutorial.GraphCatalog);
+        var stateProvider = new TutorialStateProvider();
+        var eventProvider = new EventBusEventProvider();
+        foreach (var service in new object[] { api, stateProvider, eventProvider })
+            _resolveUtils.Resolve(service);
+        var chains = Get<LibTutorials>()
+            .Select(chain => new TutorialChain(
+                chain.Id,
+                [
+                    .. chain.Tasks.Select(task => new TutorialTask(
+                        task.Id,
+                        task.Graph,
+                        chain.Id,
+                        task.Order + 1,
+                        task.Requirement,
+                        task.Reward
+                    )),
+                ],
+                chain.Requirement
+            ))
+            .ToList();
+        await tutorial.Initialize(api, stateProvider, eventProvider, chains);
     }
 
     private T Get<T>()

@@ -7,6 +7,9 @@ public static class Layers
     public const int Flyouts = 200;
     public const int Bubbles = 300;
     public const int Tutorial = 400;
+
+    /// <summary>The pointing hand, over the tutorial's veil and whatever it holds up.</summary>
+    public const int TutorialHand = 450;
     public const int Curtain = 500;
     public const int Loading = 600;
     public const int Prompts = short.MaxValue;

@@ -1,0 +1,54 @@
+namespace Gloamtide.Tests;
+
+public sealed class InteractionTests
+{
+    [Fact]
+    public void A_click_on_the_highlighted_copy_works_the_real_button_once_and_leaves_the_screen_clean()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play(
+            """
+            ['Start', 'ShowOverlay', { ClickEvent: { GetTag: 'tab_heroes' }, as: 'click' },
+             { WaitAny: ['@click.Out'] }, 'FinishUnit']
+            """
+        );
+        Assert.True(graphs.View.Root.Find("Overlay")!.Active);
+
+        game.Click("tab_heroes");
+        game.Advance(0.5);
+
+        Assert.Equal(FooterTabs.Heroes, (FooterTabs)game.Get<ITabIndexProvider>().ActiveTab);
+        Assert.Equal(["test_0_completed"], graphs.Signals);
+        Assert.Single(TutorialTag.GetTags("tab_heroes"));
+    }
+
+    [Fact]
+    public void A_missing_target_fails_the_task_with_its_reason_and_the_flow_goes_no_further()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+
+        graphs.Play("['Start', { ClickEvent: { GetTag: 'no_such_thing' } }, 'FinishUnit']", taskId: 12);
+
+        Assert.Equal(["test_0_failed|task=12|source=ClickEvent|reason=target_null"], graphs.Signals);
+    }
+
+    [Fact]
+    public void The_hand_points_until_the_graph_is_torn_down()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+
+        var holder = graphs.Play(
+            "['Start', { SpawnHand: 'tutorial_hand', _parent: { GetTag: 'tab_heroes' } }, 'PerformUnit']"
+        );
+        Assert.Single(game.FindAll<TutorialHand>());
+        Assert.Equal(["test_0_performed"], graphs.Signals);
+
+        holder.Destroy();
+        game.Advance(0.1);
+
+        Assert.Empty(game.FindAll<TutorialHand>());
+    }
+}
