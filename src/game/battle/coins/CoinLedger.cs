@@ -31,17 +31,12 @@ internal sealed class CoinLedger(ITransactionController transactions)
 
     private void Flush(Func<Digit, Digit> partToCredit)
     {
-        if (_deliveredAwaitingFlush.Count == 0)
-            return;
+        if (HasAnyToCredit(partToCredit))
+            Credit(PartsToCredit(partToCredit));
+    }
 
-        var items = new Items(
-            _deliveredAwaitingFlush
-                .Select(delivered => new Item(delivered.Key, partToCredit(delivered.Value)))
-                .Where(item => item.Count > Digit.Zero)
-        );
-        if (items.Count == 0)
-            return;
-
+    private void Credit(Items items)
+    {
         // Taken out first: whoever hears of the credit must not see the amount in both places.
         foreach (var item in items)
         {
@@ -53,4 +48,22 @@ internal sealed class CoinLedger(ITransactionController transactions)
             transactions.RunTransaction(new CompletePendingRewardTransaction { Items = items });
         Changed?.Invoke();
     }
+
+    // Asked four times a second while coins fly, so it must cost nothing when it answers no.
+    private bool HasAnyToCredit(Func<Digit, Digit> partToCredit)
+    {
+        foreach (var delivered in _deliveredAwaitingFlush)
+        {
+            if (partToCredit(delivered.Value) > Digit.Zero)
+                return true;
+        }
+        return false;
+    }
+
+    private Items PartsToCredit(Func<Digit, Digit> partToCredit) =>
+        new(
+            _deliveredAwaitingFlush
+                .Select(delivered => new Item(delivered.Key, partToCredit(delivered.Value)))
+                .Where(item => item.Count > Digit.Zero)
+        );
 }
