@@ -172,21 +172,26 @@ public sealed class AutoForgingTests
     }
 
     [Fact]
-    public void Many_blows_leave_no_more_nodes_alive_than_a_few()
+    public void An_hour_of_blows_leaves_no_more_nodes_alive_than_a_minute()
     {
-        using var game = AtTheForge(Dressed);
-        game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
+        using var game = AtTheForge(Dressed.WithHammers(20_000));
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.25);
 
-        int NodesAfter(int seconds)
+        int NodesAfter(TimeSpan time)
         {
-            game.StartScrapping(speed: 4);
-            game.Advance(seconds);
+            game.StartScrapping();
+            game.Advance(time.TotalSeconds);
             game.Click("forge_stop_button");
             game.Advance(10);
             return game.Stage.Subtree().Count();
         }
 
-        Assert.Equal(NodesAfter(15), NodesAfter(60));
+        var afterAMinute = NodesAfter(TimeSpan.FromMinutes(1));
+        var hammers = game.Hammers;
+        var afterAnHour = NodesAfter(TimeSpan.FromHours(1));
+
+        Assert.InRange(hammers - game.Hammers, 1_000, 20_000);
+        Assert.InRange(afterAnHour, 0, afterAMinute);
     }
 
     private static void SpeedUp(TestGame game, int levels) =>

@@ -86,6 +86,8 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
             forge.StopHitAnimation();
             _analytics.FireEvent(EquipmentAnalyticsPayloads.AutoForgeFinishEventName);
         }
+        else if (forge.IsPaused)
+            forge.StopHitAnimation();
 
         UnaccountedScrap.CheckAndRun(_transactionController);
     }
@@ -125,6 +127,9 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
 
     private void AutoGenerate()
     {
+        if (!IsOn)
+            return;
+
         UnaccountedScrap.CheckAndRun(_transactionController);
         _soundManager.PlaySfx(SoundNames.ANVIL_HIT);
         forge.SetSkinByRarity(Settings.Rarity);
@@ -135,6 +140,8 @@ public sealed class AutoForge(ForgeView forge, Smithy smithy, GeneratedItemView 
         }
 
         smithy.Pay();
+
+        // Paying may have ended automatic forging, and then even an empty slot is the player's to fill.
         if (item.Slot.IsEmpty && IsOn)
             smithy.Wear(item);
         else if (item.Slot.IsEmpty || IsItemMatchAutoSettings(item, Settings))
