@@ -81,9 +81,9 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
 
     private void Listen()
     {
-        controls.ClaimButton.Clicked += () => ClaimAsync(saveStreak: false).Forget();
+        controls.ClaimButton.Clicked += OnClaimClicked;
         controls.SaveButton.Clicked += OnSaveClicked;
-        controls.ResetButton.Clicked += () => ResetAsync().Forget();
+        controls.ResetButton.Clicked += OnResetClicked;
         foreach (var item in dayItems)
             item.Clicked += OnDayItemClicked;
         _timeChangedSubscription = _transactionController
@@ -103,10 +103,18 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
         else
             Animator.StopSaveHeartbeat();
 
+        UpdateTimerLabel();
+        StartTimerIfNeeded();
+    }
+
+    private void StartTimerIfNeeded()
+    {
         StopTimer();
-        if (IsActiveAndEnabled && state.BannerState == WaitingNextReward)
+        if (IsActiveAndEnabled && _state.BannerState == WaitingNextReward)
             _countdown = Routine.Start(TimerRoutine, Lifetime);
     }
+
+    private void UpdateTimerLabel() => controls.ShowTimeLeft(SecondsLeft);
 
     private void StopTimer()
     {
@@ -118,18 +126,22 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
     {
         do
         {
-            controls.ShowTimeLeft(SecondsLeft);
+            UpdateTimerLabel();
             await Wait.UnscaledSeconds(1, cancellation);
         } while (SecondsLeft > 0);
 
         _countdown = null;
-        controls.ShowTimeLeft(0);
+        UpdateTimerLabel();
         var next = _dailyBonus.State;
         if (_state.IsWaitingFullCycle && next is { BannerState: CanClaim, CurrentDay: 1 })
             PlayCycleResetAsync().Forget();
         else
             Render(next);
     }
+
+    private void OnClaimClicked() => ClaimAsync(saveStreak: false).Forget();
+
+    private void OnResetClicked() => ResetAsync().Forget();
 
     private void OnSaveClicked()
     {
@@ -162,7 +174,7 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
             var claimed = GetDayItem(_state.CurrentDay)!;
             if (!_transactionController.RunTransaction(new ClaimDailyBonusTransaction { SaveStreak = saveStreak }))
                 return Task.CompletedTask;
-            _resourceHighlightController.Fly(claimed.GetRewardImpactPoints()).Forget();
+            PlayRewardImpact(claimed);
             return Animator.PlayClaimTransition(claimed, GetDayItem(_dailyBonus.State.CurrentDay));
         });
 
@@ -172,6 +184,10 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
                 ? Animator.PlayRollbackTransition(dayItems, _state)
                 : Task.CompletedTask
         );
+
+    /// <summary>The day's gifts fly from its tile to their counters.</summary>
+    private void PlayRewardImpact(DailyBonusDayItemView dayItem) =>
+        _resourceHighlightController.Fly(dayItem.GetRewardImpactPoints()).Forget();
 
     private Task PlayCycleResetAsync() => PlayTransition(() => Animator.PlayRollbackTransition(dayItems, _state));
 

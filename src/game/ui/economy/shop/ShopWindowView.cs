@@ -39,9 +39,11 @@ public sealed class ShopWindowView(IReadOnlyList<ShopItemsTab> tabs, DailyBonusB
         await dailyBonusBanner.Initialize();
         _timeChangedSubscription ??= _transactionController
             .Observe<ITimeChangedTransaction>()
-            .Subscribe(_ => UpdateVisibility());
+            .Subscribe(_ => OnTimeChanged());
         UpdateVisibility();
     }
+
+    public void OnTimeChanged() => UpdateVisibility();
 
     public void OnViewShown() => Routine.Start(SettleIn, Lifetime);
 
@@ -95,8 +97,10 @@ public sealed class ShopWindowView(IReadOnlyList<ShopItemsTab> tabs, DailyBonusB
     private void UpdateVisibility()
     {
         _shelves.Refresh();
-        dailyBonusBanner.Node.Active = _dailyBonusGate.IsDailyBonusUnlocked();
+        UpdateDailyBonusVisibility();
     }
+
+    private void UpdateDailyBonusVisibility() => dailyBonusBanner.Node.Active = _dailyBonusGate.IsDailyBonusUnlocked();
 
     // In this order, since the refresh takes away the card of a pack that is now sold out.
     private void OnPurchaseComplete(string packId, Items grantedItems)

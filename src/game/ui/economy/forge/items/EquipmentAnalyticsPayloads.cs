@@ -8,7 +8,8 @@ public static class EquipmentAnalyticsPayloads
     public const string AutoForgeStartEventName = "auto_forge_start";
     public const string AutoForgeFinishEventName = "auto_forge_finish";
 
-    public static Dictionary<string, object?> BuildOfferPayload(
+    /// <summary>What an offer and a decision both report: where the item came from, and what it met in its slot.</summary>
+    public static Dictionary<string, object?> BuildItemPayload(
         EquipmentItemInfo newItem,
         EquipmentItemInfo? oldItem,
         bool isAutoForge
@@ -25,15 +26,25 @@ public static class EquipmentAnalyticsPayloads
             ["old_item_id"] = oldItem?.Lib.Id ?? 0,
             ["old_rarity"] = oldItem is null ? "none" : ToAnalyticsName(oldItem.Rarity),
             ["old_rarity_id"] = (int?)oldItem?.Rarity ?? 0,
-            ["action"] = oldItem is null ? "fill_empty" : "replace",
         };
+
+    public static Dictionary<string, object?> BuildOfferPayload(
+        EquipmentItemInfo newItem,
+        EquipmentItemInfo? oldItem,
+        bool isAutoForge
+    ) => new(BuildItemPayload(newItem, oldItem, isAutoForge)) { ["action"] = Action(oldItem) };
 
     public static Dictionary<string, object?> BuildDecisionPayload(
         EquipmentItemInfo newItem,
         EquipmentItemInfo? oldItem,
         bool isAutoForge,
         bool keptNew
-    ) => new(BuildOfferPayload(newItem, oldItem, isAutoForge)) { ["selected_item"] = keptNew ? "new" : "old" };
+    ) =>
+        new(BuildItemPayload(newItem, oldItem, isAutoForge))
+        {
+            ["action"] = Action(oldItem),
+            ["selected_item"] = keptNew ? "new" : "old",
+        };
 
     public static Dictionary<string, object?> BuildAutoForgePayload(
         ForgeAutoSettings settings,
@@ -50,6 +61,9 @@ public static class EquipmentAnalyticsPayloads
             ["affix_filters"] = Join(settings.AffixTypes),
             ["affix_filter_count"] = settings.AffixTypes.Count,
         };
+
+    // An empty slot can only be filled; an occupied one is a choice between two items.
+    private static string Action(EquipmentItemInfo? oldItem) => oldItem is null ? "fill_empty" : "replace";
 
     private static string ToAnalyticsName(Enum value) => value.ToString().ToLowerInvariant();
 
