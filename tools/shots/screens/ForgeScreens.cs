@@ -27,7 +27,17 @@ public sealed class ForgeScreens : IScreenShots
                 SettleSeconds = 8,
             },
             Clicks("forge-upgrade", Seasoned, "forge_upgrade_button"),
-            Clicks("forge-upgrade-waiting", Seasoned, "forge_upgrade_button", "forge_buy_milestone"),
+            // The first wait asks whether the player wants word when it ends; the answer leaves the wait in view.
+            Clicks(
+                "forge-upgrade-waiting",
+                Seasoned,
+                "forge_upgrade_button",
+                "forge_buy_milestone",
+                "declineButton"
+            ) with
+            {
+                SettleSeconds = 1,
+            },
             Clicks(
                 "forge-upgrade-ready",
                 Fresh.Then(game => game.Give(game.Consts.ScrapID, 500)),
