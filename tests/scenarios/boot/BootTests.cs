@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Gloamtide.Tests;
 
 public sealed class BootTests
@@ -20,6 +22,21 @@ public sealed class BootTests
         Assert.True(gems > 0);
         Assert.Equal(gems, game.Gems);
         Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_dimmed_shore_beside_the_first_screen()
+    {
+        using var game = TestGame.Boot(TestSaves.FirstLevel with { HasConsented = false });
+        Screen.Current.Resize(1600, 480);
+        game.Advance(0.5);
+
+        using var picture = Screen.Current.Capture();
+        using var pixels = SKBitmap.FromImage(picture);
+        var side = pixels.GetPixel(40, 200);
+
+        // The bare fill of a window is a flat near-black; the shore beneath the dimming is warmer and brighter.
+        Assert.True(side.Red + side.Green + side.Blue > 60, $"The side of the window is bare: {side}.");
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed partial class Boot(
         var analytics = _analytics = scope.Create<BootAnalytics>();
         var recovery = _recovery = scope.Create<BootRecovery>(analytics, status);
         Scenes.Current.Keep(Node);
+        Screen.Current.Backdrop ??= Sprite.Find(LoadingScreen.ShoreAddress);
         status.InitializeVersionUi();
         progressBar.SetValue(0);
 

@@ -3,6 +3,9 @@ namespace Gloamtide.Boot;
 /// <summary>The boot scene: the game's name over the shore, the loading bar, and the consent window.</summary>
 public static class LoadingScreen
 {
+    /// <summary>The shore behind the name, which also fills the sides of a wide window until the battle has its own.</summary>
+    public const string ShoreAddress = "BG_1";
+
     private static readonly TextStyle Name = Theme.Heading.Sized(168) with { Color = Theme.Gold, Outline = 0.075f };
 
     public static Node Build() =>
@@ -27,7 +30,7 @@ public static class LoadingScreen
             .Anchor(Align.Top)
             .Clipped()
             .With(
-                Kit.Icon("BG_1").Size(1266, 1500),
+                Kit.Icon(ShoreAddress).Size(1266, 1500),
                 Figure("hero_2", 235, 1290, 1.05f),
                 Figure("hero_3", 845, 1290, -1.05f),
                 Figure("character", 540, 1350, 1.35f),
