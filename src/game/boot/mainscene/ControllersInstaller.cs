@@ -58,6 +58,7 @@ public sealed class ControllersInstaller : Component
         Bind<TabsController>();
         Bind<SkillViews>();
         Bind<TutorialController>();
+        Bind<HintsController>();
         Bind<RunBonusHeaderView>();
         Bind<PrestigeAnimator>();
         Bind<CoinsEffectController>();

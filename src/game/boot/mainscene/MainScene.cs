@@ -19,6 +19,19 @@ public static class MainScene
         return scene;
     }
 
+    /// <summary>The hints, in the order in which they start; each is a graph of that name.</summary>
+    private static readonly string[] HintGraphs =
+    [
+        "tap_damage",
+        "heroes",
+        "claim_milestone",
+        "buy_forge_milestone",
+        "forge_upgrade",
+        "equip",
+        "artifacts",
+        "prestige",
+    ];
+
     /// <summary>The components that draw nothing.</summary>
     private static Node Controllers(TutorialView tutorial) =>
         new Node("Controllers")
@@ -26,6 +39,7 @@ public static class MainScene
             .Attach(new MainSceneBoot())
             .Attach(new Boot.VisualActionsController())
             .Attach(new TutorialController(tutorial, new TutorialGraphCatalog()))
+            .Attach(new HintsController(tutorial, HintGraphs))
             .Attach(new MechanicController())
             .Attach(new BoostController())
             .Attach(new NotificationsController())

@@ -17,6 +17,7 @@ public sealed class SettingsWindowView(
     Slider musicSlider,
     Slider soundsSlider,
     CycleSwitcher notificationSwitcher,
+    CycleSwitcher hintsToggle,
     CycleSwitcher languageSwitcher,
     Label id,
     NativeAccountLinkButton nativeAccountLinkButton,
@@ -47,6 +48,9 @@ public sealed class SettingsWindowView(
     private readonly ISoundSettings _soundSettings = null!;
 
     [Inject]
+    private readonly HintsController _hintsController = null!;
+
+    [Inject]
     private readonly NotificationsController _notificationsController = null!;
 
     [Template(SettingsWindowController.Address)]
@@ -58,13 +62,14 @@ public sealed class SettingsWindowView(
                         Setting("icon_music", "settings_music", Kit.Slider(out var music)),
                         Setting("icon_sound", "settings_sounds", Kit.Slider(out var sounds)),
                         Setting("icon_bell", "settings_notifications", Kit.Cycle(out var notifications)),
+                        Setting("icon_hint", "settings_hints", Kit.Cycle(out var hints)),
                         Setting("icon_language", "settings_language", Kit.Cycle(out var language)),
                         Setting("icon_account", "settings_account", NativeAccountLinkButton.Build(out var account))
                     ),
                 Kit.Grid(cellWidth: 426, cellHeight: 100, gap: 20, columns: 2).As(out var links),
                 Kit.Text(out var id, Theme.Note.Sized(26))
             )
-            .Attach(new SettingsWindowView(music, sounds, notifications, language, id, account, links))
+            .Attach(new SettingsWindowView(music, sounds, notifications, hints, language, id, account, links))
             .Attach(new SettingsWindowController());
 
     public void Initialize()
@@ -74,6 +79,7 @@ public sealed class SettingsWindowView(
         musicSlider.Changed += volume => _soundSettings.MusicVolume = volume;
         soundsSlider.Changed += volume => _soundSettings.SfxVolume = volume;
         notificationSwitcher.Init(OnOrOff, _notificationsController.IsNotificationsEnabled, SetNotification);
+        hintsToggle.Init(OnOrOff, HintsController.LoadHintsEnabledFromPrefs(), SetHintsEnabled);
 
         var languages = _localization
             .GetSupportedLanguages()
@@ -108,6 +114,12 @@ public sealed class SettingsWindowView(
             if (!notificationSwitcher.IsDestroyed)
                 notificationSwitcher.SetValue(finalState);
         });
+
+    private void SetHintsEnabled(bool value)
+    {
+        HintsController.SaveHintsEnabledToPrefs(value);
+        _hintsController.SetHintsEnabled(value);
+    }
 
     private void ChangeLanguage(SystemLanguage language) =>
         _transactionController.RunTransaction(new SetLanguageTransaction { Language = language });

@@ -1,0 +1,63 @@
+namespace Gloamtide.Tutorial;
+
+/// <summary>Hammers to spend, and gear that has fallen behind the run.</summary>
+public sealed class CanRunEquipHint : FetchTutorialUnit<bool>
+{
+    private const int FirstLevel = 6;
+
+    [Inject]
+    private readonly ISession _session = null!;
+
+    [Inject]
+    private readonly IPayable _payable = null!;
+
+    [Inject]
+    private readonly IEquipment _equipment = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    protected override bool FetchValue(Flow flow)
+    {
+        if (_payable.Count(_consts.ForgeId) <= Digit.Zero || _session.Level < FirstLevel)
+            return false;
+
+        var equip = _consts.HintsConfig.Equip;
+        return equip.MinDiff < _session.Level - _equipment.MaxItemLevel
+            || equip.ObsoleteThreshold < _session.Level - _equipment.MinItemLevel;
+    }
+}
+
+/// <summary>Every step of the forge's level is bought and its wait is over.</summary>
+public sealed class CanRunForgeUpgradeHint : FetchTutorialUnit<bool>
+{
+    [Inject]
+    private readonly IEquipment _equipment = null!;
+
+    protected override bool FetchValue(Flow flow)
+    {
+        var forge = _equipment.GetForgeInfo();
+        return forge.Level >= 3 && forge.Milestone >= forge.MilestoneAmount && forge.IsReadyToUpgrade().Ready;
+    }
+}
+
+/// <summary>A step of the forge's level is still to buy, and there is scrap enough for it.</summary>
+public sealed class CanRunBuyForgeMilestoneHint : FetchTutorialUnit<bool>
+{
+    [Inject]
+    private readonly IPayable _payable = null!;
+
+    [Inject]
+    private readonly IEquipment _equipment = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
+    protected override bool FetchValue(Flow flow)
+    {
+        var forge = _equipment.GetForgeInfo();
+        return forge.Level > 1
+            && forge.Milestone < forge.MilestoneAmount
+            && _payable.Count(_consts.ScrapID) >= forge.MilestoneCost;
+    }
+}

@@ -1,0 +1,66 @@
+namespace Gloamtide.Tests;
+
+public sealed class HintTests
+{
+    [Fact]
+    public void An_idle_player_with_gold_is_shown_one_hand_and_none_while_a_window_is_open()
+    {
+        using var game = TestGame.Start(HintPlay.Idle);
+
+        Assert.Equal(1, game.IdleFor(30));
+
+        game.Click("settings_button");
+        game.Host.Step();
+        Assert.Equal(0, game.Hands);
+        Assert.Equal(0, game.IdleFor(30));
+    }
+
+    [Fact]
+    public void Switching_hints_off_takes_the_hand_away_and_switching_them_on_brings_hints_back()
+    {
+        using var game = TestGame.Start(HintPlay.Idle);
+        game.Until(() => game.Hands > 0, limitSeconds: 30);
+
+        game.Get<HintsController>().SetHintsEnabled(false);
+        game.Host.Step();
+        Assert.Equal(0, game.Hands);
+        Assert.Equal(0, game.IdleFor(30));
+
+        // The hint that was on screen has gone with its graph, and keeps no other from showing.
+        game.Get<HintsController>().SetHintsEnabled(true);
+        game.Until(() => game.Hands > 0, limitSeconds: 15);
+    }
+
+    [Fact]
+    public void The_switch_in_the_settings_holds_over_a_restart_and_stops_a_start_that_is_still_waiting()
+    {
+        using var game = TestGame.Start(HintPlay.Idle);
+        game.Click("settings_button");
+        var switcher = game.Find<SettingsWindowView>().Node.Find<CycleSwitcher>("settings_hints")!;
+        Assert.Equal("On", switcher.Text);
+        game.Click(switcher.NextButton);
+        game.Get<IWindowsController>().CloseTop(false);
+        Assert.Equal(0, game.IdleFor(30));
+
+        game.Restart();
+        Assert.Equal(0, game.IdleFor(30));
+
+        game.Get<HintsController>().SetHintsEnabled(true);
+        game.Get<HintsController>().SetHintsEnabled(false);
+        Assert.Equal(0, game.IdleFor(30));
+    }
+
+    [Fact]
+    public void Doing_what_the_hand_points_at_counts_the_hint_as_used()
+    {
+        using var game = TestGame.Start(HintPlay.Idle);
+        game.Open(FooterTabs.Heroes);
+        game.Until(() => game.Hands > 0, limitSeconds: 30);
+
+        game.Click("tap_upgrade_button");
+        game.Advance(0.5);
+
+        Assert.Equal(["tap_damage"], game.Reported("hint_used", "hint"));
+        Assert.Equal(0, game.Hands);
+    }
+}
