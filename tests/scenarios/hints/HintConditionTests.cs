@@ -11,11 +11,11 @@ public sealed class HintConditionTests
         using var game = TestGame.Start(
             TestSaves.FirstLevel with
             {
-                Config = [("Consts.hint_config.equip.min_diff", "3")],
+                Config = [("Consts.hint_config", "{ requirement: 12, equip: { min_diff: 3 } }")],
             }
         );
         game.ReachLevel(level);
-        game.Give(game.Consts.ForgeId, hammers);
+        game.SetCount(game.Consts.ForgeId, hammers);
 
         Assert.Equal(shown, game.Ask<bool>("CanRunEquipHint"));
     }
@@ -46,7 +46,12 @@ public sealed class HintConditionTests
     [Fact]
     public void The_tap_hint_wears_out_after_its_limit_of_showings()
     {
-        using var game = TestGame.Start(HintPlay.Idle with { Config = [("Consts.hint_config.taps.limit", "2")] });
+        using var game = TestGame.Start(
+            HintPlay.Idle with
+            {
+                Config = [("Consts.hint_config", "{ requirement: 12, taps: { limit: 2 } }")],
+            }
+        );
 
         Assert.Equal([1f, 2f], [game.Ask<float>("GetNextTapHintDelay"), game.Ask<float>("GetNextTapHintDelay")]);
         Assert.True(game.Ask<bool>("CanRunTapDamageHint"));

@@ -39,6 +39,8 @@ public sealed class HintTests
         var switcher = game.Find<SettingsWindowView>().Node.Find<CycleSwitcher>("settings_hints")!;
         Assert.Equal("On", switcher.Text);
         game.Click(switcher.NextButton);
+        game.Advance(0.5);
+        Assert.Equal("Off", switcher.Text);
         game.Get<IWindowsController>().CloseTop(false);
         Assert.Equal(0, game.IdleFor(30));
 

@@ -178,6 +178,13 @@ public sealed class MainSceneBoot : Component, ILocker
             ))
             .ToList();
         await tutorial.Initialize(api, stateProvider, eventProvider, chains);
+        Get<HintsController>()
+            .Initialize(
+                api,
+                eventProvider,
+                () => !tutorial.HasActiveTutorial && !Get<IWindowsController>().HasActiveWindows,
+                HintsController.LoadHintsEnabledFromPrefs()
+            );
     }
 
     private T Get<T>()

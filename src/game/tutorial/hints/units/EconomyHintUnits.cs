@@ -46,7 +46,11 @@ public sealed class CanRunHeroesHint : FetchTutorialUnit<bool>
 
         var newest = _heroes.Each.Count == 0 ? 0 : _heroes.Each.Keys.Max();
         // Keys have gaps where a rotation begins; a hero that is not there cannot be upgraded.
-        if (newest - 1 < 1 || !_heroes.Each.TryGetValue(newest - 1, out var before) || !before.CanUpgrade(new Modifier(1)))
+        if (
+            newest - 1 < 1
+            || !_heroes.Each.TryGetValue(newest - 1, out var before)
+            || !before.CanUpgrade(new Modifier(1))
+        )
             return false;
 
         var waiting = _heroes.Each.Values.Count(hero => hero.Level <= 0);
