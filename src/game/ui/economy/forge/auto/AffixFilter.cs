@@ -34,7 +34,7 @@ public sealed class AffixFilter(PageScroll pageScroll) : FilterBoxes<AffixType>
             .DefaultIfEmpty([]);
 
         ClearSelection();
-        pageScroll.Pages.DestroyChildren();
+        ClearAffixPages();
         foreach (var page in pages)
             pageScroll.Pages.Add(Page().With(page.Select(affix => Box(affix, keep?.Contains(affix.Type) ?? true))));
         pageScroll.Init(pageScroll.Pages.Children.Count);
@@ -42,6 +42,8 @@ public sealed class AffixFilter(PageScroll pageScroll) : FilterBoxes<AffixType>
     }
 
     public void ResetPages() => pageScroll.ResetScroll();
+
+    private void ClearAffixPages() => pageScroll.Pages.DestroyChildren();
 
     private Node Page()
     {

@@ -48,7 +48,7 @@ public sealed class ForgeAutoWindowView(
     {
         (_forgeInfo, _forgeAutoSettings) = (forgeInfo, forgeInfo.AutoSettings);
         rarities.Init(_forgeAutoSettings.Rarity, forgeInfo.GetRarityValuesForLevel(forgeInfo.Level), SetRarity);
-        slots.Init(_forgeAutoSettings.SlotTypes ?? [], SlotsChanged);
+        slots.Init(_forgeAutoSettings.SlotTypes ?? [], SlotStateChanged);
         affixes.Changed += UpdateStartButtonState;
         RebuildAffixFilters(preserveSelection: false);
         InitSpeedBar();
@@ -74,17 +74,20 @@ public sealed class ForgeAutoWindowView(
     // Every opening proposes the highest speed that is allowed.
     private void InitSpeedBar()
     {
-        var top = _speeds.GetMaxSpeed();
         _forgeAutoSettings.Speed = MaxAvailableSpeed = _speeds.GetMaxAutoForgeSpeed();
-        var lockedMessages = Enumerable
-            .Range(1, top)
+        GetLockedInfo(out var unlockedSpeed, out var lockedMessages);
+        speedParent.Add(Kit.PointedBar(out var bar, 1, _speeds.GetMaxSpeed()));
+        bar.Init(MaxAvailableSpeed, unlockedSpeed, lockedMessages, speed => _forgeAutoSettings.Speed = speed);
+    }
+
+    /// <summary>The speeds that may be chosen now, and for each of the others the level of the speed-up it needs.</summary>
+    private void GetLockedInfo(out List<int> unlockedSpeed, out Dictionary<int, string> lockedMessages)
+    {
+        var speeds = Enumerable.Range(1, _speeds.GetMaxSpeed()).ToList();
+        unlockedSpeed = [.. speeds.Take(MaxAvailableSpeed)];
+        lockedMessages = speeds
             .Skip(MaxAvailableSpeed)
             .ToDictionary(speed => speed, speed => _localization.GetLocale("use_forge_boost", speed - 1));
-
-        speedParent.Add(Kit.PointedBar(out var bar, 1, top));
-        bar.Init(MaxAvailableSpeed, [.. Enumerable.Range(1, MaxAvailableSpeed)], lockedMessages, speed =>
-            _forgeAutoSettings.Speed = speed
-        );
     }
 
     private void SetRarity(RarityExtended rarity)
@@ -94,7 +97,7 @@ public sealed class ForgeAutoWindowView(
         SavePersistentSettings();
     }
 
-    private void SlotsChanged()
+    private void SlotStateChanged()
     {
         RebuildAffixFilters(preserveSelection: false);
         SavePersistentSettings();
