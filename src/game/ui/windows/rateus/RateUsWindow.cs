@@ -1,3 +1,4 @@
+using static Gloamtide.UI.PromptTexts;
 using static Gloamtide.UI.RateUsWindowAction;
 
 namespace Gloamtide.UI;
@@ -8,6 +9,19 @@ public sealed class RateUsWindow : UiToolkitWindowBase
 {
     public const string Address = "ui_toolkit/rate_us_window";
 
+    private const string HEADER_LOCALE_KEY = "rate_us_header";
+    private const string BODY_LOCALE_KEY = "rate_us_body";
+    private const string RATE_1_LOCALE_KEY = "rate_1";
+    private const string RATE_2_LOCALE_KEY = "rate_2";
+    private const string RATE_3_LOCALE_KEY = "rate_3";
+    private const string RATE_4_LOCALE_KEY = "rate_4";
+    private const string RATE_5_LOCALE_KEY = "rate_5";
+    private const string FEEDBACK_BODY_LOCALE_KEY = "rate_us_feedback_body";
+    private const string FEEDBACK_PROMPT_LOCALE_KEY = "rate_us_feedback_prompt";
+    private const string CONFIRM_LOCALE_KEY = "rate_us_confirm";
+    private const string SEND_FEEDBACK_LOCALE_KEY = "rate_us_send_feedback";
+    private const string Improve = "Tell us what we can improve.";
+
     private TaskCompletionSource<RateUsWindowSelection?> _selectionSource = new();
     private RateUsWindowView? _view;
     private RateUsWindowModel _model = null!;
@@ -16,7 +30,7 @@ public sealed class RateUsWindow : UiToolkitWindowBase
 
     public void Initialize()
     {
-        (_selectionSource, _model, _feedbackRequested, _rating) = (new(), new(), false, 0);
+        (_selectionSource, _model, _feedbackRequested, _rating) = (new(), ResolveModel(), false, 0);
         _view?.Bind(_model, OnRatingChanged, OnConfirmClicked, OnCloseClicked);
     }
 
@@ -68,4 +82,19 @@ public sealed class RateUsWindow : UiToolkitWindowBase
     }
 
     private void Select(RateUsWindowSelection? selection) => _selectionSource.TrySetResult(selection);
+
+    private static RateUsWindowModel ResolveModel() =>
+        new(
+            ResolveLocale(HEADER_LOCALE_KEY, "Share feedback"),
+            ResolveLocale(BODY_LOCALE_KEY, "Share your feedback"),
+            ResolveLocale(RATE_1_LOCALE_KEY, Improve),
+            ResolveLocale(RATE_2_LOCALE_KEY, Improve),
+            ResolveLocale(RATE_3_LOCALE_KEY, Improve),
+            ResolveLocale(RATE_4_LOCALE_KEY, "Thanks. What would make it better?"),
+            ResolveLocale(RATE_5_LOCALE_KEY, "Thanks for playing!"),
+            ResolveLocale(FEEDBACK_BODY_LOCALE_KEY, "What would make the game better for you?"),
+            ResolveLocale(FEEDBACK_PROMPT_LOCALE_KEY, "Share what we can improve."),
+            ResolveLocale(CONFIRM_LOCALE_KEY, "Confirm"),
+            ResolveLocale(SEND_FEEDBACK_LOCALE_KEY, "Send")
+        );
 }

@@ -1,33 +1,41 @@
-using static Gloamtide.UI.PromptTexts;
-
 namespace Gloamtide.UI;
 
-/// <summary>The prompt's texts, in the language of the moment at which it is made.</summary>
-public sealed class RateUsWindowModel
+/// <summary>The prompt's texts, in the language of the moment at which it is made. A missing text is an empty one.</summary>
+public sealed record RateUsWindowModel(
+    string? Header,
+    string? Body,
+    string? Rate1Body,
+    string? Rate2Body,
+    string? Rate3Body,
+    string? Rate4Body,
+    string? Rate5Body,
+    string? FeedbackBody,
+    string? FeedbackPrompt,
+    string? ConfirmButtonTitle,
+    string? SendFeedbackButtonTitle
+)
 {
-    private const string Improve = "Tell us what we can improve.";
+    public string Header { get; } = Header ?? "";
+    public string Body { get; } = Body ?? "";
+    public string Rate1Body { get; } = Rate1Body ?? "";
+    public string Rate2Body { get; } = Rate2Body ?? "";
+    public string Rate3Body { get; } = Rate3Body ?? "";
+    public string Rate4Body { get; } = Rate4Body ?? "";
+    public string Rate5Body { get; } = Rate5Body ?? "";
+    public string FeedbackBody { get; } = FeedbackBody ?? "";
+    public string FeedbackPrompt { get; } = FeedbackPrompt ?? "";
+    public string ConfirmButtonTitle { get; } = ConfirmButtonTitle ?? "";
+    public string SendFeedbackButtonTitle { get; } = SendFeedbackButtonTitle ?? "";
 
-    private readonly string[] _ratingBodies =
-    [
-        ResolveLocale("rate_1", Improve),
-        ResolveLocale("rate_2", Improve),
-        ResolveLocale("rate_3", Improve),
-        ResolveLocale("rate_4", "Thanks. What would make it better?"),
-        ResolveLocale("rate_5", "Thanks for playing!"),
-    ];
-
-    public string Header { get; } = ResolveLocale("rate_us_header", "Share feedback");
-
-    public string Body { get; } = ResolveLocale("rate_us_body", "Share your feedback");
-
-    public string FeedbackBody { get; } =
-        ResolveLocale("rate_us_feedback_body", "What would make the game better for you?");
-
-    public string FeedbackPrompt { get; } = ResolveLocale("rate_us_feedback_prompt", "Share what we can improve.");
-
-    public string ConfirmButtonTitle { get; } = ResolveLocale("rate_us_confirm", "Confirm");
-
-    public string SendFeedbackButtonTitle { get; } = ResolveLocale("rate_us_send_feedback", "Send");
-
-    public string GetRatingBody(int rating) => _ratingBodies.ElementAtOrDefault(rating - 1) ?? Body;
+    /// <summary>What the body says once this many stars are chosen; the general text for none.</summary>
+    public string GetRatingBody(int rating) =>
+        rating switch
+        {
+            1 => Rate1Body,
+            2 => Rate2Body,
+            3 => Rate3Body,
+            4 => Rate4Body,
+            5 => Rate5Body,
+            _ => Body,
+        };
 }
