@@ -47,7 +47,7 @@ public sealed class HintConditionTests
     public void The_tap_hint_wears_out_after_its_limit_of_showings()
     {
         using var game = TestGame.Start(
-            HintPlay.Idle with
+            Hinting.Idle with
             {
                 Config = [("Consts.hint_config", "{ requirement: 12, taps: { limit: 2 } }")],
             }

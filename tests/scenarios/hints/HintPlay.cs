@@ -2,25 +2,8 @@ namespace Gloamtide.Tests;
 
 internal static class HintPlay
 {
-    /// <summary>The hints run, and the tutorial does not. The player may still switch them off.</summary>
-    public static GameSetup WithHints(this GameSetup setup) =>
-        setup.Then(_ => HintsController.SaveHintsEnabledToPrefs(true));
-
-    /// <summary>Past the level from which hints run, with gold for one more level of the lamplighter's blow.</summary>
-    public static GameSetup Idle { get; } =
-        TestSaves
-            .FirstLevel.WithHints()
-            .Then(game =>
-            {
-                game.ReachLevel(12);
-                game.Run(new GrantTapLevelsTransaction { Levels = 1 });
-                game.SetCount(game.Consts.SoftId, game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(1)).Cost);
-            });
-
     extension(TestGame game)
     {
-        public int Hands => game.Stage.FindAll<TutorialHand>(includeInactive: false).Count(hand => !hand.IsDestroyed);
-
         /// <summary>Waits with the hands in the lap, and tells the most hands that were on screen at once.</summary>
         public int IdleFor(double seconds)
         {
@@ -31,14 +14,6 @@ internal static class HintPlay
                 most = Math.Max(most, game.Hands);
             }
             return most;
-        }
-
-        public void SetCount(int itemId, Digit count)
-        {
-            if (game.Count(itemId) > Digit.Zero)
-                game.Run(new ConsumeItemsTransaction { Item = new Item(itemId, game.Count(itemId)) });
-            if (count > Digit.Zero)
-                game.Give(itemId, count);
         }
 
         /// <summary>What a unit of the hint graphs answers now.</summary>

@@ -5,7 +5,7 @@ public sealed class HintTests
     [Fact]
     public void An_idle_player_with_gold_is_shown_one_hand_and_none_while_a_window_is_open()
     {
-        using var game = TestGame.Start(HintPlay.Idle);
+        using var game = TestGame.Start(Hinting.Idle);
 
         Assert.Equal(1, game.IdleFor(30));
 
@@ -18,7 +18,7 @@ public sealed class HintTests
     [Fact]
     public void Switching_hints_off_takes_the_hand_away_and_switching_them_on_brings_hints_back()
     {
-        using var game = TestGame.Start(HintPlay.Idle);
+        using var game = TestGame.Start(Hinting.Idle);
         game.Until(() => game.Hands > 0, limitSeconds: 30);
 
         game.Get<HintsController>().SetHintsEnabled(false);
@@ -34,7 +34,7 @@ public sealed class HintTests
     [Fact]
     public void The_switch_in_the_settings_holds_over_a_restart_and_stops_a_start_that_is_still_waiting()
     {
-        using var game = TestGame.Start(HintPlay.Idle);
+        using var game = TestGame.Start(Hinting.Idle);
         game.Click("settings_button");
         var switcher = game.Find<SettingsWindowView>().Node.Find<CycleSwitcher>("settings_hints")!;
         Assert.Equal("On", switcher.Text);
@@ -55,7 +55,7 @@ public sealed class HintTests
     [Fact]
     public void Doing_what_the_hand_points_at_counts_the_hint_as_used()
     {
-        using var game = TestGame.Start(HintPlay.Idle);
+        using var game = TestGame.Start(Hinting.Idle);
         game.Open(FooterTabs.Heroes);
         game.Until(() => game.Hands > 0, limitSeconds: 30);
 
