@@ -9,7 +9,8 @@ public static class Hinting
 
     /// <summary>Past the level from which hints run, with gold for one more level of the lamplighter's blow.</summary>
     public static GameSetup Idle { get; } =
-        TestSaves.FirstLevel.WithHints()
+        TestSaves
+            .FirstLevel.WithHints()
             .Then(game =>
             {
                 game.ReachLevel(12);

@@ -8,10 +8,14 @@ public sealed class HintTests
         using var game = TestGame.Start(Hinting.Idle);
 
         Assert.Equal(1, game.IdleFor(30));
+        game.Until(() => game.Hands > 0, limitSeconds: 150);
 
         game.Click("settings_button");
-        game.Host.Step();
-        Assert.Equal(0, game.Hands);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Host.Step();
+            Assert.False(game.Hands > 0 && game.Get<IWindowsController>().HasActiveWindows);
+        }
         Assert.Equal(0, game.IdleFor(30));
     }
 
