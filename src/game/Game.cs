@@ -7,6 +7,7 @@ public static class Game
     {
         Template.RegisterAll(typeof(Game).Assembly);
         UnitKinds.RegisterAll(typeof(Game).Assembly);
+        TutorialTip.Register();
         LocalServices.Current.Presenter = new ServicePresenter();
         GooglePlayNativeAuthLinkBootstrap.Register();
         Scenes.Current.Register(Boot.Boot.BOOTSTRAP_SCENE_NAME, _ => { }, _ => LoadingScreen.Build());

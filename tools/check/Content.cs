@@ -24,6 +24,9 @@ internal sealed class Content(string? folder) : IDisposable
 
     public Place File(string path) => new(Faults, path);
 
+    /// <summary>A scope that holds the configuration's blocks, for building what reads them.</summary>
+    public Container NewScope() => new(_blocks);
+
     public Place Config<TBlock>() => Config(typeof(TBlock));
 
     public TBlock Block<TBlock>()

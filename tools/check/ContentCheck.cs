@@ -16,6 +16,7 @@ public static class ContentCheck
         SoundCheck.Run,
         TextCheck.Run,
         FormulaCheck.Run,
+        GraphCheck.Run,
     ];
 
     public static IReadOnlyList<Fault> Run(string? contentFolder = null)

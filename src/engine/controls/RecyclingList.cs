@@ -21,6 +21,9 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
 
     public int Count { get; private set; }
 
+    /// <summary>A new row as the list would make it, bound to nothing and shown nowhere.</summary>
+    public Node BuildRow() => buildRow();
+
     /// <summary>The rows that show, by index.</summary>
     public IReadOnlyDictionary<int, Node> Rows => _shown;
 

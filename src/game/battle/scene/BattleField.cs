@@ -17,6 +17,7 @@ public static class BattleField
                 Backdrop(out var backdrop),
                 Backdrop(out var nextBackdrop).Hidden(),
                 new Node("Enemy").At(Stage.EnemyFeet).Scaled(EnemyScale).Attach(new EnemyStand(), out var stand),
+                new Node("EnemyBody").At(Stage.EnemyFeet - new Vector2(0, 240)).Tagged("enemy"),
                 HeroFieldTemplate.Build(warCry),
                 new Node("Clone").At(Stage.CloneFeet).As(out var cloneSpawner),
                 new Node("Lamplighter")

@@ -16,7 +16,7 @@ public sealed class FairyView(Rig fairy) : Component
     public bool Touchable => Node.IsActiveInTree && _touchAvailable;
 
     public static Node Build(out FairyView view) =>
-        new Node("Fairy").Attach(new Rig("fairy"), out var rig).Attach(new FairyView(rig), out view);
+        new Node("Fairy").Attach(new Rig("fairy"), out var rig).Attach(new FairyView(rig), out view).Tagged("fairy");
 
     public void Initialize(Action onTap, Action onHidden) => Appear(onTap, onHidden, RunAnimation);
 

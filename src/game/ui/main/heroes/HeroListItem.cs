@@ -32,6 +32,7 @@ public sealed class HeroListItem(
     private readonly EnemiesController _enemiesController = null!;
 
     private MultipleBuyPanel _multipleBuyPanel = null!;
+    private TutorialTag? _heroTag;
 
     /// <summary>Null once the hero has left the roster, until the row is given another.</summary>
     public HeroInfo? Hero { get; private set; }
@@ -69,6 +70,7 @@ public sealed class HeroListItem(
     private void BindForHero(HeroInfo hero)
     {
         Hero = hero;
+        TagFor(hero);
         lvlupEffect.Hide();
         frameSpawner.Spawn(
             (RarityExtended)Math.Clamp(hero.Rotation, (int)RarityExtended.Common, (int)RarityExtended.Divine)
@@ -85,6 +87,13 @@ public sealed class HeroListItem(
                 TypeIcon = Sprite.Find(hero.LibHero.Type.IconAddress()),
             }
         );
+    }
+
+    // The list hands rows from hero to hero, so the tutorial finds a hero's button by a tag that goes with the hero.
+    private void TagFor(HeroInfo hero)
+    {
+        _heroTag?.Remove();
+        _heroTag = view.UpgradeButton.Node.AddComponent(new TutorialTag($"hero_{hero.HeroId}_upgrade_button"));
     }
 
     private void RefreshForHero()
