@@ -2,7 +2,8 @@ namespace Gloamtide.Engine;
 
 /// <summary>
 /// Waits on the frame loop. Each resumes on the main thread, also at time scale 0. A cancellation is noticed in the
-/// next frame, so cancelling never runs another's code in the middle of the caller's.
+/// next frame, so cancelling never runs another's code in the middle of the caller's. A loop that ticks all game long
+/// waits on a <see cref="Delay"/> instead, which leaves nothing behind.
 /// </summary>
 public static class Wait
 {

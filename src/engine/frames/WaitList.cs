@@ -3,7 +3,7 @@ namespace Gloamtide.Engine;
 /// <summary>The waits of one frame phase, resumed in the order in which they began.</summary>
 internal sealed class WaitList
 {
-    private readonly List<Pending> _waits = [];
+    private readonly List<IFrameWait> _waits = [];
 
     public int Count => _waits.Count;
 
@@ -17,13 +17,16 @@ internal sealed class WaitList
         return wait.Task;
     }
 
+    /// <summary>Takes in a wait that is used again and again. It stays for as long as it is armed.</summary>
+    public void Join(IFrameWait wait) => _waits.Add(wait);
+
     public void Poll()
     {
         // Counted first: a wait begun by a continuation must not be looked at before the next frame.
         for (int i = 0, count = _waits.Count; i < count; i++)
             _waits[i].Poll();
 
-        _waits.RemoveAll(static wait => wait.Task.IsCompleted);
+        _waits.RemoveAll(static wait => wait.TryLeave());
     }
 
     /// <summary>Ends the waits on a cancelled token now, instead of in the next frame.</summary>
@@ -36,9 +39,11 @@ internal sealed class WaitList
         }
     }
 
-    private sealed class Pending(Func<bool> isDue, CancellationToken cancellation) : TaskCompletionSource
+    private sealed class Pending(Func<bool> isDue, CancellationToken cancellation) : TaskCompletionSource, IFrameWait
     {
         public CancellationToken Cancellation => cancellation;
+
+        public bool TryLeave() => Task.IsCompleted;
 
         public void Poll()
         {
@@ -58,4 +63,16 @@ internal sealed class WaitList
             }
         }
     }
+}
+
+/// <summary>A wait that the frame loop asks in each frame whether it is over.</summary>
+internal interface IFrameWait
+{
+    CancellationToken Cancellation { get; }
+
+    /// <summary>Resumes the waiter when its time has come or its token was cancelled.</summary>
+    void Poll();
+
+    /// <summary>Whether the wait is over and leaves the list; asked after each round of <see cref="Poll"/>.</summary>
+    bool TryLeave();
 }

@@ -73,6 +73,42 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void A_delay_taken_again_and_again_keeps_time_costs_nothing_after_the_first_and_stops_at_once()
+    {
+        var idle = _host.Loop.LiveCallbacks;
+        var (delay, ticks, steps) = (new Delay(), 0, new List<string>());
+        var routine = Routine.Start(async stop =>
+        {
+            try
+            {
+                while (true)
+                {
+                    await delay.Seconds(0.1, stop);
+                    ticks++;
+                }
+            }
+            finally
+            {
+                steps.Add("cleaned up");
+            }
+        });
+
+        _host.Step(5);
+        Assert.Equal(0, ticks);
+        _host.Step(61);
+        Assert.Equal(11, ticks);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(60);
+        Assert.Equal((0L, 21), (GC.GetAllocatedBytesForCurrentThread() - allocated, ticks));
+
+        routine.Stop();
+        Assert.Equal(["cleaned up"], steps);
+        _host.Step();
+        Assert.Equal(idle, _host.Loop.LiveCallbacks);
+    }
+
+    [Fact]
     public void A_throwing_subscriber_is_reported_and_the_frame_goes_on()
     {
         var ran = false;

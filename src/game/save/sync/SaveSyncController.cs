@@ -139,6 +139,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
 
     private async Task RunSyncLoop(CancellationToken stopped)
     {
+        var tick = new Delay();
         while (true)
         {
             try
@@ -150,7 +151,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
                 Log.Warning($"[SaveSync] Sync loop tick failed: {error.Message}");
             }
 
-            await Wait.Seconds(TickSeconds, stopped);
+            await tick.Seconds(TickSeconds, stopped);
         }
     }
 

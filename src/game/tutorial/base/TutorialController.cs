@@ -95,11 +95,12 @@ public sealed partial class TutorialController(TutorialView tutorialView, Tutori
 
     private async Task RunScheduler(IReadOnlyList<TutorialChain> chains, CancellationToken cancellation)
     {
+        var pause = new Delay();
         while (!cancellation.IsCancellationRequested)
             if (TryScheduleReadyTask(chains, cancellation))
                 await Wait.NextFrame(cancellation);
             else
-                await Wait.Seconds(0.1, cancellation);
+                await pause.Seconds(0.1, cancellation);
     }
 
     private bool TryScheduleReadyTask(IReadOnlyList<TutorialChain> chains, CancellationToken cancellation)

@@ -88,8 +88,19 @@ public sealed class ManaView(ManaGauge gauge, LocalizationLabel speedLabel, Node
     private async Task CheckLocked(CancellationToken cancellation)
     {
         locked.Active = true;
-        while (!_libSkills.Exists(skill => _skills.Level(skill.Id) > 0))
-            await Wait.Seconds(LockCheckSeconds, cancellation);
+        var pause = new Delay();
+        while (!IsAnySkillKnown())
+            await pause.Seconds(LockCheckSeconds, cancellation);
         locked.Active = false;
+    }
+
+    private bool IsAnySkillKnown()
+    {
+        foreach (var skill in _libSkills)
+        {
+            if (_skills.Level(skill.Id) > 0)
+                return true;
+        }
+        return false;
     }
 }
