@@ -19,7 +19,8 @@ internal static class WindowMarks
         var starts = Enumerable.Range(0, Starts).Select(_ => TimeAStart(new(program, device, options))).ToList();
         Mark.AtMost("Start: window", Median(starts.Select(start => start.Window)), 0.5, "s");
         Mark.Note("  first picture", Median(starts.Select(start => start.Picture)), "s");
-        Mark.AtMost("  playable", Median(starts.Select(start => start.Playable)), 4.2, "s");
+        // The start waits 3.15 s by design, on the loading screen and for the first enemy; its work may add a second.
+        Mark.AtMost("  playable", Median(starts.Select(start => start.Playable)), 4.15, "s");
 
         using var game = new GameProcess(program, device, options);
         game.Logged("Load completed!");
