@@ -63,16 +63,13 @@ public sealed class CloudFailureSweepTests
         bool staysDown
     )
     {
-        var calls = 0;
-        device.Services.Cloud.Fault = _ =>
-            ++calls == failingCall ? fault
-            : calls > failingCall && staysDown ? CloudFault.BeforeLanding
-            : CloudFault.None;
+        var failing = new OneFailingCall(failingCall, fault, staysDown);
+        device.Services.Cloud.Fault = failing.Next;
         var stopped = Record.Exception(device.Boot);
         if (stopped is not null)
         {
             Assert.True(
-                calls >= failingCall && stopped is InvalidOperationException or ProgressCorruptedException,
+                failing.HasFailed && stopped is InvalidOperationException or ProgressCorruptedException,
                 $"{stopped}"
             );
         }
@@ -81,7 +78,7 @@ public sealed class CloudFailureSweepTests
             story.Play?.Invoke(device);
         }
 
-        return calls >= failingCall;
+        return failing.HasFailed;
     }
 
     private static void AssertMetaNamesAWholeRevision(SaveWorld world)
