@@ -53,6 +53,7 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
         _hintsEnabled = value;
         if (value)
         {
+            _startUp?.Dispose();
             _startUp = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
             StartAll(_startUp.Token).Forget();
         }
