@@ -22,10 +22,11 @@ internal static class GraphCheck
             content.Block<LibHeroes>().Select(hero => hero.Id)
         );
 
-        foreach (var path in Directory.EnumerateFiles(ShippedFiles.PathOf("graphs"), "*.json"))
+        var folder = ShippedFiles.PathOf("graphs");
+        foreach (var path in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
         {
             var name = Path.GetFileNameWithoutExtension(path);
-            var at = content.File($"graphs/{name}.json");
+            var at = content.File(Path.Combine("graphs", Path.GetRelativePath(folder, path)));
             if (!at.Try(() => Assets.Get<Graph>(name)))
                 continue;
             var graph = Assets.Get<Graph>(name);
