@@ -6,8 +6,6 @@ namespace Gloamtide.Tools;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    private const string HintsKey = "hints_enabled";
-
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
     private Action<TestGame>? _pendingProgress;
@@ -149,7 +147,7 @@ public sealed class TestGame : IDisposable
         if (_setup.HasConsented)
             Prefs.SetInt(PrivacyPolicyWindowController.AcceptedKey, 1);
         if (!_setup.HasTutorial)
-            Prefs.SetInt(HintsKey, 0);
+            HintsController.SaveHintsEnabledToPrefs(false);
         Prefs.Save();
         if (!_setup.HasTutorial || _setup.Config.Count > 0)
             PublishConfig();
