@@ -24,7 +24,7 @@ internal sealed class Sheet : IDisposable
         _page.With(
             Placed(_next, size).Attach(new Panel(Color.Hex(0x3a3268))).Clipped().With(content),
             Placed(_next + new Vector2(0, size.Y), new(size.X, CaptionHeight))
-                .Attach(new Label(caption, TextStyle.Default with { Size = 9 }))
+                .Attach(new Label(caption, TextStyle.Default with { Size = 9, MinSize = 6, Truncates = true }))
         );
         _next.X += size.X + Gap;
         _bottom = Math.Max(_bottom, _next.Y + size.Y + CaptionHeight + Gap);
