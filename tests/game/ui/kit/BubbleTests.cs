@@ -66,6 +66,26 @@ public sealed class BubbleTests : IDisposable
         Assert.Empty(KitStage.Live<BubbleView>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bubble_goes_with_what_it_points_at(bool isDestroyed)
+    {
+        var window = _stage.Show(new Node().Size(400).With(new Node("Day").Size(100)));
+        var day = window.Find("Day")!;
+        Say("Still out at sea", day);
+        Host.Advance(0.5);
+        Assert.Single(KitStage.Live<BubbleView>());
+
+        if (isDestroyed)
+            window.Destroy();
+        else
+            window.Active = false;
+        Host.Advance(PoppingBubble.HideLength + 0.1);
+
+        Assert.Empty(KitStage.Live<BubbleView>());
+    }
+
     [Fact]
     public void Cards_stay_side_by_side_each_for_its_own_time()
     {

@@ -113,6 +113,25 @@ public sealed class WindowStackTests : IDisposable
         Assert.False(Windows.CloseTop(withAnim: false));
     }
 
+    [Fact]
+    public void A_window_sends_away_the_bubble_of_the_screen_below_and_keeps_its_own()
+    {
+        _stage.Show(Kit.LockedButton(out var below, Look.Spend).Width(200).Anchor(Align.Bottom, 0, -100));
+        below.SetLockMessage("Reach level {0}", 55);
+        Host.Click(below);
+        Assert.Single(KitStage.Live<AdaptiveMessage>());
+
+        var window = Open();
+        Assert.Empty(KitStage.Live<AdaptiveMessage>());
+
+        window.Node.Add(Kit.LockedButton(out var inside, Look.Spend).Width(200));
+        inside.SetLockMessage("Reach level {0}", 70);
+        Host.Step();
+        Host.Click(inside);
+        Host.Advance(0.5);
+        Assert.Equal("Reach level 70", Assert.Single(KitStage.Live<AdaptiveMessage>()).Text);
+    }
+
     private Sample Open()
     {
         var window = Host.Run(Windows.GetWindow<Sample>());

@@ -76,6 +76,7 @@ public sealed class BubbleController : Component, IBubbleController
         }
 
         view.ResetToHiddenState();
+        view.Follow(request.Target);
         RegisterBubble(view);
         view.SetRawText(request.Text);
         // By then the target has been laid out, and a later request of the same frame has had its say.

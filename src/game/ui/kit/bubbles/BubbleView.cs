@@ -4,6 +4,7 @@ namespace Gloamtide.UI;
 public sealed class BubbleView(LocalizationLabel bubbleText) : PoppingBubble
 {
     private Action? _onHidden;
+    private Node? _target;
 
     public string Text => bubbleText.Text;
 
@@ -23,6 +24,9 @@ public sealed class BubbleView(LocalizationLabel bubbleText) : PoppingBubble
 
     public void ResetToHiddenState() => Node.Scale = Vector2.Zero;
 
+    /// <summary>Lets the bubble go as soon as what it points at is no longer on the screen.</summary>
+    public void Follow(Node? target) => _target = target;
+
     public void ShowAnimated(Action? onComplete, float preferredWidth, int maxFontSize, float duration)
     {
         if (maxFontSize > 0)
@@ -32,6 +36,13 @@ public sealed class BubbleView(LocalizationLabel bubbleText) : PoppingBubble
         _onHidden = onComplete;
         if (!HasStarted)
             Pop(duration);
+    }
+
+    // It lies on a layer of its own, so a window that closed under it would leave it pointing at nothing.
+    protected override void OnUpdate()
+    {
+        if (_target is { IsActiveInTree: false })
+            Hide();
     }
 
     protected override void OnHidden()

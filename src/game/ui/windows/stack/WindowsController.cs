@@ -5,6 +5,9 @@ namespace Gloamtide.UI;
 /// <summary>Keeps the open windows on a stack under its node, with one shared background directly behind the top one.</summary>
 public sealed class WindowsController(WindowBackground bg) : Component, IWindowsController
 {
+    [Inject]
+    private readonly IBubbleController _bubbles = null!;
+
     private readonly TemplateCache _handles = new();
     private readonly List<WindowControllerBase> _windows = [];
     private readonly HashSet<WindowControllerBase> _closing = [];
@@ -96,11 +99,18 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
 
     private void Listen(WindowControllerBase window)
     {
-        window.OnBeginShow += shown => shown.Node.Active = true;
+        window.OnBeginShow += OnBeginShowWindow;
         window.OnShown += shown => WindowOpened(AttributeOf(shown.GetType()).Address);
         window.OnBeforeHide += OnBeforeHideWindow;
         window.OnClose += OnWindowClosed;
         window.Lifetime.Register(() => Forget(window));
+    }
+
+    // Bubbles lie above every window, so one that was said about the screen below would hang over this one.
+    private void OnBeginShowWindow(WindowControllerBase window)
+    {
+        _bubbles.HideActiveBubble();
+        window.Node.Active = true;
     }
 
     // Tied to the node's end, not to closing: a window that was destroyed can no longer close itself off the stack.
