@@ -113,6 +113,7 @@ public sealed class LinkFailureSweepTests
     private static void PlayAnswering(TestGame game, ProgressComparisonChoice side, Func<bool>? until = null)
     {
         var choice = side == UseLocal ? "localChoiceButton" : "cloudChoiceButton";
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
         var end = game.Clock.Real + PlaySeconds;
         bool IsOver() => game.Clock.Real >= end || until?.Invoke() == true;
         while (!IsOver())
