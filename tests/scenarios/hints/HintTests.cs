@@ -69,4 +69,19 @@ public sealed class HintTests
         Assert.Equal(["tap_damage"], game.Reported("hint_used", "hint"));
         Assert.Equal(0, game.Hands);
     }
+
+    [Fact]
+    public void A_reboot_while_a_hint_shows_leaves_no_hint_of_the_old_scene_behind()
+    {
+        using var game = TestGame.Start(Hinting.Idle);
+        game.Until(() => game.Hands > 0, limitSeconds: 30);
+
+        game.Host.Run(BootSoftRebooter.TryRebootAsync("test"));
+        game.UntilPlaying();
+        game.Get<HintsController>().SetHintsEnabled(false);
+        game.Host.Step();
+
+        Assert.Empty(game.Stage.FindAll<GraphMachine>());
+        Assert.Empty(game.Host.Errors);
+    }
 }
