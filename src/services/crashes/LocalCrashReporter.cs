@@ -10,6 +10,7 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
 
     public Journal Journal => journal;
 
+    /// <summary>A failing reporter loses what it is given, as one that cannot reach its server does: it never throws.</summary>
     public ServiceSwitches Switches { get; } = new();
 
     public bool ReportUncaughtExceptionsAsFatal { get; set; }
@@ -22,26 +23,26 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
 
     public void Log(string message)
     {
-        ThrowIfFailing();
-        journal.Append("log", new JObject { ["message"] = message });
+        if (!Switches.Failing)
+            journal.Append("log", new JObject { ["message"] = message });
     }
 
     public void ReportNonFatal(Exception error)
     {
-        ThrowIfFailing();
-        Report("non_fatal", error);
+        if (!Switches.Failing)
+            Report("non_fatal", error);
     }
 
     public void SetCustomKey(string key, string value)
     {
-        ThrowIfFailing();
-        _keys[key] = value;
+        if (!Switches.Failing)
+            _keys[key] = value;
     }
 
     public void SetUserId(string userId)
     {
-        ThrowIfFailing();
-        UserId = userId;
+        if (!Switches.Failing)
+            UserId = userId;
     }
 
     /// <summary>Reports an error that escaped into the engine, which logged it and went on.</summary>
@@ -72,10 +73,4 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
                 ["keys"] = JObject.FromObject(_keys),
             }
         );
-
-    private void ThrowIfFailing()
-    {
-        if (Switches.Failing)
-            throw new InvalidOperationException("The crash reporter refused the call.");
-    }
 }

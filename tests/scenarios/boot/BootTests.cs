@@ -67,6 +67,17 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void A_crash_reporter_that_cannot_be_reached_costs_the_start_nothing()
+    {
+        var setup = TestSaves.MidRun with { BeforeBoot = game => game.Services.CrashReporter.Switches.Failing = true };
+        using var game = TestGame.Start(setup);
+        game.Advance(2);
+
+        Assert.Empty(game.Host.Errors);
+        Assert.Empty(game.Services.CrashReporter.CustomKeys);
+    }
+
+    [Fact]
     public void A_damaged_bundle_stops_a_first_start_until_it_is_mended()
     {
         using var game = TestGame.Boot();
