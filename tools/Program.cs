@@ -8,6 +8,7 @@ var root = new RootCommand("Tools for people who work on Gloamtide's content.")
     ShotsCommand.Create(),
     SimulateCommand.Create(),
     SoundsCommand.Create(),
+    WanderCommand.Create(),
 };
 
 return root.Parse(args).Invoke();

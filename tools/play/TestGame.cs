@@ -22,6 +22,9 @@ public sealed class TestGame : IDisposable
     }
 
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is closed.");
+
+    /// <summary>Whether a process runs on this device.</summary>
+    public bool IsRunning => _host is not null;
     public ManualClock Clock { get; }
     public string DataFolder => _folder.PathOf("data");
     public string CloudFolder { get; }

@@ -1,0 +1,28 @@
+namespace Gloamtide.Tools;
+
+/// <summary>The errors that the game logs, rightly, when an outside service lets it down.</summary>
+internal static class FailedServices
+{
+    private static readonly string[] Reports =
+    [
+        "IAP store disconnected: ",
+        "IAP products fetch failed: ",
+        "IAP purchases fetch failed: ",
+        "Failed to log event ",
+        "Could not resolve all Firebase dependencies: ",
+    ];
+
+    // Thrown by a service, or for one that did not answer, and ended in the handler of failed tasks or a start's error.
+    private static readonly Type[] Failures =
+    [
+        typeof(IdentityException),
+        typeof(CloudStorageException),
+        typeof(HttpRequestException),
+        typeof(TrustedTimeUnavailableException),
+    ];
+
+    public static bool Explain(LogEntry entry) =>
+        Array.Exists(Reports, report =>
+            entry.Message.StartsWith(report) || entry.Exception?.Message.StartsWith(report) is true
+        ) || (entry.Exception is { } error && Array.Exists(Failures, failure => failure.IsInstanceOfType(error)));
+}

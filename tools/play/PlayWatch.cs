@@ -1,0 +1,108 @@
+namespace Gloamtide.Tools;
+
+/// <summary>
+/// Looks over a random player's shoulder: at an error that no failed service explains, at touches locked for good, at a
+/// loading screen that never ends, and now and then, at whether the player can still find the way back to the shore.
+/// </summary>
+internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
+{
+    private const int MovesBetweenWaysOut = 60;
+    private const double LongestLockSeconds = 120;
+    private const double LongestBootSeconds = 120;
+    private const int MostTriesOut = 80;
+
+    private readonly Queue<string> _recent = [];
+    private HeadlessHost? _host;
+    private int _read;
+    private double _unlockedAt;
+    private double _playingAt;
+    private int _moves;
+
+    /// <summary>The last things that the player did, oldest first.</summary>
+    public IReadOnlyCollection<string> Recent => _recent;
+
+    public void Note(string move)
+    {
+        _recent.Enqueue($"{game.Clock.Real, 9:0.0} s  {move}");
+        if (_recent.Count > 40)
+            _recent.Dequeue();
+    }
+
+    public void Check()
+    {
+        if (!game.IsRunning)
+            return;
+
+        var now = game.Clock.Real;
+        if (_host != game.Host)
+            (_playingAt, _unlockedAt) = (now, now);
+        CheckTheLog();
+        if (!game.IsPlaying)
+        {
+            // A start may ask something, or wait for a retry: the player has to be able to answer.
+            if (now - _playingAt > LongestBootSeconds)
+                FindTheWayOut();
+            return;
+        }
+
+        _playingAt = now;
+        if (!IsLocked || game.FindAll<TutorialHand>().Count > 0)
+            _unlockedAt = now;
+        else if (now - _unlockedAt > LongestLockSeconds)
+            throw new InvalidOperationException($"The touches have been locked for {now - _unlockedAt:0} s.{OnScreen}");
+
+        if (++_moves % MovesBetweenWaysOut == 0)
+            FindTheWayOut();
+    }
+
+    /// <summary>Gets back to the open shore by what the screen offers, and fails where it offers nothing.</summary>
+    public void FindTheWayOut()
+    {
+        Note("look for the way back to the shore");
+        for (var tries = 0; !IsOnTheShore; tries++)
+        {
+            if (tries == MostTriesOut)
+                throw new InvalidOperationException($"There is no way back to the shore.{OnScreen}");
+            if (game.BootError is not null && mishaps.IsStormy)
+                Note(mishaps.Mend());
+            if (game.FindAll<TutorialHand>().LastOrDefault() is { } hand)
+                game.PressWhereItPoints(hand);
+            else
+                game.Host.Click(AWayOut());
+            game.Advance(1);
+            CheckTheLog();
+        }
+    }
+
+    private bool IsOnTheShore => game.IsPlaying && !game.Get<IWindowsController>().HasActiveWindows && !IsLocked;
+
+    private bool IsLocked =>
+        game.FindAll<ITouchController>().Any(touches => touches.IsLocked)
+        || game.FindAll<IGUITouchBlocker>().Any(blocker => blocker.IsLocked);
+
+    private string OnScreen => $"\nOn screen: {string.Join(" | ", game.Texts)}";
+
+    // Whatever can be pressed, or the dimmed background around a window.
+    private Vector2 AWayOut()
+    {
+        var controls = game.FindAll<Control>().Where(control => control.Node.CanBeClicked()).ToList();
+        var bounds = Screen.Current.Bounds;
+        if (controls.Count == 0 || random.Next(4) == 0)
+            return new(bounds.X + 8, bounds.Y + bounds.Height * (float)random.NextDouble());
+
+        var control = controls[random.Next(controls.Count)].Node;
+        control.RebuildLayout();
+        return control.WorldCenter;
+    }
+
+    private void CheckTheLog()
+    {
+        if (_host != game.Host)
+            (_host, _read) = (game.Host, 0);
+        for (var logged = _host.Logged; _read < logged.Count; _read++)
+        {
+            if (logged[_read] is { Level: LogLevel.Error } entry && !FailedServices.Explain(entry))
+                throw new InvalidOperationException($"The game logged an error: {entry}");
+        }
+    }
+}
