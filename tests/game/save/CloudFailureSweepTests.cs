@@ -4,7 +4,7 @@ namespace Gloamtide.Tests;
 
 /// <summary>
 /// Fails the first cloud call of a story, then the second, and so on until the story runs through: before the call
-/// lands and after, alone and with the connection gone from then on.
+/// lands and after; then the game goes on, with the connection back or gone, or is killed at once.
 /// </summary>
 public sealed class CloudFailureSweepTests
 {
@@ -13,7 +13,8 @@ public sealed class CloudFailureSweepTests
         ["an upload"] = new(
             world => world.PlayAndUpload("phone", 10).Upload(20),
             [30],
-            Play: device => device.Upload(30).Idle(15)
+            Play: device => device.Upload(30).Idle(15),
+            LevelsBeforePlay: [20]
         ),
         ["a first upload"] = new(world => SaveWorld.WriteSave(world.SwitchOn("phone").SavePath, 30), [30]),
         ["a restore to an empty device"] = new(world => world.PlayAndUpload("tablet", 30), [30]),
@@ -26,12 +27,23 @@ public sealed class CloudFailureSweepTests
         ["a leftover beside a save that was never uploaded"] = new(LeftoverAndEmptyCloud, [7, 20], UseCloud),
     };
 
-    public static MatrixTheoryData<string, CloudFault, bool> Cases =>
-        new(Stories.Keys, [CloudFault.BeforeLanding, CloudFault.AfterLanding], [false, true]);
+    public enum Afterwards
+    {
+        GoesOn,
+        StaysDown,
+        KilledAtOnce,
+    }
+
+    public static MatrixTheoryData<string, CloudFault, Afterwards> Cases =>
+        new(Stories.Keys, [CloudFault.BeforeLanding, CloudFault.AfterLanding], Enum.GetValues<Afterwards>());
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_failed_call_loses_progress_or_locks_the_player_out(string name, CloudFault fault, bool staysDown)
+    public void No_failed_call_loses_progress_or_locks_the_player_out(
+        string name,
+        CloudFault fault,
+        Afterwards afterwards
+    )
     {
         var story = Stories[name];
         var failingCall = 1;
@@ -39,16 +51,20 @@ public sealed class CloudFailureSweepTests
         {
             using var world = new SaveWorld();
             story.Prepare(world);
-            if (!RunUntilKilled(world.SwitchOn("phone").Choosing(story.Answer), story, failingCall, fault, staysDown))
+            var device = world.SwitchOn("phone").Choosing(story.Answer);
+            if (!RunUntilKilled(device, story, failingCall, fault, afterwards, out var hasPlayed))
                 break;
+
+            // Killed before it could play, the device never made the progress that its story was to make.
+            var levels = !hasPlayed && story.LevelsBeforePlay is { } before ? before : story.Levels;
 
             AssertMetaNamesAWholeRevision(world);
             var next = world.SwitchOn("phone").Choosing(story.Answer).Boot();
             AssertMetaNamesAWholeRevision(world);
 
             var backups = world.CloudObjects("backup/").Select(world.Bucket.PathOf).Select(SaveWorld.LevelOf);
-            Assert.Equal(story.Levels[^1], next.Level);
-            Assert.Subset(new HashSet<int>([next.Level, .. next.ArchivedLevels, .. backups]), story.Levels.ToHashSet());
+            Assert.Equal(levels[^1], next.Level);
+            Assert.Subset(new HashSet<int>([next.Level, .. next.ArchivedLevels, .. backups]), levels.ToHashSet());
         }
 
         Assert.True(failingCall > 2, "The story should make several calls.");
@@ -60,12 +76,16 @@ public sealed class CloudFailureSweepTests
         Story story,
         int failingCall,
         CloudFault fault,
-        bool staysDown
+        Afterwards afterwards,
+        out bool hasPlayed
     )
     {
-        var failing = new OneFailingCall(failingCall, fault, staysDown);
+        var failing = new OneFailingCall(failingCall, fault, staysDown: afterwards == Afterwards.StaysDown);
         device.Services.Cloud.Fault = failing.Next;
+        if (afterwards == Afterwards.KilledAtOnce)
+            device.IsKilled = () => failing.HasFailed;
         var stopped = Record.Exception(device.Boot);
+        hasPlayed = stopped is null && !device.IsKilled();
         if (stopped is not null)
         {
             Assert.True(
@@ -73,7 +93,7 @@ public sealed class CloudFailureSweepTests
                 $"{stopped}"
             );
         }
-        else
+        else if (hasPlayed)
         {
             story.Play?.Invoke(device);
         }
@@ -117,10 +137,12 @@ public sealed class CloudFailureSweepTests
     }
 
     /// <param name="Levels">Every copy of progress that must survive. The last is the one that is played in the end.</param>
+    /// <param name="LevelsBeforePlay">What must survive when the device is killed before <paramref name="Play"/>.</param>
     private sealed record Story(
         Action<SaveWorld> Prepare,
         int[] Levels,
         ProgressConflictResolutionStatus Answer = Canceled,
-        Action<SaveDevice>? Play = null
+        Action<SaveDevice>? Play = null,
+        int[]? LevelsBeforePlay = null
     );
 }

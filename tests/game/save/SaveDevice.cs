@@ -50,9 +50,17 @@ internal sealed class SaveDevice : IProgressComparisonPrompt, IDisposable
     public T Get<T>()
         where T : class => _container.Resolve<T>();
 
+    /// <summary>The process ends at the first frame at which this holds, and nothing of it runs after that.</summary>
+    public Func<bool> IsKilled { get; set; } = () => false;
+
     public SaveDevice Boot()
     {
-        Host.Run(Startup.PrepareStartupAsync());
+        var preparing = Startup.PrepareStartupAsync();
+        Host.RunUntil(() => preparing.IsCompleted || IsKilled());
+        if (!preparing.IsCompleted)
+            return this;
+
+        preparing.GetAwaiter().GetResult();
         var databases = Get<IRuntimeDatabaseBinder>().InitializeAndBind(Startup.PreparedUserDatabasePath);
         Get<ITransactionController>().Attach(new TransactionControls(databases, []));
         Get<ISaveSyncController>().Start();
@@ -65,12 +73,16 @@ internal sealed class SaveDevice : IProgressComparisonPrompt, IDisposable
         return this;
     }
 
-    public void Play(ITransaction change) => Assert.True(Get<ITransactionController>().RunTransaction(change));
+    public void Play(ITransaction change)
+    {
+        if (!IsKilled())
+            Assert.True(Get<ITransactionController>().RunTransaction(change));
+    }
 
     public SaveDevice Upload(int level)
     {
         Play(new CriticalChange(level));
-        Host.Advance(1);
+        Run(1);
         return this;
     }
 
@@ -79,7 +91,7 @@ internal sealed class SaveDevice : IProgressComparisonPrompt, IDisposable
     {
         var frameTime = Host.FrameTime;
         Host.FrameTime = TimeSpan.FromSeconds(0.25);
-        Host.Advance(seconds);
+        Run(seconds);
         Host.FrameTime = frameTime;
     }
 
@@ -100,6 +112,12 @@ internal sealed class SaveDevice : IProgressComparisonPrompt, IDisposable
         Comparisons.Add((local.Figures.MaxLevel, remote.Figures.MaxLevel));
         await Wait.Until(() => Answer.HasValue);
         return Answer!.Value;
+    }
+
+    private void Run(double seconds)
+    {
+        var end = Host.Clock.Real + seconds;
+        Host.RunUntil(() => IsKilled() || Host.Clock.Real >= end - 1e-6, seconds + 1);
     }
 
     public void Dispose()
