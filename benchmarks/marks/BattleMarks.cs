@@ -23,7 +23,8 @@ internal static class BattleMarks
 
         using var game = TestGame.Start();
         var still = FrameLog.Take(game, 10 * Minute);
-        Mark.Note("Still shore: frames that allocate", 100 * still.Bytes.Average(bytes => bytes > 0 ? 1 : 0), "%");
+        // Only the frames in which something happens, such as a fairy flying in, may allocate.
+        Mark.AtMost("Still shore: frames that allocate", 100 * still.Bytes.Average(bytes => bytes > 0 ? 1 : 0), 1, "%");
         Mark.Note("  allocated in a frame", still.Bytes.Average(), "B");
     }
 
