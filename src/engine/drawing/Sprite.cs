@@ -15,14 +15,14 @@ public sealed class Sprite
     private const int KeptRasters = 8;
     private const int LargestSide = 4096;
 
-    private readonly Lazy<SKSvg> _drawing;
+    private readonly Lazy<SKPicture?> _drawing;
     private readonly List<SKImage> _rasters = [];
 
     public Sprite(string address, string svg)
     {
         Address = address;
         Size = ReadSize(svg);
-        _drawing = new(() => SKSvg.CreateFromSvg(FigureArt.AtRest(svg)));
+        _drawing = new(() => Parse(FigureArt.AtRest(svg)));
     }
 
     public string Address { get; }
@@ -55,11 +55,22 @@ public sealed class Sprite
 
     private SKImage Rasterise(Vector2 size) => CanvasDrawing.Rasterise((int)size.X, (int)size.Y, canvas =>
         {
-            if (_drawing.Value.Picture is not { } picture)
+            if (_drawing.Value is not { } picture)
                 return;
             canvas.Scale(size.X / picture.CullRect.Width, size.Y / picture.CullRect.Height);
             canvas.DrawPicture(picture);
         });
+
+    // The parsed document weighs many times what its picture does, and only the picture is ever drawn.
+    private static SKPicture? Parse(string svg)
+    {
+        using var document = SKSvg.CreateFromSvg(svg);
+        if (document.Picture is not { } picture)
+            return null;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
+    }
 
     private Vector2 ReadSize(string svg)
     {
