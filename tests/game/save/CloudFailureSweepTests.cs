@@ -20,6 +20,7 @@ public sealed class CloudFailureSweepTests
         ["a restore to an empty device"] = new(world => world.PlayAndUpload("tablet", 30), [30]),
         ["a restore without a meta"] = new(CorruptMeta, [30]),
         ["a restore over an older save"] = new(NewerCloud, [10, 30]),
+        ["a restore that the cloud orders"] = new(OrderedRestore, [40, 30]),
         ["a conflict that the device wins"] = new(world => world.MakePhoneNewerThanCloud(), [20, 30], UseLocal),
         ["a conflict that the cloud wins"] = new(world => world.MakePhoneNewerThanCloud(), [30, 20], UseCloud),
         ["a leftover that wins"] = new(Leftover, [20, 7], UseLocal),
@@ -122,6 +123,13 @@ public sealed class CloudFailureSweepTests
         world.PlayAndUpload("phone", 10);
         world.Pass(200);
         world.PlayAndUpload("tablet", 30);
+    }
+
+    /// <summary>The phone's own save has gone further than its upload, and is replaced all the same.</summary>
+    private static void OrderedRestore(SaveWorld world)
+    {
+        SaveWorld.WriteSave(world.PlayAndUpload("phone", 30).SavePath, 40);
+        world.EditMeta(meta => meta with { ForceCloudRestoreVersion = 1 });
     }
 
     private static void Leftover(SaveWorld world)
