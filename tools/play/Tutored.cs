@@ -38,26 +38,45 @@ public static class Tutored
             game.Advance(0.2);
         }
 
-        /// <summary>Levels the lamplighter and the heroes, cheapest first, while the gold lasts; not while a step is on screen.</summary>
+        /// <summary>
+        /// Buys the level that adds the most damage for its price, tap or hero, while the gold lasts; not while a step
+        /// is on screen, nor with the gold put by for the first skill. A tap counts five times, as a finger strikes about five times a second.
+        /// </summary>
         public void BuyWhatPays()
         {
             if (game.Get<TutorialController>().HasActiveTutorial)
                 return;
             var tap = game.Get<ITapModel>();
             var heroes = game.Get<IHeroes>();
+            var reserve = game.FirstSkillPrice();
             for (var bought = 0; bought < 50; bought++)
             {
-                var tapPrice = tap.GetNextUpgradeInfo(new Modifier(1));
-                var hero = heroes
+                var tapOffer = tap.GetNextUpgradeInfo(new Modifier(1));
+                var best = heroes
                     .Each.Values.Where(hero => hero.CanUpgrade(new Modifier(1)))
-                    .MinBy(hero => hero.GetUpgradesCost(1));
-                if (hero is not null && (tapPrice.Cost > game.Gold || hero.GetUpgradesCost(1) < tapPrice.Cost))
-                    hero.TryUpgrade(new Modifier(1));
-                else if (tapPrice.Cost <= game.Gold)
-                    game.Run(new UpgradeTapDamageTransaction { Levels = tapPrice.Range, Cost = tapPrice.Cost });
+                    .Select(hero =>
+                        (Hero: hero, Gain: hero.GetDamageIncrease(hero.Level + 1) / hero.GetUpgradesCost(1))
+                    )
+                    .OrderByDescending(offer => offer.Gain)
+                    .FirstOrDefault();
+                var tapGain = tapOffer.DmgBoost * 5 / Digit.Max(tapOffer.Cost, Digit.One);
+                if (best.Hero is not null && game.Gold - best.Hero.GetUpgradesCost(1) < reserve)
+                    best = default;
+                if (tapOffer.Cost + reserve <= game.Gold && (best.Hero is null || tapGain >= best.Gain))
+                    game.Run(new UpgradeTapDamageTransaction { Levels = tapOffer.Range, Cost = tapOffer.Cost });
+                else if (best.Hero is not null)
+                    best.Hero.TryUpgrade(new Modifier(1));
                 else
                     return;
             }
         }
+
+        /// <summary>What the first skill costs to learn once it is on offer in the first run: a player saves for it.</summary>
+        private Digit FirstSkillPrice() =>
+            game.Get<ISession>().TotalSessions == 1
+            && game.Get<ISkills>().Infos.GetValueOrDefault(1) is { Level: 0 } skill
+            && skill.Lib.Requirements.All()
+                ? skill.GetUpgradeCost(1)
+                : Digit.Zero;
     }
 }

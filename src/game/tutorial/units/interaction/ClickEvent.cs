@@ -36,6 +36,7 @@ public sealed class ClickEvent : TutorialUnitWithOutput<EventData>
             (highlight, var copy) = HighlightObject.HighlightCopy(this, flow, reference, false);
             button = ButtonOf(copy) ?? AddButton(copy);
             button.ClearListeners();
+            button.Node.AddComponent(new MirrorsInteractable(ButtonOf(reference)?.Node ?? reference));
         }
         else
         {
