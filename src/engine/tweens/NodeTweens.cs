@@ -48,16 +48,8 @@ public static class NodeTweens
         float elasticity = 1
     ) => node.WobbleScale(Wobble.Punch(new(punch), duration, vibrato, elasticity), duration);
 
-    /// <param name="randomness">Degrees by which a swing may stray from the opposite of the last.</param>
-    public static Tween ShakeScale(
-        this Node node,
-        float strength,
-        float duration,
-        int vibrato = 10,
-        float randomness = 90
-    ) => node.WobbleScale(Wobble.Shake(new(strength), duration, vibrato, randomness), duration);
-
     /// <summary>Shakes the position, ever less, by up to <paramref name="strength"/> on each axis.</summary>
+    /// <param name="randomness">Degrees by which a swing may stray from the opposite of the last.</param>
     public static Tween Shake(
         this Node node,
         Vector2 strength,
