@@ -24,6 +24,9 @@ internal static class Launcher
         catch (Exception error) when (error is LaunchException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"gloamtide: {error.Message}");
+            // A Windows build has no console.
+            if (OperatingSystem.IsWindows())
+                DesktopShell.Alert(error.Message);
             return 1;
         }
     }

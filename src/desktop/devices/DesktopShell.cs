@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SDL;
 using static SDL.SDL3;
 
 namespace Gloamtide.Desktop;
@@ -21,6 +22,10 @@ internal static unsafe partial class DesktopShell
     public static bool Open(Uri link) => SDL_OpenURL(link.AbsoluteUri);
 
     public static bool Notify(string title, string text) => ShowNotification(title, text, 0, 0, 0) != 0;
+
+    /// <summary>Says why the game cannot start, where no console would show it.</summary>
+    public static void Alert(string text) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Gloamtide", text, null);
 
     // The native library has this; its binding does not yet.
     [LibraryImport("SDL3", EntryPoint = "SDL_ShowNotification", StringMarshalling = StringMarshalling.Utf8)]
