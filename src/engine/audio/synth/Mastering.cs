@@ -6,12 +6,11 @@ internal static class Mastering
     private const float PeakLimit = 0.8f;
     private const float HandoverSeconds = 2;
 
-    /// <summary>Folds everything past <paramref name="length"/> onto the start.</summary>
-    public static float[] Wrap(float[] stereo, int length)
+    /// <summary>Folds what rang on past the end of a loop onto its start.</summary>
+    public static void Wrap(Span<float> loop, ReadOnlySpan<float> ringing)
     {
-        for (var i = length; i < stereo.Length; i++)
-            stereo[i % length] += stereo[i];
-        return stereo[..length];
+        for (var i = 0; i < ringing.Length; i++)
+            loop[i % loop.Length] += ringing[i];
     }
 
     /// <summary>Brings the loudest stretch to a level, unless the peaks would then come near clipping.</summary>

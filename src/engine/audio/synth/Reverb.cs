@@ -9,17 +9,24 @@ internal static class Reverb
     // Primes, so that no two echoes ever fall into step.
     private static readonly int[] Delays = [1433, 1867, 2251, 2687, 3119, 3571, 4013, 4493];
 
-    public static void AddTo(Span<float> stereo, float share)
+    /// <param name="ringing">What follows <paramref name="stereo"/>, if anything: the hall goes on into it.</param>
+    public static void AddTo(Span<float> stereo, Span<float> ringing, float share)
     {
         var lines = Delays.Select(length => new float[length]).ToArray();
         Span<float> echoes = stackalloc float[Delays.Length];
-        for (var frame = 0; frame < stereo.Length / 2; frame++)
+        AddTo(stereo, 0, share, lines, echoes);
+        AddTo(ringing, stereo.Length / 2, share, lines, echoes);
+    }
+
+    private static void AddTo(Span<float> stereo, int firstFrame, float share, float[][] lines, Span<float> echoes)
+    {
+        for (var frame = firstFrame; frame < firstFrame + stereo.Length / 2; frame++)
         {
             var sum = 0f;
             for (var line = 0; line < lines.Length; line++)
                 sum += echoes[line] = float.Lerp(lines[line][frame % Delays[line]], echoes[line], Dullness);
 
-            var sides = stereo.Slice(2 * frame, 2);
+            var sides = stereo.Slice(2 * (frame - firstFrame), 2);
             var (left, right) = (sides[0], sides[1]);
             for (var line = 0; line < lines.Length; line++)
             {

@@ -10,7 +10,9 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
     /// <param name="next">The samples of the loop that the score leads into, if any.</param>
     public float[] Render(Score score, float[]? next)
     {
-        var stereo = new float[2 * (score.Frames + (score.Loop ? Score.FramesIn(LoopTailSeconds) : 0))];
+        // A loop's ringing is kept apart and folded back at the end, so that the longest piece is never held twice.
+        var stereo = new float[2 * score.Frames];
+        var ringing = new float[score.Loop ? 2 * Score.FramesIn(LoopTailSeconds) : 0];
         foreach (
             var part in score
                 .Lines.SelectMany(line => line.Play.Split(' ').Select(name => (name, line)))
@@ -23,13 +25,12 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
             // A tune comes back to the same few notes, so each is played once and then copied.
             PlayedNotes played = [];
             foreach (var line in part)
-                AddLine(stereo, line, instrument, score.Beat, played);
+                AddLine((stereo, ringing), line, instrument, score.Beat, played);
         }
         if (score.Reverb > 0)
-            Reverb.AddTo(stereo, score.Reverb);
+            Reverb.AddTo(stereo, ringing, score.Reverb);
 
-        if (score.Loop)
-            stereo = Mastering.Wrap(stereo, 2 * score.Frames);
+        Mastering.Wrap(stereo, ringing);
         Mastering.Level(stereo, score.Loudness);
         if (next is not null)
             Mastering.LeadInto(stereo, next);
@@ -38,7 +39,13 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
         return stereo;
     }
 
-    private static void AddLine(float[] stereo, Score.Line line, Instrument instrument, float beat, PlayedNotes played)
+    private static void AddLine(
+        (float[] Body, float[] Ringing) stereo,
+        Score.Line line,
+        Instrument instrument,
+        float beat,
+        PlayedNotes played
+    )
     {
         var step = (line.Step ?? 1) * beat;
         var touch = new Random(line.Notes.Length);
@@ -52,10 +59,15 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
             var gain = (line.Gain ?? 1) * float.Lerp(0.85f, 1, touch.NextSingle());
             var (left, right) = (gain * MathF.Sqrt(1 - line.Pan), gain * MathF.Sqrt(1 + line.Pan));
             var start = 2 * Score.FramesIn(line.At * beat + note.Start * step);
-            for (var i = 0; i < samples.Length && start + i < stereo.Length; i += 2)
+            for (var i = 0; i < samples.Length; i += 2)
             {
-                stereo[start + i] += samples[i] * left;
-                stereo[start + i + 1] += samples[i + 1] * right;
+                var at = start + i;
+                var (track, offset) =
+                    at < stereo.Body.Length ? (stereo.Body, at) : (stereo.Ringing, at - stereo.Body.Length);
+                if (offset >= track.Length)
+                    break;
+                track[offset] += samples[i] * left;
+                track[offset + 1] += samples[i + 1] * right;
             }
         }
     }
