@@ -10,6 +10,7 @@ internal static class FailedServices
         "IAP purchases fetch failed: ",
         "Failed to log event ",
         "Could not resolve all Firebase dependencies: ",
+        "[AUTH] Native authorization failed. ",
     ];
 
     // Thrown by a service, or for one that did not answer, and ended in the handler of failed tasks or a start's error.

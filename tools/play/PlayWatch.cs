@@ -28,6 +28,9 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
             _recent.Dequeue();
     }
 
+    /// <summary>The game has been away, closed or asleep: what it was doing before has had no frames to end in.</summary>
+    public void Returned() => _playingAt = _unlockedAt = game.Clock.Real;
+
     public void Check()
     {
         if (!game.IsRunning)

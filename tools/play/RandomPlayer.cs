@@ -58,10 +58,12 @@ public sealed class RandomPlayer
     private bool Move()
     {
         var roll = _random.NextDouble();
-        if (!_game.IsRunning)
-            _watch.Note(_mishaps.Launch());
-        else if (roll < 0.02)
-            _watch.Note(_mishaps.Strike());
+        var isMishap = !_game.IsRunning || roll < 0.02;
+        if (isMishap)
+        {
+            _watch.Note(_game.IsRunning ? _mishaps.Strike() : _mishaps.Launch());
+            _watch.Returned();
+        }
         else if (roll < 0.30)
             ClickAControl();
         else if (roll < 0.55)
@@ -74,7 +76,7 @@ public sealed class RandomPlayer
             Scroll();
         else
             Wait(_random.NextDouble() < 0.9 ? _random.Next(1, 20) : _random.Next(60, 900));
-        return roll >= 0.02;
+        return !isMishap;
     }
 
     private void ClickAControl()
