@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
@@ -9,6 +10,12 @@ switch (args)
 {
     case ["battle"]:
         BattleMarks.Print();
+        return;
+    case ["long", .. var hours]:
+        LongPlayMarks.Print(hours is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 8);
+        return;
+    case ["kills", var program, var kills, .. var options]:
+        KillMarks.Print(program, int.Parse(kills, CultureInfo.InvariantCulture), options);
         return;
     case ["window", var program, .. var options]:
         WindowMarks.Print(program, options);

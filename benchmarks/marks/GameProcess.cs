@@ -63,9 +63,17 @@ internal sealed class GameProcess : IDisposable
         tool.WaitForExit();
     }
 
+    /// <summary>Ends the process at once, as a power cut or the task manager would, with no chance to save.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
-        Process.Start("kill", $"{_process.Id}").Dispose();
+        if (!_process.HasExited)
+            Process.Start("kill", $"{_process.Id}").Dispose();
         _process.WaitForExit();
         _process.Dispose();
     }
