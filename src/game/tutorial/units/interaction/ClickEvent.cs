@@ -36,7 +36,7 @@ public sealed class ClickEvent : TutorialUnitWithOutput<EventData>
             (highlight, var copy) = HighlightObject.HighlightCopy(this, flow, reference, false);
             button = ButtonOf(copy) ?? AddButton(copy);
             button.ClearListeners();
-            button.Node.AddComponent(new MirrorsInteractable(ButtonOf(reference)?.Node ?? reference));
+            button.Node.AddComponent(new MirrorsReference(ButtonOf(reference)?.Node ?? reference));
         }
         else
         {

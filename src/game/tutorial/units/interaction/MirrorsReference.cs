@@ -1,0 +1,16 @@
+namespace Gloamtide.Tutorial;
+
+/// <summary>
+/// Keeps a highlighted copy as pressable and as visible as the node it stands for. A copy is taken once, and what it
+/// shows may be fading in with its window, or become pressable a frame later, when the player can pay.
+/// </summary>
+internal sealed class MirrorsReference(Node reference) : Component
+{
+    protected override void OnUpdate()
+    {
+        if (reference.IsDestroyed)
+            return;
+        Node.Interactable = reference.IsInteractableInTree;
+        Node.Opacity = reference.OpacityInTree;
+    }
+}
