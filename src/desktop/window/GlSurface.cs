@@ -10,6 +10,9 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
 
+    // Textures of every picture at the window's scale fit in a few tens of megabytes; more only holds stale ones.
+    private const long ResourceCacheBytes = 48L << 20;
+
     private SKSurface? _surface;
     private SKSizeI _size;
 
@@ -33,6 +36,8 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
             SDL_GL_DestroyContext(gl);
             return null;
         }
+
+        context.SetResourceCacheLimit(ResourceCacheBytes);
 
         // The host paces the frames; a swap that waits too would stall a covered window.
         SDL_GL_SetSwapInterval(0);
