@@ -62,6 +62,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
     public void FindTheWayOut()
     {
         Note("look for the way back to the shore");
+        var pressed = new Dictionary<Node, int>();
         for (var tries = 0; !IsOnTheShore; tries++)
         {
             if (tries == MostTriesOut)
@@ -71,7 +72,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
             if (game.FindAll<TutorialHand>().LastOrDefault() is { } hand)
                 game.PressWhereItPoints(hand);
             else
-                game.Host.Click(AWayOut());
+                game.Host.Click(AWayOut(pressed));
             game.Advance(1);
             CheckTheLog();
         }
@@ -85,15 +86,22 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
 
     private string OnScreen => $"\nOn screen: {string.Join(" | ", game.Texts)}";
 
-    // Whatever can be pressed, or the dimmed background around a window.
-    private Vector2 AWayOut()
+    // Whatever can be pressed, the least pressed first, or the dimmed background around a window. Going round them
+    // all, in a new order each time, gets through a screen that wants two boxes ticked before its button.
+    private Vector2 AWayOut(Dictionary<Node, int> pressed)
     {
-        var controls = game.FindAll<Control>().Where(control => control.Node.CanBeClicked()).ToList();
+        var controls = game.FindAll<Control>()
+            .Select(control => control.Node)
+            .Where(node => node.CanBeClicked())
+            .ToList();
         var bounds = Screen.Current.Bounds;
-        if (controls.Count == 0 || random.Next(4) == 0)
+        if (controls.Count == 0 || random.Next(5) == 0)
             return new(bounds.X + 8, bounds.Y + bounds.Height * (float)random.NextDouble());
 
-        var control = controls[random.Next(controls.Count)].Node;
+        var least = controls.Min(node => pressed.GetValueOrDefault(node));
+        var choices = controls.Where(node => pressed.GetValueOrDefault(node) == least).ToList();
+        var control = choices[random.Next(choices.Count)];
+        pressed[control] = least + 1;
         control.RebuildLayout();
         return control.WorldCenter;
     }
