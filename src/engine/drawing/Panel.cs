@@ -25,6 +25,9 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
 
     public Color BorderColor { get; set; }
 
+    /// <summary>For a veil over the whole stage: its fill also darkens the sides that a wide window shows.</summary>
+    public bool ReachesSides { get; set; }
+
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         // Fill and border meet under the middle of the border, so that no seam and no fringe shows.

@@ -74,6 +74,15 @@ public sealed class Screen(Host host) : IDisposable
         canvas.Clear(Blank.ToSkia());
         _painter.Draw(canvas, _stage, Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin));
         canvas.Restore();
+
+        // Else the sides would stay brighter than a stage under a window's veil.
+        if (area.Width < PixelWidth - 0.5f && _painter.SidesVeil.A > 0)
+        {
+            canvas.Save();
+            canvas.ClipRect(area, SKClipOperation.Difference);
+            canvas.DrawPaint(Paints.Fill(_painter.SidesVeil));
+            canvas.Restore();
+        }
     }
 
     /// <summary>Draws into a new image, which the caller disposes.</summary>

@@ -9,8 +9,12 @@ internal sealed class TreePainter
 
     private readonly LayerOrder _order = new();
 
+    /// <summary>What the panels that reach the sides laid over them in the last drawing, one over the other.</summary>
+    public Color SidesVeil { get; private set; }
+
     public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels)
     {
+        SidesVeil = Color.Clear;
         foreach (var layer in _order.Of(root))
         {
             var parentToPixels = (layer.Parent?.WorldMatrix ?? Matrix3x2.Identity) * worldToPixels;
@@ -18,7 +22,7 @@ internal sealed class TreePainter
         }
     }
 
-    private static void Draw(SKCanvas canvas, Node node, in Matrix3x2 parentToPixels, float opacity, float scale)
+    private void Draw(SKCanvas canvas, Node node, in Matrix3x2 parentToPixels, float opacity, float scale)
     {
         opacity *= node.Opacity;
         if (opacity < Invisible || node.Scale.X == 0 || node.Scale.Y == 0)
@@ -42,8 +46,11 @@ internal sealed class TreePainter
             canvas.Restore();
     }
 
-    private static void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
+    private void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
     {
+        if (graphic is Panel { ReachesSides: true } veil)
+            SidesVeil = Over(SidesVeil, veil.Top * state.Tint);
+
         var saved = canvas.SaveCount;
         canvas.SetMatrix(state.ToPixels);
         try
@@ -55,5 +62,18 @@ internal sealed class TreePainter
             canvas.RestoreToCount(saved);
             Log.Uncaught(error);
         }
+    }
+
+    private static Color Over(Color below, Color above)
+    {
+        var alpha = above.A + below.A * (1 - above.A);
+        if (alpha <= 0)
+            return Color.Clear;
+        return new(
+            (above.R * above.A + below.R * below.A * (1 - above.A)) / alpha,
+            (above.G * above.A + below.G * below.A * (1 - above.A)) / alpha,
+            (above.B * above.A + below.B * below.A * (1 - above.A)) / alpha,
+            alpha
+        );
     }
 }

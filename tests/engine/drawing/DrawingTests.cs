@@ -75,6 +75,21 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_veil_over_the_stage_also_darkens_the_sides_of_a_wide_window()
+    {
+        Screen.Current.Resize(400, 192);
+        Screen.Current.Backdrop = _redAndBlue;
+        var veil = new Panel(Color.Black.WithAlpha(0.5f)) { ReachesSides = true };
+        Show(Box(Color.White).Size(5000), new Node().Stretch().Attach(veil));
+        var veiled = PixelsAt(new Vector2(-1500, 0))[0].Red;
+
+        veil.Enabled = false;
+
+        var bare = PixelsAt(new Vector2(-1500, 0))[0].Red;
+        Assert.InRange(veiled, bare / 2 - 3, bare / 2 + 3);
+    }
+
+    [Fact]
     public void A_label_is_painted_anew_when_its_text_changes()
     {
         var label = new Label("<color=#ff0000>I</color>", new(Font.Black, 600));

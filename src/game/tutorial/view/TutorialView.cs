@@ -22,7 +22,13 @@ public sealed class TutorialView(Panel overlayImage) : Component, ITutorialView
         new Node("Tutorial")
             .Stretch()
             .OnLayer(Layers.Tutorial)
-            .With(new Node("Overlay").Stretch().Solid().Hidden().Attach(new Panel(Theme.Veil), out var overlay))
+            .With(
+                new Node("Overlay")
+                    .Stretch()
+                    .Solid()
+                    .Hidden()
+                    .Attach(new Panel(Theme.Veil) { ReachesSides = true }, out var overlay)
+            )
             .Attach(new TutorialView(overlay));
 
     public (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)

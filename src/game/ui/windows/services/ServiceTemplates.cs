@@ -21,7 +21,7 @@ internal static class ServiceTemplates
         if (sheet.CountdownSeconds > 0)
             panel.With(Kit.Icon("icon_ad").Size(320), Countdown(sheet.CountdownSeconds));
 
-        return new Node("ServiceSheet").Stretch().Solid().Backed(Theme.Veil, radius: 0).With(panel.With(buttons));
+        return new Node("ServiceSheet").Stretch().Solid().Veiled().With(panel.With(buttons));
     }
 
     public static Node Banner(ServiceText title, ServiceText body) =>

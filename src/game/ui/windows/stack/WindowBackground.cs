@@ -19,10 +19,5 @@ public sealed class WindowBackground : Button
     }
 
     public static Node Build(out WindowBackground background) =>
-        new Node("Background")
-            .Stretch()
-            .Backed(Theme.Veil, radius: 0)
-            .Faded(0)
-            .PassThrough()
-            .Attach(new WindowBackground(), out background);
+        new Node("Background").Stretch().Veiled().Faded(0).PassThrough().Attach(new WindowBackground(), out background);
 }
