@@ -33,7 +33,8 @@ public static partial class Kit
     public static Node Divider() => new Node("Divider").Height(3).Backed(Theme.Edge.WithAlpha(0.6f), Theme.Round);
 
     /// <summary>Dims all that lies behind a node that covers the stage, the sides of a wide window included.</summary>
-    public static Node Veiled(this Node node) => node.Attach(new Panel(Theme.Veil) { ReachesSides = true });
+    public static Node Veiled(this Node node, Color? shade = null) =>
+        node.Attach(new Panel(shade ?? Theme.Veil) { ReachesSides = true });
 
     /// <summary>Puts a flat, rounded surface behind a node.</summary>
     public static Node Backed(

@@ -20,7 +20,7 @@ internal sealed class PromptHost
 
     public PromptHost()
     {
-        FadesWith(_backdrop.Backed(Color.Black.WithAlpha(BackdropOpacity), radius: 0), BACKDROP_VISIBLE_CLASS_NAME);
+        FadesWith(_backdrop.Veiled(Color.Black.WithAlpha(BackdropOpacity)), BACKDROP_VISIBLE_CLASS_NAME);
         Root = Element(HOST_ROOT_ELEMENT_NAME, ROOT_CLASS_NAME)
             .OnLayer(Layers.Prompts)
             .Hidden()
