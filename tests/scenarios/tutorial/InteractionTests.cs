@@ -51,4 +51,20 @@ public sealed class InteractionTests
 
         Assert.Empty(game.FindAll<TutorialHand>());
     }
+
+    [Fact]
+    public void A_wait_for_any_window_takes_any_while_a_wait_for_all_takes_only_the_one_it_names()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play("['Start', { WaitAny: [{ WindowOpenedEvent: '' }] }, { TriggerEventBusEvent: 'any' }]");
+        graphs.Play("['Start', { WaitAll: [{ WindowOpenedEvent: '' }] }, { TriggerEventBusEvent: 'all' }]");
+        graphs.Play("['Start', { WaitAll: [{ WindowOpenedEvent: 'settings' }] }, { TriggerEventBusEvent: 'named' }]");
+        graphs.Play("['Start', { WaitAny: [{ WindowOpenedEvent: 'prestige' }] }, { TriggerEventBusEvent: 'other' }]");
+
+        game.Click("settings_button");
+        game.Advance(1);
+
+        Assert.Equal(["any", "named"], graphs.Signals);
+    }
 }
