@@ -6,7 +6,8 @@ namespace Gloamtide.Desktop;
 internal sealed class DesktopHost : Host
 {
     private const double SleepGapSeconds = 60;
-    private const int UnseenFrameRate = 20;
+    // Unseen, a frame only moves the rules and the timers on: ten a second keep the heroes earning at half the cost.
+    private const int UnseenFrameRate = 10;
 
     private readonly GameWindow _window;
     private readonly SystemClock _clock;
