@@ -90,7 +90,8 @@ public static class Playing
 
     private static bool IsCalled(Node node, string target) =>
         node.Name == target
-        || node.Get<TutorialTag>()?.Ident == target
+        // A row's button has the tag of its kind and the tag of what it shows at the moment.
+        || node.Components.OfType<TutorialTag>().Any(tag => tag.Ident == target)
         || node.Get<LocalizationLabel>()?.Key == target
         || node.Get<Label>()?.PlainText == target;
 
