@@ -77,17 +77,25 @@ public sealed class OfflineRewardTests
         Assert.InRange((double)(game.PendingGold / expected.Items.GetAmount(game.Consts.SoftId)), 0.95, 1.05);
     }
 
-    [Fact]
-    public void Time_spent_playing_is_no_absence()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Time_spent_playing_is_no_absence(bool onAnotherDevice)
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
         game.Host.FrameTime = TimeSpan.FromSeconds(20);
         game.Advance(TimeSpan.FromHours(1).TotalSeconds);
 
-        game.Restart();
-        game.Advance(3);
+        // The last upload has a few seconds of frames, which coarse frames would not give it.
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
+        game.Quit();
+        using var other = onAnotherDevice ? TestGame.Start(game.SecondDevice()) : null;
+        if (other is null)
+            game.Launch().UntilPlaying();
+        var back = other ?? game;
+        back.Advance(3);
 
-        Assert.False(game.Get<IWindowsController>().HasActiveWindows);
+        Assert.False(back.Get<IWindowsController>().HasActiveWindows);
     }
 
     private static bool IsOpen(TestGame game) =>

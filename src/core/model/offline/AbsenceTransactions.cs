@@ -11,6 +11,17 @@ public sealed class UpdateLastVisitTimeTransaction : TransactionBase
     protected override void Execute() => _offline.UpdateLastVisitTime(NowUnix);
 }
 
+/// <summary>Records that the game has left the screen.</summary>
+public sealed class RecordLeaveTransaction : TransactionBase
+{
+    [Inject]
+    private readonly IOfflineRewardInternal _offline = null!;
+
+    public double NowUnix { get; init; }
+
+    protected override void Execute() => _offline.RecordLeave(NowUnix);
+}
+
 /// <summary>
 /// Ends an absence: the visit, the levels and the items go into one commit. The items wait as pending, so if their
 /// window is never answered, the next start credits them.

@@ -15,6 +15,9 @@ public interface IOfflineReward
 public interface IOfflineRewardInternal : IOfflineReward
 {
     void UpdateLastVisitTime(double nowUnix);
+
+    /// <summary>Notes when the player left, in the save, so that a save carried to another device knows it too.</summary>
+    void RecordLeave(double nowUnix);
 }
 
 public readonly record struct OfflineRewardData(Items Items, int Levels, TimeSpan InactiveTime);

@@ -73,6 +73,8 @@ public sealed class OfflineRewardModel(
             values.Set(INTValues.LAST_AFK_DURATION, Math.Truncate(away));
     }
 
+    public void RecordLeave(double nowUnix) => values.Set(INTValues.LAST_LEAVE, nowUnix, fallback: nowUnix);
+
     protected override void OnStart() => App.Quitting += OnQuitting;
 
     protected override void OnDispose()
@@ -81,9 +83,14 @@ public sealed class OfflineRewardModel(
         OnQuitting();
     }
 
-    private static bool Leave()
+    private bool Leave()
     {
-        PendingLastVisit.Save(TimeUtils.UnixNow);
+        var now = TimeUtils.UnixNow;
+        PendingLastVisit.Save(now);
+
+        // The note beside the save stays on this device; the save, which the cloud carries to another, learns it too, or
+        // another device would pay the whole of the last session as time away.
+        transactions.RunTransaction(new RecordLeaveTransaction { NowUnix = now });
         Log.Info("App moved to background. Last visit time was cached.");
         return true;
     }
@@ -103,7 +110,10 @@ public sealed class OfflineRewardModel(
             return false;
 
         var now = clock.UtcUnixNow;
-        var lastVisit = Math.Max(values.Get(INTValues.LAST_VISIT, now), PendingLastVisit.Read() ?? double.MinValue);
+        var lastVisit = Math.Max(
+            Math.Max(values.Get(INTValues.LAST_VISIT, now), values.Get(INTValues.LAST_LEAVE, double.MinValue)),
+            PendingLastVisit.Read() ?? double.MinValue
+        );
         var booking = new BookAbsenceTransaction(now, () => TryAccrueOfflineReward(Math.Max(0, now - lastVisit)));
         if (!transactions.RunTransaction(booking))
         {

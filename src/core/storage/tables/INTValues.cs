@@ -5,6 +5,7 @@ public static class INTValues
 {
     public const string LAST_VISIT = "lastVisit";
     public const string LAST_AFK_DURATION = "lastAfkDuration";
+    public const string LAST_LEAVE = "lastLeave";
     public const string LAST_PRESTIGE = "lastPrestige";
     public const string EQUIP_LEVEL = "equipLevel";
     public const string EQUIP_MILESTONE = "milestone";
