@@ -4,6 +4,7 @@ using Gloamtide.Tools;
 var root = new RootCommand("Tools for people who work on Gloamtide's content.")
 {
     CheckCommand.Create(),
+    JourneyCommand.Create(),
     PublishCommand.Create(),
     ShotsCommand.Create(),
     SimulateCommand.Create(),

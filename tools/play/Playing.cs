@@ -38,6 +38,18 @@ public static class Playing
                 .Select(node => node.Get<Label>() is null ? node : node.FindInParents<Control>()?.Node ?? node)
                 .FirstOrDefault(IsWithinReach);
 
+        /// <summary>Opens a page of the footer by its button, unless it is the one shown.</summary>
+        public void ShowPage(FooterTabs tab)
+        {
+            if (game.Get<ITabsController>().ActiveTab == tab)
+                return;
+            if (game.Clickable($"tab_{tab.Key()}") is { } button)
+            {
+                game.Host.Click(button);
+                game.Advance(0.3);
+            }
+        }
+
         /// <summary>Strikes the enemy, and waits as long as a finger takes to come down again.</summary>
         public void Tap(int times = 1)
         {

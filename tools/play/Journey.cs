@@ -1,0 +1,298 @@
+namespace Gloamtide.Tools;
+
+/// <summary>
+/// A new player's road by clicks alone: consent, the tutorial wherever its hand points, taps, purchases on the page of
+/// the heroes, skills, the forge and the fairies, until the tide has held them for two minutes beyond the first level
+/// on which it can be turned. Choices are read from what the screen offers; every change is a click or a tap.
+/// </summary>
+public sealed class Journey(TestGame game)
+{
+    // As in the balance simulation: a level that holds the player this long, and the tide is turned.
+    private const double PatienceSeconds = 120;
+    private const int TapsBetweenChores = 10;
+    private const int TapsPerSecond = 5;
+    private const double LooseChange = 0.1;
+    private const double SavingReach = 3;
+    private const double ScrollSettle = 0.4;
+    private const double BossRetrySeconds = 60;
+
+    private double _levelSince;
+    private double _bossTriedAt = double.NegativeInfinity;
+    private int _bossTriedLevel;
+    private int _bestLevel;
+
+    /// <summary>Seconds of game time from the first frame to the confirmation of the first prestige.</summary>
+    public double? FirstPrestigeAt { get; private set; }
+
+    public double Started { get; } = game.Clock.Real;
+
+    public double Played => game.Clock.Real - Started;
+
+    /// <summary>Accepts the consent window of a new device, and waits for the game.</summary>
+    public void Begin()
+    {
+        game.Consent();
+        game.UntilPlaying();
+    }
+
+    /// <summary>Plays until <paramref name="done"/> holds, and fails after so many seconds of game time in all.</summary>
+    public void PlayUntil(Func<bool> done, double limitSeconds)
+    {
+        while (!done())
+        {
+            if (Played > limitSeconds)
+                throw new TimeoutException(
+                    $"Still not there after {Played:0} s, at level {game.Level}. On screen: {string.Join(" | ", game.Texts)}"
+                );
+            Step();
+        }
+    }
+
+    /// <summary>After a prestige: keeps the card on offer, and finds the first artifact with the relics it paid.</summary>
+    public void ToTheFirstArtifact(double limitSeconds)
+    {
+        var deadline = game.Clock.Real + limitSeconds;
+        while (game.Get<IArtifacts>().Each.Count == 0)
+        {
+            if (game.Clock.Real > deadline)
+                throw new TimeoutException($"No artifact found. On screen: {string.Join(" | ", game.Texts)}");
+            if (game.Hand is { } hand)
+                game.PressWhereItPoints(hand);
+            else if (!AnswerAWindow())
+            {
+                game.ShowPage(FooterTabs.Artifacts);
+                if (game.Clickable("artifact_buy_button") is { } buy)
+                    game.Host.Click(buy);
+                game.Advance(0.5);
+            }
+        }
+    }
+
+    /// <summary>Does what is on screen: the hand first, then an open window, and otherwise fights and spends.</summary>
+    public void Step()
+    {
+        if (game.Hand is { } hand)
+        {
+            game.PressWhereItPoints(hand);
+            return;
+        }
+
+        if (AnswerAWindow())
+            return;
+
+        game.Tap(TapsBetweenChores);
+        if (game.Get<TutorialController>().HasActiveTutorial)
+            return;
+        CatchTheFairy();
+        FireTheSkills();
+        LearnTheSkills();
+        BuyOnTheHeroesPage();
+        ChallengeTheBoss();
+        TurnTheTideWhenStuck();
+
+        // Last, since what it forges comes up in a window that covers the pages.
+        Forge();
+    }
+
+    private bool AnswerAWindow()
+    {
+        if (game.FindAll<ItemInfoWindowView>().LastOrDefault() is { } item)
+        {
+            ChooseTheBetterItem(item);
+            return true;
+        }
+
+        if (game.FindAll<CardTable>().Count > 0)
+        {
+            game.ChooseCard();
+            return true;
+        }
+
+        foreach (var answer in (string[])["offline_collect", "fairy_claim", "reward_collect"])
+        {
+            if (game.Clickable(answer) is { } button)
+            {
+                game.Click(button);
+                game.Advance(0.5);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ChooseTheBetterItem(ItemInfoWindowView window)
+    {
+        game.Advance(0.6);
+        var cards = window.Node.FindAll<EquipItemInfoView>();
+        var choice = cards.Count == 2 && cards[1].Item.Rarity < cards[0].Item.Rarity ? "item_keep" : "item_equip";
+        if (game.Clickable(choice) is { } button)
+            game.Click(button);
+        else if (window.Node.Find<WindowFrame>()?.CloseButton is { } close)
+            game.Click(close);
+        game.Until(() => window.IsDestroyed, limitSeconds: 5);
+    }
+
+    // A boss that won is summoned again a minute later, or at once if the player has grown since.
+    private void ChallengeTheBoss()
+    {
+        if (game.Clickable("boss_summon") is not { } summon)
+            return;
+        if (game.Clock.Real - _bossTriedAt < BossRetrySeconds && game.Level == _bossTriedLevel)
+            return;
+        game.Host.Click(summon);
+        (_bossTriedAt, _bossTriedLevel) = (game.Clock.Real, game.Level);
+    }
+
+    private void CatchTheFairy()
+    {
+        if (game.Clickable("fairy") is { } fairy)
+        {
+            game.Host.Click(fairy);
+            game.Advance(0.5);
+        }
+    }
+
+    private void FireTheSkills()
+    {
+        foreach (var skill in game.FindAll<SkillView>().Where(skill => skill.Node.CanBeClicked()))
+            game.Host.Click(skill.Node);
+    }
+
+    private void Forge()
+    {
+        if (game.Count(game.Consts.ForgeId) <= 0)
+            return;
+        if (game.Clickable("forge_button") is null)
+            game.ShowPage(FooterTabs.Items);
+        if (game.Clickable("forge_button") is { } forge)
+        {
+            game.Host.Click(forge);
+            game.Advance(0.6);
+        }
+    }
+
+    /// <summary>Learns every skill level that the gold pays for, first: the page shows which it can.</summary>
+    private void LearnTheSkills()
+    {
+        game.ShowPage(FooterTabs.Character);
+        for (var learnt = 0; learnt < 10; learnt++)
+        {
+            var button = game.FindAll<SkillListItem>()
+                .Select(row => row.Node.Find<UpgradeButton>())
+                .FirstOrDefault(button => button is { IsInteractable: true } && button.Node.CanBeClicked());
+            if (button is null)
+                return;
+            game.Host.Click(button.Node);
+            game.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Buys, while the gold lasts, whichever level adds the most damage for its price, and saves for it when a little
+    /// more play pays for it, as a player who reads the rows does. Rows out of sight are scrolled to with the wheel.
+    /// </summary>
+    private void BuyOnTheHeroesPage()
+    {
+        game.ShowPage(FooterTabs.Heroes);
+        var outOfReach = new HashSet<string>();
+        for (var bought = 0; bought < 30; )
+        {
+            var offers = Offers().Where(offer => !outOfReach.Contains(offer.Tag)).ToList();
+            var affordable = offers.Where(offer => offer.Cost <= game.Gold).ToList();
+            if (affordable.Count == 0)
+                break;
+            var best = offers.MaxBy(offer => offer.Gain);
+            if (best.Cost > game.Gold)
+            {
+                if (best.Cost <= game.Gold * SavingReach)
+                    break;
+                best = affordable.MaxBy(offer => offer.Gain);
+            }
+            if (ClickRow(best.Tag))
+                bought++;
+            else
+                outOfReach.Add(best.Tag);
+        }
+
+        // The gains above leave out the companions' perks, so loose change goes to every companion besides.
+        foreach (var hero in game.Get<IHeroes>().Each.Values.ToList())
+        {
+            for (
+                var trained = 0;
+                trained < 10
+                    && hero.CanUpgrade(new Modifier(1))
+                    && hero.GetNextUpgradeInfo(new Modifier(1)).Cost <= game.Gold * LooseChange;
+                trained++
+            )
+            {
+                if (!ClickRow($"hero_{hero.HeroId}_upgrade_button"))
+                    break;
+            }
+        }
+    }
+
+    // What each row of the page shows: its next level, the damage that it adds and its price. The lamplighter's is per tap.
+    private IEnumerable<(string Tag, Digit Gain, Digit Cost)> Offers()
+    {
+        var one = new Modifier(1);
+        var tap = game.Get<ITapModel>();
+        var next = tap.GetNextUpgradeInfo(one);
+        var perSecond = next.DmgBoost / Digit.Max(next.CurrentDamage, Digit.One) * tap.TapDamage * TapsPerSecond;
+        yield return ("tap_upgrade_button", perSecond / Digit.Max(next.Cost, Digit.One), next.Cost);
+
+        var heroes = game.Get<IHeroes>();
+        foreach (var hero in heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)))
+        {
+            var offer = hero.GetNextUpgradeInfo(one);
+            yield return (
+                $"hero_{hero.HeroId}_upgrade_button",
+                offer.DmgBoost / Digit.Max(offer.Cost, Digit.One),
+                offer.Cost
+            );
+        }
+    }
+
+    /// <summary>Scrolls the page from its top until the row's button is in sight, and presses it if it can be pressed.</summary>
+    public bool ClickRow(string tag)
+    {
+        var list = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<ScrollView>();
+        for (var scrolled = 0; scrolled < 12; scrolled++)
+        {
+            if (game.Clickable(tag) is { } button)
+            {
+                game.Host.Click(button);
+                game.Host.Step();
+                return true;
+            }
+            if (list is null)
+                return false;
+            // The list glides to where the wheel sends it, and a row is pressed only once it stands.
+            game.Host.Wheel(list.Node, scrolled == 0 ? 20 : -1);
+            game.Advance(ScrollSettle);
+        }
+
+        return false;
+    }
+
+    private void TurnTheTideWhenStuck()
+    {
+        if (game.Level > _bestLevel)
+            (_bestLevel, _levelSince) = (game.Level, game.Clock.Real);
+        if (game.Clock.Real - _levelSince < PatienceSeconds)
+            return;
+        game.OpenCharacterPage();
+        if (game.Clickable("prestige_button")?.Get<LockedButton>() is { IsUnlocked: true })
+            TurnTheTide();
+    }
+
+    /// <summary>Opens the prestige from the lamplighter's page, confirms it and waits for the new run.</summary>
+    public void TurnTheTide()
+    {
+        var runs = game.Get<ISession>().TotalSessions;
+        game.OpenPrestigeWindow();
+        game.Click("prestige_confirm");
+        game.Until(() => game.IsPlaying && game.Get<ISession>().TotalSessions > runs);
+        FirstPrestigeAt ??= Played;
+    }
+}
