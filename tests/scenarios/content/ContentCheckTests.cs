@@ -63,6 +63,15 @@ public sealed class ContentCheckTests
             new("rigs/heavy_strike.json", "attack.events", "'0.1:thud'", "the clip \"attack\" has no event \"hit\""),
             new("sound/events.json", "[0].audioClip", "'silence'", "there is no score \"silence\""));
 
+    [Fact]
+    public void A_lesson_with_an_unknown_unit_port_graph_or_tag_is_found() =>
+        AssertFinds(
+            new("graphs/tutorial_first_tap.json", "flows[0][1]", "'Dance'", "there is no unit \"Dance\""),
+            new("graphs/tutorial_coins.json", "flows[0][6].loud", "true", "WaitSeconds has no port \"loud\""),
+            new("graphs/tutorial_first_hero.json", "flows[0][6].target.GetTag", "'no_such_tag'", "no node of the game is tagged \"no_such_tag\""),
+            new("config/Tutorials.json", "[0].tasks[1].graph", "'nowhere'", "there is no graph \"nowhere\""),
+            new("config/Tutorials.json", "[1].tasks[0].graph", "'tutorial_click'", "\"tutorial_click\" only serves other graphs"));
+
     private static void AssertFinds(params Damage[] damages)
     {
         using var copy = new TempFolder();
