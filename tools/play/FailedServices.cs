@@ -11,6 +11,7 @@ internal static class FailedServices
         "Failed to log event ",
         "Could not resolve all Firebase dependencies: ",
         "[AUTH] Native authorization failed. ",
+        "ConfirmPurchase failed (",
     ];
 
     // Thrown by a service, or for one that did not answer, and ended in the handler of failed tasks or a start's error.

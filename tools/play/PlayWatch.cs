@@ -42,6 +42,9 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
         CheckTheLog();
         if (!game.IsPlaying)
         {
+            // The scene holds its touches while it starts, however long the start takes: only play counts for a lock.
+            _unlockedAt = now;
+
             // A start may ask something, or wait for a retry: the player has to be able to answer.
             if (now - _playingAt > LongestBootSeconds)
                 FindTheWayOut();
