@@ -89,13 +89,13 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
 
     private string OnScreen => $"\nOn screen: {string.Join(" | ", game.Texts)}";
 
-    // Whatever can be pressed, the least pressed first, or the dimmed background around a window. Going round them
-    // all, in a new order each time, gets through a screen that wants two boxes ticked before its button.
+    // Whatever can be pressed, the least pressed first, or the dimmed background around a window. A box once ticked
+    // stays ticked, as a player who looks for the way on leaves it, so a screen that wants its boxes ticked lets one by.
     private Vector2 AWayOut(Dictionary<Node, int> pressed)
     {
         var controls = game.FindAll<Control>()
+            .Where(control => control is not Toggle { IsOn: true } && control.Node.CanBeClicked())
             .Select(control => control.Node)
-            .Where(node => node.CanBeClicked())
             .ToList();
         var bounds = Screen.Current.Bounds;
         if (controls.Count == 0 || random.Next(5) == 0)
@@ -105,6 +105,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
         var choices = controls.Where(node => pressed.GetValueOrDefault(node) == least).ToList();
         var control = choices[random.Next(choices.Count)];
         pressed[control] = least + 1;
+        Note($"press {control.Path}");
         control.RebuildLayout();
         return control.WorldCenter;
     }
