@@ -6,6 +6,7 @@ namespace Gloamtide.Desktop;
 internal sealed class DesktopHost : Host
 {
     private const double SleepGapSeconds = 60;
+
     // Unseen, a frame only moves the rules and the timers on: ten a second keep the heroes earning at half the cost.
     private const int UnseenFrameRate = 10;
 
