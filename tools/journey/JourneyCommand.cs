@@ -3,8 +3,8 @@ using System.CommandLine;
 namespace Gloamtide.Tools;
 
 /// <summary>
-/// Plays a new player's whole road by clicks, to the first prestige, its card and artifact, a purchase and a link, and on
-/// on a second device; and sets the time of its first prestige beside the balance simulation's.
+/// Plays a new player's whole road by clicks, to the first prestige, its card and artifact, a purchase, a link and a
+/// second device; and sets the time of its first prestige beside the balance simulation's.
 /// </summary>
 public static class JourneyCommand
 {
@@ -30,17 +30,17 @@ public static class JourneyCommand
         {
             var at = arguments.GetValue(seed);
             var predicted = new Simulation(at, contentFolder: null).PlayKeenly(1).Runs[0].Seconds;
-            var played = Play(at);
+            var (played, faults) = Play(at);
             var share = played / predicted - 1;
             Console.WriteLine(
                 $"First prestige: {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
             );
-            return Math.Abs(share) <= Agreement ? 0 : 1;
+            return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
         });
         return command;
     }
 
-    private static double Play(int seed)
+    private static (double FirstPrestige, int Faults) Play(int seed)
     {
         using var game = TestGame.Boot(TestSaves.FirstStart with { Seed = seed });
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
@@ -48,32 +48,19 @@ public static class JourneyCommand
         journey.Begin();
         journey.PlayUntil(() => journey.FirstPrestigeAt is not null, limitSeconds: 3 * Hour);
         journey.ToTheFirstArtifact(limitSeconds: 600);
-        game.BuyPack("gems_100_first");
-        game.CloseShop();
-        game.Link();
-        var (level, runs) = (game.Level, game.Get<ISession>().TotalSessions);
-        Report(game, "first device");
-        game.Quit();
+        using var second = journey.CarryOnElsewhere(limitSeconds: 600);
 
-        using var second = TestGame.Boot(game.SecondDevice() with { HasConsented = false, HasTutorial = true });
-        var carriedOn = new Journey(second);
-        carriedOn.Begin();
+        var left = journey.LeftBehind;
+        var faults = left.Faults.Concat(Journey.Faults(second)).ToList();
         Console.WriteLine(
-            $"The second device starts at level {second.Level} of run {second.Get<ISession>().TotalSessions}; the first left at level {level} of run {runs}."
+            $"The first device was left at level {left.Level} of run {left.Run}, after {Pace.Clock(journey.Played)} of game time."
         );
-        carriedOn.PlayUntil(() => second.Level > level, limitSeconds: 600);
-        Report(second, "second device");
-        return journey.FirstPrestigeAt!.Value;
-    }
-
-    private static void Report(TestGame game, string device)
-    {
-        var errors = game.Host.Errors.ToList();
-        var reports = game.Services.CrashReporter.Journal.Read().Count(line => (string?)line["kind"] != "log");
         Console.WriteLine(
-            $"On the {device}: {Pace.Clock(game.Clock.Real)} of game time, level {game.Level}, {errors.Count} errors, {reports} crash reports."
+            $"The second device went on to level {second.Level} of run {second.Get<ISession>().TotalSessions}."
         );
-        foreach (var error in errors)
-            Console.WriteLine(error);
+        Console.WriteLine($"{faults.Count} errors or crash reports.");
+        foreach (var fault in faults)
+            Console.WriteLine(fault);
+        return (journey.FirstPrestigeAt!.Value, faults.Count);
     }
 }

@@ -15,6 +15,7 @@ public sealed class Journey(TestGame game)
     private const double SavingReach = 3;
     private const double ScrollSettle = 0.4;
     private const double BossRetrySeconds = 60;
+    private const double LessonPatience = 3;
 
     private double _levelSince;
     private double _bossTriedAt = double.NegativeInfinity;
@@ -52,25 +53,69 @@ public sealed class Journey(TestGame game)
     public void ToTheFirstArtifact(double limitSeconds)
     {
         var deadline = game.Clock.Real + limitSeconds;
-        while (game.Get<IArtifacts>().Each.Count == 0)
+        while (game.Get<IArtifacts>().Each.Count == 0 || !game.Get<IRunBonusRuntimeController>().HasActiveBonus)
         {
             if (game.Clock.Real > deadline)
-                throw new TimeoutException($"No artifact found. On screen: {string.Join(" | ", game.Texts)}");
+                throw new TimeoutException(
+                    $"No artifact found or no card kept. On screen: {string.Join(" | ", game.Texts)}"
+                );
             if (game.Hand is { } hand)
                 game.PressWhereItPoints(hand);
-            else if (!AnswerAWindow())
+            else if (AnswerAWindow())
+                continue;
+            else if (game.Get<IArtifacts>().Each.Count == 0)
             {
                 game.ShowPage(FooterTabs.Artifacts);
                 if (game.Clickable("artifact_buy_button") is { } buy)
                     game.Host.Click(buy);
                 game.Advance(0.5);
             }
+            else
+                game.Tap(TapsBetweenChores);
         }
     }
+
+    /// <summary>
+    /// Buys a pack in the shop, links the game, closes it and opens it on an empty device of the same player, where it
+    /// plays until the level rises. The second device is the caller's to dispose.
+    /// </summary>
+    public TestGame CarryOnElsewhere(double limitSeconds)
+    {
+        game.BuyPack("gems_100_first");
+        game.CloseShop();
+        game.Link();
+        LeftBehind = (game.Level, game.Get<ISession>().TotalSessions, game.Gems, Faults(game));
+        var frameTime = game.Host.FrameTime;
+        game.Quit();
+
+        var second = TestGame.Boot(game.SecondDevice() with { HasConsented = false, HasTutorial = true });
+        second.Host.FrameTime = frameTime;
+        var there = new Journey(second);
+        there.Begin();
+        var level = second.Level;
+        there.PlayUntil(() => second.Level > level, limitSeconds);
+        return second;
+    }
+
+    /// <summary>The level, the run and the gems on the device that the player left, and what it logged as faults.</summary>
+    public (int Level, int Run, Digit Gems, List<string> Faults) LeftBehind { get; private set; }
+
+    /// <summary>Errors in the log, and reports to the crash reporter, whose log lines go only with a report.</summary>
+    public static List<string> Faults(TestGame game) =>
+        [
+            .. game.Host.Errors.Select(error => error.ToString()),
+            .. game
+                .Services.CrashReporter.Journal.Read()
+                .Where(line => (string?)line["kind"] != "log")
+                .Select(line => $"{line["kind"]}: {line["message"]}"),
+        ];
 
     /// <summary>Does what is on screen: the hand first, then an open window, and otherwise fights and spends.</summary>
     public void Step()
     {
+        // The tutorial's own lesson may have led the hand through the prestige.
+        if (FirstPrestigeAt is null && game.IsPlaying && game.Get<ISession>().TotalSessions > 1)
+            FirstPrestigeAt = Played;
         if (game.Hand is { } hand)
         {
             game.PressWhereItPoints(hand);
@@ -96,15 +141,31 @@ public sealed class Journey(TestGame game)
 
     private bool AnswerAWindow()
     {
+        // A lesson may be about to point into the window; its hand comes first.
+        if (game.Get<TutorialController>().HasActiveTutorial && game.Get<IWindowsController>().HasActiveWindows)
+        {
+            var waited = game.Clock.Real + LessonPatience;
+            game.Until(() => game.Hand is not null || game.Clock.Real > waited, limitSeconds: LessonPatience + 1);
+            if (game.Hand is not null)
+                return true;
+        }
+
         if (game.FindAll<ItemInfoWindowView>().LastOrDefault() is { } item)
         {
             ChooseTheBetterItem(item);
             return true;
         }
 
-        if (game.FindAll<CardTable>().Count > 0)
+        if (game.FindAll<RunBonusCardView>() is { Count: > 0 } cards)
         {
-            game.ChooseCard();
+            // The cards fade in one by one; the first that has come and can be pressed is kept.
+            if (cards.FirstOrDefault(card => card.Node.Opacity == 1 && card.Node.CanBeClicked()) is { } card)
+            {
+                game.Click(card);
+                if (game.Clickable("run_bonus_confirm") is { } confirm)
+                    game.Host.Click(confirm);
+            }
+            game.Advance(0.5);
             return true;
         }
 
@@ -281,7 +342,7 @@ public sealed class Journey(TestGame game)
             (_bestLevel, _levelSince) = (game.Level, game.Clock.Real);
         if (game.Clock.Real - _levelSince < PatienceSeconds)
             return;
-        game.OpenCharacterPage();
+        game.ShowPage(FooterTabs.Character);
         if (game.Clickable("prestige_button")?.Get<LockedButton>() is { IsUnlocked: true })
             TurnTheTide();
     }
@@ -293,6 +354,5 @@ public sealed class Journey(TestGame game)
         game.OpenPrestigeWindow();
         game.Click("prestige_confirm");
         game.Until(() => game.IsPlaying && game.Get<ISession>().TotalSessions > runs);
-        FirstPrestigeAt ??= Played;
     }
 }

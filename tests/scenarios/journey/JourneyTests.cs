@@ -6,31 +6,24 @@ public sealed class JourneyTests
     private const double Minutes = 60;
 
     [Fact]
-    public void A_new_player_learns_forges_buys_links_and_carries_on_on_a_second_device_by_clicks()
+    public void A_new_player_goes_by_clicks_through_the_tutorial_a_prestige_and_an_artifact_to_a_second_device()
     {
         using var game = TestGame.Boot(TestSaves.FirstStart);
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
         var journey = new Journey(game);
 
         journey.Begin();
-        journey.PlayUntil(() => journey.Played > 12 * Minutes, limitSeconds: 13 * Minutes);
-        Assert.True(game.Get<ITutorial>().IsChainCompleted(2));
+        journey.PlayUntil(() => game.Level >= 30, limitSeconds: 30 * Minutes);
         Assert.True(game.Get<IEquipment>().MaxItemLevel > 0);
-        game.BuyPack("gems_100_first");
-        game.CloseShop();
-        game.Link();
-        var (level, gems) = (game.Level, game.Gems);
-        var faults = Faults(game);
-        game.Quit();
-
-        using var second = TestGame.Boot(game.SecondDevice() with { HasConsented = false, HasTutorial = true });
-        var carriedOn = new Journey(second);
-        carriedOn.Begin();
-        Assert.Equal((level, gems), (second.Level, second.Gems));
-        carriedOn.PlayUntil(() => second.Level > level, limitSeconds: 5 * Minutes);
-
-        Assert.Empty(faults.Concat(Faults(second)));
+        journey.PlayUntil(() => journey.FirstPrestigeAt is not null, limitSeconds: 120 * Minutes);
+        journey.ToTheFirstArtifact(limitSeconds: 10 * Minutes);
+        Assert.True(game.Get<IRunBonusRuntimeController>().HasActiveBonus);
         Assert.DoesNotContain(game.Events("start_task"), data => ((string?)data?["event"] ?? "").EndsWith("_skip"));
+        using var second = journey.CarryOnElsewhere(limitSeconds: 10 * Minutes);
+
+        var left = journey.LeftBehind;
+        Assert.Equal((left.Run, 1), (second.Get<ISession>().TotalSessions, second.Get<IArtifacts>().Each.Count));
+        Assert.Empty(left.Faults.Concat(Journey.Faults(second)));
     }
 
     [Fact]
@@ -44,16 +37,6 @@ public sealed class JourneyTests
 
         Assert.True(game.Get<IRunBonusRuntimeController>().HasActiveBonus);
         Assert.Single(game.Get<IArtifacts>().Each);
-        Assert.Empty(Faults(game));
+        Assert.Empty(Journey.Faults(game));
     }
-
-    /// <summary>Errors in the log, and reports to the crash reporter, whose log lines go only with a report.</summary>
-    private static List<string> Faults(TestGame game) =>
-        [
-            .. game.Host.Errors.Select(error => error.ToString()),
-            .. game
-                .Services.CrashReporter.Journal.Read()
-                .Where(line => (string?)line["kind"] != "log")
-                .Select(line => $"{line["kind"]}: {line["message"]}"),
-        ];
 }
