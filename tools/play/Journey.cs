@@ -186,7 +186,8 @@ public sealed class Journey(TestGame game)
     {
         game.Advance(0.6);
         var cards = window.Node.FindAll<EquipItemInfoView>();
-        var choice = cards.Count == 2 && cards[1].Item.Rarity < cards[0].Item.Rarity ? "item_keep" : "item_equip";
+        // The cards show each piece's bonuses; the one whose numbers add up to more stays.
+        var choice = cards.Count == 2 && Worth(cards[1]) < Worth(cards[0]) ? "item_keep" : "item_equip";
         if (game.Clickable(choice) is { } button)
             game.Click(button);
         else if (window.Node.Find<WindowFrame>()?.CloseButton is { } close)
@@ -204,6 +205,8 @@ public sealed class Journey(TestGame game)
         game.Host.Click(summon);
         (_bossTriedAt, _bossTriedLevel) = (game.Clock.Real, game.Level);
     }
+
+    private static double Worth(EquipItemInfoView card) => card.Item.Affixes.Sum(affix => (double)affix.Value);
 
     private void CatchTheFairy()
     {
