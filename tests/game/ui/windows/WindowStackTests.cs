@@ -82,6 +82,11 @@ public sealed class WindowStackTests : IDisposable
         Assert.Throws<FormatException>(() => Host.Run(Windows.GetWindow<Sample>(_ => throw new FormatException())));
         Assert.Throws<InvalidOperationException>(() => Host.Run(Windows.GetWindow<WithoutComponent>()));
         Assert.Throws<InvalidOperationException>(() => Host.Run(Windows.GetWindow<WithoutTemplate>()));
+        var unnamed = Assert.Throws<WindowAddressMissingException>(() => Host.Run(Windows.GetWindow<WithoutAddress>()));
+        Assert.Equal(
+            "WindowAddressAttribute wasn't found on controller WithoutAddress. You must specify window address in attribute",
+            unnamed.Message
+        );
 
         Assert.False(Windows.HasActiveWindows || IsGameBlocked);
         Assert.Single(Windows.Node.Children);
@@ -150,4 +155,6 @@ public sealed class WindowStackTests : IDisposable
 
     [WindowAddress("nowhere")]
     private sealed class WithoutTemplate : WindowControllerBase<SampleView>;
+
+    private sealed class WithoutAddress : WindowControllerBase<SampleView>;
 }

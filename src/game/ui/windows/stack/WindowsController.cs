@@ -85,10 +85,7 @@ public sealed class WindowsController(WindowBackground bg) : Component, IWindows
     protected override void OnDestroyed() => _handles.Dispose();
 
     private static WindowAddressAttribute AttributeOf(Type controller) =>
-        controller.GetCustomAttribute<WindowAddressAttribute>()
-        ?? throw new NotImplementedException(
-            $"WindowAddressAttribute wasn't found on controller {controller.Name}. You must specify window address in attribute"
-        );
+        controller.GetCustomAttribute<WindowAddressAttribute>() ?? throw new WindowAddressMissingException(controller);
 
     private Task<Template> LoadWindow<T>(string address) =>
         Assets.Exists<Template>(address)
