@@ -124,7 +124,7 @@ public sealed partial class TutorialController(TutorialView tutorialView, Tutori
             var progress = _stateProvider.GetChainProgress(chain.Id);
             if (progress == ITutorial.Completed || !chain.Reqs.All())
                 continue;
-            var index = chain.Tasks.ToList().FindIndex(task => task.Order > progress);
+            var index = FirstTaskAfter(chain.Tasks, progress);
             if (index < 0)
             {
                 CompleteChain(chain);
@@ -137,6 +137,15 @@ public sealed partial class TutorialController(TutorialView tutorialView, Tutori
             return true;
         }
         return false;
+    }
+
+    // Runs every tenth of a second while a chain waits, so it walks the list rather than allocate a copy and a closure.
+    private static int FirstTaskAfter(IReadOnlyList<TutorialTask> tasks, int progress)
+    {
+        for (var index = 0; index < tasks.Count; index++)
+            if (tasks[index].Order > progress)
+                return index;
+        return -1;
     }
 
     private void AcquireBootstrapLock(int taskId) => (_bootstrapOwnerTaskId, _bootstrapInProgress) = (taskId, true);

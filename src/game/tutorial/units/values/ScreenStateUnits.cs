@@ -1,12 +1,12 @@
 namespace Gloamtide.Tutorial;
 
-/// <summary>Whether a window is open, opening or closing.</summary>
-public sealed class HasActiveWindow : FetchTutorialUnit<bool>
+/// <summary>Whether a tutorial step is on screen.</summary>
+public sealed class HasActiveTutorial : FetchTutorialUnit<bool>
 {
     [Inject]
-    private readonly IWindowsControllerTutorialApi _windowsController = null!;
+    private readonly TutorialController _tutorial = null!;
 
-    protected override bool FetchValue(Flow flow) => _windowsController.HasActiveWindows;
+    protected override bool FetchValue(Flow flow) => _tutorial.HasActiveTutorial;
 }
 
 /// <summary>The number of the footer's page that is shown, 0 for none.</summary>

@@ -1,14 +1,5 @@
 namespace Gloamtide.Tutorial;
 
-/// <summary>Whether a tutorial step is on screen.</summary>
-public sealed class HasActiveTutorial : FetchTutorialUnit<bool>
-{
-    [Inject]
-    private readonly TutorialController _tutorial = null!;
-
-    protected override bool FetchValue(Flow flow) => _tutorial.HasActiveTutorial;
-}
-
 /// <summary>The buy multiplier that fits the tap levels the wallet can pay now: 1000, 100, 10, 1, or 0 for none.</summary>
 public sealed class GetAffordableTapUpgradeModifier : FetchTutorialUnit<int>
 {

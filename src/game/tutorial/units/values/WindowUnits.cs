@@ -34,3 +34,12 @@ public sealed class IsWindowOpened : FetchTutorialUnit<bool>
 
     protected override bool FetchValue(Flow flow) => _windowsController.IsWindowOpened(flow.Get(_window));
 }
+
+/// <summary>Whether a window is open, opening or closing.</summary>
+public sealed class HasActiveWindow : FetchTutorialUnit<bool>
+{
+    [Inject]
+    private readonly IWindowsControllerTutorialApi _windowsController = null!;
+
+    protected override bool FetchValue(Flow flow) => _windowsController.HasActiveWindows;
+}
