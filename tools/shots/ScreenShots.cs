@@ -23,16 +23,21 @@ public static class ScreenShots
 {
     private static readonly string[] Languages = ["en", "de"];
 
-    public static IEnumerable<Shot> All() =>
+    public static IEnumerable<Shot> All(ScreenSize size) =>
         from type in Assembly.GetExecutingAssembly().GetTypes()
         where type.IsClass && type.IsAssignableTo(typeof(IScreenShots))
         from screen in ((IScreenShots)Activator.CreateInstance(type)!).Screens
         from language in Languages
-        select new Shot($"screens/{screen.Name}.{language}", path => Take(screen, language, path));
+        select new Shot($"screens/{screen.Name}.{language}", path => Take(screen, language, size, path));
 
-    private static void Take(ScreenShot screen, string language, string path)
+    private static void Take(ScreenShot screen, string language, ScreenSize size, string path)
     {
-        var setup = screen.Setup with { Language = language };
+        // Every launch gets a new host, and so a new screen, which a screen that restarts the game must keep.
+        var setup = screen.Setup with
+        {
+            Language = language,
+            BeforeBoot = screen.Setup.BeforeBoot + (_ => Screen.Current.Resize(size.Width, size.Height)),
+        };
         using var game = screen.InPlay ? TestGame.Start(setup) : TestGame.Boot(setup);
         screen.Open(game);
         game.Advance(screen.SettleSeconds);

@@ -9,11 +9,11 @@ public sealed record Shot(string Name, Action<string> Save);
 public static class ShotsCommand
 {
     /// <summary>Every kind of shot; a new kind is one more entry.</summary>
-    private static readonly Func<IEnumerable<Shot>>[] Kinds =
+    private static readonly Func<ScreenSize, IEnumerable<Shot>>[] Kinds =
     [
-        PictureSheets.All,
-        ClipSheets.All,
-        KitSheets.All,
+        _ => PictureSheets.All(),
+        _ => ClipSheets.All(),
+        _ => KitSheets.All(),
         ScreenShots.All,
     ];
 
@@ -21,6 +21,12 @@ public static class ShotsCommand
     {
         var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the pictures go." };
         var only = new Option<string>("--only") { Description = "Take only the shots whose name contains this text." };
+        var size = new Option<ScreenSize>("--size")
+        {
+            Description = "The window of the screens, in pixels, such as 1080x2340 for a tall one.",
+            CustomParser = ScreenSize.Parse,
+            DefaultValueFactory = _ => ScreenSize.Design,
+        };
         var command = new Command(
             "shots",
             "Write a picture of every screen, contact sheets of all art and the frames of every clip."
@@ -28,14 +34,17 @@ public static class ShotsCommand
         {
             folder,
             only,
+            size,
         };
-        command.SetAction(arguments => Take(arguments.GetRequiredValue(folder), arguments.GetValue(only) ?? ""));
+        command.SetAction(arguments =>
+            Take(arguments.GetRequiredValue(folder), arguments.GetValue(only) ?? "", arguments.GetRequiredValue(size))
+        );
         return command;
     }
 
-    private static int Take(DirectoryInfo folder, string only)
+    private static int Take(DirectoryInfo folder, string only, ScreenSize size)
     {
-        var shots = Kinds.SelectMany(kind => kind()).Where(shot => shot.Name.Contains(only)).ToList();
+        var shots = Kinds.SelectMany(kind => kind(size)).Where(shot => shot.Name.Contains(only)).ToList();
         if (shots.Count == 0)
             Console.Error.WriteLine($"No shot's name contains \"{only}\".");
         var failures = shots.Count(shot => !TryTake(shot, Path.Combine(folder.FullName, shot.Name + ".png")));
