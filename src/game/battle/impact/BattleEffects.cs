@@ -8,8 +8,11 @@ public static class BattleEffects
             .Stretch()
             .With(
                 HeaderCounters.Build(scope.Resolve<LibConsts>(), scope.Resolve<LibItems>(), out var coinCatcher),
-                KillEffect.Build(out _).Anchor(Align.TopLeft).At(Stage.Aim),
-                CoinsEffectController.Build(coinCatcher),
-                DamageValueEffect.Build(out _).Anchor(Align.TopLeft).At(Stage.Aim)
+                TallShore.Layer(
+                    "OverShore",
+                    KillEffect.Build(out _).Anchor(Align.TopLeft).At(Stage.Aim),
+                    CoinsEffectController.Build(coinCatcher),
+                    DamageValueEffect.Build(out _).Anchor(Align.TopLeft).At(Stage.Aim)
+                )
             );
 }

@@ -27,7 +27,8 @@ public static class BattleField
                         CharacterTemplate.Aura("midas_effect").As(out var midas),
                         warCry
                     )
-            );
+            )
+            .Attach(new TallShore(backdrop.Node, nextBackdrop.Node));
 
         return new Node("Battle")
             .Stretch()
@@ -40,9 +41,15 @@ public static class BattleField
             .Attach(new SkillsController(midas));
     }
 
+    // Pivoted on the shore's line, about which a tall window stretches it.
     private static Node Backdrop(out Image image)
     {
         var size = Stage.Size * (1 + 2 * Overscan / Stage.Size.X);
-        return Kit.Icon(out image).Named("Backdrop").Size(size.X, size.Y).At(Stage.Size / 2);
+        var top = (Stage.Size.Y - size.Y) / 2;
+        return Kit.Icon(out image)
+            .Named("Backdrop")
+            .Size(size.X, size.Y)
+            .Pivot(new(0.5f, (Stage.Ground.Y - top) / size.Y))
+            .At(Stage.Size.X / 2, Stage.Ground.Y);
     }
 }

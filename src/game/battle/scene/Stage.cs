@@ -16,4 +16,10 @@ public static class Stage
 
     /// <summary>Where fairies appear.</summary>
     public static readonly Rect Sky = new(260, 420, 560, 120);
+
+    /// <summary>
+    /// How far the shore stands below these places in a window taller than the design: it keeps its place above the
+    /// skills and the lists, which hang from the bottom, and the sky grows over it.
+    /// </summary>
+    public static float Drop => Math.Max(0, SceneTree.Current.Root.Height - SceneTree.DesignSize.Y);
 }

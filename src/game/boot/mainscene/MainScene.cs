@@ -62,7 +62,9 @@ public static class MainScene
 
     /// <summary>What flies about over the field and up to the counters.</summary>
     private static Node Effects(Container scope) =>
-        new Node("Effects").Stretch().With(FairiesController.Build(), BattleEffects.Build(scope));
+        new Node("Effects")
+            .Stretch()
+            .With(TallShore.Layer("Sky", FairiesController.Build()), BattleEffects.Build(scope));
 
     /// <summary>What comes up over all the rest, back to front.</summary>
     private static Node Overlays() =>

@@ -7,7 +7,7 @@ public sealed class ChestView(Image image, FallingBody body) : Component
         new Node("Chest")
             .Size(130)
             .Attach(new Image("chest_closed"), out var image)
-            .Attach(new FallingBody { Floor = Stage.Ground.Y - 16, Bounce = 0.18f }, out var body)
+            .Attach(new FallingBody { Floor = Stage.Ground.Y + Stage.Drop - 16, Bounce = 0.18f }, out var body)
             .Attach(new ChestView(image, body), out view);
 
     /// <param name="onHit">Called once, with the world point where the chest lands.</param>
