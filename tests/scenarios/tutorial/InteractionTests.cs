@@ -24,6 +24,28 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void A_highlighted_copy_stays_on_its_button_when_the_window_grows_taller_and_still_works_it()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play(
+            """
+            ['Start', 'ShowOverlay', { ClickEvent: { GetTag: 'tab_heroes' }, as: 'click' },
+             { WaitAny: ['@click.Out'] }, 'FinishUnit']
+            """
+        );
+
+        Screen.Current.Resize(1080, 2340);
+        game.Advance(0.2);
+        var button = game.FindAll<TutorialTag>()
+            .First(tag => tag.Ident == "tab_heroes" && !tag.Node.IsWithin(graphs.View.Root));
+        game.Host.Click(button.Node.WorldCenter);
+        game.Advance(0.5);
+
+        Assert.Equal(["test_0_completed"], graphs.Signals);
+    }
+
+    [Fact]
     public void A_missing_target_fails_the_task_with_its_reason_and_the_flow_goes_no_further()
     {
         using var game = TestGame.Start();

@@ -18,6 +18,7 @@ public sealed class HighlightObject : TutorialUnit
     {
         var copy = unit.InstantiateUtils.InstantiateTemplate(reference, reference.Parent);
         copy.SetParent(ViewRoot(flow), keepWorldPlace: true);
+        copy.AddComponent(new FollowsReference(reference));
         var token = new DisposeToken(unit) { OnDispose = () => DestroyIfAlive(copy) };
         if (register)
             RegisterDisposable(flow.Owner, token);
