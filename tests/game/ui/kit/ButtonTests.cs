@@ -26,6 +26,38 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(2, node.Scale.X, 0.001);
     }
 
+    [Fact]
+    public void A_locked_button_keeps_its_caption_in_sight_and_shows_the_padlock_where_its_icon_goes()
+    {
+        _stage.Show(
+            Kit.LockedButton(
+                out var locked,
+                Look.Neutral,
+                Kit.Icon("icon_auto").Size(48),
+                Kit.Text("Auto", Theme.Title)
+            )
+        );
+        Image Shown(string address) =>
+            locked.Node.FindAll<Image>(includeInactive: false).Single(image => image.Address == address);
+        bool Captioned() => locked.Node.FindAll<Label>(includeInactive: false).Any(label => label.PlainText == "Auto");
+
+        locked.SetUnlock(false);
+        Host.Step();
+        Assert.True(Captioned());
+        Assert.Equal(48, Shown("icon_lock").Node.Size.X);
+        Assert.DoesNotContain(locked.Node.FindAll<Image>(includeInactive: false), image =>
+            image.Address == "icon_auto"
+        );
+
+        locked.SetUnlock(true);
+        Host.Step();
+        Assert.True(Captioned());
+        Assert.NotNull(Shown("icon_auto"));
+        Assert.DoesNotContain(locked.Node.FindAll<Image>(includeInactive: false), image =>
+            image.Address == "icon_lock"
+        );
+    }
+
     [Theory]
     [InlineData("https://example.org/terms", true)]
     [InlineData("privacy.txt", true)]

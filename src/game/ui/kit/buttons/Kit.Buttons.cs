@@ -50,16 +50,21 @@ public static partial class Kit
             .Height(100)
             .Attach(new LinkedButton(button, name, icon), out link);
 
-    /// <summary>A raised button that shows a padlock in place of its content until it is unlocked.</summary>
-    public static Node LockedButton(out LockedButton locked, Look look, params IEnumerable<Node> content) =>
-        Button(
-                out var button,
-                look,
-                Icon("icon_lock").Size(60).As(out var padlock),
-                Row(gap: 14).With(content).As(out var open).Hidden()
-            )
+    /// <summary>
+    /// A raised button that shows a padlock in place of its first piece of content, its icon, until it is unlocked.
+    /// The rest, its caption, stays in sight, so that a player can tell what waits behind the lock.
+    /// </summary>
+    public static Node LockedButton(out LockedButton locked, Look look, params IEnumerable<Node> content)
+    {
+        var (icon, caption) = (content.FirstOrDefault(), content.Skip(1));
+        var slot = Stack()
+            .With(Icon("icon_lock").Size(icon?.Size.X is > 0 and var side ? side : 60).As(out var padlock));
+        if (icon is not null)
+            slot.Add(icon.Hidden());
+        return Button(out var button, look, Row(gap: 14).With([slot, .. caption]))
             .Silent()
-            .Attach(new LockedButton(button, padlock, open, button.Face), out locked);
+            .Attach(new LockedButton(button, padlock, icon, button.Face), out locked);
+    }
 
     /// <summary>Makes any node a button that answers hover and press.</summary>
     public static Node Clickable(this Node node, out Button button) =>
