@@ -56,7 +56,7 @@ internal sealed class Simulation(int seed, string? contentFolder)
             foreach (var (visit, hours) in HoursAway.Index())
             {
                 var best = game.Session.AllTimeMaxLevel;
-                player.Play(VisitSeconds);
+                player.PlayAsTaught(VisitSeconds);
 
                 // When a whole night's gold has bought so little, it is time to turn the tide.
                 if (visit == 0 && game.Session.Level < best + LevelsOfAGoodMorning && game.Session.IsPrestigeAvailable)

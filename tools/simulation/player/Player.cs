@@ -10,6 +10,7 @@ internal sealed class Player
     private const double SecondsBeforeAnotherTry = 60;
     private const double SecondsOfAWall = 120;
     private const double SecondsOfAPrestige = 30;
+    private const string PrestigeLesson = "tutorial_prestige";
 
     private readonly SimulatedGame _game;
     private readonly Habits _habits;
@@ -22,6 +23,7 @@ internal sealed class Player
     private HeldCard? _card;
     private int _record;
     private (double At, Digit PowerNeeded)? _defeat;
+    private readonly Reqs _prestigeLesson;
 
     public Player(SimulatedGame game, Habits habits = Habits.All)
     {
@@ -33,6 +35,10 @@ internal sealed class Player
         _shopper = new(game, _firepower, habits, Diary);
         _smith = new(game);
         _income = new(game);
+        _prestigeLesson = game.Get<LibTutorials>()
+            .FirstOrDefault(chain => chain.Tasks.Any(task => task.Graph == PrestigeLesson))
+            ?.Requirement
+            ?? throw new InvalidOperationException($"No lesson plays {PrestigeLesson}.");
     }
 
     public Diary Diary { get; }
@@ -41,11 +47,16 @@ internal sealed class Player
 
     /// <summary>
     /// A prestige is worth taking once it is on offer and one level has held the player for two minutes. Short of the
-    /// record it takes five times as long, since nobody likes to give up there.
+    /// record it takes five times as long, since nobody likes to give up there. The first is taken when its lesson comes.
     /// </summary>
     public bool IsAtWall =>
-        Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5)
-        && _game.Session.IsPrestigeAvailable;
+        IsLedToTheTide
+        || Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5)
+            && _game.Session.IsPrestigeAvailable;
+
+    /// <summary>The lesson of the first prestige takes the player by the hand as soon as its level is reached.</summary>
+    public bool IsLedToTheTide =>
+        _game.Session.TotalSessions == 1 && _prestigeLesson.All() && _game.Session.IsPrestigeAvailable;
 
     private bool WantsBoss =>
         _game.Session.CanSummonBoss
@@ -61,6 +72,17 @@ internal sealed class Player
         var end = _game.Now + seconds;
         while (_game.Now < end && until?.Invoke() != true)
             Meet(_game.Get<IEnemy>().GetNextEnemy(WantsBoss), end);
+    }
+
+    /// <summary>Plays for some seconds, and turns the tide on the way if the lesson of the first prestige comes.</summary>
+    public void PlayAsTaught(double seconds)
+    {
+        var end = _game.Now + seconds;
+        Play(seconds, until: () => IsLedToTheTide);
+        if (!IsLedToTheTide)
+            return;
+        Prestige();
+        Play(end - _game.Now);
     }
 
     public void StayAway(TimeSpan time)
