@@ -9,13 +9,18 @@ public sealed class Journey(TestGame game)
 {
     // As in the balance simulation: a level that holds the player this long, and the tide is turned.
     private const double PatienceSeconds = 120;
-    private const int TapsBetweenChores = 10;
-    private const int TapsPerSecond = 5;
+
+    // A player who clicks four times a second, between the chores too, as the simulated one does.
+    private const double TapsPerSecond = 4;
+    private const double SecondsBetweenChores = 2.5;
     private const double LooseChange = 0.1;
     private const double SavingReach = 3;
-    private const double ScrollSettle = 0.4;
+    private const double ScrollSettle = 0.5;
+    private const double PageSettle = 0.25;
     private const double BossRetrySeconds = 60;
+    private const double SecondsWorthASkill = 8;
     private const double LessonPatience = 3;
+    private const double WindowSettle = 0.6;
 
     private double _levelSince;
     private double _bossTriedAt = double.NegativeInfinity;
@@ -71,7 +76,7 @@ public sealed class Journey(TestGame game)
                 game.Advance(0.5);
             }
             else
-                game.Tap(TapsBetweenChores);
+                Strike(SecondsBetweenChores);
         }
     }
 
@@ -125,7 +130,7 @@ public sealed class Journey(TestGame game)
         if (AnswerAWindow())
             return;
 
-        game.Tap(TapsBetweenChores);
+        Strike(SecondsBetweenChores);
         if (game.Get<TutorialController>().HasActiveTutorial)
             return;
         CatchTheFairy();
@@ -136,7 +141,19 @@ public sealed class Journey(TestGame game)
         TurnTheTideWhenStuck();
 
         // Last, since what it forges comes up in a window that covers the pages.
-        Forge();
+        if (!ImproveTheForge())
+            Forge();
+    }
+
+    private void Strike(double seconds) => game.TapFor(seconds, TapsPerSecond);
+
+    /// <summary>Opens a page by its footer button, and strikes on while it slides in.</summary>
+    private void Visit(FooterTabs tab)
+    {
+        if (game.Get<ITabsController>().ActiveTab == tab || game.Clickable($"tab_{tab.Key()}") is not { } button)
+            return;
+        game.Host.Click(button);
+        Strike(PageSettle);
     }
 
     private bool AnswerAWindow()
@@ -169,7 +186,8 @@ public sealed class Journey(TestGame game)
             return true;
         }
 
-        foreach (var answer in (string[])["offline_collect", "fairy_claim", "reward_collect"])
+        // The offer to ring when the forge is done comes with its first wait; the player says not now.
+        foreach (var answer in (string[])["offline_collect", "fairy_claim", "reward_collect", "declineButton"])
         {
             if (game.Clickable(answer) is { } button)
             {
@@ -200,7 +218,7 @@ public sealed class Journey(TestGame game)
     {
         if (game.Clickable("boss_summon") is not { } summon)
             return;
-        if (game.Clock.Real - _bossTriedAt < BossRetrySeconds && game.Level == _bossTriedLevel)
+        if (game.Clock.Real - _bossTriedAt < BossRetrySeconds && BossBeatUs || !AreTheSkillsReady())
             return;
         game.Host.Click(summon);
         (_bossTriedAt, _bossTriedLevel) = (game.Clock.Real, game.Level);
@@ -217,18 +235,35 @@ public sealed class Journey(TestGame game)
         }
     }
 
+    // The dials show which skills are still cooling down; a boss is summoned again when none is.
+    private bool AreTheSkillsReady() =>
+        game.Get<ISkills>().Infos.Values.All(skill => skill.Level == 0 || skill.IsReady);
+
+    /// <summary>Keeps the skills for a boss that the party would take long over: the bar shows what is left of it.</summary>
     private void FireTheSkills()
     {
-        foreach (var skill in game.FindAll<SkillView>().Where(skill => skill.Node.CanBeClicked()))
+        if (
+            !game.Get<EnemiesController>().IsSpawnedBoss
+            || game.FindAll<EnemyHp>().LastOrDefault() is not { } bar
+            || bar.Hp <= PartyDamage * SecondsWorthASkill
+        )
+            return;
+        foreach (var skill in game.FindAll<SkillView>().Where(skill => skill.IsUnlocked && skill.Node.CanBeClicked()))
             game.Host.Click(skill.Node);
     }
+
+    // Summoned on this level and still on it: the boss won, or is about to.
+    private bool BossBeatUs => game.Level == _bossTriedLevel;
+
+    // What the party and four taps a second deal, as the pages show it.
+    private Digit PartyDamage => game.Get<IHeroes>().TotalDamage + game.Get<ITapModel>().TapDamage * TapsPerSecond;
 
     private void Forge()
     {
         if (game.Count(game.Consts.ForgeId) <= 0)
             return;
         if (game.Clickable("forge_button") is null)
-            game.ShowPage(FooterTabs.Items);
+            Visit(FooterTabs.Items);
         if (game.Clickable("forge_button") is { } forge)
         {
             game.Host.Click(forge);
@@ -236,10 +271,61 @@ public sealed class Journey(TestGame game)
         }
     }
 
-    /// <summary>Learns every skill level that the gold pays for, first: the page shows which it can.</summary>
+    /// <summary>
+    /// Buys the forge's next step with scrap, or its next level once the steps are bought and their wait is over, in
+    /// the window that its button opens; and closes the window again.
+    /// </summary>
+    private bool ImproveTheForge()
+    {
+        var forge = game.Get<IEquipment>().GetForgeInfo();
+        if (forge.IsMaxLevel || !forge.IsReadyToUpgrade().Ready)
+            return false;
+        var isReady = forge.Milestone >= forge.MilestoneAmount;
+        if (!isReady && game.Count(game.Consts.ScrapID) < forge.MilestoneCost)
+            return false;
+        Visit(FooterTabs.Items);
+        if (game.Clickable("forge_upgrade_button")?.Get<LockedButton>() is not { IsUnlocked: true } open)
+            return false;
+
+        game.Host.Click(open.Node);
+        var window = game.Find<ForgeUpgradeWindowView>();
+        game.Advance(WindowSettle);
+        if (game.Clickable(isReady ? "forge_upgrade_confirm" : "forge_buy_milestone") is { } button)
+        {
+            game.Host.Click(button);
+            game.Advance(WindowSettle);
+        }
+
+        // A prompt may come up over the window, and is answered first.
+        var close = window.Node.Find<WindowFrame>()!.CloseButton.Node;
+        game.Until(
+            () =>
+            {
+                if (game.Clickable("declineButton") is { } notNow)
+                    game.Host.Click(notNow);
+                else if (close.CanBeClicked())
+                    game.Host.Click(close);
+                return window.IsDestroyed;
+            },
+            limitSeconds: 10
+        );
+        return true;
+    }
+
+    /// <summary>Learns every skill level that the gold pays for, first, once the page shows that one can be.</summary>
     private void LearnTheSkills()
     {
-        game.ShowPage(FooterTabs.Character);
+        var mana = game.Get<IMana>();
+        if (
+            !game.Get<ISkills>()
+                .Infos.Values.Any(skill =>
+                    skill.Lib.Requirements.All()
+                    && skill.GetUpgradeCost(1) <= game.Gold
+                    && skill.NextManaCost <= mana.Max
+                )
+        )
+            return;
+        Visit(FooterTabs.Character);
         for (var learnt = 0; learnt < 10; learnt++)
         {
             var button = game.FindAll<SkillListItem>()
@@ -258,7 +344,7 @@ public sealed class Journey(TestGame game)
     /// </summary>
     private void BuyOnTheHeroesPage()
     {
-        game.ShowPage(FooterTabs.Heroes);
+        Visit(FooterTabs.Heroes);
         var outOfReach = new HashSet<string>();
         for (var bought = 0; bought < 30; )
         {
@@ -333,7 +419,7 @@ public sealed class Journey(TestGame game)
                 return false;
             // The list glides to where the wheel sends it, and a row is pressed only once it stands.
             game.Host.Wheel(list.Node, scrolled == 0 ? 20 : -1);
-            game.Advance(ScrollSettle);
+            Strike(ScrollSettle);
         }
 
         return false;
@@ -345,7 +431,7 @@ public sealed class Journey(TestGame game)
             (_bestLevel, _levelSince) = (game.Level, game.Clock.Real);
         if (game.Clock.Real - _levelSince < PatienceSeconds)
             return;
-        game.ShowPage(FooterTabs.Character);
+        Visit(FooterTabs.Character);
         if (game.Clickable("prestige_button")?.Get<LockedButton>() is { IsUnlocked: true })
             TurnTheTide();
     }

@@ -60,6 +60,17 @@ public static class Playing
             }
         }
 
+        /// <summary>Strikes the enemy so many times a second, for about so many seconds.</summary>
+        public void TapFor(double seconds, double perSecond)
+        {
+            for (var end = game.Clock.Real + seconds; game.Clock.Real < end; )
+            {
+                var next = game.Clock.Real + 1 / perSecond;
+                game.Host.Click(OnTheEnemy);
+                game.Advance(next - game.Clock.Real);
+            }
+        }
+
         public void TapUntil(Func<bool> condition, int mostTaps = 2000)
         {
             for (var taps = 0; !condition(); taps++)
