@@ -50,6 +50,25 @@ public sealed class TallWindowTests
         Assert.Equal(shore - 16, chest.WorldPosition.Y, 1);
     }
 
+    [Fact]
+    public void The_loading_screen_keeps_its_shore_on_the_loading_bar_in_a_tall_window()
+    {
+        var (designed, tall) = (LoadingShore(1920), LoadingShore(TallPixels));
+
+        Assert.Equal(designed.FeetOverBar, tall.FeetOverBar, 0.5);
+        Assert.True(tall.SkyTop <= 0, $"The sky of the loading screen begins at {tall.SkyTop}.");
+    }
+
+    private static (float FeetOverBar, float SkyTop) LoadingShore(int pixels)
+    {
+        using var game = TestGame.Boot(new GameSetup { BeforeBoot = _ => Screen.Current.Resize(1080, pixels) });
+        game.Advance(0.1);
+        var shore = game.Stage.Subtree(includeInactive: false).First(node => node.Name == "Shore");
+        var bar = game.Find<ProgressBar>().Node.WorldRect.Top;
+        var lamplighter = shore.Children.First(node => node.Name == "character").WorldPosition.Y;
+        return (bar - lamplighter, shore.Children.Min(node => node.WorldRect.Top));
+    }
+
     private static (float EnemyOverSkills, float Gold, float Blow, Rect Sky, float Skills) Measure(TestGame game)
     {
         var skills = game.Find<ManaView>().Node.WorldRect.Top;

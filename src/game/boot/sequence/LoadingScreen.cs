@@ -24,18 +24,19 @@ public static class LoadingScreen
             )
             .Attach(new Boot(bar, status, consent.Require<PrivacyPolicyWindowController>()));
 
+    // Pivoted on its bottom edge, about which a tall window stretches it.
     private static Node Shore() =>
         new Node("Shore")
             .Size(1080, 1500)
             .Anchor(Align.Top)
-            .Clipped()
             .With(
-                Kit.Icon(ShoreAddress).Size(1266, 1500),
+                Kit.Icon(ShoreAddress).Size(1266, 1500).Pivot(Align.Bottom).At(0, 750).As(out var picture),
                 Figure("hero_2", 235, 1290, 1.05f),
                 Figure("hero_3", 845, 1290, -1.05f),
                 Figure("character", 540, 1350, 1.35f),
                 new Node("Dusk").DockBottom().Height(160).Attach(new Panel(Theme.Ink.WithAlpha(0), Theme.Ink))
-            );
+            )
+            .Attach(new TallShore(picture));
 
     private static Node Figure(string address, float x, float y, float scale) =>
         new Node(address)
