@@ -95,7 +95,7 @@ public sealed class EquipmentModel : ModelBase, IEquipmentInternal
         oldItem = item.Slot.ApplyItem(item);
 
     // The items' affixes stay: they are session affixes, which the affix model's own prestige drops.
-    public void Prestige()
+    public Digit Prestige()
     {
         var scrap = Digit.Zero;
         foreach (var slot in _slots.Values)
@@ -104,7 +104,7 @@ public sealed class EquipmentModel : ModelBase, IEquipmentInternal
                 scrap += GetScrapFromItem(item.Level, item.Rarity);
             slot.Clear();
         }
-        UnaccountedScrap.Set(scrap);
+        return scrap;
     }
 
     public bool CheckScrapChance(int level, RarityExtended rarity, out Digit scrap)

@@ -45,8 +45,8 @@ public interface IEquipmentInternal : IEquipment
 
     void EquipItem(EquipmentItemInfo item, out SlotInfo.SerializableItemStats? oldItem);
 
-    /// <summary>Empties every slot and notes the scrap that is owed for the items.</summary>
-    void Prestige();
+    /// <summary>Empties every slot, and gives the scrap that the items are worth, for the prestige to pay.</summary>
+    Digit Prestige();
 
     void UpdateLastAdSpeedupTime();
 

@@ -1,6 +1,9 @@
 namespace Gloamtide.Model;
 
-/// <summary>Scrap that is owed for equipment lost at a prestige. It waits in the preferences until it is credited.</summary>
+/// <summary>
+/// Scrap that is owed for equipment lost at a prestige, kept in the preferences until it is credited. A prestige now pays
+/// its gear's scrap in its own commit; what the preferences still hold was owed before that, and is paid once found.
+/// </summary>
 public static class UnaccountedScrap
 {
     private const string Key = "temp_scrap";
@@ -13,10 +16,14 @@ public static class UnaccountedScrap
             controller.RunTransaction(new ReceiptScrapTransaction { TempScrap = Owed });
     }
 
+    /// <summary>The debt for scrap worth so much, which the preferences have always kept as a float.</summary>
+    internal static float AsOwed(Digit scrap) =>
+        // An infinite debt could never be credited, and would make every prestige fail.
+        Math.Min((float)scrap, float.MaxValue);
+
     internal static void Set(Digit scrap)
     {
-        // An infinite debt could never be credited, and would make every prestige fail.
-        Prefs.SetFloat(Key, Math.Min((float)scrap, float.MaxValue));
+        Prefs.SetFloat(Key, AsOwed(scrap));
         Prefs.Save();
     }
 }

@@ -61,7 +61,7 @@ public sealed class PrestigeTransaction : TransactionBase, IProgressTransaction
         _tap.Prestige();
         _skills.Prestige();
         _affixes.Prestige();
-        _equipment.Prestige();
+        var gearScrap = _equipment.Prestige();
 
         // Both depend on the level of the run that is ending.
         var ending = _session.Current;
@@ -71,6 +71,11 @@ public sealed class PrestigeTransaction : TransactionBase, IProgressTransaction
 
         RunTransaction(new NewSessionTransaction(new SessionInitialData(levelAfter, TapLevel: _tap.Level)));
         _heroes.Prestige();
+        // In this commit, so that a kill or a failure can neither pay it while the gear is still worn nor lose it.
+        if (gearScrap > Digit.Zero)
+            RunTransaction(
+                new AddItemTransaction { Items = new Items(_consts.ScrapID, UnaccountedScrap.AsOwed(gearScrap)) }
+            );
         UnaccountedScrap.CheckAndRun(TransactionController);
         _session.UpdateLastPrestigeTime();
 

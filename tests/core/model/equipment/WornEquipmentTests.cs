@@ -87,6 +87,24 @@ public sealed class WornEquipmentTests
         DigitAssert.Close(100, BossGold(save));
     }
 
+    [Fact]
+    public void A_prestige_that_fails_keeps_the_gear_and_owes_no_scrap_for_it()
+    {
+        // The next run's level cannot be worked out, which fails the prestige after the gear has been taken off.
+        using var save = Armoury.NewSave(("Consts.prestige_config.prestige_level", "'no_such_level + 1'"));
+        save.Wear(SlotType.Head, RarityExtended.Common);
+        var scrap = save.Wallet.Count(save.Consts.ScrapID);
+
+        Assert.False(save.TryRun(new PrestigeTransaction { RewardItems = new Items(save.Consts.RelicId, 10) }));
+        // The game reboots from the file after a rollback, as it does after a kill.
+        save.Restart();
+        // As the forge does when it next draws: a debt would be paid now, and the gear's scrap again at the next prestige.
+        UnaccountedScrap.CheckAndRun(save.Get<ITransactionController>());
+
+        Assert.False(Head(save).IsEmpty);
+        DigitAssert.Close(scrap, save.Wallet.Count(save.Consts.ScrapID));
+    }
+
     private static SlotInfo Head(TestSave save) => save.Get<IEquipment>().Slots[SlotType.Head];
 
     private static Digit BossGold(TestSave save) => save.Affixes.Modify(100, AffixType.BossGold);
