@@ -41,5 +41,5 @@ public class MotionBenchmarks
 
     /// <summary>Runs on a worker: the time from the main scene's start to the first note.</summary>
     [Benchmark]
-    public float[] SynthesiseTheMusic() => new ScoreLibrary().Render("intro_1");
+    public short[] SynthesiseTheMusic() => new ScoreLibrary().Render("intro_1");
 }

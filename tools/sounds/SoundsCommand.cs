@@ -25,7 +25,7 @@ public static class SoundsCommand
         }
     }
 
-    private static void WriteWave(string path, float[] stereo)
+    private static void WriteWave(string path, short[] stereo)
     {
         const short Pcm = 1;
         const short Channels = 2;
@@ -46,6 +46,6 @@ public static class SoundsCommand
         file.Write("data"u8);
         file.Write(dataBytes);
         foreach (var sample in stereo)
-            file.Write((short)MathF.Round(sample * short.MaxValue));
+            file.Write(sample);
     }
 }

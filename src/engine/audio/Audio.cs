@@ -13,6 +13,7 @@ public sealed class Audio : IDisposable
 
     private readonly List<AudioVoice> _voices = [];
     private readonly IDisposable _frames;
+    private readonly MakingLeftovers _leftovers = new();
     private volatile bool _isHeard;
     private long? _silentClock;
 
@@ -67,6 +68,7 @@ public sealed class Audio : IDisposable
         if (_isHeard || _silentClock is not { } before)
         {
             PrepareClips();
+            _leftovers.Update();
             return;
         }
         _silentClock = RealTimeInFrames();

@@ -4,12 +4,18 @@ namespace Gloamtide.Engine;
 /// A sound of known length whose samples are made only once somebody can hear them, so that a game without an
 /// audio device never pays for them.
 /// </summary>
-/// <param name="make">Gives interleaved stereo at <see cref="Audio.SampleRate"/>; runs on a worker.</param>
+/// <param name="make">Gives interleaved stereo at <see cref="Audio.SampleRate"/> (<see cref="Pcm"/>); runs on a worker.</param>
 [AssetSource(typeof(ScoreLibrary))]
-public sealed class AudioClip(string name, int frames, Func<float[]> make)
+public sealed class AudioClip(string name, int frames, Func<short[]> make)
 {
-    private volatile float[]? _samples;
+    private static int _beingMade;
+    private static long _made;
+
+    private volatile short[]? _samples;
     private Task? _making;
+
+    /// <summary>How many clips are being made now, and how many have been made since the process began.</summary>
+    internal static (int BeingMade, long Made) Making => (Volatile.Read(ref _beingMade), Interlocked.Read(ref _made));
 
     public string Name => name;
 
@@ -18,13 +24,14 @@ public sealed class AudioClip(string name, int frames, Func<float[]> make)
     /// <summary>In seconds.</summary>
     public float Length => (float)frames / Audio.SampleRate;
 
-    internal float[]? Samples => _samples;
+    internal short[]? Samples => _samples;
 
     /// <summary>Makes the samples, once. A clip that cannot be made is reported and plays as silence.</summary>
     public Task PrepareAsync() => _making ??= MakeAsync();
 
     private async Task MakeAsync()
     {
+        Interlocked.Increment(ref _beingMade);
         try
         {
             await Wait.OnWorker(() => _samples = make());
@@ -33,6 +40,11 @@ public sealed class AudioClip(string name, int frames, Func<float[]> make)
         {
             Log.Exception(error);
             _samples = [];
+        }
+        finally
+        {
+            Interlocked.Increment(ref _made);
+            Interlocked.Decrement(ref _beingMade);
         }
     }
 }

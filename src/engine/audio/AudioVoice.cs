@@ -85,14 +85,14 @@ public sealed class AudioVoice
         }
     }
 
-    private void Add(ReadOnlySpan<float> samples, Span<float> mix)
+    private void Add(ReadOnlySpan<short> samples, Span<float> mix)
     {
         var volume = Volume;
         for (var i = 0; i < samples.Length; i += 2)
         {
             _gain += Math.Clamp(volume - _gain, -GainStep, GainStep);
-            mix[i] += samples[i] * _gain;
-            mix[i + 1] += samples[i + 1] * _gain;
+            mix[i] += Pcm.At(samples[i]) * _gain;
+            mix[i + 1] += Pcm.At(samples[i + 1]) * _gain;
         }
     }
 }

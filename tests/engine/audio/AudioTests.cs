@@ -10,25 +10,25 @@ public sealed class AudioTests : IDisposable
     public void A_loop_follows_its_intro_on_the_very_next_sample()
     {
         var (first, second) = (Audio.Current.CreateVoice(), Audio.Current.CreateVoice());
-        var (intro, loop) = (Ready(0.1f, 0.2f, 0.3f), Ready(0.4f, 0.5f));
+        var (intro, loop) = (Ready(0.125f, 0.25f, 0.375f), Ready(0.5f, 0.625f));
         first.Play(intro);
         second.PlayAfter(first, loop, loop: true);
 
-        Assert.Equal([0.1f, 0.2f], Hear(2));
-        Assert.Equal([0.3f, 0.4f, 0.5f, 0.4f], Hear(4));
-        Assert.Equal([0.5f, 0.4f], Hear(2));
+        Assert.Equal([0.125f, 0.25f], Hear(2));
+        Assert.Equal([0.375f, 0.5f, 0.625f, 0.5f], Hear(4));
+        Assert.Equal([0.625f, 0.5f], Hear(2));
     }
 
     [Fact]
     public void A_paused_voice_is_silent_and_goes_on_where_it_was()
     {
         var voice = Audio.Current.CreateVoice();
-        voice.Play(Ready(0.1f, 0.2f, 0.3f), offset: 1.01f / Audio.SampleRate);
+        voice.Play(Ready(0.125f, 0.25f, 0.375f), offset: 1.01f / Audio.SampleRate);
 
         voice.Pause();
         Assert.Equal([0, 0], Hear(2));
         voice.Resume();
-        Assert.Equal([0.2f, 0.3f, 0], Hear(3));
+        Assert.Equal([0.25f, 0.375f, 0], Hear(3));
         Assert.True(voice.IsStopped);
     }
 
@@ -68,12 +68,32 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void A_voice_started_before_the_device_waits_for_its_samples()
     {
-        Audio.Current.CreateVoice().Play(new AudioClip("late", 1, () => [0.5f, 0.5f]));
+        Audio.Current.CreateVoice().Play(new AudioClip("late", 1, () => Pcm.From([0.5f, 0.5f])));
 
         Assert.Equal([0], Hear(1));
         _host.Step(2);
         Assert.Equal([0.5f], Hear(1));
     }
+
+    [Fact]
+    public void What_making_sounds_leaves_is_given_back_once_when_they_have_all_been_made()
+    {
+        Hear(1);
+        Ready(0.5f);
+        _host.Advance(0.5);
+        Ready(0.25f);
+        _host.Advance(0.8);
+        Assert.Empty(GivenBack());
+
+        _host.Advance(0.4);
+        Assert.Single(GivenBack());
+        _host.Advance(5);
+        Assert.Single(GivenBack());
+    }
+
+    [Fact]
+    public void A_kept_sample_beyond_full_scale_is_held_at_the_edge_and_not_wrapped_round() =>
+        Assert.Equal([short.MaxValue, short.MinValue, 16384, -1, 0], Pcm.From([1.5f, -2, 0.5f, -0.00002f, 0]));
 
     private static float[] Hear(int frames)
     {
@@ -82,10 +102,13 @@ public sealed class AudioTests : IDisposable
         return [.. stereo.Chunk(2).Select(frame => frame[0])];
     }
 
+    private IEnumerable<LogEntry> GivenBack() =>
+        _host.Logged.Where(entry => entry.Message.StartsWith("[Audio] Gave back", StringComparison.Ordinal));
+
     private AudioClip Ready(params float[] samples)
     {
         var clip = new AudioClip("test", samples.Length, () =>
-            [.. samples.SelectMany(sample => new[] { sample, sample })]
+            Pcm.From([.. samples.SelectMany(sample => new[] { sample, sample })])
         );
         _host.Run(clip.PrepareAsync());
         return clip;

@@ -11,9 +11,13 @@ internal sealed class Instrument
     /// <summary>Whether the length of a note changes its sound.</summary>
     public bool IsSustained => Tones.Any(tone => tone.Sustain > 0);
 
-    public float[] Play(float frequency, float held)
+    /// <summary>Interleaved stereo samples in the whole of a note, until the last of its tones has died away.</summary>
+    public int SamplesOf(float held) => 2 * Score.FramesIn(Tones.Max(tone => tone.LengthOf(held)));
+
+    /// <summary>The first <paramref name="samples"/> of a note, or fewer if it ends sooner.</summary>
+    public float[] Play(float frequency, float held, int samples)
     {
-        var stereo = new float[2 * Score.FramesIn(Tones.Max(tone => tone.LengthOf(held)))];
+        var stereo = new float[Math.Clamp(samples, 0, SamplesOf(held))];
         foreach (var tone in Tones)
             tone.AddTo(stereo, frequency, held);
         return stereo;

@@ -46,13 +46,13 @@ internal static class Mastering
     /// Turns the end of an intro into the end of its loop. The loop's start holds the echo of its own end, so
     /// nothing else can come before it without a click.
     /// </summary>
-    public static void LeadInto(Span<float> intro, ReadOnlySpan<float> loop)
+    public static void LeadInto(Span<float> intro, ReadOnlySpan<short> loop)
     {
         var length = Math.Min(2 * Score.FramesIn(HandoverSeconds), Math.Min(intro.Length, loop.Length));
         for (var left = length; left > 0; left--)
         {
             var (fading, rising) = MathF.SinCos((left - 1f) / length * MathF.PI / 2);
-            intro[^left] = intro[^left] * fading + loop[^left] * rising;
+            intro[^left] = intro[^left] * fading + Pcm.At(loop[^left]) * rising;
         }
     }
 }

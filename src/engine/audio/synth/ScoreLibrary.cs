@@ -26,8 +26,8 @@ public sealed class ScoreLibrary : IAssetSource<AudioClip>
         return new AudioClip(address, sound.Frames, () => sound.Samples.Value);
     }
 
-    /// <summary>The interleaved stereo samples, made on the calling thread.</summary>
-    public float[] Render(string address) => SoundAt(address).Samples.Value;
+    /// <summary>The interleaved stereo samples as a clip keeps them, made on the calling thread.</summary>
+    public short[] Render(string address) => SoundAt(address).Samples.Value;
 
     private static T Read<T>(string path) => JsonConvert.DeserializeObject<T>(File.ReadAllText(path), Strict)!;
 
@@ -39,9 +39,9 @@ public sealed class ScoreLibrary : IAssetSource<AudioClip>
         var next = score.Into is null ? null : SoundAt(score.Into);
         return _sounds[address] = new Sound(
             score.Frames,
-            new(() => _synthesiser.Value.Render(score, next?.Samples.Value))
+            new(() => Pcm.From(_synthesiser.Value.Render(score, next?.Samples.Value)))
         );
     }
 
-    private sealed record Sound(int Frames, Lazy<float[]> Samples);
+    private sealed record Sound(int Frames, Lazy<short[]> Samples);
 }

@@ -7,8 +7,8 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
 {
     private const float LoopTailSeconds = 6;
 
-    /// <param name="next">The samples of the loop that the score leads into, if any.</param>
-    public float[] Render(Score score, float[]? next)
+    /// <param name="next">The samples of the loop that the score leads into, as its clip keeps them, if any.</param>
+    public float[] Render(Score score, short[]? next)
     {
         // A loop's ringing is kept apart and folded back at the end, so that the longest piece is never held twice.
         var stereo = new float[2 * score.Frames];
@@ -52,13 +52,17 @@ internal sealed class Synthesiser(IReadOnlyDictionary<string, Instrument> instru
         foreach (var note in Notation.Read(line.Notes, instrument.Figures))
         {
             var held = instrument.IsSustained ? note.Steps * step : 0;
-            if (!played.TryGetValue((note.Frequency, held), out var samples))
-                played[(note.Frequency, held)] = samples = instrument.Play(note.Frequency, held);
 
             // No player strikes two notes quite alike.
             var gain = (line.Gain ?? 1) * float.Lerp(0.85f, 1, touch.NextSingle());
             var (left, right) = (gain * MathF.Sqrt(1 - line.Pan), gain * MathF.Sqrt(1 + line.Pan));
             var start = 2 * Score.FramesIn(line.At * beat + note.Start * step);
+
+            // What rings on past the end of the piece is never heard, and need not be played.
+            var room = stereo.Body.Length + stereo.Ringing.Length - start;
+            var wanted = Math.Min(room, instrument.SamplesOf(held));
+            if (!played.TryGetValue((note.Frequency, held), out var samples) || samples.Length < wanted)
+                played[(note.Frequency, held)] = samples = instrument.Play(note.Frequency, held, wanted);
             for (var i = 0; i < samples.Length; i += 2)
             {
                 var at = start + i;

@@ -32,7 +32,7 @@ internal sealed class Tone
 
     public void AddTo(Span<float> stereo, float frequency, float held)
     {
-        stereo = stereo[..(2 * Score.FramesIn(LengthOf(held)))];
+        stereo = stereo[..Math.Min(stereo.Length, 2 * Score.FramesIn(LengthOf(held)))];
         for (var side = 0; side < 2; side++)
         {
             var tuned = frequency * MathF.Pow(2, (side - 0.5f) * Detune / 1200);

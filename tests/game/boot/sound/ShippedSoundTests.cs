@@ -29,7 +29,7 @@ public sealed class ShippedSoundTests
     {
         var effects = Ids.AsParallel()
             .Where(id => !SoundNames.IsMusic(id))
-            .Select(id => (Id: id, Samples: new ScoreLibrary().Render(id)));
+            .Select(id => (Id: id, Samples: new ScoreLibrary().Render(id).Select(Pcm.At).ToArray()));
 
         Assert.All(effects, effect =>
         {

@@ -141,6 +141,6 @@ public sealed class SoundManagerTests : IDisposable
         public AudioClip Load(string address) =>
             IsBroken
                 ? throw new IOException("unreadable")
-                : new(address, Frames, () => [.. Enumerable.Repeat(0.5f, 2 * Frames)]);
+                : new(address, Frames, () => Pcm.From([.. Enumerable.Repeat(0.5f, 2 * Frames)]));
     }
 }
