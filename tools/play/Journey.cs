@@ -2,8 +2,9 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// A new player's road by clicks alone: consent, the tutorial wherever its hand points, taps, purchases on the page of
-/// the heroes, skills, the forge and the fairies, until the tide has held them for two minutes beyond the first level
-/// on which it can be turned. Choices are read from what the screen offers; every change is a click or a tap.
+/// the heroes, skills, the forge and the fairies, until the lesson of the prestige turns the tide, or a level has held
+/// the player for two minutes where it can be turned. Choices are read from what the screen offers; every change is a
+/// click or a tap.
 /// </summary>
 public sealed class Journey(TestGame game)
 {
@@ -256,7 +257,18 @@ public sealed class Journey(TestGame game)
     private bool BossBeatUs => game.Level == _bossTriedLevel;
 
     // What the party and four taps a second deal, as the pages show it.
-    private Digit PartyDamage => game.Get<IHeroes>().TotalDamage + game.Get<ITapModel>().TapDamage * TapsPerSecond;
+    private Digit PartyDamage => game.Get<IHeroes>().TotalDamage + game.Get<ITapModel>().TapDamage * StrikesPerSecond;
+
+    // The clicks, and the strikes that they store up once the lamplighter strikes by itself, as its bar shows.
+    private double StrikesPerSecond
+    {
+        get
+        {
+            var auto = game.Get<AutoTapConfig>();
+            var level = game.Get<IMechanics>().Level(MechanicType.AutoTap);
+            return TapsPerSecond + (auto.IsUnlocked ? 1 / auto.GetClickInterval(level) : 0);
+        }
+    }
 
     private void Forge()
     {
@@ -359,6 +371,7 @@ public sealed class Journey(TestGame game)
                     break;
                 best = affordable.MaxBy(offer => offer.Gain);
             }
+            BuyLevelsAtATime(best.Levels);
             if (ClickRow(best.Tag))
                 bought++;
             else
@@ -366,6 +379,7 @@ public sealed class Journey(TestGame game)
         }
 
         // The gains above leave out the companions' perks, so loose change goes to every companion besides.
+        BuyLevelsAtATime(1);
         foreach (var hero in game.Get<IHeroes>().Each.Values.ToList())
         {
             for (
@@ -382,24 +396,47 @@ public sealed class Journey(TestGame game)
         }
     }
 
-    // What each row of the page shows: its next level, the damage that it adds and its price. The lamplighter's is per tap.
-    private IEnumerable<(string Tag, Digit Gain, Digit Cost)> Offers()
+    /// <summary>
+    /// What each row of the page shows for one level, and for as many as the gold pays up to ten, since damage leaps at
+    /// some levels that one level ahead seldom shows: the damage that it adds for its price, and the price. The
+    /// lamplighter's damage is per strike.
+    /// </summary>
+    private IEnumerable<(string Tag, Digit Gain, Digit Cost, int Levels)> Offers()
     {
-        var one = new Modifier(1);
         var tap = game.Get<ITapModel>();
-        var next = tap.GetNextUpgradeInfo(one);
-        var perSecond = next.DmgBoost / Digit.Max(next.CurrentDamage, Digit.One) * tap.TapDamage * TapsPerSecond;
-        yield return ("tap_upgrade_button", perSecond / Digit.Max(next.Cost, Digit.One), next.Cost);
-
         var heroes = game.Get<IHeroes>();
-        foreach (var hero in heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)))
+        var trainable = heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)).ToList();
+        foreach (var levels in (int[])[1, 10])
         {
-            var offer = hero.GetNextUpgradeInfo(one);
-            yield return (
-                $"hero_{hero.HeroId}_upgrade_button",
-                offer.DmgBoost / Digit.Max(offer.Cost, Digit.One),
-                offer.Cost
-            );
+            var next = tap.GetNextUpgradeInfo(new Modifier(levels));
+            var perSecond = next.DmgBoost / Digit.Max(next.CurrentDamage, Digit.One) * tap.TapDamage * StrikesPerSecond;
+            if (levels == 1 || next.Range > 1)
+                yield return ("tap_upgrade_button", perSecond / Digit.Max(next.Cost, Digit.One), next.Cost, levels);
+
+            foreach (var hero in trainable)
+            {
+                var offer = hero.GetNextUpgradeInfo(new Modifier(levels));
+                if (levels == 1 || offer.Range > 1)
+                    yield return (
+                        $"hero_{hero.HeroId}_upgrade_button",
+                        offer.DmgBoost / Digit.Max(offer.Cost, Digit.One),
+                        offer.Cost,
+                        levels
+                    );
+            }
+        }
+    }
+
+    /// <summary>Chooses on the page's panel how many levels a press buys.</summary>
+    private void BuyLevelsAtATime(int levels)
+    {
+        var panel = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<MultipleBuyPanel>();
+        if (panel is null || panel.Modifier.Max == levels)
+            return;
+        if (game.Clickable($"heroes_mod_{levels}") is { } choice)
+        {
+            game.Host.Click(choice);
+            game.Host.Step();
         }
     }
 
@@ -429,11 +466,25 @@ public sealed class Journey(TestGame game)
     {
         if (game.Level > _bestLevel)
             (_bestLevel, _levelSince) = (game.Level, game.Clock.Real);
-        if (game.Clock.Real - _levelSince < PatienceSeconds)
+        // A lesson that has just begun may be about to lead the player there itself.
+        if (game.Clock.Real - _levelSince < PatienceSeconds || game.Get<TutorialController>().HasActiveTutorial)
             return;
         Visit(FooterTabs.Character);
-        if (game.Clickable("prestige_button")?.Get<LockedButton>() is { IsUnlocked: true })
-            TurnTheTide();
+        if (
+            game.Clickable("prestige_button") is not { } button
+            || button.Get<LockedButton>() is not { IsUnlocked: true }
+        )
+            return;
+
+        // The lesson of the prestige may begin as the button is pressed and take the press; its hand is followed next.
+        var runs = game.Get<ISession>().TotalSessions;
+        game.Host.Click(button);
+        game.Advance(WindowSettle);
+        if (game.Clickable("prestige_confirm") is { } confirm)
+        {
+            game.Host.Click(confirm);
+            game.Until(() => game.IsPlaying && game.Get<ISession>().TotalSessions > runs);
+        }
     }
 
     /// <summary>Opens the prestige from the lamplighter's page, confirms it and waits for the new run.</summary>
