@@ -8,6 +8,8 @@ namespace Gloamtide.Engine;
 [AssetSource(typeof(ScoreLibrary))]
 public sealed class AudioClip(string name, int frames, Func<short[]> make)
 {
+    // Made side by side, the sounds' buffers would all be in memory at once, at the time when the drawing warms up too.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
     private static int _beingMade;
     private static long _made;
 
@@ -32,6 +34,7 @@ public sealed class AudioClip(string name, int frames, Func<short[]> make)
     private async Task MakeAsync()
     {
         Interlocked.Increment(ref _beingMade);
+        await OneAtATime.WaitAsync();
         try
         {
             await Wait.OnWorker(() => _samples = make());
@@ -43,6 +46,7 @@ public sealed class AudioClip(string name, int frames, Func<short[]> make)
         }
         finally
         {
+            OneAtATime.Release();
             Interlocked.Increment(ref _made);
             Interlocked.Decrement(ref _beingMade);
         }

@@ -92,6 +92,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_are_made_one_at_a_time()
+    {
+        var (inside, most) = (0, 0);
+        short[] Make()
+        {
+            var now = Interlocked.Increment(ref inside);
+            lock (_host)
+                most = Math.Max(most, now);
+            SpinWait.SpinUntil(() => false, 20);
+            Interlocked.Decrement(ref inside);
+            return [0, 0];
+        }
+
+        var clips = Enumerable.Range(0, 3).Select(i => new AudioClip($"clip {i}", 1, Make)).ToList();
+        _host.Run(Task.WhenAll(clips.Select(clip => clip.PrepareAsync())));
+
+        Assert.Equal(1, most);
+    }
+
+    [Fact]
     public void A_kept_sample_beyond_full_scale_is_held_at_the_edge_and_not_wrapped_round() =>
         Assert.Equal([short.MaxValue, short.MinValue, 16384, -1, 0], Pcm.From([1.5f, -2, 0.5f, -0.00002f, 0]));
 
