@@ -46,6 +46,24 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void A_tip_about_a_card_stands_clear_of_the_card_so_that_its_words_can_be_read()
+    {
+        using var game = TestGame.Start(TestSaves.BeforePrestige.AfterPrestige());
+        var card = game.Cards()[0].Node.WorldRect;
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play(
+            """
+            ['Start', 'ShowOverlay', { ClickEvent: { GetTag: 'run_bonus_card' }, as: 'click' },
+             { SpawnPrefab: 'tip/tutorial_run_bonus', _parent: '@click._button' }, 'PerformUnit']
+            """
+        );
+        game.Advance(0.5);
+
+        var tip = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
+        Assert.True(tip.Top >= card.Bottom || tip.Bottom <= card.Top, $"The tip {tip} covers the card {card}.");
+    }
+
+    [Fact]
     public void A_missing_target_fails_the_task_with_its_reason_and_the_flow_goes_no_further()
     {
         using var game = TestGame.Start();

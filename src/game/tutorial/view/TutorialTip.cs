@@ -2,14 +2,20 @@ namespace Gloamtide.Tutorial;
 
 /// <summary>
 /// A word from the lamplighter beside what the tutorial points at: above it in the lower half of the screen, below it
-/// in the upper half, and always whole on the screen. Its template's address is "tip/" and the key of its text.
+/// in the upper half, clear of it however large it is, and always whole across the screen. Its template's address is
+/// "tip/" and the key of its text.
 /// </summary>
 public sealed class TutorialTip(Node card) : Component
 {
     public const string Prefix = "tip/";
 
     private const float Width = 760;
+
+    /// <summary>From the middle of what it points at, which leaves room for the hand on a button.</summary>
     private const float Gap = 150;
+
+    /// <summary>From the edge of what it points at, when that is larger than a button, such as a card.</summary>
+    private const float EdgeGap = 40;
     private const float Margin = 24;
 
     public static void Register() => Assets.Register(new Source());
@@ -32,10 +38,12 @@ public sealed class TutorialTip(Node card) : Component
     protected override void OnEnabled()
     {
         var anchor = Node.WorldPosition;
-        var above = anchor.Y > SceneTree.DesignSize.Y / 2;
+        var target = Node.Parent?.WorldRect ?? new Rect(anchor, Vector2.Zero);
+        var above = anchor.Y > SceneTree.Current.Root.Height / 2;
+        var reach = Math.Max(Gap, (above ? anchor.Y - target.Top : target.Bottom - anchor.Y) + EdgeGap);
         var x = Math.Clamp(anchor.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2) - anchor.X;
         card.Pivot = above ? Align.Bottom : Align.Top;
-        card.Position = new(x, above ? -Gap : Gap);
+        card.Position = new(x, above ? -reach : reach);
         card.Scale = new(0.85f);
         card.Opacity = 0;
         Tween.Sequence().Append(card.ScaleTo(1, 0.28f, Ease.OutBack)).Join(card.FadeTo(1, 0.18f)).Unscaled().For(this);
