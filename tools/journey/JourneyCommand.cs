@@ -8,8 +8,8 @@ namespace Gloamtide.Tools;
 /// </summary>
 public static class JourneyCommand
 {
-    // Beyond this the simulated player no longer stands for one who plays by the screen.
-    private const double Agreement = 0.25;
+    /// <summary>Beyond this share the simulated player no longer stands for one who plays by the screen.</summary>
+    public const double Agreement = 0.25;
     private const double Hour = 3600;
 
     public static Command Create()
@@ -29,7 +29,7 @@ public static class JourneyCommand
         command.SetAction(arguments =>
         {
             var at = arguments.GetValue(seed);
-            var predicted = new Simulation(at, contentFolder: null).PlayKeenly(1).Runs[0].Seconds;
+            var predicted = PredictedFirstPrestige(at);
             var (played, faults) = Play(at);
             var share = played / predicted - 1;
             Console.WriteLine(
@@ -39,6 +39,10 @@ public static class JourneyCommand
         });
         return command;
     }
+
+    /// <summary>The seconds of play to the first prestige of the simulated player, on the shipped content.</summary>
+    public static double PredictedFirstPrestige(int seed) =>
+        new Simulation(seed, contentFolder: null).PlayKeenly(1).Runs[0].Seconds;
 
     private static (double FirstPrestige, int Faults) Play(int seed)
     {

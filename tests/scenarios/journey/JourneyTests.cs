@@ -8,6 +8,8 @@ public sealed class JourneyTests
     [Fact]
     public void A_new_player_goes_by_clicks_through_the_tutorial_a_prestige_and_an_artifact_to_a_second_device()
     {
+        // Only one host runs at a time, so the simulated player goes first.
+        var predicted = JourneyCommand.PredictedFirstPrestige(TestSaves.FirstStart.Seed);
         using var game = TestGame.Boot(TestSaves.FirstStart);
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
         var journey = new Journey(game);
@@ -16,6 +18,11 @@ public sealed class JourneyTests
         journey.PlayUntil(() => game.Level >= 30, limitSeconds: 30 * Minutes);
         Assert.True(game.Get<IEquipment>().MaxItemLevel > 0);
         journey.PlayUntil(() => journey.FirstPrestigeAt is not null, limitSeconds: 120 * Minutes);
+        Assert.InRange(
+            journey.FirstPrestigeAt!.Value / predicted - 1,
+            -JourneyCommand.Agreement,
+            JourneyCommand.Agreement
+        );
         journey.ToTheFirstArtifact(limitSeconds: 10 * Minutes);
         Assert.True(game.Get<IRunBonusRuntimeController>().HasActiveBonus);
         Assert.DoesNotContain(game.Events("start_task"), data => ((string?)data?["event"] ?? "").EndsWith("_skip"));
