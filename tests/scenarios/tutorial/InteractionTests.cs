@@ -46,6 +46,26 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void A_tip_beside_a_highlighted_counter_stays_beside_it_when_the_window_grows_taller()
+    {
+        using var game = TestGame.Start();
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play(
+            """
+            ['Start', { HighlightObject: { GetTag: 'gold_counter' }, as: 'counter' },
+             { SpawnPrefab: 'tip/tutorial_coins', _parent: '@counter._highlightedObject' }, 'PerformUnit']
+            """
+        );
+        var tip = game.Find<TutorialTip>().Node;
+        var before = tip.WorldPosition;
+
+        Screen.Current.Resize(1080, 2340);
+        game.Advance(0.2);
+
+        Assert.Equal(before.Y, tip.WorldPosition.Y, 0.5);
+    }
+
+    [Fact]
     public void A_tip_about_a_card_stands_clear_of_the_card_so_that_its_words_can_be_read()
     {
         using var game = TestGame.Start(TestSaves.BeforePrestige.AfterPrestige());

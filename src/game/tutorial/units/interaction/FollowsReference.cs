@@ -1,8 +1,8 @@
 namespace Gloamtide.Tutorial;
 
 /// <summary>
-/// Keeps a highlighted copy on the node that it stands for, which a window that changes size carries away: the copy
-/// hangs from the middle of the tutorial's view, and the node may hang from an edge.
+/// Keeps a highlighted copy, or a lesson's word, on the node that it stands for or beside, which a window that changes
+/// size carries away: the copy hangs from the middle of the tutorial's view, and the node may hang from an edge.
 /// </summary>
 internal sealed class FollowsReference(Node reference) : Component
 {

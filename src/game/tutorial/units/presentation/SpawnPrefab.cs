@@ -44,6 +44,7 @@ public sealed class SpawnPrefab : AsyncTutorialUnit
                 holder.SetParent(root, keepWorldPlace: true);
                 holder.Scale = Vector2.One;
                 holder.LocalPosition = root.ToLocal(parent.WorldPosition);
+                holder.AddComponent(new FollowsReference(parent));
                 instance.SetParent(holder, keepWorldPlace: true);
             }
             catch (Exception error)
