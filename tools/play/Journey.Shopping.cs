@@ -1,0 +1,143 @@
+namespace Gloamtide.Tools;
+
+// The player who clicks at the pages that sell: the skills, and the levels of the lamplighter and the companions.
+public sealed partial class Journey
+{
+    /// <summary>Learns every skill level that the gold pays for, first, once the page shows that one can be.</summary>
+    private void LearnTheSkills()
+    {
+        var mana = game.Get<IMana>();
+        if (
+            !game.Get<ISkills>()
+                .Infos.Values.Any(skill =>
+                    skill.Lib.Requirements.All()
+                    && skill.GetUpgradeCost(1) <= game.Gold
+                    && skill.NextManaCost <= mana.Max
+                )
+        )
+            return;
+        Visit(FooterTabs.Character);
+        for (var learnt = 0; learnt < 10; learnt++)
+        {
+            var button = game.FindAll<SkillListItem>()
+                .Select(row => row.Node.Find<UpgradeButton>())
+                .FirstOrDefault(button => button is { IsInteractable: true } && button.Node.CanBeClicked());
+            if (button is null)
+                return;
+            game.Host.Click(button.Node);
+            game.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Buys, while the gold lasts, whichever level adds the most damage for its price, and saves for it when a little
+    /// more play pays for it, as a player who reads the rows does. Rows out of sight are scrolled to with the wheel.
+    /// </summary>
+    private void BuyOnTheHeroesPage()
+    {
+        Visit(FooterTabs.Heroes);
+        var outOfReach = new HashSet<string>();
+        for (var bought = 0; bought < 30; )
+        {
+            var offers = Offers().Where(offer => !outOfReach.Contains(offer.Tag)).ToList();
+            var affordable = offers.Where(offer => offer.Cost <= game.Gold).ToList();
+            if (affordable.Count == 0)
+                break;
+            var best = offers.MaxBy(offer => offer.Gain);
+            if (best.Cost > game.Gold)
+            {
+                if (best.Cost <= game.Gold * SavingReach)
+                    break;
+                best = affordable.MaxBy(offer => offer.Gain);
+            }
+            BuyLevelsAtATime(best.Levels);
+            if (ClickRow(best.Tag))
+                bought++;
+            else
+                outOfReach.Add(best.Tag);
+        }
+
+        // The gains above leave out the companions' perks, so loose change goes to every companion besides.
+        BuyLevelsAtATime(1);
+        foreach (var hero in game.Get<IHeroes>().Each.Values.ToList())
+        {
+            for (
+                var trained = 0;
+                trained < 10
+                    && hero.CanUpgrade(new Modifier(1))
+                    && hero.GetNextUpgradeInfo(new Modifier(1)).Cost <= game.Gold * LooseChange;
+                trained++
+            )
+            {
+                if (!ClickRow($"hero_{hero.HeroId}_upgrade_button"))
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// What each row of the page shows for one level, and for as many as the gold pays up to ten, since damage leaps at
+    /// some levels that one level ahead seldom shows: the damage that it adds for its price, and the price. The
+    /// lamplighter's damage is per strike.
+    /// </summary>
+    private IEnumerable<(string Tag, Digit Gain, Digit Cost, int Levels)> Offers()
+    {
+        var tap = game.Get<ITapModel>();
+        var heroes = game.Get<IHeroes>();
+        var trainable = heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)).ToList();
+        foreach (var levels in (int[])[1, 10])
+        {
+            var next = tap.GetNextUpgradeInfo(new Modifier(levels));
+            var perSecond = next.DmgBoost / Digit.Max(next.CurrentDamage, Digit.One) * tap.TapDamage * StrikesPerSecond;
+            if (levels == 1 || next.Range > 1)
+                yield return ("tap_upgrade_button", perSecond / Digit.Max(next.Cost, Digit.One), next.Cost, levels);
+
+            foreach (var hero in trainable)
+            {
+                var offer = hero.GetNextUpgradeInfo(new Modifier(levels));
+                if (levels == 1 || offer.Range > 1)
+                    yield return (
+                        $"hero_{hero.HeroId}_upgrade_button",
+                        offer.DmgBoost / Digit.Max(offer.Cost, Digit.One),
+                        offer.Cost,
+                        levels
+                    );
+            }
+        }
+    }
+
+    /// <summary>Chooses on the page's panel how many levels a press buys.</summary>
+    private void BuyLevelsAtATime(int levels)
+    {
+        var panel = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<MultipleBuyPanel>();
+        if (panel is null || panel.Modifier.Max == levels)
+            return;
+        if (game.Clickable($"heroes_mod_{levels}") is { } choice)
+        {
+            game.Host.Click(choice);
+            game.Host.Step();
+        }
+    }
+
+    /// <summary>Scrolls the page from its top until the row's button is in sight, and presses it if it can be pressed.</summary>
+    public bool ClickRow(string tag)
+    {
+        var list = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<ScrollView>();
+        for (var scrolled = 0; scrolled < 12; scrolled++)
+        {
+            if (game.Clickable(tag) is { } button)
+            {
+                game.Host.Click(button);
+                game.Host.Step();
+                return true;
+            }
+            if (list is null)
+                return false;
+            // The list glides to where the wheel sends it, and a row is pressed only once it stands.
+            game.Host.Wheel(list.Node, scrolled == 0 ? 20 : -1);
+            Strike(ScrollSettle);
+        }
+
+        return false;
+    }
+}
