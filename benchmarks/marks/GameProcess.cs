@@ -59,9 +59,39 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Runs xdotool commands, in which %1 is the game's window.</summary>
     public void Do(string commands)
     {
-        using var tool = Process.Start("xdotool", $"search --all --pid {_process.Id} --name Gloamtide {commands}");
+        using var tool = Begin(commands);
         tool.WaitForExit();
     }
+
+    /// <summary>Starts xdotool commands, and leaves them running.</summary>
+    public Process Begin(string commands) =>
+        Process.Start("xdotool", $"search --all --pid {_process.Id} --name Gloamtide {commands}");
+
+    /// <summary>Clicks a point of the design, which the window shows at half its size.</summary>
+    public void Click(Vector2 point) =>
+        Do($"mousemove --window %1 {(int)point.X / 2} {(int)point.Y / 2} click --window 0 1");
+
+    public long LogLength => new FileInfo(_log).Length;
+
+    /// <summary>Waits, looking every few milliseconds, until a line with the text is logged beyond a length of the log.</summary>
+    public bool Sees(string text, long beyond, TimeSpan patience)
+    {
+        using var log = new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        log.Seek(beyond, SeekOrigin.Begin);
+        using var reader = new StreamReader(log);
+        var unread = "";
+        for (var deadline = DateTime.Now + patience; DateTime.Now < deadline; Thread.Sleep(2))
+        {
+            unread = unread[Math.Max(0, unread.Length - text.Length)..] + reader.ReadToEnd();
+            if (unread.Contains(text, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many lines of the log hold the text.</summary>
+    public int CountLogged(string text) =>
+        File.Exists(_log) ? File.ReadLines(_log).Count(line => line.Contains(text, StringComparison.Ordinal)) : 0;
 
     /// <summary>Ends the process at once, as a power cut or the task manager would, with no chance to save.</summary>
     public void Kill()

@@ -1,104 +1,126 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Gloamtide.Benchmarks;
 
 /// <summary>
-/// The published program killed again and again in the busiest battle, while it kills, buys, commits and uploads, and
-/// now and then while it starts. Every next start has to reach the game, with nothing lost that was on the disk.
+/// The published program killed again and again in the busiest battle: while it starts, while it kills, buys levels and
+/// commits, in the midst of an upload, while the tide turns and while a pack is bought. Every next start has to reach the
+/// game, with nothing lost that was on the disk, with every order that the store charged credited, and none twice.
 /// </summary>
 internal static class KillMarks
 {
-    private const int DuringTheStart = 5;
-
     public static void Print(string program, int kills, string[] options)
     {
-        var clock = new ManualClock { UtcNow = DateTime.UtcNow };
-        using var device = Storm.Start(Storm.WithKills() with { IsOnDisk = true, Clock = clock });
-        device.Quit();
-
+        var watch = Stopwatch.StartNew();
+        var routes = Routes.Find(KillDevice.Setup);
         var random = new Random(1);
-        var (committed, starts, losses) = (Progress.Of(device), 0, 0);
+        var device = new KillDevice();
+        var (committed, devices, starts, faults) = (device.OnDisk, 1, 0, 0);
+        var moments = new SortedDictionary<string, int>();
         for (var kill = 1; kill <= kills; kill++)
         {
-            using var game = new GameProcess(program, device, options);
-            if (kill % DuringTheStart == 0)
-                Thread.Sleep(random.Next(100, 3000));
-            else
+            var moment = KillMoments.Of(kill);
+            if (committed.Runs > device.Runs)
             {
-                game.Logged("Load completed!");
-                starts++;
-                if (Progress.Of(device) is var found && !found.Holds(committed))
-                {
-                    losses++;
-                    Console.WriteLine($"Kill {kill}: {committed} were committed, and the start found {found}.");
-                }
-
-                Play(game, random.Next(200, 4000));
+                faults += Start(program, device, committed, routes, options, $"The start after kill {kill - 1}")
+                    ? 0
+                    : 1;
+                (starts, devices) = (starts + 1, devices + 1);
+                device.Dispose();
+                device = new KillDevice();
+                committed = device.OnDisk;
             }
 
-            game.Kill();
-            committed = Progress.Of(device);
+            var (before, clicks, uploads) = (committed, 0, (Started: 0, Ended: 0));
+            using (var game = new GameProcess(program, device.Game, options))
+            {
+                if (moment == KillMoment.Start)
+                    Thread.Sleep(random.Next(100, 3000));
+                else
+                {
+                    game.Logged("Load completed!");
+                    starts++;
+                    before = device.Delivered();
+                    if (Verdicts.AcrossAStart(committed, before, routes) is { } fault)
+                    {
+                        faults++;
+                        Console.WriteLine(
+                            $"The start after kill {kill - 1}: {fault}. Committed: {committed}. Found: {before}."
+                        );
+                    }
+                    clicks = KillMoments.Play(moment, game, device, routes, random);
+                }
+
+                game.Kill();
+                uploads = (game.CountLogged(UploadStarted), game.CountLogged(UploadEnded));
+            }
+
+            committed = device.OnDisk;
+            if (Verdicts.AcrossAKill(before, committed, routes) is { } torn)
+            {
+                faults++;
+                Console.WriteLine($"Kill {kill}: {torn}. Before: {before}. After: {committed}.");
+            }
+            var where = Where(moment, clicks, routes, before, committed, uploads);
+            moments[where] = moments.GetValueOrDefault(where) + 1;
         }
 
-        using (var last = new GameProcess(program, device, options))
-            last.Logged("Load completed!");
+        faults += Start(program, device, committed, routes, options, "The last start") ? 0 : 1;
+        device.Dispose();
         Mark.Note("Kills at random moments", kills);
-        Mark.AtMost("  starts after them that lost what was committed", losses, 0);
-        Mark.Note("  final progress: kills, level, taps, hero levels", committed.Kills);
+        foreach (var (where, count) in moments)
+            Mark.Note($"  {where}", count);
+        Mark.Note("  starts after them", starts + 1);
+        Mark.Note("  saves, a new one after each prestige", devices);
+        Mark.AtMost("  faults found: lost, twice, torn or damaged", faults, 0);
+        Mark.Note("  time taken", watch.Elapsed.TotalMinutes, "min");
     }
 
-    // Blows at the enemy, with the buttons of the heroes and the lamplighter between them.
-    private static void Play(GameProcess game, int milliseconds)
+    private const string UploadStarted = "[SaveSync] Upload attempt started";
+    private const string UploadEnded = "[SaveSync][Summary] state=upload_";
+
+    /// <summary>Starts the game to see what it finds, and closes it: before a new save, and at the end.</summary>
+    private static bool Start(
+        string program,
+        KillDevice device,
+        OnDisk committed,
+        Routes routes,
+        string[] options,
+        string when
+    )
     {
-        var clicks = milliseconds / 50;
-        game.Do(
-            $"mousemove --window %1 {(int)Stage.Aim.X / 2} {(int)Stage.Aim.Y / 2} click --window 0 --repeat {clicks} --delay 25 1 "
-                + "mousemove --window %1 467 789 click --window 0 1 mousemove --window %1 467 715 click --window 0 1"
-        );
+        using var game = new GameProcess(program, device.Game, options);
+        game.Logged("Load completed!");
+        var found = device.Delivered();
+        if (Verdicts.AcrossAStart(committed, found, routes) is not { } fault)
+            return true;
+        Console.WriteLine($"{when}: {fault}. Committed: {committed}. Found: {found}.");
+        return false;
     }
 
-    /// <summary>What the save on the disk holds, read from a copy so that the game never finds it locked.</summary>
-    private sealed record Progress(long Kills, int Level, int TapLevel, int HeroLevels, string Integrity)
-    {
-        public bool Holds(Progress earlier) =>
-            Integrity == "ok"
-            && Kills >= earlier.Kills
-            && Level >= earlier.Level
-            && TapLevel >= earlier.TapLevel
-            && HeroLevels >= earlier.HeroLevels;
-
-        public static Progress Of(TestGame device)
+    /// <summary>Names the moment of a kill by what the disk and the log say had happened by then.</summary>
+    private static string Where(
+        KillMoment moment,
+        int clicks,
+        Routes routes,
+        OnDisk before,
+        OnDisk after,
+        (int Started, int Ended) uploads
+    ) =>
+        moment switch
         {
-            var save = Directory.GetFiles(Path.Combine(device.DataFolder, "Data"), "user_*.bytes").Single();
-            var copy = Path.Combine(device.DataFolder, "copy.db");
-            File.Copy(save, copy, overwrite: true);
-            foreach (var journal in new[] { "-wal", "-journal" }.Where(end => File.Exists(save + end)))
-                File.Copy(save + journal, copy + journal, overwrite: true);
-
-            var answer = Ask(
-                    copy,
-                    "select (select coalesce(sum(count + boss_count), 0) from enemy), level, tap_level, "
-                        + "(select coalesce(sum(level), 0) from hero), (select integrity_check from pragma_integrity_check) from session"
-                )
-                .Split('|');
-            return new(
-                long.Parse(answer[0], CultureInfo.InvariantCulture),
-                int.Parse(answer[1], CultureInfo.InvariantCulture),
-                int.Parse(answer[2], CultureInfo.InvariantCulture),
-                int.Parse(answer[3], CultureInfo.InvariantCulture),
-                answer[4]
-            );
-        }
-
-        private static string Ask(string database, string query)
-        {
-            using var sqlite = Process.Start(
-                new ProcessStartInfo("sqlite3", [database, query]) { RedirectStandardOutput = true }
-            )!;
-            var answer = sqlite.StandardOutput.ReadToEnd().Trim();
-            sqlite.WaitForExit();
-            return answer;
-        }
-    }
+            KillMoment.Start => "while starting",
+            KillMoment.Play or KillMoment.Upload when uploads.Started > uploads.Ended => "in an upload",
+            KillMoment.Play => "in play, between uploads",
+            KillMoment.Upload when uploads.Started > 0 => "upload: just after it ended",
+            KillMoment.Upload => "upload: the purchase began none",
+            KillMoment.Prestige when after.Runs > before.Runs => "prestige: committed, the new run begun",
+            KillMoment.Prestige when clicks == routes.Prestige.Count => "prestige: confirmed, not yet committed",
+            KillMoment.Prestige => "prestige: before its confirmation",
+            _ when after.Uncredited.Any() => "purchase: charged, not yet credited",
+            _ when after.Unconfirmed.Intersect(after.Purchases).Any() => "purchase: credited, not yet confirmed",
+            _ when after.Purchases.Count > before.Purchases.Count => "purchase: credited and confirmed",
+            _ when clicks == routes.Purchase.Count => "purchase: accepted, not yet charged",
+            _ => "purchase: before the store's answer",
+        };
 }

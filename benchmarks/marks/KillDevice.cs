@@ -1,0 +1,84 @@
+namespace Gloamtide.Benchmarks;
+
+/// <summary>
+/// A save in the busiest battle, on a disk, for the real program to be started on and killed again and again: of a
+/// player who has linked their profile, so that progress is uploaded; with gear worn, so that a prestige owes scrap; and
+/// with the first-purchase pack bought, so that the shop offers the same pack every time. It can turn the tide once; then its run is too short for another prestige, and a new device takes its place.
+/// </summary>
+internal sealed class KillDevice : IDisposable
+{
+    private static readonly TimeSpan DeliveryPatience = TimeSpan.FromSeconds(20);
+
+    private readonly int _relics;
+    private readonly int _gems;
+    private readonly int _scrap;
+
+    public KillDevice()
+    {
+        // The program goes by the real clock, and should find that nobody has been away.
+        Game = Storm.Start(
+            Setup with
+            {
+                IsOnDisk = true,
+                Clock = new ManualClock { UtcNow = DateTime.UtcNow },
+            }
+        );
+        (_relics, _gems, _scrap) = (Game.Consts.RelicId, Game.Consts.HardId, Game.Consts.ScrapID);
+        Game.Quit();
+        Runs = OnDisk.Runs;
+    }
+
+    public static GameSetup Setup { get; } =
+        Storm
+            .WithKills()
+            .Linked()
+            .Wearing(RarityExtended.Rare)
+            .Then(game =>
+            {
+                var shop = game.Get<IShop>();
+                var first = shop.GetInfoByLibId(shop.GetInfo(Routes.Pack).Lib.FirstPurchasePackId!.Value);
+                game.Run(new PurchasePackTransaction { PackId = first.Lib.PlatformRelatedId, Transaction = "earlier" });
+            });
+
+    public TestGame Game { get; }
+
+    /// <summary>The runs of the save as it was made.</summary>
+    public int Runs { get; }
+
+    public OnDisk OnDisk => OnDisk.Of(Game, _relics, _gems, _scrap);
+
+    /// <summary>What the disk holds once the running game has delivered every order that the store charged.</summary>
+    public OnDisk Delivered()
+    {
+        var found = OnDisk;
+        for (var deadline = DateTime.Now + DeliveryPatience; found.Unconfirmed.Count > 0 && DateTime.Now < deadline; )
+        {
+            Thread.Sleep(100);
+            found = OnDisk;
+        }
+        return found;
+    }
+
+    /// <summary>Waits, looking all the time, until the store has written an order.</summary>
+    public bool Charges(TimeSpan patience) => Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience);
+
+    /// <summary>Waits, looking all the time, until the preferences are written again.</summary>
+    public bool WritesPreferences(TimeSpan patience)
+    {
+        var preferences = Path.Combine(Game.DataFolder, "preferences.json");
+        var written = File.GetLastWriteTimeUtc(preferences);
+        return Soon(() => File.GetLastWriteTimeUtc(preferences) != written, patience);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static bool Soon(Func<bool> condition, TimeSpan patience)
+    {
+        for (var deadline = DateTime.Now + patience; DateTime.Now < deadline; Thread.Yield())
+        {
+            if (condition())
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Gloamtide.Benchmarks;
+
+/// <summary>
+/// Where the real window is clicked to turn the tide and to buy a pack, in design units, and what the pack pays. They
+/// are found by doing both on the headless host, on the same save and from a fresh start, as the window lays out alike.
+/// </summary>
+internal sealed record Routes(
+    IReadOnlyList<Vector2> Prestige,
+    IReadOnlyList<Vector2> Purchase,
+    Digit PackGems,
+    Digit GearScrap
+)
+{
+    /// <summary>Bought for ever and again: no limit, no offer window, and its first-purchase pack already bought.</summary>
+    public const string Pack = "gems_100";
+
+    public static Routes Find(GameSetup setup)
+    {
+        IReadOnlyList<Vector2> purchase;
+        Digit packGems;
+        using (var game = Storm.Start(setup))
+        {
+            var gems = game.Gems;
+            purchase = ToBuy(game);
+            game.Until(() => game.Gems > gems, limitSeconds: 5);
+            packGems = game.Gems - gems;
+        }
+
+        using var again = Storm.Start(setup);
+        var scrap = again.Count(again.Consts.ScrapID);
+        var prestige = ToPrestige(again);
+        again.Until(() => again.Get<ISession>().TotalSessions == 2, limitSeconds: 30);
+        return new(prestige, purchase, packGems, again.Count(again.Consts.ScrapID) - scrap);
+    }
+
+    /// <summary>Through the store's question, which is answered yes.</summary>
+    private static List<Vector2> ToBuy(TestGame game)
+    {
+        var clicks = new List<Vector2>();
+        Press(game, clicks, $"tab_{FooterTabs.Shop.Key()}");
+        var shelves = game.Find<ShopWindowController>().View.Shelves;
+        game.Until(() => game.Find<ShopWindowController>().IsActive);
+        game.Advance(1);
+        if (shelves.VisibleCard(Pack) is null)
+            Press(game, clicks, shelves.TabOf(game.Get<IShop>().GetInfo(Pack).Lib.Type).TabButton.Node);
+        Press(game, clicks, shelves.VisibleCard(Pack)!.Parts.BuyButton.Node);
+        Press(game, clicks, "acceptButton");
+        return clicks;
+    }
+
+    private static List<Vector2> ToPrestige(TestGame game)
+    {
+        var clicks = new List<Vector2>();
+        if (game.Clickable("prestige_button") is null)
+            Press(game, clicks, $"tab_{FooterTabs.Character.Key()}");
+        Press(game, clicks, "prestige_button");
+        Press(game, clicks, "prestige_confirm");
+        return clicks;
+    }
+
+    private static void Press(TestGame game, List<Vector2> clicks, string target) =>
+        Press(game, clicks, WhenClickable(game, target));
+
+    private static void Press(TestGame game, List<Vector2> clicks, Node node)
+    {
+        node.RebuildLayout();
+        clicks.Add(node.WorldCenter);
+        game.Click(node);
+        game.Advance(1);
+    }
+
+    private static Node WhenClickable(TestGame game, string target)
+    {
+        game.Until(() => game.Clickable(target) is not null, limitSeconds: 10);
+        return game.Clickable(target)!;
+    }
+}
