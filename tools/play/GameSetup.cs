@@ -33,6 +33,12 @@ public sealed record GameSetup
     /// <summary>Whether the save lies on a disk, as a player's does, so that a commit takes its true time.</summary>
     public bool IsOnDisk { get; init; }
 
+    /// <summary>
+    /// Errors that the test provokes on purpose, each a part of the logged message or of the exception's type name.
+    /// Any other error that a launch of this game logs fails the test.
+    /// </summary>
+    public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
+
     /// <summary>This progress, and then some more.</summary>
     public GameSetup Then(Action<TestGame> more) => this with { Progress = Progress + more };
 }
