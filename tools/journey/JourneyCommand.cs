@@ -19,21 +19,30 @@ public static class JourneyCommand
             Description = "The seed of the game and of the simulation.",
             DefaultValueFactory = _ => 1,
         };
+        var player = new Option<string>("--player")
+        {
+            Description =
+                $"How the player clicks and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
+            DefaultValueFactory = _ => Manner.Keen.Name,
+        };
+        player.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
         var command = new Command(
             "journey",
             "Play a new player's road by clicks, and compare its first prestige with the simulation's."
         )
         {
             seed,
+            player,
         };
         command.SetAction(arguments =>
         {
             var at = arguments.GetValue(seed);
-            var predicted = PredictedFirstPrestige(at);
-            var (played, faults) = Play(at);
+            var manner = Manner.Named(arguments.GetRequiredValue(player));
+            var predicted = PredictedFirstPrestige(at, manner);
+            var (played, faults) = Play(at, manner);
             var share = played / predicted - 1;
             Console.WriteLine(
-                $"First prestige: {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
+                $"Seed {at}, {manner} player: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
             );
             return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
         });
@@ -41,19 +50,22 @@ public static class JourneyCommand
     }
 
     /// <summary>The seconds of play to the first prestige of the simulated player, on the shipped content.</summary>
-    public static double PredictedFirstPrestige(int seed) =>
-        new Simulation(seed, contentFolder: null).PlayKeenly(1).Runs[0].Seconds;
+    public static double PredictedFirstPrestige(int seed, Manner manner) =>
+        new Simulation(seed, contentFolder: null).PlayKeenly(1, manner).Runs[0].Seconds;
 
-    private static (double FirstPrestige, int Faults) Play(int seed)
+    private static (double FirstPrestige, int Faults) Play(int seed, Manner manner)
     {
         using var game = TestGame.Boot(TestSaves.FirstStart with { Seed = seed });
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
-        var journey = new Journey(game);
+        var journey = new Journey(game, manner);
         journey.Begin();
         journey.PlayUntil(() => journey.FirstPrestigeAt is not null, limitSeconds: 3 * Hour);
         journey.ToTheFirstArtifact(limitSeconds: 600);
         using var second = journey.CarryOnElsewhere(limitSeconds: 600);
 
+        Console.WriteLine(
+            $"The longest level before it was {journey.LongestLevel.Level}, for {Pace.Clock(journey.LongestLevel.Seconds)}."
+        );
         var left = journey.LeftBehind;
         var faults = left.Faults.Concat(Journey.Faults(second)).ToList();
         Console.WriteLine(

@@ -18,17 +18,30 @@ public sealed partial class Journey
 
     private static double Worth(EquipItemInfoView card) => card.Item.Affixes.Sum(affix => (double)affix.Value);
 
-    private void Forge()
+    /// <summary>
+    /// Whether the player works the forge now: always, unless it forges only when asked. Then the lessons' hand leads
+    /// it there, and otherwise it comes once the anvil is full and stays until every hammer is forged and the scrap
+    /// buys nothing more.
+    /// </summary>
+    private bool IsAtTheAnvil()
+    {
+        if (game.Count(game.Consts.ForgeId) >= Manner.FullAnvil)
+            _isEmptyingTheAnvil = true;
+        return !Manner.ForgesWhenAsked || _isEmptyingTheAnvil;
+    }
+
+    /// <summary>Strikes the anvil once, if there is a hammer to strike it with.</summary>
+    private bool Forge()
     {
         if (game.Count(game.Consts.ForgeId) <= 0)
-            return;
+            return false;
         if (game.Clickable("forge_button") is null)
             Visit(FooterTabs.Items);
-        if (game.Clickable("forge_button") is { } forge)
-        {
-            game.Host.Click(forge);
-            game.Advance(0.6);
-        }
+        if (game.Clickable("forge_button") is not { } forge)
+            return false;
+        game.Host.Click(forge);
+        game.Advance(0.6);
+        return true;
     }
 
     /// <summary>
@@ -56,12 +69,14 @@ public sealed partial class Journey
             game.Advance(WindowSettle);
         }
 
-        // A prompt may come up over the window, and is answered first.
+        // A prompt or a lesson may come up over the window, and is answered or followed first.
         var close = window.Node.Find<WindowFrame>()!.CloseButton.Node;
         game.Until(
             () =>
             {
-                if (game.Clickable("declineButton") is { } notNow)
+                if (game.Hand is { } hand)
+                    game.PressWhereItPoints(hand);
+                else if (game.Clickable("declineButton") is { } notNow)
                     game.Host.Click(notNow);
                 else if (close.CanBeClicked())
                     game.Host.Click(close);

@@ -4,15 +4,13 @@ namespace Gloamtide.Tools;
 /// A new player's road by clicks alone: consent, the tutorial wherever its hand points, taps, purchases on the page of
 /// the heroes, skills, the forge and the fairies, until the lesson of the prestige turns the tide, or a level has held
 /// the player for two minutes where it can be turned. Choices are read from what the screen offers; every change is a
-/// click or a tap.
+/// click or a tap. It clicks and forges in one of the manners of the balance simulation.
 /// </summary>
-public sealed partial class Journey(TestGame game)
+public sealed partial class Journey(TestGame game, Manner? manner = null)
 {
     // As in the balance simulation: a level that holds the player this long, and the tide is turned.
     private const double PatienceSeconds = 120;
 
-    // A player who clicks four times a second, between the chores too, as the simulated one does.
-    private const double TapsPerSecond = 4;
     private const double SecondsBetweenChores = 2.5;
     private const double LooseChange = 0.1;
     private const double SavingReach = 3;
@@ -27,6 +25,15 @@ public sealed partial class Journey(TestGame game)
     private double _bossTriedAt = double.NegativeInfinity;
     private int _bossTriedLevel;
     private int _bestLevel;
+    private bool _isEmptyingTheAnvil;
+
+    /// <summary>How fast it clicks, between the chores too, and how often it forges, as the simulated player does.</summary>
+    public Manner Manner { get; } = manner ?? Manner.Keen;
+
+    private double TapsPerSecond => Manner.ClicksPerSecond;
+
+    /// <summary>The level of the first run that held the player longest, and for how many seconds of game time.</summary>
+    public (int Level, double Seconds) LongestLevel { get; private set; }
 
     /// <summary>Seconds of game time from the first frame to the confirmation of the first prestige.</summary>
     public double? FirstPrestigeAt { get; private set; }
@@ -51,7 +58,17 @@ public sealed partial class Journey(TestGame game)
                 throw new TimeoutException(
                     $"Still not there after {Played:0} s, at level {game.Level}. On screen: {string.Join(" | ", game.Texts)}"
                 );
-            Step();
+            try
+            {
+                Step();
+            }
+            catch (TimeoutException stuck)
+            {
+                throw new TimeoutException(
+                    $"{stuck.Message} At level {game.Level}, after {Played:0} s. On screen: {string.Join(" | ", game.Texts)}",
+                    stuck
+                );
+            }
         }
     }
 
@@ -96,7 +113,7 @@ public sealed partial class Journey(TestGame game)
 
         var second = TestGame.Boot(game.SecondDevice() with { HasConsented = false, HasTutorial = true });
         second.Host.FrameTime = frameTime;
-        var there = new Journey(second);
+        var there = new Journey(second, Manner);
         there.Begin();
         var level = second.Level;
         there.PlayUntil(() => second.Level > level, limitSeconds);
@@ -142,8 +159,8 @@ public sealed partial class Journey(TestGame game)
         TurnTheTideWhenStuck();
 
         // Last, since what it forges comes up in a window that covers the pages.
-        if (!ImproveTheForge())
-            Forge();
+        if (IsAtTheAnvil() && !ImproveTheForge() && !Forge())
+            _isEmptyingTheAnvil = false;
     }
 
     private void Strike(double seconds) => game.TapFor(seconds, TapsPerSecond);
@@ -204,7 +221,11 @@ public sealed partial class Journey(TestGame game)
     private void TurnTheTideWhenStuck()
     {
         if (game.Level > _bestLevel)
+        {
+            if (FirstPrestigeAt is null && game.Clock.Real - _levelSince > LongestLevel.Seconds && _bestLevel > 0)
+                LongestLevel = (_bestLevel, game.Clock.Real - _levelSince);
             (_bestLevel, _levelSince) = (game.Level, game.Clock.Real);
+        }
         // A lesson that has just begun may be about to lead the player there itself.
         if (game.Clock.Real - _levelSince < PatienceSeconds || game.Get<TutorialController>().HasActiveTutorial)
             return;

@@ -5,8 +5,7 @@ internal sealed record Verdict(string Subject, string Measured, string Bound, bo
 
 /// <summary>All that a simulation measured, and the bounds that the game promises to keep it in.</summary>
 internal sealed record Pace(
-    Opening Opening,
-    List<Run> Runs,
+    List<Road> Roads,
     List<int> BestLevelByDay,
     double AwayShare,
     Dictionary<Habits, double> RaceWithout
@@ -14,14 +13,19 @@ internal sealed record Pace(
 {
     public const int PromisedRuns = 10;
     public const int PromisedDays = 30;
-    public const int Stages = 9;
+    public const int Stages = 11;
 
     private const double MeasurablySlower = 0.95;
 
     public static Pace Measure(Simulation simulation, int runs, int days, Action<string> onStage)
     {
-        onStage("A keen player");
-        var (opening, keenRuns) = simulation.PlayKeenly(runs);
+        var roads = Manner
+            .All.Select(manner =>
+            {
+                onStage($"A {manner} player");
+                return simulation.PlayKeenly(runs, manner);
+            })
+            .ToList();
         onStage("Three visits a day");
         var bestLevels = simulation.PlayCasually(days);
         onStage("An hour away");
@@ -34,33 +38,45 @@ internal sealed record Pace(
             onStage($"Without {habit.ToString().ToLowerInvariant()}");
             race[habit] = simulation.Race(Habits.All & ~habit);
         }
-        return new(opening, keenRuns, bestLevels, awayShare, race);
+        return new(roads, bestLevels, awayShare, race);
     }
 
     public static string Clock(double seconds) =>
         double.IsFinite(seconds) ? $"{(int)seconds / 60}:{(int)seconds % 60:00}" : "never";
 
-    public IEnumerable<Verdict> Judge()
-    {
-        yield return Within("First purchase", Opening.FirstPurchase, 10);
-        yield return Within("First hero", Opening.FirstHero, 60);
-        yield return Within("Forge opens", Opening.ForgeOpen, 300);
-        yield return Within("Longest wait before the first wall", Opening.LongestWait, 120);
+    /// <summary>The runs of the keen player, which the other ways of playing are measured beside.</summary>
+    public List<Run> Runs => Roads[0].Runs;
 
-        var first = Runs[0];
+    public IEnumerable<Verdict> Judge() => Roads.SelectMany(Judge).Concat(JudgeTheRest());
+
+    /// <summary>Every manner of player is held to the same bounds, up to its tenth run.</summary>
+    private static IEnumerable<Verdict> Judge(Road road)
+    {
+        var (opening, runs, who) = (road.Opening, road.Runs, $"{road.Manner}: ");
+        yield return Within(who + "first purchase", opening.FirstPurchase, 10);
+        yield return Within(who + "first hero", opening.FirstHero, 60);
+        yield return Within(who + "forge opens", opening.ForgeOpen, 300);
+        yield return Within(who + "longest wait before the first wall", opening.LongestWait, 120);
+
+        var first = runs[0];
         yield return new(
-            "First prestige",
+            who + "first prestige",
             Clock(first.Seconds),
             "25:00 to 45:00",
             first.Seconds is >= 25 * 60 and <= 45 * 60
         );
-        yield return new("Level of the first prestige", $"{first.Level}", "over 50", first.Level > 50);
+        yield return new(who + "level of the first prestige", $"{first.Level}", "over 50", first.Level > 50);
+        yield return Within(who + "longest level before the first prestige", first.LongestLevel.Seconds, 180);
         yield return Within(
-            "Second run regains the first",
-            Runs.ElementAtOrDefault(1)?.SecondsToReach(first.Level) ?? double.PositiveInfinity,
+            who + "second run regains the first",
+            runs.ElementAtOrDefault(1)?.SecondsToReach(first.Level) ?? double.PositiveInfinity,
             first.SecondsToReach(first.Level) / 2
         );
-        yield return Rising("Runs that pass the best level", Runs.Select(run => run.Level), PromisedRuns);
+        yield return Rising(who + "runs that pass the best level", runs.Select(run => run.Level), PromisedRuns);
+    }
+
+    private IEnumerable<Verdict> JudgeTheRest()
+    {
         yield return Rising("Days with a new best level", BestLevelByDay, PromisedDays);
         yield return new("Gold away, against gold in play", $"{AwayShare:0.0%}", "under 50%", AwayShare < 0.5);
 

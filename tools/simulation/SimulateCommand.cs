@@ -61,9 +61,18 @@ public static class SimulateCommand
 
     private static void Print(Pace pace)
     {
-        var runs = new Table().Border(TableBorder.Rounded).AddColumns("Run", "Minutes", "From level", "To level");
-        foreach (var (index, run) in pace.Runs.Index())
-            runs.AddRow($"{index + 1}", Pace.Clock(run.Seconds), $"{run.Levels[0].Level}", $"{run.Level}");
+        var runs = new Table().Border(TableBorder.Rounded).AddColumn("Run");
+        foreach (var road in pace.Roads)
+            runs.AddColumn($"{road.Manner}: minutes, levels, longest level");
+        for (var index = 0; index < pace.Roads.Max(road => road.Runs.Count); index++)
+            runs.AddRow([
+                $"{index + 1}",
+                .. pace.Roads.Select(road =>
+                    road.Runs.ElementAtOrDefault(index) is { } run
+                        ? $"{Pace.Clock(run.Seconds)}, {run.Levels[0].Level} to {run.Level}, {Pace.Clock(run.LongestLevel.Seconds)} on {run.LongestLevel.Level}"
+                        : ""
+                ),
+            ]);
         AnsiConsole.Write(runs);
         AnsiConsole.WriteLine($"Best level by day: {string.Join(' ', pace.BestLevelByDay)}");
 

@@ -3,6 +3,14 @@ namespace Gloamtide.Tools;
 /// <summary>One run of the keen player, from a prestige to the next wall.</summary>
 internal sealed record Run(double Seconds, int Level, IReadOnlyList<(double At, int Level)> Levels)
 {
+    /// <summary>The level that held the player longest, up to the end of the run, and for how many seconds.</summary>
+    public (int Level, double Seconds) LongestLevel =>
+        Levels
+            .Zip(Levels.Skip(1).Append((At: Levels[0].At + Seconds, Level)), (from, to) =>
+                (from.Level, to.At - from.At)
+            )
+            .MaxBy(held => held.Item2);
+
     public double SecondsToReach(int level) =>
         Levels
             .Where(step => step.Level >= level)
@@ -13,6 +21,9 @@ internal sealed record Run(double Seconds, int Level, IReadOnlyList<(double At, 
 
 /// <summary>The first minutes of a new player, in seconds.</summary>
 internal sealed record Opening(double FirstPurchase, double FirstHero, double ForgeOpen, double LongestWait);
+
+/// <summary>Run after run of one manner of player, without a break.</summary>
+internal sealed record Road(Manner Manner, Opening Opening, List<Run> Runs);
 
 /// <summary>The ways of playing by which the pace is judged. Each starts a new save.</summary>
 internal sealed class Simulation(int seed, string? contentFolder)
@@ -29,10 +40,10 @@ internal sealed class Simulation(int seed, string? contentFolder)
     private static readonly double[] HoursAway = [5, 7, 12];
 
     /// <summary>Plays run after run without a break.</summary>
-    public (Opening Opening, List<Run> Runs) PlayKeenly(int count)
+    public Road PlayKeenly(int count, Manner manner)
     {
         using var game = new SimulatedGame(seed, contentFolder);
-        var player = new Player(game);
+        var player = new Player(game, manner: manner);
         var diary = player.Diary;
 
         List<Run> runs = [PlayRun(game, player)];
@@ -42,7 +53,7 @@ internal sealed class Simulation(int seed, string? contentFolder)
             player.Prestige();
             runs.Add(PlayRun(game, player));
         }
-        return (opening, runs);
+        return new(manner, opening, runs);
     }
 
     /// <summary>The best level at the end of each day, for three visits of five minutes.</summary>

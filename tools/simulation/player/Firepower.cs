@@ -1,10 +1,8 @@
 namespace Gloamtide.Tools;
 
 /// <summary>The damage of the player's side, as an average over the rolls that the battle makes for each hit.</summary>
-internal sealed class Firepower(SimulatedGame game)
+internal sealed class Firepower(SimulatedGame game, double clicksPerSecond)
 {
-    private const double ClicksPerSecond = 4;
-
     private readonly LibMechanic _autoTap = game.Get<LibMechanics>()[MechanicType.AutoTap];
 
     /// <summary>What one point of tap damage is worth in damage per second.</summary>
@@ -12,7 +10,7 @@ internal sealed class Firepower(SimulatedGame game)
 
     public Digit PerSecond => game.Heroes.TotalDamage + game.Tap.TapDamage * TapWeight * CriticalFactor(isBoss: false);
 
-    private double TapsPerSecond => ClicksPerSecond + AutomaticTapsPerSecond();
+    private double TapsPerSecond => clicksPerSecond + AutomaticTapsPerSecond();
 
     private Digit CloneShare =>
         IsOn(MechanicType.ShadowClone) ? game.Affixes.Modify(Digit.One, AffixType.ShadowCloneDmg) : Digit.Zero;
@@ -54,7 +52,7 @@ internal sealed class Firepower(SimulatedGame game)
                 ? rates[level]
                 : 0;
         var secondsEarnedPerSecond =
-            ClicksPerSecond * (level + 1) * game.Setting(MechanicType.AutoTap, "default_increment");
+            clicksPerSecond * (level + 1) * game.Setting(MechanicType.AutoTap, "default_increment");
         return Math.Min(1, secondsEarnedPerSecond)
             * (game.Setting(MechanicType.AutoTap, "default_atk_per_second") + extra);
     }

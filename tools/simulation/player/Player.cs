@@ -1,6 +1,6 @@
 namespace Gloamtide.Tools;
 
-/// <summary>Someone who clicks four times a second, buys sensibly, pays nothing and watches no advertisement.</summary>
+/// <summary>Someone who clicks in its own manner, buys sensibly, pays nothing and watches no advertisement.</summary>
 internal sealed class Player
 {
     private const double SecondsToAppear = 0.2;
@@ -25,15 +25,16 @@ internal sealed class Player
     private (double At, Digit PowerNeeded)? _defeat;
     private readonly Reqs _prestigeLesson;
 
-    public Player(SimulatedGame game, Habits habits = Habits.All)
+    public Player(SimulatedGame game, Habits habits = Habits.All, Manner? manner = null)
     {
         (_game, _habits) = (game, habits);
+        manner ??= Manner.Keen;
         Diary = new(game);
-        _firepower = new(game);
+        _firepower = new(game, manner.ClicksPerSecond);
         _commands = new(game);
         _caster = new(game, _commands);
         _shopper = new(game, _firepower, habits, Diary);
-        _smith = new(game);
+        _smith = new(game, manner.ForgesWhenAsked);
         _income = new(game);
         _prestigeLesson = game.Get<LibTutorials>()
             .FirstOrDefault(chain => chain.Tasks.Any(task => task.Graph == PrestigeLesson))

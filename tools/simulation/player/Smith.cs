@@ -1,16 +1,27 @@
 namespace Gloamtide.Tools;
 
-/// <summary>Forges, wears whichever piece has the larger numbers, and puts all scrap into the forge.</summary>
-internal sealed class Smith(SimulatedGame game)
+/// <summary>
+/// Forges, wears whichever piece has the larger numbers, and puts all scrap into the forge; or, for a player who forges
+/// when asked, does so only where the lessons lead it and whenever the anvil is full.
+/// </summary>
+internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
 {
     private readonly IEquipment _equipment = game.Get<IEquipment>();
     private readonly Items _hammer = new(game.Consts.ForgeId, Digit.One);
+    private readonly Items _fullAnvil = new(game.Consts.ForgeId, Manner.FullAnvil);
+    private bool _hasForged;
+    private bool _hasImprovedTheForge;
 
     /// <summary>Gear is as good as the level it was made on, so hammers beyond a first set wait until they are needed.</summary>
     public void Work(bool spendAll)
     {
         if (!game.IsOpen(game.Consts.UnlockReqIds.ItemsTab))
             return;
+        if (forgesWhenAsked)
+        {
+            WorkWhenAsked();
+            return;
+        }
 
         while (
             game.Wallet.CanConsume(_hammer)
@@ -19,6 +30,24 @@ internal sealed class Smith(SimulatedGame game)
             Forge();
         if (game.IsOpen(game.Consts.UnlockReqIds.ForgeUpgrade))
             ImproveForge();
+    }
+
+    // The lesson of the forge leads to the anvil once, and that of its steps to the forge's window once; after that only
+    // a full anvil brings the player back, and then it forges every hammer and buys what the scrap pays for.
+    private void WorkWhenAsked()
+    {
+        var isFull = game.Wallet.CanConsume(_fullAnvil);
+        if (isFull || !_hasForged)
+        {
+            while (game.Wallet.CanConsume(_hammer))
+                Forge();
+            _hasForged = true;
+        }
+        if (game.IsOpen(game.Consts.UnlockReqIds.ForgeUpgrade) && (isFull || !_hasImprovedTheForge))
+        {
+            ImproveForge();
+            _hasImprovedTheForge = true;
+        }
     }
 
     private void Forge()
