@@ -26,6 +26,11 @@ public static class JourneyCommand
             DefaultValueFactory = _ => Manner.Keen.Name,
         };
         player.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
+        var stranger = new Option<bool>("--stranger")
+        {
+            Description =
+                "Take a stranger's road: the settings before the first tap, a window in a lesson, a kill in play, a slow answer to the link.",
+        };
         var command = new Command(
             "journey",
             "Play a new player's road by clicks, and compare its first prestige with the simulation's."
@@ -33,16 +38,17 @@ public static class JourneyCommand
         {
             seed,
             player,
+            stranger,
         };
         command.SetAction(arguments =>
         {
             var at = arguments.GetValue(seed);
             var manner = Manner.Named(arguments.GetRequiredValue(player));
             var predicted = PredictedFirstPrestige(at, manner);
-            var (played, faults) = Play(at, manner);
+            var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
             var share = played / predicted - 1;
             Console.WriteLine(
-                $"Seed {at}, {manner} player: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
+                $"Seed {at}, {manner} player{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
             );
             return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
         });
@@ -53,11 +59,11 @@ public static class JourneyCommand
     public static double PredictedFirstPrestige(int seed, Manner manner) =>
         new Simulation(seed, contentFolder: null).PlayKeenly(1, manner).Runs[0].Seconds;
 
-    private static (double FirstPrestige, int Faults) Play(int seed, Manner manner)
+    private static (double FirstPrestige, int Faults) Play(int seed, Manner manner, bool isStranger)
     {
         using var game = TestGame.Boot(TestSaves.FirstStart with { Seed = seed });
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
-        var journey = new Journey(game, manner);
+        var journey = new Journey(game, manner) { IsStranger = isStranger };
         journey.Begin();
         journey.PlayUntil(() => journey.FirstPrestigeAt is not null, limitSeconds: 3 * Hour);
         journey.ToTheFirstArtifact(limitSeconds: 600);
@@ -68,6 +74,12 @@ public static class JourneyCommand
         );
         var left = journey.LeftBehind;
         var faults = left.Faults.Concat(Journey.Faults(second)).ToList();
+        if (second.Get<ISession>().TotalSessions != left.Run)
+            faults.Add(
+                $"The second device began at run {second.Get<ISession>().TotalSessions}, not at run {left.Run}."
+            );
+        foreach (var step in journey.Road)
+            Console.WriteLine($"The stranger {step}.");
         Console.WriteLine(
             $"The first device was left at level {left.Level} of run {left.Run}, after {Pace.Clock(journey.Played)} of game time."
         );

@@ -47,6 +47,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     {
         game.Consent();
         game.UntilPlaying();
+        LookAtTheSettingsFirst();
     }
 
     /// <summary>Plays until <paramref name="done"/> holds, and fails after so many seconds of game time in all.</summary>
@@ -106,14 +107,14 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     {
         game.BuyPack("gems_100_first");
         game.CloseShop();
-        game.Link();
-        LeftBehind = (game.Level, game.Get<ISession>().TotalSessions, game.Gems, Faults(game));
+        LinkSlowly();
+        LeftBehind = (game.Level, game.Get<ISession>().TotalSessions, game.Gems, [.. StrangeFaults, .. Faults(game)]);
         var frameTime = game.Host.FrameTime;
         game.Quit();
 
         var second = TestGame.Boot(game.SecondDevice() with { HasConsented = false, HasTutorial = true });
         second.Host.FrameTime = frameTime;
-        var there = new Journey(second, Manner);
+        var there = new Journey(second, Manner) { IsStranger = IsStranger };
         there.Begin();
         var level = second.Level;
         there.PlayUntil(() => second.Level > level, limitSeconds);
@@ -141,13 +142,16 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             FirstPrestigeAt = Played;
         if (game.Hand is { } hand)
         {
-            game.PressWhereItPoints(hand);
+            OpenAWindowDuringALesson();
+            if (!hand.IsDestroyed)
+                game.PressWhereItPoints(hand);
             return;
         }
 
         if (AnswerAWindow())
             return;
 
+        KillAndRestart();
         Strike(SecondsBetweenChores);
         if (game.Get<TutorialController>().HasActiveTutorial)
             return;
