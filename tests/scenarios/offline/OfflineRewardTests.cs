@@ -130,6 +130,26 @@ public sealed class OfflineRewardTests
             Assert.False(IsOpen(game));
     }
 
+    [Fact]
+    public void A_boss_does_not_escape_behind_the_welcome_back_window()
+    {
+        using var game = TestGame.Start(Arena.Plain.AtBoss());
+        game.Restart(TwoHours);
+        game.Until(() => IsOpen(game), 5);
+        Assert.True(game.Enemy.IsBoss);
+
+        // Twice the boss's time, spent reading what was earned.
+        game.Advance(10);
+        Assert.True(game.Enemy.IsBoss);
+        var left = game.Get<IEnemyTimerPause>().TimerLeftPercent;
+
+        game.Click("offline_collect");
+        game.Until(() => !game.Enemy.IsBoss, limitSeconds: 6);
+
+        Assert.InRange(left, 90, 100);
+        Assert.True(game.Hears(SoundNames.BOSS_LOSE));
+    }
+
     private static bool IsOpen(TestGame game) =>
         game.Get<IWindowsController>().IsWindowOpened(OfflineRewardWindowController.Address);
 }
