@@ -119,6 +119,9 @@ public sealed class RunBonusCardView(RarityExtended rarity, Node lockRoot, Butto
         return veil;
     }
 
+    // A copy, such as the tutorial shows over its veil, must not stop the card's own fade.
+    protected override void OnCopied() => _presentationTween = null;
+
     private void RefreshTargets() =>
         motion.TargetScale =
             _isFocused ? FocusedScale
