@@ -74,6 +74,10 @@ public static class SimulateCommand
                 ),
             ]);
         AnsiConsole.Write(runs);
+        foreach (var road in pace.Roads)
+            Console.WriteLine(
+                $"{road.Manner}: levels of the first run that held over a minute: {string.Join(", ", road.Runs[0].Held.Where(held => held.Seconds > 60).Select(held => $"{held.Level} {Pace.Clock(held.Seconds)}"))}"
+            );
         AnsiConsole.WriteLine($"Best level by day: {string.Join(' ', pace.BestLevelByDay)}");
 
         var verdicts = new Table().Border(TableBorder.Rounded).AddColumns("Pace", "Measured", "Bound", "");

@@ -4,12 +4,13 @@ namespace Gloamtide.Tools;
 internal sealed record Run(double Seconds, int Level, IReadOnlyList<(double At, int Level)> Levels)
 {
     /// <summary>The level that held the player longest, up to the end of the run, and for how many seconds.</summary>
-    public (int Level, double Seconds) LongestLevel =>
-        Levels
-            .Zip(Levels.Skip(1).Append((At: Levels[0].At + Seconds, Level)), (from, to) =>
-                (from.Level, to.At - from.At)
-            )
-            .MaxBy(held => held.Item2);
+    public (int Level, double Seconds) LongestLevel => Held.MaxBy(held => held.Seconds);
+
+    /// <summary>Each level of the run, and for how many seconds it held the player.</summary>
+    public IEnumerable<(int Level, double Seconds)> Held =>
+        Levels.Zip(Levels.Skip(1).Append((At: Levels[0].At + Seconds, Level)), (from, to) =>
+            (from.Level, to.At - from.At)
+        );
 
     public double SecondsToReach(int level) =>
         Levels

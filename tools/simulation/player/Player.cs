@@ -201,7 +201,7 @@ internal sealed class Player
     private void TidyUp()
     {
         if (_habits.HasFlag(Habits.Equipment))
-            _smith.Work(spendAll: _defeat is not null);
+            _smith.Work();
         if (_habits.HasFlag(Habits.Skills))
             _caster.Study();
         _shopper.Browse();

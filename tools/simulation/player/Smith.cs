@@ -1,7 +1,7 @@
 namespace Gloamtide.Tools;
 
 /// <summary>
-/// Forges, wears whichever piece has the larger numbers, and puts all scrap into the forge; or, for a player who forges
+/// Forges every hammer, wears whichever piece has the larger numbers, and puts all scrap into the forge; or, for a player who forges
 /// when asked, does so only where the lessons lead it and whenever the anvil is full.
 /// </summary>
 internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
@@ -12,8 +12,8 @@ internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
     private bool _hasForged;
     private bool _hasImprovedTheForge;
 
-    /// <summary>Gear is as good as the level it was made on, so hammers beyond a first set wait until they are needed.</summary>
-    public void Work(bool spendAll)
+    /// <summary>Forges every hammer as it comes, as one does who clicks the anvil whenever it shows a hammer.</summary>
+    public void Work()
     {
         if (!game.IsOpen(game.Consts.UnlockReqIds.ItemsTab))
             return;
@@ -23,10 +23,7 @@ internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
             return;
         }
 
-        while (
-            game.Wallet.CanConsume(_hammer)
-            && (spendAll || _equipment.Slots.Values.Any(slot => slot.IsEmpty && slot.IsUnlocked))
-        )
+        while (game.Wallet.CanConsume(_hammer))
             Forge();
         if (game.IsOpen(game.Consts.UnlockReqIds.ForgeUpgrade))
             ImproveForge();
