@@ -122,6 +122,9 @@ public sealed class OfflineRewardTests
         game.Kill();
         game.Restart(TimeSpan.FromSeconds(18));
         Assert.Equal(level, game.Level);
+        // The length of the absence that formulas read is measured from the same mark.
+        if (minimumSeconds == 0)
+            Assert.InRange(game.Get<IOfflineReward>().LastAfkDuration, 18, 18 + 30 + 1);
 
         game.Advance(3);
         if (minimumSeconds == 0)

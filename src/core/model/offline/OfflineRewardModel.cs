@@ -70,7 +70,12 @@ public sealed class OfflineRewardModel(
 
     public void UpdateLastVisitTime(double nowUnix)
     {
-        var away = nowUnix - values.Set(INTValues.LAST_VISIT, nowUnix, fallback: nowUnix);
+        // The leave time, refreshed in play, is the later mark of the two after a process that was killed.
+        var lastSeen = Math.Max(
+            values.Set(INTValues.LAST_VISIT, nowUnix, fallback: nowUnix),
+            values.Get(INTValues.LAST_LEAVE, double.MinValue)
+        );
+        var away = nowUnix - lastSeen;
         if (away > MinOfflineDuration)
             values.Set(INTValues.LAST_AFK_DURATION, Math.Truncate(away));
     }
