@@ -39,8 +39,8 @@ internal static class AuthLocalProgress
                 SavePaths.UserDatabasePathForUser(previousUserId),
                 SavePaths.ScopedLegacyUserDatabasePathForUser(previousUserId),
             ];
-            foreach (var path in paths.Where(File.Exists))
-                EmergencyLocalBackupArchive.MoveInUnopened(path);
+            foreach (var path in paths.Where(File.Exists).Reverse())
+                SignedOutSaves.Remember(previousUserId, EmergencyLocalBackupArchive.MoveInUnopened(path));
             Log.Info($"[AUTH] Removed previous linked local database after uid transition. {facts}");
         }
         catch (Exception error)
