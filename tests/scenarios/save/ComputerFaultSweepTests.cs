@@ -110,6 +110,8 @@ public sealed class ComputerFaultSweepTests
         if (!game.IsRunning)
             game.Launch();
         game.Until(() => game.IsPlaying || game.BootError is not null || IsComparing(game));
+        if (isLinked && game.IsPlaying)
+            Assert.Equal((id, true), (game.UserId, game.IsLinked));
         if (game.BootError is not null)
         {
             fault.Mend(game, id);
