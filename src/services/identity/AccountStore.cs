@@ -18,8 +18,18 @@ internal sealed class AccountStore(string cloudFolder)
     /// Runs work that no other process on the folder may come between, so that a profile never gets two owners.
     /// A store that cannot be used says so: only a store that answers can say that an account is gone.
     /// </summary>
-    public async Task<T> Exclusively<T>(Func<T> work)
+    /// <param name="mustExist">Whether a store that is not there at all is a fault, and not merely one without accounts.</param>
+    public async Task<T> Exclusively<T>(Func<T> work, bool mustExist = false)
     {
+        if (mustExist && !Directory.Exists(_folder))
+        {
+            var missing = new DirectoryNotFoundException(
+                $"There are no accounts in the cloud folder. folder={_folder}"
+            );
+            Log.Warning($"[Identity] The account store cannot be used. error={missing.Message}");
+            throw new AccountFilesException($"The account files cannot be used: {missing.Message}", missing);
+        }
+
         try
         {
             using var held = await Lock();

@@ -38,7 +38,7 @@ public sealed class ComputerFaultSweepTests
         )
         {
             IsInPlay = true,
-            Errors = ["No space left on device", "database or disk is full", "cannot be read or written"],
+            Errors = ["No space left on device", "database or disk is full", "account files cannot be used"],
         },
         ["a damaged account file of the player"] = Damage(AccountFile),
         ["a damaged account file of another player"] = Damage(
@@ -156,7 +156,7 @@ public sealed class ComputerFaultSweepTests
             }
         )
         {
-            Errors = ["cannot be read or written"],
+            Errors = ["account files cannot be used"],
         };
 
     private static string AccountFile(TestGame game, string userId) =>
