@@ -13,6 +13,8 @@ public sealed class ComputerFaultSweepTests
 {
     private const int Uploaded = 10;
     private const int Newest = 12;
+    private const string AccountFiles = BootErrorText.ACCOUNT_FILES_ERROR_TEXT;
+    private const string GameFiles = BootErrorText.GAME_FILES_ERROR_TEXT;
 
     /// <param name="KeepsId">Whether an anonymous player keeps their id: nothing can tell who they were without it.</param>
     /// <param name="Strike">Befalls the player, whose id it is given, on a device on which the game is killed.</param>
@@ -22,6 +24,11 @@ public sealed class ComputerFaultSweepTests
         public bool IsInPlay { get; init; }
 
         public IReadOnlyList<string> Errors { get; init; } = [];
+
+        /// <summary>What the start with the fault shows instead of playing, if anything, to either player.</summary>
+        public (string? Linked, string? Anonymous) Shows { get; init; }
+
+        public string? ShownTo(bool isLinked) => isLinked ? Shows.Linked : Shows.Anonymous;
     }
 
     private static readonly Dictionary<string, Fault> Faults = new()
@@ -39,8 +46,11 @@ public sealed class ComputerFaultSweepTests
         {
             IsInPlay = true,
             Errors = ["No space left on device", "database or disk is full", "account files cannot be used"],
+
+            // A linked player's sign-in writes first.
+            Shows = (AccountFiles, BootErrorText.MODEL_INIT_ERROR_TEXT),
         },
-        ["a damaged account file of the player"] = Damage(AccountFile),
+        ["a damaged account file of the player"] = Damage(AccountFile) with { Shows = (AccountFiles, AccountFiles) },
         ["a damaged account file of another player"] = Damage(
             (game, _) => AccountFile(game, "someoneelse0000000000000000")
         ),
@@ -57,6 +67,7 @@ public sealed class ComputerFaultSweepTests
         )
         {
             Errors = ["Migration checksum mismatch", "GAME FILES"],
+            Shows = (GameFiles, GameFiles),
         },
         ["a missing migration file"] = new(
             (game, _) => File.Delete(MigrationFile(game)),
@@ -64,6 +75,7 @@ public sealed class ComputerFaultSweepTests
         )
         {
             Errors = ["Migration file is empty", "GAME FILES"],
+            Shows = (GameFiles, GameFiles),
         },
         ["the cloud folder moved away"] = new(
             (game, _) => Directory.Move(game.CloudFolder, game.CloudFolder + ".away"),
@@ -73,7 +85,13 @@ public sealed class ComputerFaultSweepTests
                 Directory.Move(game.CloudFolder + ".away", game.CloudFolder);
             },
             KeepsId: false
-        ),
+        )
+        {
+            Errors = ["account files cannot be used"],
+
+            // An anonymous player is new to an empty folder, and plays on with their save.
+            Shows = (AccountFiles, null),
+        },
         ["another user's save dropped into the data folder"] = new(
             (game, _) => DropAnotherUsersSave(game),
             (_, _) => { }
@@ -107,9 +125,12 @@ public sealed class ComputerFaultSweepTests
             game.Kill();
 
         fault.Strike(game, id);
-        if (!game.IsRunning)
+        if (game.IsRunning)
+            game.Advance(1); // The game meets the fault, and starts again.
+        else
             game.Launch();
         game.Until(() => game.IsPlaying || game.BootError is not null || IsComparing(game));
+        Assert.Equal(fault.ShownTo(isLinked), game.BootError);
         if (isLinked && game.IsPlaying)
             Assert.Equal((id, true), (game.UserId, game.IsLinked));
         if (game.BootError is not null)
