@@ -207,8 +207,8 @@ public sealed class ComputerFaultSweepTests
                     save,
                     "BEGIN EXCLUSIVE;",
                     "UPDATE session SET level = level;",
-                    ".print held",
-                    ".shell sleep 3",
+                    // Written by the shell, past the program's buffer, which would keep the word until it ends.
+                    ".shell echo held; sleep 3",
                     "COMMIT;",
                 ]
             )
