@@ -60,7 +60,7 @@ public sealed class ComputerFaultSweepTests
             (_, _) => { },
             KeepsId: false
         ),
-        ["a save locked by another program for 3 s"] = new((game, _) => LockSaveFor3Seconds(game), (_, _) => { }),
+        ["a save locked by another program for 3 s"] = new((game, _) => HoldSave(game, seconds: 3), (_, _) => { }),
         ["an edited migration file"] = new(
             (game, _) => File.AppendAllText(MigrationFile(game), "\n-- a change\n"),
             (game, _) => RestoreMigrations(game)
@@ -155,6 +155,29 @@ public sealed class ComputerFaultSweepTests
         Assert.Equal((Newest, isLinked), (game.Level, game.IsLinked));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_held_past_the_wait_is_reported_in_use_and_left_alone_for_the_retry(bool isLinked)
+    {
+        var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
+        using var game = TestGame.Start(
+            setup.AtLevel(Uploaded) with
+            {
+                ExpectedErrors = ["in use by another program"],
+            }
+        );
+        game.Restart();
+        game.ReachLevel(Newest);
+        game.Kill();
+
+        HoldSave(game, seconds: 7);
+        Assert.Equal(BootErrorText.SAVE_IN_USE_ERROR_TEXT, game.BootError);
+
+        game.Click("RETRY");
+        Assert.Equal((Newest, isLinked), (game.UntilPlaying().Level, game.IsLinked));
+    }
+
     private static bool IsComparing(TestGame game) => game.Clickable("confirmButton") is not null;
 
     private static Fault Damage(Func<TestGame, string, string> file) =>
@@ -196,8 +219,8 @@ public sealed class ComputerFaultSweepTests
             overwrite: true
         );
 
-    /// <summary>Another program opens the save and holds it for three seconds of real time, as the game starts.</summary>
-    private static void LockSaveFor3Seconds(TestGame game)
+    /// <summary>Another program opens the save and holds it for a while of real time, as the game starts.</summary>
+    private static void HoldSave(TestGame game, int seconds)
     {
         var save = Directory.GetFiles(Path.Combine(game.DataFolder, "Data"), "user_*.bytes").Single();
         using var locker = Process.Start(
@@ -208,7 +231,7 @@ public sealed class ComputerFaultSweepTests
                     "BEGIN EXCLUSIVE;",
                     "UPDATE session SET level = level;",
                     // Written by the shell, past the program's buffer, which would keep the word until it ends.
-                    ".shell echo held; sleep 3",
+                    $".shell echo held; sleep {seconds}",
                     "COMMIT;",
                 ]
             )
