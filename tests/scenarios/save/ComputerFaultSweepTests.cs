@@ -45,7 +45,13 @@ public sealed class ComputerFaultSweepTests
         )
         {
             IsInPlay = true,
-            Errors = ["No space left on device", "database or disk is full", "account files cannot be used"],
+            Errors =
+            [
+                "No space left on device",
+                "database or disk is full",
+                "while trying to perform transaction",
+                "account files cannot be used",
+            ],
 
             // A linked player's sign-in writes first.
             Shows = (AccountFiles, BootErrorText.MODEL_INIT_ERROR_TEXT),
@@ -164,7 +170,14 @@ public sealed class ComputerFaultSweepTests
         using var game = TestGame.Start(
             setup.AtLevel(Uploaded) with
             {
-                ExpectedErrors = ["in use by another program"],
+                // What waits for the save and gives up first depends on how fast the machine is.
+                ExpectedErrors =
+                [
+                    "in use by another program",
+                    "Failed to apply migrations",
+                    "LoginTransaction",
+                    "while trying to perform transaction",
+                ],
             }
         );
         game.Restart();
