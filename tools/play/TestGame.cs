@@ -14,6 +14,7 @@ public sealed class TestGame : IDisposable
     private HeadlessHost? _host;
     private int _launches;
     private bool _isDisposed;
+    private bool _isDiskFull;
 
     /// <summary>A device on which the game has not been started yet.</summary>
     public TestGame(GameSetup setup)
@@ -32,6 +33,7 @@ public sealed class TestGame : IDisposable
     public ManualClock Clock { get; }
     public string DataFolder => _folder.PathOf("data");
     public string CloudFolder { get; }
+    public string ContentFolder => _setup.ContentFolder ?? ShippedFiles.FindFolder();
     public LocalServices Services => LocalServices.Current;
 
     /// <summary>Everything on the screen: the scene, and what outlives it.</summary>
@@ -42,6 +44,18 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The error on the loading screen, while the boot waits for a retry.</summary>
     public string? BootError => ProjectContext.Current.Boot?.Node.Find<BootStatusView>()?.Error;
+
+    /// <summary>Whether this device's disk is full, for the running game and every later one until it is emptied.</summary>
+    public bool IsDiskFull
+    {
+        get => _isDiskFull;
+        set
+        {
+            _isDiskFull = value;
+            if (_host is not null)
+                _host.IsDiskFull = value;
+        }
+    }
 
     public LibConsts Consts => Get<LibConsts>();
     public int Level => Get<ISession>().Level;
@@ -58,9 +72,10 @@ public sealed class TestGame : IDisposable
     /// <summary>Starts a new process on this device, and leaves it at its first frame.</summary>
     public TestGame Launch()
     {
-        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches)
+        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches, _setup.ContentFolder)
         {
             Language = _setup.Language,
+            IsDiskFull = _isDiskFull,
         };
         _launched.Add(_host);
         if (_launches++ == 0)
