@@ -51,6 +51,7 @@ public sealed class ComputerFaultSweepTests
                 "database or disk is full",
                 "while trying to perform transaction",
                 "account files cannot be used",
+                "LoginTransaction failed",
             ],
 
             // A linked player's sign-in writes first.
