@@ -33,7 +33,22 @@ public sealed class LessonScreens : IScreenShots
             ),
             .. Lesson("prestige", "tutorial_prestige", TestSaves.BeforePrestige, 3),
             .. Lesson("run-bonus", "tutorial_run_bonus", TestSaves.BeforePrestige.AfterPrestige(), 2),
+            Aside("settings", Lesson("", "tutorial_first_tap", TestSaves.FirstLevel, 1).Single().Setup, game =>
+                game.Click("settings_button")
+            ),
+            Aside("error", Lesson("", "tutorial_tap_upgrade", WithGold, 1).Single().Setup, game =>
+                game.Get<PurchaseReports>().ShowFailure()
+            ),
         ];
+
+    /// <summary>A lesson on screen, and then a window that it did not open, before which it steps aside.</summary>
+    private static ScreenShot Aside(string name, GameSetup setup, Action<TestGame> open) =>
+        new($"lesson-aside-{name}", setup, game =>
+        {
+            game.ToStep(1);
+            open(game);
+            game.Until(() => game.Get<IWindowsController>().Top is { IsActive: true });
+        });
 
     /// <summary>One picture for each of the first <paramref name="steps"/> places at which the hand points.</summary>
     private static IEnumerable<ScreenShot> Lesson(
