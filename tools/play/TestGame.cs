@@ -8,14 +8,18 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
+    private readonly List<HeadlessHost> _launched = [];
+    private readonly List<string> _expected;
     private Action<TestGame>? _pendingProgress;
     private HeadlessHost? _host;
     private int _launches;
+    private bool _isDisposed;
 
     /// <summary>A device on which the game has not been started yet.</summary>
     public TestGame(GameSetup setup)
     {
         (_setup, _pendingProgress) = (setup, setup.Progress);
+        _expected = [.. setup.ExpectedErrors];
         _folder = new TempFolder(setup.IsOnDisk);
         CloudFolder = setup.CloudFolder ?? _folder.PathOf("cloud");
         Clock = setup.Clock ?? new ManualClock();
@@ -58,6 +62,7 @@ public sealed class TestGame : IDisposable
         {
             Language = _setup.Language,
         };
+        _launched.Add(_host);
         if (_launches++ == 0)
             PrepareDevice();
         _setup.BeforeBoot?.Invoke(this);
@@ -124,11 +129,65 @@ public sealed class TestGame : IDisposable
 
     public void Picture(string path) => Screen.Current.SavePng(path);
 
-    public void Dispose()
+    /// <summary>
+    /// Errors that the test provokes on purpose from here on, as in <see cref="GameSetup.ExpectedErrors"/>: for a game
+    /// that several tests share.
+    /// </summary>
+    public void Expect(params string[] errors) => _expected.AddRange(errors);
+
+    /// <summary>
+    /// The errors that any launch of this game has logged, killed ones too, and that the setup does not expect.
+    /// </summary>
+    public IReadOnlyList<LogEntry> UnexpectedErrors => [.. Unexpected().Select(error => error.Entry)];
+
+    /// <summary>Kills the game, and fails if any launch of it logged an error that the setup does not expect.</summary>
+    public void Dispose() => Close(failure: null);
+
+    private void Close(Exception? failure)
     {
+        if (_isDisposed)
+            return;
+
+        _isDisposed = true;
         Kill();
         _folder.Dispose();
+        if (Unexpected() is [_, ..] errors)
+            throw new UnexpectedErrorsException(errors, failure);
     }
+
+    private List<(int Launch, LogEntry Entry)> Unexpected() =>
+        [
+            .. _launched.SelectMany(
+                (host, launch) => host.Errors.Where(entry => !IsExpected(entry)).Select(entry => (launch + 1, entry))
+            ),
+        ];
+
+    // An exception is named by its type or by any type that it derives from, and may have been wrapped.
+    private bool IsExpected(LogEntry entry) =>
+        _expected.Any(expected =>
+            entry.Message.Contains(expected, StringComparison.Ordinal)
+            || Causes(entry.Exception)
+                .Any(error => error.Message.Contains(expected, StringComparison.Ordinal) || IsOfType(error, expected))
+        );
+
+    private static bool IsOfType(Exception error, string name)
+    {
+        for (var type = error.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.Name == name)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static IEnumerable<Exception> Causes(Exception? error) =>
+        error switch
+        {
+            null => [],
+            AggregateException all => [all, .. all.InnerExceptions.SelectMany(Causes)],
+            _ => [error, .. Causes(error.InnerException)],
+        };
 
     private static TestGame Open(GameSetup? setup, Action<TestGame> start)
     {
@@ -138,9 +197,10 @@ public sealed class TestGame : IDisposable
             start(game);
             return game;
         }
-        catch
+        catch (Exception failure)
         {
-            game.Dispose();
+            // Errors that nobody expected explain a start that failed, so they go before its own exception.
+            game.Close(failure);
             throw;
         }
     }

@@ -105,6 +105,7 @@ public sealed class SignInTests
         using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
         game.Quit();
 
+        game.Expect("[AUTH] Anonymous fallback is blocked", "[AUTH] Native authorization failed");
         game.Launch().Services.GameServices.IsConfigured = false;
         game.Until(() => game.BootError is not null);
 
