@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Gloamtide.Desktop;
 
 /// <summary>A reason why the game cannot start, in words for the player.</summary>
@@ -11,6 +13,7 @@ internal static class Launcher
         try
         {
             var folders = options.ResolveFolders();
+            ReadShippedSettings(folders);
             using var claim = FolderClaim.Take(folders);
             using var window = GameWindow.Open(options.Software);
             using var host = new DesktopHost(folders, window);
@@ -28,6 +31,20 @@ internal static class Launcher
             if (OperatingSystem.IsWindows())
                 DesktopShell.Alert(error.Message);
             return 1;
+        }
+    }
+
+    // Before the window opens, so that a damaged build is named in one line and not in a trace.
+    private static void ReadShippedSettings(HostFolders folders)
+    {
+        try
+        {
+            _ = ShippedSettings.Current;
+        }
+        catch (JsonException error)
+        {
+            var path = Path.Combine(folders.Content, "settings.json");
+            throw new LaunchException($"{path} cannot be read: {error.Message.ReplaceLineEndings(" ")}");
         }
     }
 }

@@ -84,19 +84,17 @@ public sealed class BootTests
     }
 
     [Fact]
-    public void A_damaged_bundle_stops_a_first_start_until_it_is_mended()
+    public void A_damaged_bundle_is_published_again_before_a_first_start_reads_it()
     {
         using var game = TestGame.Boot(TestSaves.FirstLevel with { ExpectedErrors = ["Bundle sha256 mismatch"] });
         foreach (var bundle in Directory.GetFiles(game.CloudFolder, "*.enc", SearchOption.AllDirectories))
             File.WriteAllText(bundle, "driftwood");
-        game.Until(() => game.BootError is not null);
-        game.Advance(30);
-        Assert.Equal("CONFIG LOAD FAILED", game.BootError);
-
-        game.PublishConfig();
-        game.Click("RETRY");
 
         game.UntilPlaying();
+
+        Assert.Contains(game.Host.Logged, line =>
+            line.Message.StartsWith("[StorageConfig] The announced configuration")
+        );
     }
 
     [Fact]
