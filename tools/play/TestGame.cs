@@ -8,7 +8,7 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
-    private readonly List<HeadlessHost> _launched = [];
+    private readonly List<(int Launch, LogEntry Entry)> _endedErrors = [];
     private readonly List<string> _expected;
     private Action<TestGame>? _pendingProgress;
     private HeadlessHost? _host;
@@ -77,7 +77,6 @@ public sealed class TestGame : IDisposable
             Language = _setup.Language,
             IsDiskFull = _isDiskFull,
         };
-        _launched.Add(_host);
         if (_launches++ == 0)
             PrepareDevice();
         _setup.BeforeBoot?.Invoke(this);
@@ -98,14 +97,14 @@ public sealed class TestGame : IDisposable
     public void Quit()
     {
         Host.Quit();
-        _host = null;
+        End();
     }
 
     /// <summary>Ends the process between two frames, with no notice to the game.</summary>
     public void Kill()
     {
         _host?.Dispose();
-        _host = null;
+        End();
     }
 
     /// <summary>Quits if the game is running, stays away for a while, and comes back to the running game.</summary>
@@ -171,11 +170,17 @@ public sealed class TestGame : IDisposable
     }
 
     private List<(int Launch, LogEntry Entry)> Unexpected() =>
-        [
-            .. _launched.SelectMany(
-                (host, launch) => host.Errors.Where(entry => !IsExpected(entry)).Select(entry => (launch + 1, entry))
-            ),
-        ];
+        [.. _endedErrors.Concat(ErrorsOfThisLaunch()).Where(error => !IsExpected(error.Entry))];
+
+    private IEnumerable<(int Launch, LogEntry Entry)> ErrorsOfThisLaunch() =>
+        _host?.Errors.Select(entry => (_launches, entry)) ?? [];
+
+    // A process that has ended keeps only its errors, and everything else of it can go.
+    private void End()
+    {
+        _endedErrors.AddRange(ErrorsOfThisLaunch());
+        _host = null;
+    }
 
     // An exception is named by its type or by any type that it derives from, and may have been wrapped.
     private bool IsExpected(LogEntry entry) =>
