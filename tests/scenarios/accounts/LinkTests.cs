@@ -50,6 +50,8 @@ public sealed class LinkTests : IDisposable
         profile.Switches.Offline = trouble == "profile offline";
         profile.Switches.DelaySeconds = trouble == "profile stalls" ? 60 : 0;
         identity.Switches.Failing = trouble == "identity fails";
+        if (identity.Switches.Failing)
+            _game.Expect(nameof(IdentityException));
 
         _game.AskToLink();
         _game.Until(() => _game.Shows(FailureText), limitSeconds: 12);

@@ -77,7 +77,7 @@ public sealed class PurchaseTests
     [Fact]
     public void An_order_that_could_not_be_confirmed_is_only_confirmed_when_the_player_comes_back()
     {
-        using var game = TestGame.Start(Customer);
+        using var game = TestGame.Start(Customer with { ExpectedErrors = ["ConfirmPurchase failed"] });
         game.Services.Store.FailsConfirmations = true;
         game.BuyPack(Pinch);
         var gems = game.Gems;
@@ -151,6 +151,7 @@ public sealed class PurchaseTests
             {
                 Config = [("Packs[14].daily_purchase_limit", "1")],
                 BeforeBoot = game => game.Services.Store.Prices.Remove(Crate),
+                ExpectedErrors = ["IAP store disconnected"],
             }
         );
         var handler = game.Get<IIAPHandler>();
@@ -178,15 +179,18 @@ public sealed class PurchaseTests
                 break;
             case Mishap.KilledBeforeTheConfirmation:
                 store.FailsConfirmations = true;
+                game.Expect("ConfirmPurchase failed");
                 break;
             case Mishap.DeliveredTwice:
                 store.DeliversOrdersTwice = true;
                 break;
             case Mishap.StoreLostBeforeTheGrant:
                 store.Disconnect();
+                game.Expect("IAP store disconnected");
                 break;
             case Mishap.SaveFailsAndTheOrderComesAgainAtOnce:
                 store.DeliversOrdersTwice = true;
+                game.Expect("disk full", "transaction PurchasePackTransaction");
                 AlterSave(
                     game,
                     "CREATE TRIGGER disk_full BEFORE INSERT ON purchase BEGIN SELECT RAISE(ABORT, 'disk full'); END"
