@@ -39,6 +39,9 @@ public sealed partial class Journey
         var outOfReach = new HashSet<string>();
         for (var bought = 0; bought < 30; )
         {
+            // A lesson that begins meanwhile veils the page until its hand is followed, which comes first.
+            if (IsALessonOn)
+                return;
             var offers = Offers().Where(offer => !outOfReach.Contains(offer.Tag)).ToList();
             var affordable = offers.Where(offer => offer.Cost <= game.Gold).ToList();
             if (affordable.Count == 0)
@@ -57,20 +60,29 @@ public sealed partial class Journey
                 outOfReach.Add(best.Tag);
         }
 
-        // The gains above leave out the companions' perks, so loose change goes to every companion besides.
+        // The gains above leave out the companions' perks, so on each new level a tenth of the gold goes to every
+        // companion besides, as far as it pays for whole levels.
+        if (_looseChangeLevel == game.Level)
+            return;
+        _looseChangeLevel = game.Level;
         BuyLevelsAtATime(1);
         foreach (var hero in game.Get<IHeroes>().Each.Values.ToList())
         {
+            if (IsALessonOn)
+                return;
+            var budget = game.Gold * LooseChange;
             for (
                 var trained = 0;
                 trained < 10
                     && hero.CanUpgrade(new Modifier(1))
-                    && hero.GetNextUpgradeInfo(new Modifier(1)).Cost <= game.Gold * LooseChange;
+                    && hero.GetNextUpgradeInfo(new Modifier(1)).Cost is var cost
+                    && cost <= budget;
                 trained++
             )
             {
                 if (!ClickRow($"hero_{hero.HeroId}_upgrade_button"))
                     break;
+                budget -= cost;
             }
         }
     }
@@ -88,7 +100,12 @@ public sealed partial class Journey
         foreach (var levels in (int[])[1, 10])
         {
             var next = tap.GetNextUpgradeInfo(new Modifier(levels));
-            var perSecond = next.DmgBoost / Digit.Max(next.CurrentDamage, Digit.One) * tap.TapDamage * StrikesPerSecond;
+            var perSecond =
+                next.DmgBoost
+                / Digit.Max(next.CurrentDamage, Digit.One)
+                * tap.TapDamage
+                * StrikesPerSecond
+                * CriticalFactor;
             if (levels == 1 || next.Range > 1)
                 yield return ("tap_upgrade_button", perSecond / Digit.Max(next.Cost, Digit.One), next.Cost, levels);
 
@@ -105,6 +122,19 @@ public sealed partial class Journey
             }
         }
     }
+
+    // Critical strikes, which the numbers over the enemy show in their own colour, make each strike worth more.
+    private Digit CriticalFactor
+    {
+        get
+        {
+            var affixes = game.Get<IAffixes>();
+            var chance = Math.Clamp((double)affixes.Modify(Digit.One, AffixType.CriticalChance) - 1, 0, 1);
+            return affixes.Modify(2, AffixType.CriticalDamage) * chance + (1 - chance);
+        }
+    }
+
+    private bool IsALessonOn => game.Hand is not null || game.Get<TutorialController>().HasActiveTutorial;
 
     /// <summary>Chooses on the page's panel how many levels a press buys.</summary>
     private void BuyLevelsAtATime(int levels)
@@ -123,7 +153,7 @@ public sealed partial class Journey
     public bool ClickRow(string tag)
     {
         var list = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<ScrollView>();
-        for (var scrolled = 0; scrolled < 12; scrolled++)
+        for (var scrolled = 0; scrolled < 12 && !IsALessonOn; scrolled++)
         {
             if (game.Clickable(tag) is { } button)
             {

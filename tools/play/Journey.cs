@@ -26,6 +26,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private int _bossTriedLevel;
     private int _bestLevel;
     private bool _isEmptyingTheAnvil;
+    private int _looseChangeLevel;
 
     /// <summary>How fast it clicks, between the chores too, and how often it forges, as the simulated player does.</summary>
     public Manner Manner { get; } = manner ?? Manner.Keen;
