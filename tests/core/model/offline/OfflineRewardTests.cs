@@ -29,7 +29,8 @@ public sealed class OfflineRewardTests : IDisposable
 
         Assert.Equal((40, 50), (window.RewardLevels, _save.Session.Level));
         DigitAssert.Close(14400, window.RewardItems.GetAmount(_save.Consts.SoftId), 1e-3);
-        Assert.InRange(Offline.LastAfkDuration, 3 * 3600 - 2, 3 * 3600 + 2);
+        // The hour on screen before leaving is play, not absence.
+        Assert.InRange(Offline.LastAfkDuration, 2 * 3600 - 2, 2 * 3600 + 2);
 
         _save.Restart();
         Assert.Empty(Return());
