@@ -8,12 +8,13 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
-    private readonly List<HeadlessHost> _launched = [];
+    private readonly List<(int Launch, LogEntry Entry)> _endedErrors = [];
     private readonly List<string> _expected;
     private Action<TestGame>? _pendingProgress;
     private HeadlessHost? _host;
     private int _launches;
     private bool _isDisposed;
+    private bool _isDiskFull;
 
     /// <summary>A device on which the game has not been started yet.</summary>
     public TestGame(GameSetup setup)
@@ -32,6 +33,7 @@ public sealed class TestGame : IDisposable
     public ManualClock Clock { get; }
     public string DataFolder => _folder.PathOf("data");
     public string CloudFolder { get; }
+    public string ContentFolder => _setup.ContentFolder ?? ShippedFiles.FindFolder();
     public LocalServices Services => LocalServices.Current;
 
     /// <summary>Everything on the screen: the scene, and what outlives it.</summary>
@@ -42,6 +44,18 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The error on the loading screen, while the boot waits for a retry.</summary>
     public string? BootError => ProjectContext.Current.Boot?.Node.Find<BootStatusView>()?.Error;
+
+    /// <summary>Whether this device's disk is full, for the running game and every later one until it is emptied.</summary>
+    public bool IsDiskFull
+    {
+        get => _isDiskFull;
+        set
+        {
+            _isDiskFull = value;
+            if (_host is not null)
+                _host.IsDiskFull = value;
+        }
+    }
 
     public LibConsts Consts => Get<LibConsts>();
     public int Level => Get<ISession>().Level;
@@ -58,11 +72,11 @@ public sealed class TestGame : IDisposable
     /// <summary>Starts a new process on this device, and leaves it at its first frame.</summary>
     public TestGame Launch()
     {
-        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches)
+        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches, _setup.ContentFolder)
         {
             Language = _setup.Language,
+            IsDiskFull = _isDiskFull,
         };
-        _launched.Add(_host);
         if (_launches++ == 0)
             PrepareDevice();
         _setup.BeforeBoot?.Invoke(this);
@@ -83,14 +97,14 @@ public sealed class TestGame : IDisposable
     public void Quit()
     {
         Host.Quit();
-        _host = null;
+        End();
     }
 
     /// <summary>Ends the process between two frames, with no notice to the game.</summary>
     public void Kill()
     {
         _host?.Dispose();
-        _host = null;
+        End();
     }
 
     /// <summary>Quits if the game is running, stays away for a while, and comes back to the running game.</summary>
@@ -156,11 +170,17 @@ public sealed class TestGame : IDisposable
     }
 
     private List<(int Launch, LogEntry Entry)> Unexpected() =>
-        [
-            .. _launched.SelectMany(
-                (host, launch) => host.Errors.Where(entry => !IsExpected(entry)).Select(entry => (launch + 1, entry))
-            ),
-        ];
+        [.. _endedErrors.Concat(ErrorsOfThisLaunch()).Where(error => !IsExpected(error.Entry))];
+
+    private IEnumerable<(int Launch, LogEntry Entry)> ErrorsOfThisLaunch() =>
+        _host?.Errors.Select(entry => (_launches, entry)) ?? [];
+
+    // A process that has ended keeps only its errors, and everything else of it can go.
+    private void End()
+    {
+        _endedErrors.AddRange(ErrorsOfThisLaunch());
+        _host = null;
+    }
 
     // An exception is named by its type or by any type that it derives from, and may have been wrapped.
     private bool IsExpected(LogEntry entry) =>

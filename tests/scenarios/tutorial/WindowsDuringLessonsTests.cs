@@ -85,4 +85,30 @@ public sealed class WindowsDuringLessonsTests
         Assert.Equal(offered.Lib, game.Worn(offered.Slot.Type)?.Lib);
         game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(6), limitSeconds: 60);
     }
+
+    [Fact]
+    public void A_lesson_that_waits_for_its_turn_lets_the_tide_turn_and_the_card_be_chosen_before_it_shows()
+    {
+        var lesson = Lessons(
+            "'PerformUnit', { WaitUntil: { IsWindowOpened: 'prestige' } }, { Run: 'tutorial_await_turn' }, "
+                + "'RealStartUnit', 'ShowOverlay', { SpawnHand: 'tutorial_hand', _parent: { GetTag: 'enemy' } }, "
+                + "{ WaitSeconds: 1 }, 'DisposeAll', 'FinishUnit'"
+        );
+        using var game = TestGame.Start(
+            TestSaves.BeforePrestige with
+            {
+                HasTutorial = true,
+                Config = lesson.Config,
+                BeforeBoot = lesson.BeforeBoot,
+            }
+        );
+
+        game.OpenPrestigeWindow();
+        game.Click("prestige_confirm");
+        game.Find<CardTable>();
+
+        Assert.DoesNotContain("lesson_0 real_start", game.TaskEvents);
+        game.ChooseCard();
+        game.Until(() => game.Progress == ITutorial.Completed, limitSeconds: 30);
+    }
 }
