@@ -22,6 +22,8 @@ internal sealed class DesktopHost : Host
         RefreshRate = window.RefreshRate;
         FitScreen();
         Log.Info($"[Host] Started. version={App.Version}; drawing={window.Surface.Description}; data={folders.Data}");
+        if (window.Choice is { } choice)
+            Log.Info($"[Host] {choice}");
     }
 
     private bool IsSeen

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -9,6 +10,19 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
 {
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
+    private const uint RendererName = 0x1F01;
+
+    // Drivers that rasterise on the processor: they draw no better than the game does there, and cost more cores.
+    private static readonly string[] ProcessorRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swrast",
+        "software rasterizer",
+        "swiftshader",
+        "gdi generic",
+        "apple software renderer",
+    ];
 
     // Textures of every picture at the window's scale fit in a few tens of megabytes; more only holds stale ones.
     private const long ResourceCacheBytes = 48L << 20;
@@ -17,6 +31,13 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
     private SKSizeI _size;
 
     public string Description => "OpenGL";
+
+    /// <summary>What the driver calls the device that draws, such as the graphics card's name.</summary>
+    public string Renderer { get; private init; } = "";
+
+    /// <summary>Whether the driver only draws on the processor, as the game itself can.</summary>
+    public bool RendersOnProcessor =>
+        ProcessorRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Call before making the window.</summary>
     public static void Prepare() => SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
@@ -41,7 +62,14 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
 
         // The host paces the frames; a swap that waits too would stall a covered window.
         SDL_GL_SetSwapInterval(0);
-        return new GlSurface(window, gl, context);
+        return new GlSurface(window, gl, context) { Renderer = ReadRenderer() };
+    }
+
+    private static string ReadRenderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        var name = getString is null ? null : getString(RendererName);
+        return name is null ? "" : Marshal.PtrToStringUTF8((IntPtr)name) ?? "";
     }
 
     public SKCanvas? Begin(SKSizeI pixels)
