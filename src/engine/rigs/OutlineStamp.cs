@@ -4,58 +4,89 @@ namespace Gloamtide.Engine;
 
 /// <summary>
 /// Outlines a figure on the processor. Drawing every bone once for each copy of the outline filters the pixels of the
-/// figure many times over; here the bones are drawn once into a mask, which is then stamped at each copy's place.
+/// figure many times over; here the bones are drawn once into a mask, the copies are laid in a second one at whole
+/// pixels, and that is painted in the outline's colour.
 /// </summary>
 internal sealed class OutlineStamp : IDisposable
 {
-    private SKSurface? _mask;
-    private SKCanvas? _canvas;
-    private SKSizeI _size = new(128, 128);
+    private readonly Mask _bones = new();
+    private readonly Mask _outline = new();
 
     public static OutlineStamp Current => Host.Current.System<OutlineStamp>();
 
     /// <summary>Opens a clear mask for the part of the canvas in pixels that the figure's silhouette may cover.</summary>
     /// <returns>Its canvas, whose pixel (0, 0) is the area's corner; null where nothing shows.</returns>
-    public SKCanvas? Begin(SKRectI area)
-    {
-        if (area.Width <= 0 || area.Height <= 0)
-            return null;
-        if (_mask is null || area.Width > _size.Width || area.Height > _size.Height)
-        {
-            _mask?.Dispose();
-            // Room to spare, so that a figure that grows or turns seldom needs a new mask.
-            _size = new(Math.Max(area.Width, 2 * _size.Width), Math.Max(area.Height, 2 * _size.Height));
-            _mask = SKSurface.Create(
-                new SKImageInfo(_size.Width, _size.Height, SKColorType.Alpha8, SKAlphaType.Premul)
-            );
-            _canvas = _mask.Canvas;
-        }
+    public SKCanvas? Begin(SKRectI area) => area.Width <= 0 || area.Height <= 0 ? null : _bones.Clear(area.Size);
 
-        _canvas!.ResetMatrix();
-        _canvas.Save();
-        _canvas.ClipRect(SKRect.Create(area.Width, area.Height));
-        _canvas.Clear(SKColors.Transparent);
-        _canvas.Restore();
-        return _canvas;
-    }
-
-    /// <summary>Stamps the mask in the colour at each shift, in whole pixels, of the area last begun.</summary>
+    /// <summary>Paints the mask of the area last begun in the colour, once at each shift in pixels.</summary>
     public void Stamp(SKCanvas canvas, SKRectI area, ReadOnlySpan<Vector2> shifts, Color color)
     {
+        var margin = 0;
+        foreach (var shift in shifts)
+            margin = Math.Max(margin, (int)MathF.Ceiling(MathF.Max(MathF.Abs(shift.X), MathF.Abs(shift.Y))));
+
+        var outline = _outline.Clear(new(area.Width + 2 * margin, area.Height + 2 * margin));
+        var plain = Paints.Fill(Color.White);
+        plain.IsAntialias = false;
+        foreach (var shift in shifts)
+        {
+            _bones.Draw(outline, margin + (int)MathF.Round(shift.X), margin + (int)MathF.Round(shift.Y), plain);
+        }
+
         var paint = Paints.Fill(color);
         paint.IsAntialias = false;
         canvas.Save();
         canvas.ResetMatrix();
-        foreach (var shift in shifts)
-        {
-            var (x, y) = (area.Left + (int)MathF.Round(shift.X), area.Top + (int)MathF.Round(shift.Y));
-            canvas.Save();
-            canvas.ClipRect(SKRect.Create(x, y, area.Width, area.Height));
-            _mask!.Draw(canvas, x, y, paint);
-            canvas.Restore();
-        }
+        _outline.Draw(canvas, area.Left - margin, area.Top - margin, paint);
         canvas.Restore();
     }
 
-    public void Dispose() => _mask?.Dispose();
+    public void Dispose()
+    {
+        _bones.Dispose();
+        _outline.Dispose();
+    }
+
+    /// <summary>Coverage alone, a byte a pixel, in a surface that only grows.</summary>
+    private sealed class Mask : IDisposable
+    {
+        private SKSurface? _surface;
+        private SKCanvas? _canvas;
+        private SKSizeI _room = new(128, 128);
+        private SKSizeI _used;
+
+        /// <summary>Clears the corner of that size, and returns the canvas for it.</summary>
+        public SKCanvas Clear(SKSizeI size)
+        {
+            if (_surface is null || size.Width > _room.Width || size.Height > _room.Height)
+            {
+                _surface?.Dispose();
+                // Room to spare, so that a figure that grows or turns seldom needs a new mask.
+                _room = new(Math.Max(size.Width, 2 * _room.Width), Math.Max(size.Height, 2 * _room.Height));
+                _surface = SKSurface.Create(
+                    new SKImageInfo(_room.Width, _room.Height, SKColorType.Alpha8, SKAlphaType.Premul)
+                );
+                _canvas = _surface.Canvas;
+            }
+
+            _used = size;
+            _canvas!.ResetMatrix();
+            _canvas.Save();
+            _canvas.ClipRect(SKRect.Create(size.Width, size.Height));
+            _canvas.Clear(SKColors.Transparent);
+            _canvas.Restore();
+            return _canvas;
+        }
+
+        /// <summary>Draws the corner last cleared, unfiltered, with its top left at that pixel of a canvas.</summary>
+        public void Draw(SKCanvas canvas, int x, int y, SKPaint paint)
+        {
+            canvas.Save();
+            canvas.ClipRect(SKRect.Create(x, y, _used.Width, _used.Height));
+            _surface!.Draw(canvas, x, y, paint);
+            canvas.Restore();
+        }
+
+        public void Dispose() => _surface?.Dispose();
+    }
 }
