@@ -50,7 +50,8 @@ public static class CanvasDrawing
         && MathF.Abs(toPixels.M22 - pixelsPerUnit) < 1e-4f * pixelsPerUnit;
 
     // An image whose every pixel falls on one of the canvas's is copied without filtering, which costs a fraction of
-    // sampling it and looks the same: on the processor, filtering the pictures takes a third of a busy frame.
+    // sampling it and looks the same: on the processor, filtering the pictures takes a third of a busy frame. A mirror
+    // image is copied as well.
     private static bool TryCopy(
         this SKCanvas canvas,
         SKImage image,
@@ -61,18 +62,11 @@ public static class CanvasDrawing
     )
     {
         var matrix = canvas.TotalMatrix;
-        if (
-            matrix.SkewX != 0
-            || matrix.SkewY != 0
-            || matrix.ScaleX <= 0
-            || matrix.ScaleY <= 0
-            || matrix.Persp0 != 0
-            || matrix.Persp1 != 0
-        )
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0)
             return false;
         if (
-            MathF.Abs(rect.Width * matrix.ScaleX - image.Width) > sizeSlack
-            || MathF.Abs(rect.Height * matrix.ScaleY - image.Height) > sizeSlack
+            MathF.Abs(rect.Width * MathF.Abs(matrix.ScaleX) - image.Width) > sizeSlack
+            || MathF.Abs(rect.Height * MathF.Abs(matrix.ScaleY) - image.Height) > sizeSlack
         )
             return false;
 
@@ -82,8 +76,8 @@ public static class CanvasDrawing
             return false;
 
         canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(image, x, y, SKSamplingOptions.Default, paint);
+        canvas.SetMatrix(new SKMatrix(MathF.Sign(matrix.ScaleX), 0, x, 0, MathF.Sign(matrix.ScaleY), y, 0, 0, 1));
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
         canvas.Restore();
         return true;
     }

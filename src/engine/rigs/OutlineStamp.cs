@@ -4,8 +4,8 @@ namespace Gloamtide.Engine;
 
 /// <summary>
 /// Outlines a figure on the processor. Drawing every bone once for each copy of the outline filters the pixels of the
-/// figure many times over; here the bones are drawn once into a mask, the copies are laid in a second one at whole
-/// pixels, and that is painted in the outline's colour.
+/// figure many times over; here the bones are drawn once into a mask in the outline's colour, the copies are laid in a
+/// second one at whole pixels, and that is painted.
 /// </summary>
 internal sealed class OutlineStamp : IDisposable
 {
@@ -18,8 +18,8 @@ internal sealed class OutlineStamp : IDisposable
     /// <returns>Its canvas, whose pixel (0, 0) is the area's corner; null where nothing shows.</returns>
     public SKCanvas? Begin(SKRectI area) => area.Width <= 0 || area.Height <= 0 ? null : _bones.Clear(area.Size);
 
-    /// <summary>Paints the mask of the area last begun in the colour, once at each shift in pixels.</summary>
-    public void Stamp(SKCanvas canvas, SKRectI area, ReadOnlySpan<Vector2> shifts, Color color)
+    /// <summary>Paints the mask of the area last begun, once at each shift in pixels.</summary>
+    public void Stamp(SKCanvas canvas, SKRectI area, ReadOnlySpan<Vector2> shifts)
     {
         var margin = 0;
         foreach (var shift in shifts)
@@ -33,11 +33,9 @@ internal sealed class OutlineStamp : IDisposable
             _bones.Draw(outline, margin + (int)MathF.Round(shift.X), margin + (int)MathF.Round(shift.Y), plain);
         }
 
-        var paint = Paints.Fill(color);
-        paint.IsAntialias = false;
         canvas.Save();
         canvas.ResetMatrix();
-        _outline.Draw(canvas, area.Left - margin, area.Top - margin, paint);
+        _outline.Draw(canvas, area.Left - margin, area.Top - margin, plain);
         canvas.Restore();
     }
 
@@ -47,26 +45,31 @@ internal sealed class OutlineStamp : IDisposable
         _outline.Dispose();
     }
 
-    /// <summary>Coverage alone, a byte a pixel, in a surface that only grows.</summary>
+    /// <summary>
+    /// Pixels that only grow, and an image that shows them as they are at each drawing. Coverage alone would take a
+    /// quarter of the memory, but copying it is many times slower than copying colours.
+    /// </summary>
     private sealed class Mask : IDisposable
     {
-        private SKSurface? _surface;
+        private SKBitmap? _pixels;
         private SKCanvas? _canvas;
+        private SKImage? _image;
         private SKSizeI _room = new(128, 128);
         private SKSizeI _used;
 
         /// <summary>Clears the corner of that size, and returns the canvas for it.</summary>
         public SKCanvas Clear(SKSizeI size)
         {
-            if (_surface is null || size.Width > _room.Width || size.Height > _room.Height)
+            if (_pixels is null || size.Width > _room.Width || size.Height > _room.Height)
             {
-                _surface?.Dispose();
+                Dispose();
                 // Room to spare, so that a figure that grows or turns seldom needs a new mask.
                 _room = new(Math.Max(size.Width, 2 * _room.Width), Math.Max(size.Height, 2 * _room.Height));
-                _surface = SKSurface.Create(
-                    new SKImageInfo(_room.Width, _room.Height, SKColorType.Alpha8, SKAlphaType.Premul)
+                _pixels = new SKBitmap(
+                    new SKImageInfo(_room.Width, _room.Height, SKColorType.Bgra8888, SKAlphaType.Premul)
                 );
-                _canvas = _surface.Canvas;
+                _canvas = new SKCanvas(_pixels);
+                _image = SKImage.FromPixels(_pixels.Info, _pixels.GetPixels(), _pixels.RowBytes);
             }
 
             _used = size;
@@ -83,10 +86,15 @@ internal sealed class OutlineStamp : IDisposable
         {
             canvas.Save();
             canvas.ClipRect(SKRect.Create(x, y, _used.Width, _used.Height));
-            _surface!.Draw(canvas, x, y, paint);
+            canvas.DrawImage(_image!, x, y, SKSamplingOptions.Default, paint);
             canvas.Restore();
         }
 
-        public void Dispose() => _surface?.Dispose();
+        public void Dispose()
+        {
+            _image?.Dispose();
+            _canvas?.Dispose();
+            _pixels?.Dispose();
+        }
     }
 }

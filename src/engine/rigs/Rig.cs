@@ -137,7 +137,7 @@ public sealed class Rig : Graphic
 
         var intoMask = figure with { ToPixels = figure.ToPixels * Matrix3x2.CreateTranslation(-area.Left, -area.Top) };
         DrawLayers(mask, intoMask, rasterScale, asOutline: true);
-        stamp.Stamp(canvas, area, shifts, OutlineColor.WithAlpha(1));
+        stamp.Stamp(canvas, area, shifts);
     }
 
     private Vector2 OutlineShift(int copy)

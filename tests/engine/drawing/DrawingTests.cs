@@ -109,6 +109,31 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_glow_that_keeps_its_size_is_copied_on_the_processor_as_the_graphics_card_paints_it()
+    {
+        Show(new Node().Size(700, 500).Scaled(-1, 1).Attach(new Glow { Color = new(1, 0.3f, 0.15f, 0.8f) }));
+        Screen.Current.OnGraphicsCard = true;
+        var painted = Capture();
+        Screen.Current.OnGraphicsCard = false;
+        Capture();
+
+        var copied = Capture();
+
+        var sums = painted.Zip(copied, (a, b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)
+        );
+        Assert.InRange(sums.Max(), 0, 12);
+        Assert.InRange(painted[painted.Length / 2 + Screen.Current.PixelWidth / 2].Red, 150, 255);
+
+        static SKColor[] Capture()
+        {
+            using var image = Screen.Current.Capture();
+            using var pixels = SKBitmap.FromImage(image);
+            return pixels.Pixels;
+        }
+    }
+
+    [Fact]
     public void A_wide_window_centres_the_stage_between_dimmed_sides()
     {
         Screen.Current.Resize(400, 192);
