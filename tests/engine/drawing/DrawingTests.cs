@@ -109,9 +109,22 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_glow_that_keeps_its_size_is_copied_on_the_processor_as_the_graphics_card_paints_it()
+    public void A_glow_and_a_panel_that_keep_their_look_are_copied_on_the_processor_as_a_graphics_card_paints_them()
     {
-        Show(new Node().Size(700, 500).Scaled(-1, 1).Attach(new Glow { Color = new(1, 0.3f, 0.15f, 0.8f) }));
+        Show(
+            new Node().Size(700, 500).Scaled(-1, 1).Attach(new Glow { Color = new(1, 0.3f, 0.15f, 0.8f) }),
+            new Node()
+                .Size(333, 155)
+                .At(3, 604)
+                .Attach(
+                    new Panel(Red, Blue)
+                    {
+                        Radius = 40,
+                        BorderWidth = 9,
+                        BorderColor = Color.White,
+                    }
+                )
+        );
         Screen.Current.OnGraphicsCard = true;
         var painted = Capture();
         Screen.Current.OnGraphicsCard = false;
