@@ -7,8 +7,10 @@ public sealed class Glow : Graphic
 {
     private const float Radius = 100;
     private const int LargestSide = 2048;
+    private const int SteadyFrames = 3;
 
     private SKSizeI _lastPixels;
+    private int _unchanged;
 
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
@@ -34,9 +36,10 @@ public sealed class Glow : Graphic
             (int)MathF.Round(MathF.Abs(rect.Width * toPixels.M11)),
             (int)MathF.Round(MathF.Abs(rect.Height * toPixels.M22))
         );
-        var isSteady = pixels == _lastPixels;
+        _unchanged = pixels == _lastPixels ? _unchanged + 1 : 0;
         _lastPixels = pixels;
-        if (!isSteady || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide)
+        // A glow that keeps changing its size, as one that pulses, would fill the shelf with sizes seen once.
+        if (_unchanged < SteadyFrames || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide)
             return false;
 
         canvas.DrawRaster(Host.Current.System<Shelf>().Find(pixels), rect, Paints.For(state.Tint));

@@ -8,7 +8,11 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
     // Larger panels would hold much memory, and a flat one costs the processor little to fill anyway.
     private const int LargestCopied = 1024 * 1024;
 
+    // A look that changes every few frames, as a filling bar's, would be painted into a new copy each time.
+    private const int SteadyFrames = 3;
+
     private Look _last;
+    private int _unchanged;
     private Look _copied;
     private SKImage? _copy;
 
@@ -54,7 +58,7 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             canvas.DrawBox(rect, radius, Paints.Stroke(BorderColor * tint, BorderWidth));
     }
 
-    // On the processor, a gradient or a border that looks the same as in the last frame, at the same place within a
+    // On the processor, a gradient or a border that has looked the same for a few frames, at the same place within a
     // pixel, is painted once and then copied. One that moves, fades or changes is painted as it goes.
     private bool TryCopy(SKCanvas canvas, in DrawState state)
     {
@@ -82,9 +86,14 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             (Top, Bottom, BorderColor, state.Tint),
             (Radius, BorderWidth)
         );
-        var isSteady = look == _last;
+        _unchanged = look == _last ? _unchanged + 1 : 0;
         _last = look;
-        if (!isSteady || size.X * size.Y > LargestCopied || size.X < 1 || size.Y < 1)
+        if (
+            _unchanged < SteadyFrames && (_copy is null || look != _copied)
+            || size.X * size.Y > LargestCopied
+            || size.X < 1
+            || size.Y < 1
+        )
             return false;
 
         if (_copy is null || look != _copied)

@@ -128,7 +128,8 @@ public sealed class DrawingTests : IDisposable
         Screen.Current.OnGraphicsCard = true;
         var painted = Capture();
         Screen.Current.OnGraphicsCard = false;
-        Capture();
+        for (var frame = 0; frame < 3; frame++)
+            Capture();
 
         var copied = Capture();
 
