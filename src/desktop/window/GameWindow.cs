@@ -142,13 +142,14 @@ internal sealed unsafe class GameWindow : IDisposable
         if (window is null)
             return (null, null);
 
-        var surface = GlSurface.TryCreate(window);
-        if (surface is not null && (evenOnProcessor || !surface.RendersOnProcessor))
+        var (surface, renderer) = GlSurface.TryCreate(window, keep: name =>
+            evenOnProcessor || !GlSurface.RendersOnProcessor(name)
+        );
+        if (surface is not null)
             return (new GameWindow(window, surface), null);
 
-        surface?.Dispose();
         SDL_DestroyWindow(window);
-        return (null, surface?.Renderer);
+        return (null, GlSurface.RendersOnProcessor(renderer) && !evenOnProcessor ? renderer : null);
     }
 
     private static GameWindow OpenInSoftware(string? choice)

@@ -32,21 +32,28 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
 
     public string Description => "OpenGL";
 
-    /// <summary>What the driver calls the device that draws, such as the graphics card's name.</summary>
-    public string Renderer { get; private init; } = "";
-
-    /// <summary>Whether the driver only draws on the processor, as the game itself can.</summary>
-    public bool RendersOnProcessor =>
-        ProcessorRenderers.Any(name => Renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>Whether the driver, by the name it gives the device that draws, only draws on the processor.</summary>
+    public static bool RendersOnProcessor(string renderer) =>
+        ProcessorRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Call before making the window.</summary>
     public static void Prepare() => SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
 
-    public static GlSurface? TryCreate(SDL_Window* window)
+    /// <param name="keep">Whether to go on with a driver of that name; else no surface is made.</param>
+    /// <returns>The surface, if one was made, and the driver's name for the device that draws.</returns>
+    public static (GlSurface? Surface, string Renderer) TryCreate(SDL_Window* window, Func<string, bool> keep)
     {
         var gl = SDL_GL_CreateContext(window);
         if (gl is null)
-            return null;
+            return (null, "");
+
+        // Before the drawing context, which takes a while to learn what the driver can do.
+        var renderer = ReadRenderer();
+        if (!keep(renderer))
+        {
+            SDL_GL_DestroyContext(gl);
+            return (null, renderer);
+        }
 
         // Under X11 the loader answers for any name, also for "egl" functions that crash when called.
         using var functions = GRGlInterface.CreateOpenGl(name =>
@@ -55,14 +62,14 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* g
         if (functions is null || GRContext.CreateGl(functions) is not { } context)
         {
             SDL_GL_DestroyContext(gl);
-            return null;
+            return (null, renderer);
         }
 
         context.SetResourceCacheLimit(ResourceCacheBytes);
 
         // The host paces the frames; a swap that waits too would stall a covered window.
         SDL_GL_SetSwapInterval(0);
-        return new GlSurface(window, gl, context) { Renderer = ReadRenderer() };
+        return (new GlSurface(window, gl, context), renderer);
     }
 
     private static string ReadRenderer()
