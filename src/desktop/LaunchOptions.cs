@@ -10,14 +10,32 @@ internal sealed record LaunchOptions(
     bool OpenGl = false
 )
 {
+    // Where names differ only in case, they are one folder.
+    private static readonly StringComparison FolderNames = OperatingSystem.IsLinux()
+        ? StringComparison.Ordinal
+        : StringComparison.OrdinalIgnoreCase;
+
     public HostFolders ResolveFolders()
     {
         var data = FullPath(DataDir ?? HostFolders.DefaultData);
-        return new HostFolders(data, FullPath(CloudDir ?? HostFolders.CloudBeside(data)), ShippedFiles.FindFolder());
+        var cloud = FullPath(CloudDir ?? HostFolders.CloudBeside(data));
+        // The game clears parts of its data folder, and a cloud folder inside it would go with them.
+        if (IsWithin(cloud, data) || IsWithin(data, cloud))
+            throw new LaunchException(
+                $"The data folder and the cloud folder must not lie inside one another: {data} and {cloud}."
+            );
+        return new HostFolders(data, cloud, ShippedFiles.FindFolder());
     }
 
     private static string FullPath(string folder) =>
         string.IsNullOrWhiteSpace(folder)
             ? throw new LaunchException("A folder's name cannot be empty.")
             : Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    private static bool IsWithin(string inner, string outer) =>
+        inner.Equals(outer, FolderNames)
+        || inner.StartsWith(
+            Path.EndsInDirectorySeparator(outer) ? outer : outer + Path.DirectorySeparatorChar,
+            FolderNames
+        );
 }

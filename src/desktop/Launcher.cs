@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Gloamtide.Desktop;
 
 /// <summary>A reason why the game cannot start, in words for the player.</summary>
@@ -13,6 +15,7 @@ internal static class Launcher
             if (options is { Software: true, OpenGl: true })
                 throw new LaunchException("--software and --opengl ask for two ways of drawing; choose one.");
             var folders = options.ResolveFolders();
+            ReadShippedSettings(folders);
             using var claim = FolderClaim.Take(folders);
             using var window = GameWindow.Open(options.Software, options.OpenGl);
             using var host = new DesktopHost(folders, window);
@@ -30,6 +33,20 @@ internal static class Launcher
             if (OperatingSystem.IsWindows())
                 DesktopShell.Alert(error.Message);
             return 1;
+        }
+    }
+
+    // Before the window opens, so that a damaged build is named in one line and not in a trace.
+    private static void ReadShippedSettings(HostFolders folders)
+    {
+        try
+        {
+            _ = ShippedSettings.Current;
+        }
+        catch (JsonException error)
+        {
+            var path = Path.Combine(folders.Content, "settings.json");
+            throw new LaunchException($"{path} cannot be read: {error.Message.ReplaceLineEndings(" ")}");
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class LocalServices : IDisposable
         // Before the game's update, which would cancel a notification whose moment has come.
         _delivery = host.Loop.Subscribe(FramePhase.Early, Notifications.DeliverDue);
         AppDomain.CurrentDomain.UnhandledException += CrashReporter.ReportCrash;
-        host.LogBook.Written += CrashReporter.ReportIfUncaught;
+        host.LogBook.Written += CrashReporter.ReportUnhandled;
     }
 
     public static LocalServices Current => Host.Current.System<LocalServices>();
@@ -125,7 +125,7 @@ public sealed class LocalServices : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= CrashReporter.ReportCrash;
-        Host.Current.LogBook.Written -= CrashReporter.ReportIfUncaught;
+        Host.Current.LogBook.Written -= CrashReporter.ReportUnhandled;
         _delivery.Dispose();
         _client.Dispose();
         _time.Network?.Dispose();

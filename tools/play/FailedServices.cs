@@ -23,6 +23,9 @@ internal static class FailedServices
         typeof(TrustedTimeUnavailableException),
     ];
 
+    /// <summary>The same, for <see cref="GameSetup.ExpectedErrors"/>.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Reports, .. Failures.Select(failure => failure.Name)];
+
     public static bool Explain(LogEntry entry) =>
         Array.Exists(Reports, report =>
             entry.Message.StartsWith(report) || entry.Exception?.Message.StartsWith(report) is true

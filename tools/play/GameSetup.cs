@@ -30,6 +30,9 @@ public sealed record GameSetup
     /// <summary>Another game's clock, so that time does not run backwards between two devices.</summary>
     public ManualClock? Clock { get; init; }
 
+    /// <summary>Another copy of the shipped content, to damage. Otherwise the game reads the checkout's own.</summary>
+    public string? ContentFolder { get; init; }
+
     /// <summary>Whether the save lies on a disk, as a player's does, so that a commit takes its true time.</summary>
     public bool IsOnDisk { get; init; }
 

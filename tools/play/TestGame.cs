@@ -8,14 +8,19 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
+    private readonly List<(int Launch, LogEntry Entry)> _endedErrors = [];
+    private readonly List<string> _expected;
     private Action<TestGame>? _pendingProgress;
     private HeadlessHost? _host;
     private int _launches;
+    private bool _isDisposed;
+    private bool _isDiskFull;
 
     /// <summary>A device on which the game has not been started yet.</summary>
     public TestGame(GameSetup setup)
     {
         (_setup, _pendingProgress) = (setup, setup.Progress);
+        _expected = [.. setup.ExpectedErrors];
         _folder = new TempFolder(setup.IsOnDisk);
         CloudFolder = setup.CloudFolder ?? _folder.PathOf("cloud");
         Clock = setup.Clock ?? new ManualClock();
@@ -28,6 +33,7 @@ public sealed class TestGame : IDisposable
     public ManualClock Clock { get; }
     public string DataFolder => _folder.PathOf("data");
     public string CloudFolder { get; }
+    public string ContentFolder => _setup.ContentFolder ?? ShippedFiles.FindFolder();
     public LocalServices Services => LocalServices.Current;
 
     /// <summary>Everything on the screen: the scene, and what outlives it.</summary>
@@ -38,6 +44,18 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The error on the loading screen, while the boot waits for a retry.</summary>
     public string? BootError => ProjectContext.Current.Boot?.Node.Find<BootStatusView>()?.Error;
+
+    /// <summary>Whether this device's disk is full, for the running game and every later one until it is emptied.</summary>
+    public bool IsDiskFull
+    {
+        get => _isDiskFull;
+        set
+        {
+            _isDiskFull = value;
+            if (_host is not null)
+                _host.IsDiskFull = value;
+        }
+    }
 
     public LibConsts Consts => Get<LibConsts>();
     public int Level => Get<ISession>().Level;
@@ -54,9 +72,10 @@ public sealed class TestGame : IDisposable
     /// <summary>Starts a new process on this device, and leaves it at its first frame.</summary>
     public TestGame Launch()
     {
-        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches)
+        _host = new HeadlessHost(DataFolder, CloudFolder, Clock, _setup.Seed + _launches, _setup.ContentFolder)
         {
             Language = _setup.Language,
+            IsDiskFull = _isDiskFull,
         };
         if (_launches++ == 0)
             PrepareDevice();
@@ -78,14 +97,14 @@ public sealed class TestGame : IDisposable
     public void Quit()
     {
         Host.Quit();
-        _host = null;
+        End();
     }
 
     /// <summary>Ends the process between two frames, with no notice to the game.</summary>
     public void Kill()
     {
         _host?.Dispose();
-        _host = null;
+        End();
     }
 
     /// <summary>Quits if the game is running, stays away for a while, and comes back to the running game.</summary>
@@ -124,11 +143,71 @@ public sealed class TestGame : IDisposable
 
     public void Picture(string path) => Screen.Current.SavePng(path);
 
-    public void Dispose()
+    /// <summary>
+    /// Errors that the test provokes on purpose from here on, as in <see cref="GameSetup.ExpectedErrors"/>: for a game
+    /// that several tests share.
+    /// </summary>
+    public void Expect(params string[] errors) => _expected.AddRange(errors);
+
+    /// <summary>
+    /// The errors that any launch of this game has logged, killed ones too, and that the setup does not expect.
+    /// </summary>
+    public IReadOnlyList<LogEntry> UnexpectedErrors => [.. Unexpected().Select(error => error.Entry)];
+
+    /// <summary>Kills the game, and fails if any launch of it logged an error that the setup does not expect.</summary>
+    public void Dispose() => Close(failure: null);
+
+    private void Close(Exception? failure)
     {
+        if (_isDisposed)
+            return;
+
+        _isDisposed = true;
         Kill();
         _folder.Dispose();
+        if (Unexpected() is [_, ..] errors)
+            throw new UnexpectedErrorsException(errors, failure);
     }
+
+    private List<(int Launch, LogEntry Entry)> Unexpected() =>
+        [.. _endedErrors.Concat(ErrorsOfThisLaunch()).Where(error => !IsExpected(error.Entry))];
+
+    private IEnumerable<(int Launch, LogEntry Entry)> ErrorsOfThisLaunch() =>
+        _host?.Errors.Select(entry => (_launches, entry)) ?? [];
+
+    // A process that has ended keeps only its errors, and everything else of it can go.
+    private void End()
+    {
+        _endedErrors.AddRange(ErrorsOfThisLaunch());
+        _host = null;
+    }
+
+    // An exception is named by its type or by any type that it derives from, and may have been wrapped.
+    private bool IsExpected(LogEntry entry) =>
+        _expected.Any(expected =>
+            entry.Message.Contains(expected, StringComparison.Ordinal)
+            || Causes(entry.Exception)
+                .Any(error => error.Message.Contains(expected, StringComparison.Ordinal) || IsOfType(error, expected))
+        );
+
+    private static bool IsOfType(Exception error, string name)
+    {
+        for (var type = error.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.Name == name)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static IEnumerable<Exception> Causes(Exception? error) =>
+        error switch
+        {
+            null => [],
+            AggregateException all => [all, .. all.InnerExceptions.SelectMany(Causes)],
+            _ => [error, .. Causes(error.InnerException)],
+        };
 
     private static TestGame Open(GameSetup? setup, Action<TestGame> start)
     {
@@ -138,9 +217,10 @@ public sealed class TestGame : IDisposable
             start(game);
             return game;
         }
-        catch
+        catch (Exception failure)
         {
-            game.Dispose();
+            // Errors that nobody expected explain a start that failed, so they go before its own exception.
+            game.Close(failure);
             throw;
         }
     }

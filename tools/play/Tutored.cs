@@ -30,6 +30,31 @@ public static class Tutored
             }
         }
 
+        /// <summary>
+        /// Presses where the hand points until it points for the <paramref name="step"/>th time, and waits for its
+        /// word. A lesson that only has a word to say shows no hand, and stops at its first step.
+        /// </summary>
+        public void ToStep(int step)
+        {
+            TutorialHand? last = null;
+            for (var at = 1; ; at++)
+            {
+                game.Until(
+                    () =>
+                        game.Hand is { IsDestroyed: false } hand && hand != last
+                        || (at == 1 && game.FindAll<TutorialTip>().Count > 0),
+                    limitSeconds: 30
+                );
+                last = game.Hand;
+                if (at == step || last is null)
+                {
+                    game.Until(() => game.FindAll<TutorialTip>().Count > 0, limitSeconds: 5);
+                    return;
+                }
+                game.PressWhereItPoints(last);
+            }
+        }
+
         public void PressWhereItPoints(TutorialHand hand)
         {
             game.Advance(Settle);

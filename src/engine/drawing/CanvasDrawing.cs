@@ -86,7 +86,10 @@ public static class CanvasDrawing
     {
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // Only the tools take pictures, and one cut short by a kill is simply taken again.
+#pragma warning disable RS0030
         File.WriteAllBytes(path, png.ToArray());
+#pragma warning restore RS0030
     }
 
     /// <summary>Paints a new, transparent image of that many pixels.</summary>

@@ -5,6 +5,8 @@ namespace Gloamtide.Engine;
 /// <summary>Replaces files so that a reader, or a start after a crash, finds the whole old one or the whole new one.</summary>
 public static class AtomicFile
 {
+    private const int NoSpaceLeft = 28;
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, target => target.Write(bytes));
@@ -15,8 +17,16 @@ public static class AtomicFile
         Write(path, source.CopyTo);
     }
 
+    /// <summary>Throws what writing to a full disk throws, while the running host's disk is full.</summary>
+    public static void ThrowIfDiskFull(string path)
+    {
+        if (Host.Running?.IsDiskFull is true)
+            throw new IOException($"No space left on device : '{path}'", NoSpaceLeft);
+    }
+
     private static void Write(string path, Action<Stream> fill)
     {
+        ThrowIfDiskFull(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
 
         // Its own name for each writer, since two processes may replace the same file at once.

@@ -1,6 +1,6 @@
 namespace Gloamtide.Engine;
 
-/// <summary>A running piece of asynchronous work that can be stopped. An error in it is logged.</summary>
+/// <summary>A running piece of asynchronous work that can be stopped. Its failure goes to <see cref="ExceptionHandler"/>.</summary>
 public sealed class Routine : IDisposable
 {
     private readonly CancellationTokenSource _stop;
@@ -37,10 +37,9 @@ public sealed class Routine : IDisposable
         {
             await body(_stop.Token);
         }
-        catch (OperationCanceledException) { }
         catch (Exception error)
         {
-            Log.Uncaught(error);
+            ExceptionHandler.Handle(error);
         }
         finally
         {

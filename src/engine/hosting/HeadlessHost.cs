@@ -47,6 +47,9 @@ public sealed class HeadlessHost : Host
     /// <summary>Whether this device can show notifications outside the window.</summary>
     public bool HasNotifications { get; set; } = true;
 
+    /// <summary>False for a computer with nothing to open a link with.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -107,6 +110,9 @@ public sealed class HeadlessHost : Host
 
     public override bool OpenExternal(Uri link)
     {
+        if (!CanOpenLinks)
+            return false;
+
         OpenedLinks.Add(link);
         return true;
     }

@@ -63,6 +63,12 @@ public abstract class Host : IDisposable
     /// <summary>Whether the player is looking at the game. A change raises no notice.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>
+    /// Whether the disk is full, as a test makes it: from then on every file that the game writes, and every commit of
+    /// a database, fails as a full disk fails it. A real host never sets it, and meets the real thing.
+    /// </summary>
+    public bool IsDiskFull { get; set; }
+
     internal PreferenceStore Preferences { get; }
     internal Random Random { get; set; }
 

@@ -14,5 +14,9 @@ public static class Log
     /// <summary>An error that escaped from game code into the engine, and that nobody has reported yet.</summary>
     public static void Uncaught(Exception error) => Write(new(LogLevel.Error, error.Message, error, IsUncaught: true));
 
+    /// <summary>A task that nobody awaits has failed; only <see cref="ExceptionHandler"/> writes these.</summary>
+    internal static void Unawaited(Exception error) =>
+        Write(new(LogLevel.Error, error.Message, error, IsUnawaited: true));
+
     private static void Write(LogEntry entry) => Host.Running?.LogBook.Write(entry);
 }

@@ -7,8 +7,17 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>One line of the log.</summary>
-public sealed record LogEntry(LogLevel Level, string Message, Exception? Exception = null, bool IsUncaught = false)
+/// <summary>
+/// One line of the log. An uncaught error escaped from game code into the engine; an unawaited one failed a task that
+/// nobody awaits. Nobody has reported either yet.
+/// </summary>
+public sealed record LogEntry(
+    LogLevel Level,
+    string Message,
+    Exception? Exception = null,
+    bool IsUncaught = false,
+    bool IsUnawaited = false
+)
 {
     public override string ToString() => $"{Level}: {Exception?.ToString() ?? Message}";
 }

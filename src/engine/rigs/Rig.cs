@@ -83,11 +83,14 @@ public sealed class Rig : Graphic
 
     protected override void OnDestroyed() => Tracks.ClearAll();
 
-    // Of what the original is playing, a copy keeps only a loop on the first track.
+    // Of what the original is playing, a copy keeps only a loop on the first track, at the same moment of it.
     protected internal override void OnCopied()
     {
         var skin = Skin;
-        Show(_figure, Tracks.Current() is { Loop: true } entry ? entry.Clip.Name : null);
+        var loop = Tracks.Current() is { Loop: true } entry ? entry : null;
+        Show(_figure, loop?.Clip.Name);
+        if (loop is not null && Tracks.Current() is { } copy)
+            copy.Time = loop.Time;
         Skin = skin;
     }
 

@@ -15,6 +15,18 @@ public sealed class NumberLabel : Lettering
 
     public override string Text { get; set; } = "";
 
+    /// <summary>The box of its letters in its own units: their advances wide, a capital high.</summary>
+    public Vector2 InkSize
+    {
+        get
+        {
+            var width = 0f;
+            foreach (var letter in Text)
+                width += _style.Font.GlyphOf(letter).Advance;
+            return new Vector2(width, Font.CapHeight) * _style.Size;
+        }
+    }
+
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         var letters = LetterStamps.Of(_style, state.RasterScale);

@@ -45,11 +45,16 @@ public sealed class LocalCrashReporter(Journal journal) : ICrashReporter
             UserId = userId;
     }
 
-    /// <summary>Reports an error that escaped into the engine, which logged it and went on.</summary>
-    internal void ReportIfUncaught(LogEntry entry)
+    /// <summary>
+    /// Reports an error that escaped into the engine, or that failed a task nobody awaits; the log has it, and the game
+    /// went on.
+    /// </summary>
+    internal void ReportUnhandled(LogEntry entry)
     {
-        if (entry is { IsUncaught: true, Exception: { } error })
-            Report(UncaughtKind, error);
+        if (entry is { IsUncaught: true, Exception: { } uncaught })
+            Report(UncaughtKind, uncaught);
+        else if (entry is { IsUnawaited: true, Exception: { } unawaited })
+            ReportNonFatal(unawaited);
     }
 
     internal void ReportCrash(object? sender, UnhandledExceptionEventArgs args)

@@ -34,13 +34,17 @@ public sealed class LocalGameServices : IGameServices
 
     public bool IsAuthenticated { get; private set; }
 
+    public bool IsAskingPlayer { get; private set; }
+
     public string UserId => IsAuthenticated ? Profile.Id : "0";
 
     internal GameServicesProfile Profile => new(StableId.Of(ProfileName), ProfileName);
 
-    public Task<GameServicesSignInStatus> SignInSilentlyAsync() => SignIn(mayAsk: false);
+    public Task<GameServicesSignInStatus> SignInSilentlyAsync(CancellationToken cancellation = default) =>
+        SignIn(mayAsk: false, cancellation);
 
-    public Task<GameServicesSignInStatus> SignInInteractivelyAsync() => SignIn(mayAsk: true);
+    public Task<GameServicesSignInStatus> SignInInteractivelyAsync(CancellationToken cancellation = default) =>
+        SignIn(mayAsk: true, cancellation);
 
     public async Task<string?> RequestServerAuthCodeAsync()
     {
@@ -55,21 +59,35 @@ public sealed class LocalGameServices : IGameServices
 
     internal GameServicesProfile? Redeem(string code) => _unusedCodes.Remove(code, out var profile) ? profile : null;
 
-    private async Task<GameServicesSignInStatus> SignIn(bool mayAsk)
+    private async Task<GameServicesSignInStatus> SignIn(bool mayAsk, CancellationToken cancellation)
     {
-        await Switches.RoundTrip();
+        await Switches.RoundTrip(cancellation);
         if (!Switches.Working)
             return GameServicesSignInStatus.InternalError;
 
         if (!HasSignedInByHand)
         {
-            if (!mayAsk || !await _presenter.AskAsync(SignInSheet(), CancellationToken.None))
+            if (!mayAsk || !await AskPlayer(cancellation))
                 return GameServicesSignInStatus.Canceled;
             HasSignedInByHand = true;
         }
 
         IsAuthenticated = true;
         return GameServicesSignInStatus.Success;
+    }
+
+    private async Task<bool> AskPlayer(CancellationToken cancellation)
+    {
+        IsAskingPlayer = true;
+        try
+        {
+            // A question closed because the caller gave up is no answer, whatever was pressed in the same frame.
+            return await _presenter.AskAsync(SignInSheet(), cancellation) && !cancellation.IsCancellationRequested;
+        }
+        finally
+        {
+            IsAskingPlayer = false;
+        }
     }
 
     private ServiceSheet SignInSheet() =>

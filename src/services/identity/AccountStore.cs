@@ -16,10 +16,20 @@ internal sealed class AccountStore(string cloudFolder)
 
     /// <summary>
     /// Runs work that no other process on the folder may come between, so that a profile never gets two owners.
-    /// A store that cannot be used is a network error: only a store that answers can say that an account is gone.
+    /// A store that cannot be used says so: only a store that answers can say that an account is gone.
     /// </summary>
-    public async Task<T> Exclusively<T>(Func<T> work)
+    /// <param name="mustExist">Whether a store that is not there at all is a fault, and not merely one without accounts.</param>
+    public async Task<T> Exclusively<T>(Func<T> work, bool mustExist = false)
     {
+        if (mustExist && !Directory.Exists(_folder))
+        {
+            var missing = new DirectoryNotFoundException(
+                $"There are no accounts in the cloud folder. folder={_folder}"
+            );
+            Log.Warning($"[Identity] The account store cannot be used. error={missing.Message}");
+            throw new AccountFilesException($"The account files cannot be used: {missing.Message}", missing);
+        }
+
         try
         {
             using var held = await Lock();
@@ -28,17 +38,33 @@ internal sealed class AccountStore(string cloudFolder)
         catch (Exception error) when (JsonFile.IsFileFault(error))
         {
             Log.Warning($"[Identity] The account store cannot be used. error={error.Message}");
-            throw new IdentityException(AuthError.NetworkRequestFailed, "A network error has occurred.");
+            throw new AccountFilesException($"The account files cannot be used: {error.Message}", error);
         }
     }
 
     public Account? Find(string id) => JsonFile.Read<Account>(PathOf(id));
 
-    public Account? FindOwner(GameServicesProfile profile) =>
-        Directory
-            .EnumerateFiles(_folder, "*.json")
-            .Select(JsonFile.Read<Account>)
-            .FirstOrDefault(account => account?.Profile?.Id == profile.Id);
+    /// <summary>A damaged file of another account is passed over, unless it may be the owner's.</summary>
+    public Account? FindOwner(GameServicesProfile profile)
+    {
+        Exception? damage = null;
+        foreach (var path in Directory.EnumerateFiles(_folder, "*.json"))
+        {
+            try
+            {
+                if (JsonFile.Read<Account>(path) is { } account && account.Profile?.Id == profile.Id)
+                    return account;
+            }
+            catch (Exception error) when (JsonFile.IsFileFault(error))
+            {
+                Log.Warning($"[Identity] An account file cannot be read. path={path}; error={error.Message}");
+                damage ??= error;
+            }
+        }
+
+        // Not knowing the owner, a new account would give the profile a second one.
+        return damage is null ? null : throw damage;
+    }
 
     public Account Save(Account account)
     {

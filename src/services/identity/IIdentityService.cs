@@ -1,6 +1,9 @@
 namespace Gloamtide.Services;
 
-/// <summary>Accounts, and who is signed in on this device. Calls fail with an <see cref="IdentityException"/>.</summary>
+/// <summary>
+/// Accounts, and who is signed in on this device. Calls fail with an <see cref="IdentityException"/>, or with an
+/// <see cref="AccountFilesException"/> when files on this device that the service keeps cannot be used.
+/// </summary>
 public interface IIdentityService
 {
     /// <summary>The signed-in user. It is remembered across starts and known at once, also offline.</summary>

@@ -32,16 +32,23 @@ public sealed class LocalIdentityService : IIdentityService
 
     public Task<IdentityUser> SignInAnonymouslyAsync() => Call(() => Remember(Create(null)));
 
+    /// <remarks>
+    /// A device that remembers a linked player, before a cloud folder without accounts, has lost the folder and not the
+    /// account: a new account would sign the player out of theirs.
+    /// </remarks>
     public Task<IdentityUser> SignInWithCredentialAsync(IdentityCredential credential) =>
-        Call(() =>
-        {
-            var profile = Redeem(credential);
-            if (_accounts.FindOwner(profile) is not { } owner)
-                return Remember(Create(profile));
+        Call(
+            () =>
+            {
+                var profile = Redeem(credential);
+                if (_accounts.FindOwner(profile) is not { } owner)
+                    return Remember(Create(profile));
 
-            // Equal times mean a new account, so a later sign-in must differ whatever the clock says.
-            return Remember(_accounts.Save(owner with { LastLoginAt = Math.Max(Now, owner.LastLoginAt + 1) }));
-        });
+                // Equal times mean a new account, so a later sign-in must differ whatever the clock says.
+                return Remember(_accounts.Save(owner with { LastLoginAt = Math.Max(Now, owner.LastLoginAt + 1) }));
+            },
+            mustExist: CurrentUser is { IsAnonymous: false }
+        );
 
     public Task<IdentityUser> LinkWithCredentialAsync(IdentityCredential credential) =>
         Call(() =>
@@ -85,14 +92,14 @@ public sealed class LocalIdentityService : IIdentityService
 
     internal Task<Account?> LookUp(string userId) => Call(() => _accounts.Find(userId));
 
-    private async Task<T> Call<T>(Func<T> work)
+    private async Task<T> Call<T>(Func<T> work, bool mustExist = false)
     {
         await Switches.RoundTrip();
         if (Switches.Offline)
             throw new IdentityException(AuthError.NetworkRequestFailed, "A network error has occurred.");
         if (Switches.Failing)
             throw new IdentityException(AuthError.Failure, "The identity service failed.");
-        return await _accounts.Exclusively(work);
+        return await _accounts.Exclusively(work, mustExist);
     }
 
     private Account Create(GameServicesProfile? profile)

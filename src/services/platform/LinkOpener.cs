@@ -11,7 +11,11 @@ internal sealed class LinkOpener : ILinkOpener
             return false;
         }
 
-        return App.OpenExternal(address);
+        if (App.OpenExternal(address))
+            return true;
+
+        Log.Warning($"[Links] The desktop could not open a link. link={link}");
+        return false;
     }
 
     private static Uri? Resolve(string link)

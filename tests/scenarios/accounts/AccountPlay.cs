@@ -30,6 +30,19 @@ internal static class AccountPlay
         public IEnumerable<int> ArchivedLevels =>
             Directory.GetFiles(EmergencyLocalBackupArchive.Folder, "*.bytes").Select(LevelIn).Distinct().Order();
 
+        /// <summary>The side that the comparison has selected, once it shows.</summary>
+        public ProgressComparisonChoice Preselected
+        {
+            get
+            {
+                game.Until(() => game.Clickable("localChoiceButton") is not null);
+                return game.Clickable("localChoiceButton")!
+                    .HasClass(ProgressComparisonWindowView.SELECTED_CHOICE_CLASS_NAME)
+                    ? ProgressComparisonChoice.UseLocal
+                    : ProgressComparisonChoice.UseCloud;
+            }
+        }
+
         public IEnumerable<string> LinkResults => game.Reported("native_link_result", "result", "mod");
 
         /// <summary>Some values of what the last sign-in reported, without the prefix that their keys share.</summary>

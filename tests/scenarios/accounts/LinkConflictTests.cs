@@ -63,6 +63,7 @@ public sealed class LinkConflictTests : IDisposable
     public void A_cloud_that_fails_after_the_switch_leaves_the_question_to_the_rebooted_game()
     {
         _second.Services.Cloud.Switches.Failing = true;
+        _second.Expect("Remote progress exists but couldn't be restored");
         _second.AskToLink();
         _second.Click("acceptButton");
         _second.Until(() => !_second.IsPlaying);
@@ -84,6 +85,7 @@ public sealed class LinkConflictTests : IDisposable
             _second.Host.Logged.Any(entry => entry.Message.EndsWith("result: ConflictExistingAccount"))
         );
         _second.Services.Identity.Switches.Offline = true;
+        _second.Expect(nameof(IdentityException));
 
         _second.Until(() => _second.Shows("could not be linked"));
 

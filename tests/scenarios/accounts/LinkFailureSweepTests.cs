@@ -40,7 +40,16 @@ public sealed class LinkFailureSweepTests
             first.Link();
             var account = first.UserId;
             first.Quit();
-            using var second = TestGame.Start(first.UnlinkedDevice().AtLevel(DeviceLevel));
+            using var second = TestGame.Start(
+                first.UnlinkedDevice().AtLevel(DeviceLevel) with
+                {
+                    ExpectedErrors =
+                    [
+                        "Remote progress exists but couldn't be restored",
+                        "Failed to apply pending resolved conflict winner",
+                    ],
+                }
+            );
 
             if (!LinkAndRestart(second, side, failingCall, fault, afterwards))
                 break;

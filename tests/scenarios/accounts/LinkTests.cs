@@ -50,11 +50,41 @@ public sealed class LinkTests : IDisposable
         profile.Switches.Offline = trouble == "profile offline";
         profile.Switches.DelaySeconds = trouble == "profile stalls" ? 60 : 0;
         identity.Switches.Failing = trouble == "identity fails";
+        if (identity.Switches.Failing)
+            _game.Expect(nameof(IdentityException));
 
         _game.AskToLink();
         _game.Until(() => _game.Shows(FailureText), limitSeconds: 12);
 
         Assert.Equal((false, 1f), (_game.IsLinked, Time.Scale));
+        Assert.Equal(["failed first_link"], _game.LinkResults);
+    }
+
+    [Fact]
+    public void A_player_who_reads_the_sign_in_for_a_while_is_linked_when_they_accept()
+    {
+        _game.AskToLink();
+        _game.Advance(15);
+        Assert.False(_game.Shows(FailureText));
+
+        _game.Click("acceptButton");
+        _game.Until(() => Time.Scale > 0);
+
+        Assert.True(_game.IsLinked);
+        Assert.Equal(["success first_link"], _game.LinkResults);
+    }
+
+    [Fact]
+    public void A_profile_that_stalls_before_it_asks_times_out_and_never_asks_after()
+    {
+        _game.Services.GameServices.Switches.DelaySeconds = 60;
+
+        _game.AskToLink();
+        _game.Until(() => _game.Shows(FailureText), limitSeconds: 12);
+        _game.Advance(60);
+
+        Assert.Null(_game.Clickable("acceptButton"));
+        Assert.False(_game.IsLinked);
         Assert.Equal(["failed first_link"], _game.LinkResults);
     }
 

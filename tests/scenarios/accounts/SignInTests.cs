@@ -46,10 +46,10 @@ public sealed class SignInTests
     }
 
     [Fact]
-    public void An_anonymous_user_whom_the_service_has_forgotten_is_replaced_and_their_save_stays()
+    public void An_anonymous_user_whom_the_service_has_forgotten_is_replaced_and_plays_on_with_their_save()
     {
-        using var game = TestGame.Start();
-        var save = SavePaths.UserDatabasePathForUser(game.UserId);
+        using var game = TestGame.Start(TestSaves.FirstLevel.AtLevel(10));
+        var id = game.UserId;
         Directory.Delete(Path.Combine(game.CloudFolder, "accounts"), recursive: true);
 
         game.Restart();
@@ -59,7 +59,9 @@ public sealed class SignInTests
             game.Reported("auth_startup_uid_transition", "uid_changed", "flow")
         );
         Assert.Equal("0 fallback_existing_user", game.SignIn("is_new_user", "is_new_user_resolution"));
-        Assert.True(File.Exists(save));
+        Assert.NotEqual(id, game.UserId);
+        Assert.Equal(10, game.Level);
+        Assert.Contains(game.Host.Logged, entry => entry.Message.Contains("Took up the progress"));
     }
 
     [Fact]
@@ -77,7 +79,7 @@ public sealed class SignInTests
     }
 
     [Fact]
-    public void A_silent_sign_in_that_times_out_once_costs_a_linked_player_nothing()
+    public void A_silent_sign_in_that_times_out_once_costs_a_linked_player_nothing_not_even_what_was_never_uploaded()
     {
         using var game = TestGame.Start(TestSaves.FirstLevel.Linked().AtLevel(10));
         var id = game.UserId;
@@ -92,10 +94,14 @@ public sealed class SignInTests
         Assert.Equal([12], game.ArchivedLevels);
         game.Quit();
 
-        game.Launch().Choose(UseCloud);
+        // Back with the profile, the save that was never uploaded is the account's again, and goes up before the
+        // anonymous game is compared with it.
+        game.Launch();
+        Assert.Equal(UseCloud, game.Preselected);
+        game.Choose(UseCloud);
 
-        Assert.Equal((id, 10), (game.UserId, game.Level));
-        Assert.Equal([1, 12], game.ArchivedLevels);
+        Assert.Equal((id, 12), (game.UserId, game.Level));
+        Assert.Equal(12, game.LevelInCloud);
         Assert.Equal(["success conflict_switch"], game.LinkResults);
     }
 
@@ -105,6 +111,7 @@ public sealed class SignInTests
         using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
         game.Quit();
 
+        game.Expect("[AUTH] Anonymous fallback is blocked", "[AUTH] Native authorization failed");
         game.Launch().Services.GameServices.IsConfigured = false;
         game.Until(() => game.BootError is not null);
 

@@ -33,6 +33,19 @@ public sealed class BattleSkillTests
     }
 
     [Fact]
+    public void A_skill_that_burns_for_over_an_hour_shows_all_its_minutes()
+    {
+        using var game = TestGame.Start(
+            Arena.Plain.With(("Skills[3].duration", "'3725'"), ("Skills[3].cooldown", "'4000'")).Knowing(FireSword)
+        );
+
+        game.Fire(FireSword);
+        game.Advance(1.5);
+
+        Assert.Contains(game.FindAll<SkillDial>(), dial => dial.Timer.Text is "62:03" or "62:04");
+    }
+
+    [Fact]
     public void A_fraction_of_mana_does_not_pay_for_a_whole()
     {
         using var game = TestGame.Start(

@@ -31,7 +31,12 @@ public sealed class BootReportTests
     [Fact]
     public void Only_the_third_retry_of_a_process_is_escalated()
     {
-        using var game = TestGame.Boot();
+        using var game = TestGame.Boot(
+            TestSaves.FirstLevel with
+            {
+                ExpectedErrors = [nameof(TrustedTimeUnavailableException)],
+            }
+        );
         game.Services.HttpSwitches.Offline = true;
         var escalations = new List<int>();
 

@@ -4,6 +4,12 @@ namespace Gloamtide.Tests;
 
 public sealed class BootTests
 {
+    /// <summary>A game in which a transaction is broken on purpose.</summary>
+    private static readonly GameSetup Breaking = TestSaves.FirstLevel with
+    {
+        ExpectedErrors = ["transaction Broken.", "Broken on purpose."],
+    };
+
     [Fact]
     public void A_first_start_asks_for_consent_once_and_pays_the_start_reward_once()
     {
@@ -78,26 +84,29 @@ public sealed class BootTests
     }
 
     [Fact]
-    public void A_damaged_bundle_stops_a_first_start_until_it_is_mended()
+    public void A_damaged_bundle_is_published_again_before_a_first_start_reads_it()
     {
-        using var game = TestGame.Boot();
+        using var game = TestGame.Boot(TestSaves.FirstLevel with { ExpectedErrors = ["Bundle sha256 mismatch"] });
         foreach (var bundle in Directory.GetFiles(game.CloudFolder, "*.enc", SearchOption.AllDirectories))
             File.WriteAllText(bundle, "driftwood");
-        game.Until(() => game.BootError is not null);
-        game.Advance(30);
-        Assert.Equal("CONFIG LOAD FAILED", game.BootError);
-
-        game.PublishConfig();
-        game.Click("RETRY");
 
         game.UntilPlaying();
+
+        Assert.Contains(game.Host.Logged, line =>
+            line.Message.StartsWith("[StorageConfig] The announced configuration")
+        );
     }
 
     [Fact]
     public void An_unreadable_save_without_a_cloud_copy_stops_the_boot_and_is_left_untouched()
     {
         const string Damage = "driftwood, and no database at all";
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                ExpectedErrors = [nameof(MigrationException), nameof(ProgressCorruptedException)],
+            }
+        );
         var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
         game.Quit();
         File.WriteAllText(save, Damage);
@@ -139,7 +148,7 @@ public sealed class BootTests
     [Fact]
     public void A_transaction_that_throws_in_play_reboots_to_the_last_commit()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Breaking);
         game.GiveGems(100);
         var committed = game.Gems;
 
@@ -154,8 +163,13 @@ public sealed class BootTests
     public void A_transaction_that_throws_during_the_boot_shows_one_error_and_does_not_loop(bool atLogin, string error)
     {
         var boots = 0;
-        var setup = TestSaves.FirstLevel with
+        var setup = Breaking with
         {
+            ExpectedErrors =
+            [
+                .. Breaking.ExpectedErrors,
+                atLogin ? "LoginTransaction" : "A transaction was rolled back during start-up",
+            ],
             Overrides = scope =>
             {
                 boots++;
@@ -174,7 +188,7 @@ public sealed class BootTests
     [Fact]
     public void Twenty_soft_reboots_leave_nothing_behind()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Breaking);
         RebootByRollback(game);
         game.Advance(2);
         var (scope, loops, nodes) = (WatchScope(), game.Host.Loop.LiveCallbacks, game.Stage.Subtree().Count());

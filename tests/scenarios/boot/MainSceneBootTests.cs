@@ -22,7 +22,12 @@ public sealed class MainSceneBootTests
     [Fact]
     public void A_step_that_throws_ends_the_start_with_an_error_and_gives_the_touches_back()
     {
-        using var game = TestGame.Boot(Arena.Plain.With(("Consts.enemies_config.defaults.initial_hp", "'1 / 0'")));
+        using var game = TestGame.Boot(
+            Arena.Plain.With(("Consts.enemies_config.defaults.initial_hp", "'1 / 0'")) with
+            {
+                ExpectedErrors = [nameof(DivideByZeroException)],
+            }
+        );
 
         game.Until(() => game.BootError is not null);
 

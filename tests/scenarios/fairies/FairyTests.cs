@@ -100,7 +100,7 @@ public sealed class FairyTests
     [Fact]
     public void An_offer_of_nothing_is_reported_and_opens_no_window()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(TestSaves.FirstLevel with { ExpectedErrors = ["Broken fairy reward payload"] });
 
         game.Get<IVisualActionController>().RunVisual(new FairyWindowRewardData { Type = DoublePopup, Items = new() });
         game.Advance(0.5);

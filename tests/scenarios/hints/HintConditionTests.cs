@@ -62,7 +62,7 @@ public sealed class HintConditionTests
     [Fact]
     public void A_requirement_without_an_id_is_a_fault_of_the_graph()
     {
-        using var game = TestGame.Start(TestSaves.FirstLevel);
+        using var game = TestGame.Start(TestSaves.FirstLevel with { ExpectedErrors = ["Req id must be >0"] });
 
         Assert.Null(game.Ask<object?>("CheckRequirement"));
         Assert.Contains("Req id must be >0", game.Host.Errors.Last().ToString());

@@ -98,6 +98,58 @@ public sealed class OfflineRewardTests
         Assert.False(back.Get<IWindowsController>().HasActiveWindows);
     }
 
+    // With no minimum, the window shows how long the game believes it was away; with the shipped one, it stays shut.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(120)]
+    public void A_killed_game_pays_only_the_moments_after_it_was_last_seen(int minimumSeconds)
+    {
+        using var game = TestGame.Start(
+            TestSaves.MidRun with
+            {
+                Config =
+                [
+                    ("Consts.offline_reward_config.min_offline_duration", $"{minimumSeconds}"),
+                    // Room to skip ahead, so that an absence taken for longer than it was would show as levels.
+                    ("Consts.offline_reward_config.max_progress", "10"),
+                ],
+            }
+        );
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.5);
+        game.Advance(TimeSpan.FromMinutes(10).TotalSeconds);
+        var level = game.Level;
+
+        game.Kill();
+        game.Restart(TimeSpan.FromSeconds(18));
+        Assert.Equal(level, game.Level);
+
+        game.Advance(3);
+        if (minimumSeconds == 0)
+            Assert.Contains("0d 0h 0m", game.Texts);
+        else
+            Assert.False(IsOpen(game));
+    }
+
+    [Fact]
+    public void A_boss_does_not_escape_behind_the_welcome_back_window()
+    {
+        using var game = TestGame.Start(Arena.Plain.AtBoss());
+        game.Restart(TwoHours);
+        game.Until(() => IsOpen(game), 5);
+        Assert.True(game.Enemy.IsBoss);
+
+        // Twice the boss's time, spent reading what was earned.
+        game.Advance(10);
+        Assert.True(game.Enemy.IsBoss);
+        var left = game.Get<IEnemyTimerPause>().TimerLeftPercent;
+
+        game.Click("offline_collect");
+        game.Until(() => !game.Enemy.IsBoss, limitSeconds: 6);
+
+        Assert.InRange(left, 90, 100);
+        Assert.True(game.Hears(SoundNames.BOSS_LOSE));
+    }
+
     private static bool IsOpen(TestGame game) =>
         game.Get<IWindowsController>().IsWindowOpened(OfflineRewardWindowController.Address);
 }

@@ -151,7 +151,7 @@ public sealed class PrestigeTests
     [Fact]
     public void A_prestige_that_fails_gives_back_the_screen_the_music_and_the_touches()
     {
-        using var game = TestGame.Start(At(60));
+        using var game = TestGame.Start(At(60) with { ExpectedErrors = ["No luck"] });
         game.OpenCharacterPage();
         var sounds = game.Get<ISoundManager>();
         var fadeWhenCovered = 1f;
@@ -176,7 +176,12 @@ public sealed class PrestigeTests
     [Fact]
     public void A_prestige_whose_commit_fails_reboots_into_the_old_run_with_its_card()
     {
-        using var game = TestGame.Start(At(60).AfterPrestige().Dealing((20, RarityExtended.Common)));
+        using var game = TestGame.Start(
+            At(60).AfterPrestige().Dealing((20, RarityExtended.Common)) with
+            {
+                ExpectedErrors = ["PrestigeTransaction", nameof(KeyNotFoundException)],
+            }
+        );
         game.ChooseCard();
         game.ReachLevel(70);
 

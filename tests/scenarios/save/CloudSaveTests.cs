@@ -115,6 +115,7 @@ public sealed class CloudSaveTests : IDisposable
     public void A_boot_error_that_stands_for_five_minutes_sends_a_rescue_copy_which_a_good_boot_clears()
     {
         _phone.Quit();
+        _phone.Expect(nameof(TrustedTimeUnavailableException));
         _phone.Launch().Services.HttpSwitches.Offline = true;
         _phone.Until(() => _phone.BootError is not null);
         _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
@@ -136,7 +137,12 @@ public sealed class CloudSaveTests : IDisposable
     public void A_new_account_whose_first_boot_failed_starts_on_retry()
     {
         _phone.Kill();
-        using var game = TestGame.Boot(TestSaves.FirstLevel.Linked());
+        using var game = TestGame.Boot(
+            TestSaves.FirstLevel.Linked() with
+            {
+                ExpectedErrors = ["Metadata read failed"],
+            }
+        );
         game.Services.Cloud.Fault = call =>
             call.Name.StartsWith("config/") ? CloudFault.BeforeLanding : CloudFault.None;
         game.Until(() => game.BootError is not null);

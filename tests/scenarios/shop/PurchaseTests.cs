@@ -77,7 +77,7 @@ public sealed class PurchaseTests
     [Fact]
     public void An_order_that_could_not_be_confirmed_is_only_confirmed_when_the_player_comes_back()
     {
-        using var game = TestGame.Start(Customer);
+        using var game = TestGame.Start(Customer with { ExpectedErrors = ["ConfirmPurchase failed"] });
         game.Services.Store.FailsConfirmations = true;
         game.BuyPack(Pinch);
         var gems = game.Gems;
@@ -111,7 +111,36 @@ public sealed class PurchaseTests
 
         Assert.Matches("^receipt_[0-9a-f]{64}$", Assert.Single(granted.OfType<string>()));
         Assert.Equal(gems + PinchGems, game.Gems);
-        Assert.Equal(["unknown_pack 8"], game.Reported("purchase_failed", "reason", "transaction_id"));
+        Assert.Empty(game.Reported("purchase_failed", "reason", "transaction_id"));
+    }
+
+    [Fact]
+    public void An_order_for_a_pack_that_is_withdrawn_waits_until_the_pack_is_back()
+    {
+        using var game = TestGame.Start(Customer);
+        var gems = game.Gems;
+        game.AskToBuy(Pinch);
+        game.Get<IIAPHandler>().Dispose();
+        game.Click("acceptButton");
+        game.Advance(0.2);
+        var parameters = ShippedConfig.Read();
+        ShippedConfig.Override(parameters, [("Tutorials", "[]"), ("Packs[6].google_id", "\"gems_100_retired\"")]);
+        new ConfigPublisher(new BucketFolder(game.CloudFolder), ConfigBranch.Current).Publish(parameters);
+        game.Kill();
+
+        for (var start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.Advance(1);
+            Assert.Equal(gems, game.Gems);
+            Assert.Single(Unconfirmed(game));
+        }
+
+        game.PublishConfig();
+        game.Restart();
+        game.Advance(1);
+        Assert.Equal(gems + PinchGems, game.Gems);
+        Assert.Empty(Unconfirmed(game));
     }
 
     [Fact]
@@ -122,6 +151,7 @@ public sealed class PurchaseTests
             {
                 Config = [("Packs[14].daily_purchase_limit", "1")],
                 BeforeBoot = game => game.Services.Store.Prices.Remove(Crate),
+                ExpectedErrors = ["IAP store disconnected"],
             }
         );
         var handler = game.Get<IIAPHandler>();
@@ -149,15 +179,18 @@ public sealed class PurchaseTests
                 break;
             case Mishap.KilledBeforeTheConfirmation:
                 store.FailsConfirmations = true;
+                game.Expect("ConfirmPurchase failed");
                 break;
             case Mishap.DeliveredTwice:
                 store.DeliversOrdersTwice = true;
                 break;
             case Mishap.StoreLostBeforeTheGrant:
                 store.Disconnect();
+                game.Expect("IAP store disconnected");
                 break;
             case Mishap.SaveFailsAndTheOrderComesAgainAtOnce:
                 store.DeliversOrdersTwice = true;
+                game.Expect("disk full", "transaction PurchasePackTransaction");
                 AlterSave(
                     game,
                     "CREATE TRIGGER disk_full BEFORE INSERT ON purchase BEGIN SELECT RAISE(ABORT, 'disk full'); END"

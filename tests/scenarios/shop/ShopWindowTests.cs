@@ -136,7 +136,13 @@ public sealed class ShopWindowTests
     [Fact]
     public void A_shop_that_cannot_be_filled_does_not_block_the_game()
     {
-        using var game = TestGame.Start(Customer with { Config = [("Packs[0].type", "9")] });
+        using var game = TestGame.Start(
+            Customer with
+            {
+                Config = [("Packs[0].type", "9")],
+                ExpectedErrors = ["No page of the shop shows packs of the type 9", "Failed to initialize window Shop"],
+            }
+        );
 
         game.Click("tab_shop");
         game.Advance(1);

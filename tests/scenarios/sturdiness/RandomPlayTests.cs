@@ -22,11 +22,16 @@ public sealed class RandomPlayTests
     [Fact]
     public void An_error_in_play_stops_the_player_and_names_the_seed_that_repeats_it()
     {
-        var setup = TestSaves.MidRun with { BeforeBoot = game => game.Host.Loop.Subscribe(FramePhase.Early, () =>
+        var save = RandomPlay.Save("mid run");
+        var setup = save with
+        {
+            ExpectedErrors = [.. save.ExpectedErrors, "The tide went out"],
+            BeforeBoot = game => game.Host.Loop.Subscribe(FramePhase.Early, () =>
                 {
                     if (game.IsPlaying && game.Level > 26)
                         Log.Error("The tide went out and never came back.");
-                }) };
+                }),
+        };
         using var game = TestGame.Boot(setup);
 
         var fault = Assert.Throws<RandomPlayFault>(() => new RandomPlayer(game, seed: 7).Play(TimeSpan.FromHours(2)));

@@ -146,5 +146,18 @@ public sealed class CharacterTabTests
         Assert.DoesNotContain("Ready", row.Texts);
     }
 
+    [Fact]
+    public void A_boost_that_runs_for_over_a_day_shows_all_its_hours()
+    {
+        using var game = TestGame.Start(Rich with { Config = [.. Rich.Config, ("Boosts[0].duration", "90061")] });
+        var row = game.Rows<BoostItemView>()[0];
+        game.GiveGems(game.Get<LibBoosts>().First().Price);
+
+        game.Buy(row);
+        game.Advance(1.5);
+
+        Assert.Contains(row.Texts, text => text is "25:00:59" or "25:01:00");
+    }
+
     private static SkillListItem SkillRow(TestGame game) => game.Rows<SkillListItem>()[EmberBlade - 1];
 }

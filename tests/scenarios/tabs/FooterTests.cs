@@ -64,7 +64,7 @@ public sealed class FooterTests
     [Fact]
     public void A_page_that_fails_to_start_is_reported_once_and_the_game_goes_on()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(TestSaves.FirstLevel with { ExpectedErrors = ["No such page"] });
         var page = new BrokenTab();
         Scenes.Current.Active!.Add(new Node().Attach(page));
 

@@ -152,6 +152,7 @@ public sealed class HeroesTabTests
             TestSaves.MidRun with
             {
                 Config = [("Mechanics[1].config.hero_upgrade_interval_sec.formula", "'2.9'")],
+                ExpectedErrors = ["AutoUpgrade mechanic delay must be at least 3 seconds"],
             }
         );
 

@@ -82,7 +82,7 @@ public sealed class TaskRunnerTests
     public void A_task_that_fails_to_start_does_not_hold_up_the_boot()
     {
         // Its fault is found only when its object is made, and the task fails each time that it is tried.
-        using var game = TestGame.Start(Lessons("'Dance'"));
+        using var game = TestGame.Start(Lessons("'Dance'") with { ExpectedErrors = ["there is no unit \"Dance\""] });
         game.Advance(1);
 
         Assert.True(game.IsPlaying);

@@ -48,7 +48,7 @@ public sealed class IdentityTests
     }
 
     [Fact]
-    public void A_token_refresh_gives_the_network_error_for_everything_but_an_account_that_is_gone()
+    public void A_token_refresh_tells_a_lost_network_and_a_damaged_file_from_an_account_that_is_gone()
     {
         using var host = new HeadlessHost();
         var account = Path.Combine(Device.CloudFolder, "accounts", host.SignInAnonymously() + ".json");
@@ -57,7 +57,7 @@ public sealed class IdentityTests
         Assert.Equal(AuthError.NetworkRequestFailed, ErrorOf(host, Identity.GetIdTokenAsync(true)));
         Identity.Switches.Offline = false;
         File.WriteAllText(account, "{ cut sho");
-        Assert.Equal(AuthError.NetworkRequestFailed, ErrorOf(host, Identity.GetIdTokenAsync(true)));
+        Assert.Throws<AccountFilesException>(() => host.Run(Identity.GetIdTokenAsync(true)));
         File.Delete(account);
         Assert.Equal(AuthError.UserNotFound, ErrorOf(host, Identity.GetIdTokenAsync(true)));
     }

@@ -35,7 +35,7 @@ public sealed class RewardScreens : IScreenShots
             if (hit % 3 == 0)
                 game.Run(new AddItemTransaction { Items = new(game.Consts.SoftId, 6400), WithEffect = true });
             game.Advance(0.2);
-            if (hit == 14)
+            if (hit == 15)
                 numbers.Play(DamageType.Critical, new() { Value = 18_400, Color = Theme.Gold });
             else
                 numbers.Play(DamageType.Usual, new() { Value = 1840, Color = Theme.Text });

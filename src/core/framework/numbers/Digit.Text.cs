@@ -10,6 +10,8 @@ public readonly partial struct Digit
 
     private const int Letters = 26;
 
+    private const int MinStoredDecimals = 4;
+
     private static readonly string[] PredefinedValues = ["", "K", "M", "B", "T"];
 
     [ThreadStatic]
@@ -34,7 +36,7 @@ public readonly partial struct Digit
 
     private static StringBuilder SbCache => (_sbCache ??= new StringBuilder()).Clear();
 
-    /// <summary>The stored form, of five significant digits: 1.2346E+8.</summary>
+    /// <summary>The stored form, which reads back as the very same number: 1.5000E+3, 1.23456789E+8.</summary>
     public override string ToString() => ToScientific(parsable: true);
 
     public string ToString(Format f) =>
@@ -47,14 +49,37 @@ public readonly partial struct Digit
             _ => throw new ArgumentOutOfRangeException(nameof(f), f, null),
         };
 
+    /// <summary>
+    /// The parsable form keeps every digit of the mantissa, and at least four decimals, so that short values keep the
+    /// text that older saves hold. The other form is for people, and rounds to four decimals.
+    /// </summary>
     public string ToScientific(bool parsable)
     {
-        var text = SbCache.Append(Invariant, $"{Val:0.0000}");
+        var text = SbCache;
+        if (parsable)
+            AppendExactMantissa(text);
+        else
+            text.Append(Invariant, $"{Val:0.0000}");
+
         if (Exp != 0 && parsable)
             text.Append(Invariant, $"E{Exp:+0;-0}");
         else if (Exp != 0)
             text.Append(Invariant, $"e{Exp}");
         return text.ToString();
+    }
+
+    // The shortest text that reads back as this double; a normal mantissa needs no exponent of its own.
+    private void AppendExactMantissa(StringBuilder text)
+    {
+        Span<char> mantissa = stackalloc char[32];
+        Val.TryFormat(mantissa, out var length, "R", Invariant);
+        text.Append(mantissa[..length]);
+
+        var point = mantissa[..length].IndexOf('.');
+        if (point < 0)
+            text.Append('.');
+        var decimals = point < 0 ? 0 : length - point - 1;
+        text.Append('0', Math.Max(0, MinStoredDecimals - decimals));
     }
 
     /// <summary>The form that amounts are shown in: 12, 1.23K, 45.68M, 1.00a.</summary>

@@ -42,7 +42,10 @@ public sealed class LibArtifactAffix : LibAffixBase
     public override Digit GetValue(int level, IExpressionExecutor expressionExecutor)
     {
         if (Scale is { IsValid: true })
-            return expressionExecutor.Execute(Scale, new LocalVariableProvider(new("l", level), new("value_base", Value)));
+            return expressionExecutor.Execute(
+                Scale,
+                new LocalVariableProvider(new("l", level), new("value_base", Value))
+            );
 
         Log.Warning($"No scale config for one of the affixes of artifact {Artifact}!");
         return Digit.One;

@@ -19,5 +19,8 @@ public sealed class NewArtifactCostData
         executor.Execute(Formula, new LocalVariableProvider(new("b", B), new("q", Q), new("n", artifactsCount + 1)));
 
     public Item Execute(int artifactsCount, IExpressionExecutor executor) =>
-        new(LibConsts.Instance.RelicId, artifactsCount < 1 ? Digit.One : GetRelicsCount(artifactsCount, executor).Floor());
+        new(
+            LibConsts.Instance.RelicId,
+            artifactsCount < 1 ? Digit.One : GetRelicsCount(artifactsCount, executor).Floor()
+        );
 }

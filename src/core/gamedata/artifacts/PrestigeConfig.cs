@@ -24,7 +24,8 @@ public sealed class PrestigeConfig
 
     public int GetLevelAfterPrestige(IExpressionExecutor executor) => executor.Execute(CalcPrestigeLevel).ToInt();
 
-    public int GetLevelAfterPrestige(IExpressionExecutor executor, int currentLevel) => Evaluate(CalcPrestigeLevel, executor, currentLevel);
+    public int GetLevelAfterPrestige(IExpressionExecutor executor, int currentLevel) =>
+        Evaluate(CalcPrestigeLevel, executor, currentLevel);
 
     public int GetNearestPrestigeLevel(IExpressionExecutor executor, int currentLevel) =>
         Math.Max(MinPrestigeLevel, Evaluate(NearestPrestigeLevel, executor, currentLevel));

@@ -62,7 +62,45 @@ public sealed class ConfigPublisher(BucketFolder bucket, ConfigBranch branch)
             bucket.Describe(branch.MetadataPath) is null
             || !MarkOf(shipped).SequenceEqual(bucket.Read(ShippedMarkPath))
         )
+        {
             Publish(shipped);
+        }
+        else if (!IsAnnouncedReadable())
+        {
+            // Nobody else publishes into this bucket, so a damaged revision would otherwise stop every start for good.
+            Log.Warning(
+                $"[StorageConfig] The announced configuration cannot be read. Publishing the shipped one over it. branch={branch.Name}"
+            );
+            Publish(shipped);
+        }
+    }
+
+    /// <summary>Whether a load finds what the metadata announces: a bundle that is whole and decodes, or no need of one.</summary>
+    private bool IsAnnouncedReadable()
+    {
+        try
+        {
+            var metadata = StorageConfigMetadata.Parse(bucket.Read(branch.MetadataPath) ?? []);
+            if (metadata is { ForceUpdate: true })
+                return true;
+            if (
+                metadata is null
+                || string.IsNullOrWhiteSpace(metadata.Revision)
+                || string.IsNullOrWhiteSpace(metadata.Sha256)
+                || string.IsNullOrWhiteSpace(metadata.KeyB64)
+            )
+                return false;
+
+            var bundle = bucket.Read(branch.BundlePath(metadata.Revision), ConfigDownloads.MaxBundleBytes);
+            if (bundle is null || !metadata.HasSha256(StorageConfigPayloadCodec.ComputeSha256Hex(bundle)))
+                return false;
+            ConfigBundle.Decode(bundle, metadata, branch);
+            return true;
+        }
+        catch (Exception error) when (error is JsonException or StorageConfigException or CloudStorageException)
+        {
+            return false;
+        }
     }
 
     // With the salt, because a build that has another one cannot read the old bundle.

@@ -22,10 +22,7 @@ public sealed class AffixInfo(AffixType type, Wrapper<AffixRecord>? row) : IAffi
         private set
         {
             field = value;
-
-            // With every digit: what is rounded off a large, passing bonus would be missing from the small ones
-            // once it is taken away after a restart.
-            row?.RW.Mod = FormattableString.Invariant($"{value.Val:R}E{value.Exp:+0;-0}");
+            row?.RW.Mod = value.ToString();
         }
     } = Digit.Parse(row?.Read(r => r.Mod), Digit.One);
 

@@ -49,10 +49,7 @@ public sealed class ArtifactsModel(
         if (artifactInfo.IsMaxLevel)
             analytics.FireEvent("artifact_max_level", ("artifact", artifactInfo.Id));
         else
-            analytics.FireEvent(
-                "artifact_upgrade",
-                ("artifact", artifactInfo.Id), ("level", artifactInfo.Level)
-            );
+            analytics.FireEvent("artifact_upgrade", ("artifact", artifactInfo.Id), ("level", artifactInfo.Level));
     }
 
     public void ReapplyArtifactAffixes()

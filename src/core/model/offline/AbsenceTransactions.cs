@@ -22,6 +22,17 @@ public sealed class RecordLeaveTransaction : TransactionBase
     protected override void Execute() => _offline.RecordLeave(NowUnix);
 }
 
+/// <summary>Notes the present as the time of leaving, while the game is still on screen.</summary>
+public sealed class RefreshLeaveTimeTransaction : TransactionBase, IHousekeepingTransaction
+{
+    [Inject]
+    private readonly IOfflineRewardInternal _offline = null!;
+
+    public double NowUnix { get; init; }
+
+    protected override void Execute() => _offline.RecordLeave(NowUnix);
+}
+
 /// <summary>
 /// Ends an absence: the visit, the levels and the items go into one commit. The items wait as pending, so if their
 /// window is never answered, the next start credits them.

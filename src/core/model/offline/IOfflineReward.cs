@@ -10,6 +10,12 @@ public interface IOfflineReward
     Task OnStatusChanged(bool active);
 
     void CalcReward(double span, out OfflineRewardData reward);
+
+    /// <summary>
+    /// While the game is on screen, notes the present as the time it left, so that a process that ends without
+    /// leaving the screen is paid only for the time since. Does nothing while the game is away.
+    /// </summary>
+    void RefreshLeaveTime();
 }
 
 public interface IOfflineRewardInternal : IOfflineReward

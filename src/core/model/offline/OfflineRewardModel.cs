@@ -13,6 +13,7 @@ public sealed class OfflineRewardModel(
 ) : ModelBase, IOfflineRewardInternal
 {
     private const int MAX_NON_FATAL_REPORTS = 10;
+    private const double LEAVE_REFRESH_SECONDS = 30;
 
     private readonly OfflineEarnings _earnings = new(
         consts.OfflineRewardConfig,
@@ -26,6 +27,7 @@ public sealed class OfflineRewardModel(
     private bool _isProcessing;
     private bool _isQuitting;
     private int _reportsSent;
+    private readonly CancellationTokenSource _lifetime = new();
 
     public int LastAfkDuration => values.GetInt(INTValues.LAST_AFK_DURATION);
 
@@ -75,12 +77,38 @@ public sealed class OfflineRewardModel(
 
     public void RecordLeave(double nowUnix) => values.Set(INTValues.LAST_LEAVE, nowUnix, fallback: nowUnix);
 
-    protected override void OnStart() => App.Quitting += OnQuitting;
+    public void RefreshLeaveTime()
+    {
+        // Before the return is booked, the stored leave time is still the measure of the absence.
+        if (_processedStatus != true || _isProcessing || _isQuitting)
+            return;
+
+        transactions.RunTransaction(new RefreshLeaveTimeTransaction { NowUnix = TimeUtils.UnixNow });
+    }
+
+    protected override void OnStart()
+    {
+        App.Quitting += OnQuitting;
+        Routine.Start(KeepLeaveTimeFresh, _lifetime.Token);
+    }
 
     protected override void OnDispose()
     {
         App.Quitting -= OnQuitting;
         OnQuitting();
+        _lifetime.Cancel();
+    }
+
+    // A process that is killed never leaves the screen, and without this the whole of its last session would be paid
+    // as time away.
+    private async Task KeepLeaveTimeFresh(CancellationToken stopped)
+    {
+        var delay = new Delay();
+        while (true)
+        {
+            await delay.UnscaledSeconds(LEAVE_REFRESH_SECONDS, stopped);
+            RefreshLeaveTime();
+        }
     }
 
     private bool Leave()

@@ -34,7 +34,12 @@ public sealed class Connection(SQLiteConnection connection) : IConnection, ISqlT
 
     public void BeginTransaction() => _connection?.Execute("BEGIN");
 
-    public void Commit() => EndTransaction("COMMIT");
+    public void Commit()
+    {
+        if (IsInTransaction && Host.Running?.IsDiskFull is true)
+            throw SQLiteException.New(SQLite3.Result.Full, "database or disk is full");
+        EndTransaction("COMMIT");
+    }
 
     public void Rollback() => EndTransaction("ROLLBACK");
 

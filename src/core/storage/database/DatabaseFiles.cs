@@ -30,10 +30,13 @@ public static class DatabaseFiles
             File.Delete(file);
     }
 
+    /// <summary>The full path of the file that a database asked for by a path or a bare name lies in.</summary>
+    public static string ToFullPath(string pathOrName) => DatabaseFileNames.ToPersistentPath(Requested(pathOrName));
+
     /// <summary>The full path of the file to open, or null when there is none and the reference cannot be read.</summary>
     internal static string? FindOrCreate(string pathOrName, string referencePath)
     {
-        var requested = Path.GetFullPath(Path.IsPathRooted(pathOrName) ? pathOrName : Path.Combine(Folder, pathOrName));
+        var requested = Requested(pathOrName);
         var target = DatabaseFileNames.ToPersistentPath(requested);
         if (File.Exists(target))
             return target;
@@ -47,6 +50,9 @@ public static class DatabaseFiles
 
         return TryCopyReference(referencePath, target) ? target : null;
     }
+
+    private static string Requested(string pathOrName) =>
+        Path.GetFullPath(Path.IsPathRooted(pathOrName) ? pathOrName : Path.Combine(Folder, pathOrName));
 
     private static bool TryCopyReference(string referencePath, string target)
     {

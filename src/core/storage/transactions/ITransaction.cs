@@ -17,5 +17,8 @@ public interface ICriticalTransaction : ITransaction;
 /// <summary>A change worth uploading sooner than an ordinary one.</summary>
 public interface IProgressTransaction : ITransaction;
 
+/// <summary>A change that the player did not make: it goes up with the next upload, and is no reason for one.</summary>
+public interface IHousekeepingTransaction : ITransaction;
+
 /// <summary>A change that moves the game's time, after which whatever counts down has to look again.</summary>
 public interface ITimeChangedTransaction : ITransaction;

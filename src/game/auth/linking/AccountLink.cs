@@ -69,7 +69,7 @@ internal sealed class AccountLink(IIdentityService identity, IAnalytics analytic
                 analytics.FireLinked(attempt, user.UserId, NativeAccountLinkStatus.Linked);
             return NativeAccountLinkStatus.Linked;
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not AccountFilesException || attempt.IsUserInitiated)
         {
             return Refusal(attempt, error);
         }

@@ -67,7 +67,7 @@ internal sealed class AccountSwitch(
                 analytics.FireLinked(attempt, user.UserId, NativeAccountLinkStatus.SwitchedToLinkedAccount);
             return true;
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not AccountFilesException || attempt.IsUserInitiated)
         {
             Log.Exception(error);
             return user is not null && TryRecover(attempt.Source, identity.CurrentUser ?? user, error);

@@ -59,7 +59,7 @@ public sealed class GooglePlayNativeAuthLinkProvider : INativeAuthLinkProvider
             _platform is null ? NativeSignInStatus.Unavailable
             : !IsConfigured ? NativeSignInStatus.NotConfigured
             : HasSession ? NativeSignInStatus.Success
-            : await Outcome(isUserInitiated ? _platform.SignInInteractivelyAsync() : _platform.SignInSilentlyAsync());
+            : await Outcome(_platform, isUserInitiated);
         _isSessionValidated = status == NativeSignInStatus.Success && _platform is { IsAuthenticated: true };
         return status;
     }
@@ -90,15 +90,40 @@ public sealed class GooglePlayNativeAuthLinkProvider : INativeAuthLinkProvider
         }
     }
 
-    private static async Task<NativeSignInStatus> Outcome(Task<GameServicesSignInStatus> signIn) =>
-        !await signIn.Within(SignInTimeoutSeconds)
-            ? NativeSignInStatus.Timeout
-            : await signIn switch
-            {
-                GameServicesSignInStatus.Success => NativeSignInStatus.Success,
-                GameServicesSignInStatus.Canceled => NativeSignInStatus.Canceled,
-                _ => NativeSignInStatus.Failed,
-            };
+    private static async Task<NativeSignInStatus> Outcome(IGameServices platform, bool isUserInitiated)
+    {
+        using var giveUp = new CancellationTokenSource();
+        var signIn = isUserInitiated
+            ? platform.SignInInteractivelyAsync(giveUp.Token)
+            : platform.SignInSilentlyAsync(giveUp.Token);
+        if (!await WithinWorkingTime(signIn, platform))
+        {
+            // Its question closes, and an answer given later cannot sign the player in behind the failure.
+            giveUp.Cancel();
+            return NativeSignInStatus.Timeout;
+        }
+
+        return await signIn switch
+        {
+            GameServicesSignInStatus.Success => NativeSignInStatus.Success,
+            GameServicesSignInStatus.Canceled => NativeSignInStatus.Canceled,
+            _ => NativeSignInStatus.Failed,
+        };
+    }
+
+    /// <summary>The bound is for a service that hangs: a player who reads its question for a while is not one.</summary>
+    private static async Task<bool> WithinWorkingTime(Task signIn, IGameServices platform)
+    {
+        var working = 0.0;
+        while (!signIn.IsCompleted && working < SignInTimeoutSeconds)
+        {
+            await Wait.NextFrame();
+            if (!platform.IsAskingPlayer)
+                working += Time.UnscaledDelta;
+        }
+
+        return signIn.IsCompleted;
+    }
 
     private NativeCredentialResult EndSession(NativeCredentialStatus status)
     {

@@ -33,7 +33,7 @@ internal sealed class AnonymousFallback(
             Log.Warning($"{reason} {telemetry.BuildAuthorizeSummary(status)}");
             return true;
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not AccountFilesException)
         {
             CaptureAnonymousFallbackFailure(error, status);
             return false;
@@ -69,8 +69,9 @@ internal sealed class AnonymousFallback(
     {
         if (identity.CurrentUser is { IsAnonymous: true } cached && await TryResumeAsync(cached))
             return false;
-        if (identity.CurrentUser is not null)
-            identity.SignOut();
+
+        // The new user takes the place of whoever is signed in. Signed out first, a linked player would stay signed out
+        // if making the new user failed, over nothing worse than a full disk.
 
         var user = await identity.SignInAnonymouslyAsync()
             ?? throw new InvalidOperationException("[AUTH] Firebase anonymous sign-in returned null user.");
@@ -95,7 +96,7 @@ internal sealed class AnonymousFallback(
             );
             throw;
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not AccountFilesException)
         {
             Log.Warning($"[AUTH] Cached anonymous user is invalid. Recreating session. {error.Message}");
             return false;

@@ -33,7 +33,8 @@ internal sealed class NativeCredentialSignIn(
         {
             return await SignInAsync(credential, provider.ProviderId);
         }
-        catch (Exception error)
+        // A fault of this computer's files says nothing of the account, and must not sign its player out.
+        catch (Exception error) when (error is not AccountFilesException)
         {
             Log.Exception(error);
             return NativeCredentialAuthStatus.FirebaseSignInFailed;

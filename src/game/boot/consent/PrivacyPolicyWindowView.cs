@@ -7,6 +7,9 @@ public sealed class PrivacyPolicyWindowView(Node group, Button accept, Button pr
     [Inject]
     private readonly ILinkOpener _links = null!;
 
+    private const string PolicyTitle = "policy";
+    private const string TermsTitle = "terms";
+
     private bool _confirmed;
 
     public static Node Build() =>
@@ -41,8 +44,10 @@ public sealed class PrivacyPolicyWindowView(Node group, Button accept, Button pr
             toggle.Changed += _ => RefreshAccept();
         RefreshAccept();
 
-        privacyPolicy.Clicked += () => _links.Open(LibConsts.Instance.PolicyLink);
-        tos.Clicked += () => _links.Open(LibConsts.Instance.TermsLink);
+        void Read(string link, string titleKey) =>
+            DocumentReader.Open(_links, link, titleKey, localization.GetLocale, localization.GetLanguage());
+        privacyPolicy.Clicked += () => Read(LibConsts.Instance.PolicyLink, PolicyTitle);
+        tos.Clicked += () => Read(LibConsts.Instance.TermsLink, TermsTitle);
         accept.Clicked += () =>
         {
             if (!_confirmed)

@@ -6,6 +6,9 @@ public static class BootErrorText
     public const string FIREBASE_INIT_ERROR_TEXT = "FIREBASE INITIALIZATION FAILED";
     public const string AUTH_ERROR_TEXT = "AUTHORIZATION FAILED";
     public const string AUTH_CHECK_INTERNET_ERROR_TEXT = "CHECK INTERNET CONNECTION";
+    public const string ACCOUNT_FILES_ERROR_TEXT = "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE CLOUD FOLDER";
+    public const string SAVE_IN_USE_ERROR_TEXT = "PROGRESS DATA IN USE BY ANOTHER PROGRAM. CLOSE IT AND RETRY";
+    public const string GAME_FILES_ERROR_TEXT = "GAME FILES DAMAGED. REINSTALL THE GAME";
     public const string CONFIG_ERROR_TEXT = "CONFIG LOAD FAILED";
     public const string ADS_INIT_ERROR_TEXT = "ADS INITIALIZATION FAILED";
     public const string SAVE_STARTUP_ERROR_TEXT = "PROGRESS DATA CORRUPTED. CONTACT SUPPORT / DISCORD";
@@ -20,6 +23,9 @@ public static class BootErrorText
         {
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).Any(link => link is AccountFilesException) => ACCOUNT_FILES_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).Any(link => link is SaveInUseException) => SAVE_IN_USE_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).Any(link => link is MigrationException) => GAME_FILES_ERROR_TEXT,
             BootOperations.AUTH_OPERATION_NAME when IsAuthAnonymousFallbackNetworkFailure(error) =>
                 AUTH_CHECK_INTERNET_ERROR_TEXT,
             FirebaseBootOperation.NAME => FIREBASE_INIT_ERROR_TEXT,

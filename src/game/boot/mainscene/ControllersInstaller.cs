@@ -9,6 +9,9 @@ public sealed class ControllersInstaller : Component
     [Inject]
     private readonly IIAPHandler _iapHandler = null!;
 
+    [Inject]
+    private readonly SaveSyncController _saveSync = null!;
+
     /// <summary>The scene's plain classes, each made at first use.</summary>
     public static void InstallBindings(Container scope)
     {
@@ -74,12 +77,16 @@ public sealed class ControllersInstaller : Component
     {
         App.PauseChanged += OnPauseChanged;
         App.FocusChanged += OnPresenceChanged;
+
+        // The cloud's copy is what another device measures the absence by.
+        _saveSync.TakingSnapshot += _offlineReward.RefreshLeaveTime;
     }
 
     protected override void OnDestroyed()
     {
         App.PauseChanged -= OnPauseChanged;
         App.FocusChanged -= OnPresenceChanged;
+        _saveSync.TakingSnapshot -= _offlineReward.RefreshLeaveTime;
         _iapHandler.Dispose();
     }
 

@@ -25,12 +25,25 @@ public sealed class ModelBootOperation(
 
     private async Task<IReadOnlyList<IDatabase>> InitializeDatabasesWithRecoveryAsync()
     {
+        var path = saveStartup.PreparedUserDatabasePath;
         try
         {
-            return databaseBinder.InitializeAndBind(saveStartup.PreparedUserDatabasePath);
+            return databaseBinder.InitializeAndBind(path);
         }
         catch (Exception cause)
         {
+            // Only a file that is damaged itself gives way to the cloud's copy. Held by another program, or failing
+            // over a shipped file, a whole save would be lost to an older one.
+            if (SqliteFiles.IsInUse(cause))
+                throw new SaveInUseException(path, cause);
+            if (!SqliteFiles.IsDamaged(DatabaseFiles.ToFullPath(path)))
+            {
+                Log.Warning(
+                    $"[Model] The save is whole, and failed to open all the same. path={path}; {SaveDiagnostics.Describe(cause)}"
+                );
+                throw;
+            }
+
             if (!await saveStartup.TryRecoverAfterLocalDatabaseFailureAsync(cause))
                 throw new ProgressCorruptedException(
                     "Local database initialization failed and cloud recovery is unavailable.",

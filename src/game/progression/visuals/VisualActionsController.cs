@@ -25,7 +25,7 @@ public abstract class VisualActionsController : Component, IVisualActionControll
         if (queue)
             QueueVisual(action);
         else
-            _ = LogFailure(CreateAndRunAction(action));
+            CreateAndRunAction(action).Forget();
     }
 
     public void DropQueuedVisualsExceptCurrent()
@@ -42,23 +42,8 @@ public abstract class VisualActionsController : Component, IVisualActionControll
 
     protected override void OnUpdate() => StartDueActions();
 
-    private static async Task LogFailure(Task playing)
-    {
-        try
-        {
-            await playing;
-        }
-        catch (Exception error)
-        {
-            LogVisualActionException(error);
-        }
-    }
-
-    private static void LogVisualActionException(Exception error)
-    {
-        if (error is not OperationCanceledException)
-            Log.Exception(error);
-    }
+    // A failed action is handled as any task that nobody awaits; the queue goes on all the same.
+    private static void LogVisualActionException(Exception error) => ExceptionHandler.Handle(error);
 
     private void QueueVisual(ActionDataBase data)
     {
@@ -83,9 +68,9 @@ public abstract class VisualActionsController : Component, IVisualActionControll
             return;
 
         while (_actionsQueue.TryDequeueImmediate(out var immediate))
-            _ = LogFailure(CreateAndRunAction(immediate));
+            CreateAndRunAction(immediate).Forget();
         if (CanStartVisualFromQueue && _actionsQueue.TryPeek(out var head))
-            _ = LogFailure(PlayQueuedAction(head));
+            PlayQueuedAction(head).Forget();
     }
 
     private async Task PlayQueuedAction(ActionDataBase data)

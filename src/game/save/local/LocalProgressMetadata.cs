@@ -37,7 +37,8 @@ public static class LocalProgressMetadata
         {
             var path = SavePaths.LocalProgressMetaPathForDatabase(databasePath);
             SavePaths.EnsureDirectoryExists(path);
-            File.WriteAllText(
+            // Replaced whole: a file cut short by a kill reads as none, and a save without one loses to the cloud.
+            AtomicFile.WriteAllText(
                 path,
                 JsonConvert.SerializeObject(new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? ""))
             );

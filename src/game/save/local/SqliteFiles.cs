@@ -5,26 +5,54 @@ namespace Gloamtide.Saves;
 /// <summary>What the save code asks of SQLite about a file that the game does not have open.</summary>
 public static class SqliteFiles
 {
-    /// <summary>Looks at every page, since a save that passes may be uploaded over a whole one before it is opened.</summary>
-    public static bool IsReadableSqlite(string? path)
-    {
-        if (!File.Exists(path))
-            return false;
+    /// <summary>How long another program may hold a save before the game gives up on it.</summary>
+    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// Looks at every page, since a save that passes may be uploaded over a whole one before it is opened. A save that
+    /// another program holds is waited for, and then throws a <see cref="SaveInUseException"/>: it is not known to be
+    /// unreadable, and must not be replaced.
+    /// </summary>
+    public static bool IsReadableSqlite(string? path) => File.Exists(path) && Check(path, requireTables: true);
+
+    /// <summary>
+    /// Whether a file that is there fails to open or fails SQLite's own check. A file without tables yet is not
+    /// damaged. A save in use throws as for <see cref="IsReadableSqlite"/>.
+    /// </summary>
+    public static bool IsDamaged(string? path) =>
+        new FileInfo(path ?? "") is { Exists: true, Length: > 0 } && !Check(path!, requireTables: false);
+
+    private static bool Check(string path, bool requireTables)
+    {
         try
         {
             // For writing, since only then can SQLite roll back a commit that a kill interrupted.
-            using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite);
+            using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite) { BusyTimeout = BusyTimeout };
 
             // SQLite takes an empty file for an empty database, and pads a last page that is cut short.
-            return database.ExecuteScalar<int>("SELECT COUNT(*) FROM sqlite_master;") > 0
+            return (!requireTables || database.ExecuteScalar<int>("SELECT COUNT(*) FROM sqlite_master;") > 0)
                 && new FileInfo(path).Length % database.ExecuteScalar<int>("PRAGMA page_size;") == 0
                 && database.ExecuteScalar<string>("PRAGMA quick_check(1);") == "ok";
+        }
+        catch (SQLiteException error) when (IsInUse(error))
+        {
+            throw new SaveInUseException(path, error);
         }
         catch (Exception error) when (error is SQLiteException or IOException)
         {
             return false;
         }
+    }
+
+    /// <summary>Whether an error of SQLite means that another connection holds the file.</summary>
+    public static bool IsInUse(Exception error) =>
+        FailureChain(error)
+            .Any(link => link is SQLiteException { Result: SQLite3.Result.Busy or SQLite3.Result.Locked });
+
+    private static IEnumerable<Exception> FailureChain(Exception? error)
+    {
+        for (; error is not null; error = error.InnerException)
+            yield return error;
     }
 
     /// <summary>Folds a copy's side files into it, and leaves a single file.</summary>

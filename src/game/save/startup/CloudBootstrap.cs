@@ -38,6 +38,38 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         );
     }
 
+    /// <summary>
+    /// Uploads the readable save as the active revision, so that another user's progress is compared with it and not
+    /// with an older one. False when the cloud did not take it.
+    /// </summary>
+    public async Task<bool> TryPublishLocalAsync()
+    {
+        var state = await cloud.TryGetMetaStateAsync(save.UserId);
+        if (state.IsUnknown)
+            return false;
+        if (state.Meta is not { HasActiveRevision: true })
+            await ArchiveUnnamedRevisionAsync();
+
+        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
+        var upload = await sync.UploadPreparedSnapshotAsync(
+            save.UserId,
+            snapshot.Path,
+            SaveUploadPriority.Foreground,
+            SaveSyncController.BootstrapSource
+        );
+        if (!upload.IsSuccess)
+        {
+            Log.Warning(
+                $"[SaveStartup] The save could not go up before another user's progress is compared with it. "
+                    + $"userId={save.UserId}; error={upload.Error}"
+            );
+            return false;
+        }
+
+        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        return true;
+    }
+
     /// <summary>Revisions that outlived their meta go with the next upload, and the newest may be another device's only copy.</summary>
     private async Task ArchiveUnnamedRevisionAsync()
     {

@@ -5,6 +5,7 @@ internal sealed class LeftoverProgress(
     StartupSave save,
     IProgressConflictResolver resolver,
     CloudBootstrap bootstrap,
+    CrossDeviceProgress crossDevice,
     ChosenProgress chosen
 )
 {
@@ -78,10 +79,11 @@ internal sealed class LeftoverProgress(
 
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(sourceLocalPath, sourceUserId, save.UserId);
 
-        // The leftover is compared with the cloud, and an empty cloud lets it win unasked. So the user's own goes up first.
+        // The leftover is compared with the cloud, and an empty or older cloud would let it take the place of the user's
+        // own progress. So that is settled first, as at any start, and then goes up as it stands.
         var hasOwnProgress = save.IsReadable;
-        if (hasOwnProgress)
-            await bootstrap.EnsureStartupCloudStateAsync();
+        if (hasOwnProgress && !await SettleOwnProgressAsync())
+            return false; // The cloud was away for that upload. The leftover waits for the next start.
 
         var resolution = await resolver.ResolveAsync(
             sourceLocalPath,
@@ -96,6 +98,13 @@ internal sealed class LeftoverProgress(
 
         await ApplyAsync(resolution, sourceLocalPath);
         return true;
+    }
+
+    /// <summary>False when the cloud could not take the user's own progress.</summary>
+    private async Task<bool> SettleOwnProgressAsync()
+    {
+        return await crossDevice.TryResolveCurrentUserCrossDeviceProgressAsync()
+            || await bootstrap.TryPublishLocalAsync();
     }
 
     /// <summary>Left where it is, it would stop every start for good.</summary>

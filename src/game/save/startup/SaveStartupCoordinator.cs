@@ -27,14 +27,19 @@ public sealed class SaveStartupCoordinator(
         var save = _save = new StartupSave(auth.UserId);
         RequiresFreshProgressInitialization = false;
         if (!HasCloudProgress)
+        {
+            TakeUpEarlierUsersSave(save);
             return;
+        }
 
+        SignedOutSaves.TryBringBack(save.UserId, save.LocalPath);
         Routine.Start(_ => TryProcessPendingAnonymousBackupsAsync(save.UserId));
 
         var restore = new CloudRestore(save, cloud);
         var bootstrap = new CloudBootstrap(save, cloud, sync);
         var chosen = new ChosenProgress(save, cloud, sync);
-        var leftovers = new LeftoverProgress(save, resolver, bootstrap, chosen);
+        var crossDevice = new CrossDeviceProgress(save, cloud, resolver, restore, chosen);
+        var leftovers = new LeftoverProgress(save, resolver, bootstrap, crossDevice, chosen);
         if (
             await new ConflictRecovery(save, leftovers, chosen).TryResolveProgressConflictRecoveryAsync()
             || await leftovers.TryResolvePendingStartupProgressConflictAsync()
@@ -44,7 +49,6 @@ public sealed class SaveStartupCoordinator(
             return;
 
         var localReadable = save.IsReadable;
-        var crossDevice = new CrossDeviceProgress(save, cloud, resolver, restore, chosen);
         if (localReadable && await crossDevice.TryResolveCurrentUserCrossDeviceProgressAsync())
             return;
 
@@ -90,6 +94,30 @@ public sealed class SaveStartupCoordinator(
             );
             return false;
         }
+    }
+
+    /// <summary>
+    /// An anonymous player without a save of their own, who is new only because this device lost who they were, plays
+    /// on with what an earlier user left, as a linked player would be offered it. A fresh game would hide it for good.
+    /// </summary>
+    private static void TakeUpEarlierUsersSave(StartupSave save)
+    {
+        if (
+            File.Exists(save.LocalPath)
+            || !SavePaths.TryGetForeignUserDatabasePath(save.UserId, out var sourceUserId, out var path, out _)
+            || !LeftoverProgress.IsUsable(path)
+        )
+            return;
+
+        EmergencyLocalBackupArchive.TryArchiveForManualConflict(path, sourceUserId, save.UserId);
+        SavePaths.MoveDatabaseWithSidecars(path, save.LocalPath);
+
+        // What it says of uploads, it says of another account.
+        LocalProgressMetadata.Delete(save.LocalPath);
+        Log.Warning(
+            $"[SaveStartup] Took up the progress that an earlier user of this device left. source={sourceUserId}; "
+                + $"target={save.UserId}; path={path}"
+        );
     }
 
     /// <summary>A returning player begins afresh only when there is certainly nothing to lose, here or in the cloud.</summary>

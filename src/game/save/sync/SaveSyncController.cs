@@ -34,8 +34,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         (_auth, _identity, _databaseBinder) = (auth, identity, databaseBinder);
         (_transactions, _cloud, _snapshots) = (transactions, cloud, snapshots);
         _reports = new SaveSyncReports(analytics, _schedule);
-        _uploader = new SaveUploader(cloud, _schedule, _reports);
+        _uploader = new SaveUploader(cloud, _schedule, _reports, () => TakingSnapshot?.Invoke());
     }
+
+    /// <summary>Raised on the main thread before the live game is copied for an upload of its own.</summary>
+    public event Action? TakingSnapshot;
 
     private SaveUploadQueue Queue => _uploader.Queue;
 
@@ -121,6 +124,9 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             return;
 
         _reportedRoot = transaction;
+        if (transaction is IHousekeepingTransaction)
+            return;
+
         _schedule.RegisterPendingChange(transaction);
 
         // The running upload's snapshot is older than this change, which must not wait for a tick.

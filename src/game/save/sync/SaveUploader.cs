@@ -6,10 +6,17 @@ internal sealed class SaveUploader
     private readonly ICloudSaveRepository _cloud;
     private readonly SaveSyncSchedule _schedule;
     private readonly SaveSyncReports _reports;
+    private readonly Action _beforeSnapshot;
 
-    public SaveUploader(ICloudSaveRepository cloud, SaveSyncSchedule schedule, SaveSyncReports reports)
+    /// <param name="beforeSnapshot">Runs before a snapshot of the live game is taken for the bound user.</param>
+    public SaveUploader(
+        ICloudSaveRepository cloud,
+        SaveSyncSchedule schedule,
+        SaveSyncReports reports,
+        Action beforeSnapshot
+    )
     {
-        (_cloud, _schedule, _reports) = (cloud, schedule, reports);
+        (_cloud, _schedule, _reports, _beforeSnapshot) = (cloud, schedule, reports, beforeSnapshot);
         Queue = new SaveUploadQueue(ExecuteUploadRequestAsync);
     }
 
@@ -24,7 +31,12 @@ internal sealed class SaveUploader
         long DurationMs() => (long)((Time.Real - startedAt) * 1000);
 
         if (request.UserId == BoundUserId)
+        {
+            // Ahead of the baseline: what it writes goes up with this snapshot, and leaves no change pending.
+            if (request.IsSyncRequest)
+                _beforeSnapshot();
             _schedule.BeginUpload();
+        }
         if (request.Trigger is { } started)
             _reports.UploadStarted(request.UserId, started);
 

@@ -5,13 +5,14 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
 {
     public const string Address = "tutorial_hand";
 
+    /// <summary>Below this, a hand that points at the middle of a figure reaches down from above.</summary>
+    public const float LowerEdge = 1920 * 0.7f;
+
     private const float Press = 0.32f;
     private const float Lift = 0.5f;
     private const float Rest = 0.35f;
-    private const float LowerEdge = 1920 * 0.7f;
 
-    // The art's fingertip lies this far up and left of its centre.
-    private static readonly Vector2 Fingertip = new(-22, -70);
+    private static readonly Vector2 Fingertip = Pointing.Fingertip;
 
     [Template(Address)]
     public static Node Build() =>
@@ -37,8 +38,13 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
 
     protected override void OnEnabled()
     {
-        // Near the foot of the screen the hand would hide what it points at, so there it reaches down from above.
-        Node.Rotation = Node.WorldPosition.Y > LowerEdge ? 180 : 0;
+        // On a button the fingertip touches the edge, so that the hand leaves its caption readable; near the foot of
+        // the screen the hand reaches down from above.
+        if (Node.Parent is { } target)
+        {
+            Node.Position = Pointing.Touch(target) - target.Rect.Center;
+            Node.Rotation = Pointing.HandFromBelow(target) ? 0 : 180;
+        }
         var rest = -Fingertip + new Vector2(18, 30);
         hand.Position = rest;
         ring.Opacity = 0;

@@ -2,8 +2,8 @@ namespace Gloamtide.Tutorial;
 
 /// <summary>
 /// A word from the lamplighter beside what the tutorial points at: above it in the lower half of the screen, below it
-/// in the upper half, clear of it however large it is, and always whole across the screen. Its template's address is
-/// "tip/" and the key of its text.
+/// in the upper half, or on the other side where that has no room; clear of its whole row or card and of the hand,
+/// and always whole across the screen. Its template's address is "tip/" and the key of its text.
 /// </summary>
 public sealed class TutorialTip(Node card) : Component
 {
@@ -11,12 +11,13 @@ public sealed class TutorialTip(Node card) : Component
 
     private const float Width = 760;
 
-    /// <summary>From the middle of what it points at, which leaves room for the hand on a button.</summary>
-    private const float Gap = 150;
-
-    /// <summary>From the edge of what it points at, when that is larger than a button, such as a card.</summary>
-    private const float EdgeGap = 40;
+    /// <summary>From the edge of what it keeps clear of.</summary>
+    private const float EdgeGap = 24;
     private const float Margin = 24;
+
+    // What it was made for. It is moved beside that afterwards, and placed anew whenever it comes back on screen.
+    private Node? _target;
+    private bool _above;
 
     public static void Register() => Assets.Register(new Source());
 
@@ -37,16 +38,46 @@ public sealed class TutorialTip(Node card) : Component
 
     protected override void OnEnabled()
     {
-        var anchor = Node.WorldPosition;
-        var target = Node.Parent?.WorldRect ?? new Rect(anchor, Vector2.Zero);
-        var above = anchor.Y > SceneTree.Current.Root.Height / 2;
-        var reach = Math.Max(Gap, (above ? anchor.Y - target.Top : target.Bottom - anchor.Y) + EdgeGap);
-        var x = Math.Clamp(anchor.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2) - anchor.X;
-        card.Pivot = above ? Align.Bottom : Align.Top;
-        card.Position = new(x, above ? -reach : reach);
+        _target ??= Node.Parent;
+
+        // Made where its target stands, it took the size that the target had then, perhaps in a window still
+        // swinging in; a word is read at its own size.
+        var scale = new Vector2(Node.WorldMatrix.M11, Node.WorldMatrix.M12).Length();
+        if (scale > 0)
+            Node.Scale /= scale;
+        card.RebuildLayout();
+        var (top, bottom) = Clearance();
+        var (height, screen) = (card.Height, SceneTree.Current.Root.Height);
+        var (fitsAbove, fitsBelow) = (top - EdgeGap - height >= Margin, bottom + EdgeGap + height <= screen - Margin);
+        _above = Node.WorldPosition.Y > screen / 2 ? fitsAbove || !fitsBelow : !fitsBelow && fitsAbove;
+        card.Pivot = _above ? Align.Bottom : Align.Top;
+        Place();
         card.Scale = new(0.85f);
         card.Opacity = 0;
         Tween.Sequence().Append(card.ScaleTo(1, 0.28f, Ease.OutBack)).Join(card.FadeTo(1, 0.18f)).Unscaled().For(this);
+    }
+
+    // What it points at may still be swinging in with its window, or be carried away when the window changes size.
+    protected override void OnLateUpdate() => Place();
+
+    private void Place()
+    {
+        var anchor = Node.WorldPosition;
+        var (top, bottom) = Clearance();
+        var x = Math.Clamp(anchor.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
+        card.Position = Node.ToLocal(new(x, _above ? top - EdgeGap : bottom + EdgeGap));
+    }
+
+    /// <summary>The rows of the screen that it keeps clear of: what it points at with its row or card, and the hand.</summary>
+    private (float Top, float Bottom) Clearance()
+    {
+        if (_target is not { IsDestroyed: false } target)
+            return (Node.WorldPosition.Y, Node.WorldPosition.Y);
+        var block = Pointing.Block(target);
+        if (target.Find<TutorialHand>() is null)
+            return (block.Top, block.Bottom);
+        var hand = Pointing.HandSpan(target);
+        return (Math.Min(block.Top, hand.Top), Math.Max(block.Bottom, hand.Bottom));
     }
 
     private sealed class Source : IAssetSource<Template>

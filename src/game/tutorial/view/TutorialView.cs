@@ -8,28 +8,49 @@ public interface ITutorialView
     /// <summary>Dims the screen until every holder has disposed its token.</summary>
     (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)
         where T : notnull;
+
+    /// <summary>Something that the tutorial shows outside <see cref="Root"/>, on what it points at, to hide with the rest.</summary>
+    void Keep(Node piece);
 }
 
-/// <summary>The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share.</summary>
-public sealed class TutorialView(Panel overlayImage) : Component, ITutorialView
+/// <summary>
+/// The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share. It steps
+/// aside while a window that the lesson did not open lies on top, and comes back when that window has gone.
+/// </summary>
+public sealed class TutorialView(Node content, Panel overlayImage) : Component, ITutorialView
 {
     private readonly Panel _overlayImage = overlayImage;
     private readonly Locker<object> _locker = new();
+    private readonly List<Node> _kept = [];
+    private readonly List<Node> _targets = [];
+    private readonly TutorialHold _hold = new();
+    private IDisposable[] _presses = [];
 
-    public Node Root => Node;
+    [Inject]
+    private readonly IWindowsController _windows = null!;
+
+    public Node Root => content;
+
+    /// <summary>Whether the tutorial has stepped aside for a window; a step on screen waits meanwhile.</summary>
+    public bool IsHeld { get; private set; }
 
     public static Node Build() =>
         new Node("Tutorial")
             .Stretch()
             .OnLayer(Layers.Tutorial)
             .With(
-                new Node("Overlay")
+                new Node("Shown")
                     .Stretch()
-                    .Solid()
-                    .Hidden()
-                    .Attach(new Panel(Theme.Veil) { ReachesSides = true }, out var overlay)
+                    .As(out var content)
+                    .With(
+                        new Node("Overlay")
+                            .Stretch()
+                            .Solid()
+                            .Hidden()
+                            .Attach(new Panel(Theme.Veil) { ReachesSides = true }, out var overlay)
+                    )
             )
-            .Attach(new TutorialView(overlay));
+            .Attach(new TutorialView(content, overlay));
 
     public (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)
         where T : notnull
@@ -45,5 +66,53 @@ public sealed class TutorialView(Panel overlayImage) : Component, ITutorialView
             },
         };
         return (_overlayImage, token);
+    }
+
+    public void Keep(Node piece)
+    {
+        _kept.Add(piece);
+        piece.Active = !IsHeld;
+    }
+
+    protected override void OnCreated() =>
+        _presses = [
+            TutorialEventBus.Listen(TutorialEvents.CLICK, _ => _hold.Pressed()),
+            TutorialEventBus.Listen(TutorialEvents.TAP, _ => _hold.Pressed()),
+        ];
+
+    protected override void OnDestroyed()
+    {
+        foreach (var press in _presses)
+            press.Dispose();
+    }
+
+    // Late, so that what the graphs showed or took away in this frame is counted before it is drawn.
+    protected override void OnLateUpdate()
+    {
+        _kept.RemoveAll(piece => piece.IsDestroyed);
+        var held = _hold.ShouldHide(IsInUse(), _windows.Top, Targets());
+        if (held == IsHeld)
+            return;
+        IsHeld = held;
+        content.Active = !held;
+        foreach (var piece in _kept)
+            piece.Active = !held;
+    }
+
+    private bool IsInUse() => _kept.Count > 0 || content.Children.Any(child => child.Active);
+
+    // What the lesson points at, outside the tutorial's own layer: the originals of its copies, and the places of its
+    // hands and words.
+    private List<Node> Targets()
+    {
+        _targets.Clear();
+        foreach (var child in content.Children)
+            if (child.Get<FollowsReference>()?.Reference is { IsDestroyed: false } reference)
+                _targets.Add(reference);
+        foreach (var piece in _kept)
+            if (piece.Parent is { IsDestroyed: false } place)
+                _targets.Add(place);
+        _targets.RemoveAll(target => target.IsWithin(content));
+        return _targets;
     }
 }

@@ -8,9 +8,9 @@ public sealed class DigitTextTests
 {
     [Theory]
     [InlineData(0, 0, "0", "0", "0.0000")]
-    [InlineData(1.23456, 1, "12", "12.346", "1.2346E+1")]
+    [InlineData(1.23456, 1, "12", "12.346", "1.23456E+1")]
     [InlineData(5, -1, "0", "0.5", "5.0000E-1")]
-    [InlineData(9.999999, 2, "1000", "1000", "10.0000E+2")]
+    [InlineData(9.999999, 2, "1000", "1000", "9.999999E+2")]
     [InlineData(-1.23, 1, "-13", "-12.3", "-1.2300E+1")]
     [InlineData(-1.5, -5, "-1", "0", "-1.5000E-5")]
     [InlineData(1.234, 3, "1.23K", "1.23K", "1.2340E+3")]
@@ -31,7 +31,7 @@ public sealed class DigitTextTests
         {
             Digit value = new(val, exp);
             Assert.Equal((k, kFloat, stored), (value.ToKFormat(), value.ToKFormatFloat(), value.ToString()));
-            DigitAssert.Close(value, Digit.Parse(stored), tolerance: 5e-5);
+            AssertSame(value, Digit.Parse(stored));
         }
         finally
         {
@@ -56,6 +56,32 @@ public sealed class DigitTextTests
 
         Assert.Equal(607, cost.Exp);
         DigitAssert.Close(cost, Digit.Parse(cost.ToString()), tolerance: 5e-5);
+    }
+
+    [Fact]
+    public void A_stored_or_written_number_reads_back_as_the_very_same_number()
+    {
+        Gen.Select(Gen.Double[-1e300, 1e300], Gen.Int[-100_000, 100_000], (x, exp) => new Digit(x, exp))
+            .Sample(
+                value =>
+                {
+                    AssertSame(value, Digit.Parse(value.ToString()));
+                    using var json = new StringWriter();
+                    DefaultJsonSerializer.Instance.Serialize(json, new[] { value });
+                    using var reader = new JsonTextReader(new StringReader(json.ToString()));
+                    AssertSame(value, DefaultJsonSerializer.Instance.Deserialize<Digit[]>(reader)![0]);
+                },
+                iter: 20_000
+            );
+    }
+
+    [Fact]
+    public void Texts_of_older_saves_read_as_they_always_did()
+    {
+        Assert.Equal(new Digit(1.2346, 8), Digit.Parse("1.2346E+8"));
+        Assert.Equal(new Digit(1, 3), Digit.Parse("10.0000E+2"));
+        Assert.Equal("1.2346E+8", new Digit(1.2346, 8).ToString());
+        Assert.Equal("1.2346e8", new Digit(1.23456789, 8).ToScientific(parsable: false));
     }
 
     [Fact]
@@ -90,4 +116,13 @@ public sealed class DigitTextTests
         Assert.Equal([new Digit(2.5, 400), 1500, 0.5, 0, 0, 0, 0, 0, 3], values!);
         Assert.Equal("\"1.5000E+3\"", JsonConvert.SerializeObject(new Digit(1500), new DigitConverter()));
     }
+
+    private static void AssertSame(Digit expected, Digit actual) =>
+        Assert.True(
+            BitConverter.DoubleToInt64Bits(expected.Val) == BitConverter.DoubleToInt64Bits(actual.Val)
+                && expected.Exp == actual.Exp,
+            FormattableString.Invariant(
+                $"Expected {expected.Val:R}e{expected.Exp} but got {actual.Val:R}e{actual.Exp}."
+            )
+        );
 }

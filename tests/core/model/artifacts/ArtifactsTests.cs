@@ -86,9 +86,8 @@ public sealed class ArtifactsTests : IDisposable
         Assert.Equal(new UpgradeInfo(1, 2, 14), artifact.GetUpgradeInfo(0, 10));
         Assert.Equal(new UpgradeInfo(1, 4, 14 + 21 + 28), artifact.GetUpgradeInfo(63, 10));
         Assert.Equal(2, artifact.GetUpgradeInfo(63, 2).Range);
-        Assert.All(
-            Enumerable.Range(2, 899),
-            level => DigitAssert.Close(level * 7, artifact.GetCumulativeUpgradeCost(level - 1, level))
+        Assert.All(Enumerable.Range(2, 899), level =>
+            DigitAssert.Close(level * 7, artifact.GetCumulativeUpgradeCost(level - 1, level))
         );
 
         Upgrade(artifact, 5000);

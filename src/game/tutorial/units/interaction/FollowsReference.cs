@@ -8,6 +8,8 @@ internal sealed class FollowsReference(Node reference) : Component
 {
     private Vector2 _offset;
 
+    public Node Reference => reference;
+
     // Put on the copy where the copy was taken, so that any gap between the two is kept.
     protected override void OnAttached() => _offset = Node.WorldPosition - reference.WorldPosition;
 

@@ -1,8 +1,8 @@
 namespace Gloamtide.Tutorial;
 
 /// <summary>
-/// Keeps a highlighted copy as pressable and as visible as the node it stands for. A copy is taken once, and what it
-/// shows may be fading in with its window, or become pressable a frame later, when the player can pay.
+/// Keeps a highlighted copy as pressable as the node it stands for. A copy is taken once, and the original may become
+/// pressable a frame later, when the player can pay.
 /// </summary>
 internal sealed class MirrorsReference(Node reference) : Component
 {
@@ -11,6 +11,5 @@ internal sealed class MirrorsReference(Node reference) : Component
         if (reference.IsDestroyed)
             return;
         Node.Interactable = reference.IsInteractableInTree;
-        Node.Opacity = reference.OpacityInTree;
     }
 }

@@ -29,6 +29,8 @@ public sealed class SpawnHand : AsyncTutorialUnit
         try
         {
             var hand = await spawn.Instantiate(flow, parent);
+            if (GetTutorialView(flow) is { } view && !hand.IsWithin(view.Root))
+                view.Keep(hand);
             var disposable = new DisposeToken(this)
             {
                 OnDispose = () =>

@@ -17,3 +17,12 @@ public sealed class GetActiveTab : FetchTutorialUnit<int>
 
     protected override int FetchValue(Flow flow) => _tabsController.ActiveTab;
 }
+
+/// <summary>Whether no visual action is playing or waiting in its queue, such as a window about to open.</summary>
+public sealed class IsVisualQueueIdle : FetchTutorialUnit<bool>
+{
+    [Inject]
+    private readonly IVisualActionController _visualActions = null!;
+
+    protected override bool FetchValue(Flow flow) => !_visualActions.IsRunning;
+}

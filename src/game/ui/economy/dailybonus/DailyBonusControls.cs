@@ -56,7 +56,7 @@ public sealed class DailyBonusControls(
         saveCost.Text = $"{(int)(float)(double)state.SaveStreakCost}";
     }
 
-    public void ShowTimeLeft(double seconds) => timer.Text = Countdown.Format(seconds);
+    public void ShowTimeLeft(double seconds) => timer.Text = ClockText.Format(seconds);
 
     private static Node Save(out RaisedButton button, out Label cost) =>
         Kit.Button(

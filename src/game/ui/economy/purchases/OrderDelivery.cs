@@ -42,7 +42,12 @@ public sealed class OrderDelivery(
         }
         else if (!shop.Infos.ContainsKey(productId))
         {
-            Reject(order, productId, transactionId);
+            // Kept unconfirmed: the order is paid, and a later configuration that sells the pack again credits it.
+            Log.Warning(
+                "Pending purchase rejected: unknown shop pack id. "
+                    + $"productId={productId}, transactionId={transactionId}, {OrderInfoType}"
+            );
+            reports.ShowFailure();
         }
         else
         {
@@ -86,18 +91,6 @@ public sealed class OrderDelivery(
         var confirmed = TryConfirmPurchase(order, "reward_granted");
         reports.TrackPurchaseComplete(productId, transactionId, confirmed, order.Product);
         return purchase;
-    }
-
-    private void Reject(PendingOrder order, string productId, string transactionId)
-    {
-        const string Reason = "unknown_pack";
-        Log.Warning(
-            "Pending purchase rejected: unknown shop pack id. "
-                + $"productId={productId}, transactionId={transactionId}, {OrderInfoType}"
-        );
-        var confirmed = TryConfirmPurchase(order, Reason);
-        reports.TrackPurchaseFailed(productId, Reason, transactionId, confirmed, order.Product);
-        reports.ShowFailure();
     }
 
     private bool TryConfirmPurchase(PendingOrder order, string reason)

@@ -14,11 +14,4 @@ public static class Countdown
                 Kit.Icon("icon_clock").Size(46),
                 Kit.Text(out time, Theme.Figure.Sized(34).Tinted(Theme.Gold).Left).Size(156, 48)
             );
-
-    /// <summary>Hours, minutes and seconds. The hours go on past 24.</summary>
-    public static string Format(double secondsLeft)
-    {
-        var seconds = (long)Math.Max(0, secondsLeft);
-        return $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}";
-    }
 }

@@ -1,12 +1,8 @@
-using System.Globalization;
-
 namespace Gloamtide.UI;
 
 /// <summary>A bar that fills as a countdown runs out, asking a time source once a second.</summary>
 public sealed class TimedProgressBar(Slider progressSlider, LocalizationLabel timeLabel) : Component
 {
-    private const string TimeFormat = @"dd\:hh\:mm\:ss";
-
     private GetTimeStatusDelegate _getTimeStatus = () => (true, 0);
     private double _totalSeconds;
     private float _animationDuration;
@@ -64,6 +60,5 @@ public sealed class TimedProgressBar(Slider progressSlider, LocalizationLabel ti
     private float FilledAt(double remaining) =>
         _totalSeconds > 0 ? Math.Clamp((float)((_totalSeconds - remaining) / _totalSeconds), 0, 1) : 1;
 
-    private void ShowTime(double seconds) =>
-        timeLabel.SetText(TimeSpan.FromSeconds(seconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
+    private void ShowTime(double seconds) => timeLabel.SetText(ClockText.Format(seconds, ClockFields.Days));
 }

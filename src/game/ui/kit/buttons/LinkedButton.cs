@@ -6,8 +6,14 @@ public sealed class LinkedButton(Button button, LocalizationLabel name, Image ic
     [Inject]
     private readonly ILinkOpener _links = null!;
 
+    [Inject]
+    private readonly ILocalization _localization = null!;
+
+    private string _locale = "";
+
     public void Init(string locale, string? url)
     {
+        _locale = locale;
         name.SetLocale(locale);
         icon.Sprite = Sprite.Find(locale.ToLowerInvariant() + "_icon") ?? Sprite.Find("icon_document");
         button.Clicked += () => GoToCommunity(url);
@@ -17,9 +23,12 @@ public sealed class LinkedButton(Button button, LocalizationLabel name, Image ic
     {
         if (string.IsNullOrEmpty(url))
             Log.Error("GoToCommunity: url is null or empty");
-        else if (HasOtherSchemeThanWeb(url) || !_links.Open(url))
+        else if (HasOtherSchemeThanWeb(url) || !OpenOrRead(url))
             Log.Error($"GoToCommunity: the link cannot be opened. url={url}");
     }
+
+    private bool OpenOrRead(string url) =>
+        DocumentReader.Open(_links, url, _locale, _localization.GetLocale, _localization.GetLanguage());
 
     // The link comes from the downloaded configuration, and on a desktop another scheme can start any program.
     private static bool HasOtherSchemeThanWeb(string url) =>

@@ -24,10 +24,12 @@ public sealed class ArtifactFinder(UpgradeButton buyNewBtn, LocalizationLabel hi
     private bool CanBuy => IsAnyLeft && _payable.CanConsume(_artifacts.GetNextArtifactCost());
 
     public static Node Build(out ArtifactFinder finder) =>
-        RowStyle.Card(
+        RowStyle
+            .Card(
                 RowStyle.Tile(out _, "icon_chest"),
                 Kit.Label(out var hint, RowStyle.Name.Sized(30).Wrapped),
-                UpgradeButton.Build(out var buy, "currency_relics", "artifact_buy_button"))
+                UpgradeButton.Build(out var buy, "currency_relics", "artifact_buy_button")
+            )
             .Named("ArtifactFinder")
             .Attach(new ArtifactFinder(buy, hint), out finder);
 
@@ -50,6 +52,8 @@ public sealed class ArtifactFinder(UpgradeButton buyNewBtn, LocalizationLabel hi
     private void OnBuyNextClick()
     {
         if (CanBuy)
-            _transactionController.RunTransaction(new BuyArtifactTransaction { Cost = _artifacts.GetNextArtifactCost() });
+            _transactionController.RunTransaction(
+                new BuyArtifactTransaction { Cost = _artifacts.GetNextArtifactCost() }
+            );
     }
 }

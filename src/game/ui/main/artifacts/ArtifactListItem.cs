@@ -32,15 +32,22 @@ public sealed class ArtifactListItem(ListItemView view, FrameSpawner frame) : Co
     private bool CanBuy => !Artifact.IsMaxLevel && _payable.CanConsume(Price);
 
     public static Node Build() =>
-        ListItemView.Build(
+        ListItemView
+            .Build(
                 out var view,
                 Kit.RarityFrame(out var frame, out var icon).Size(RowStyle.PictureSize),
-                Kit.Column(gap: 2).With(
-                    RowStyle.Line(Kit.Label(out var name, RowStyle.Name).Grow(), Kit.Label(out var level, RowStyle.Level)),
-                    Kit.Label(out var first, RowStyle.Fact),
-                    Kit.Label(out var second, RowStyle.Fact)),
+                Kit.Column(gap: 2)
+                    .With(
+                        RowStyle.Line(
+                            Kit.Label(out var name, RowStyle.Name).Grow(),
+                            Kit.Label(out var level, RowStyle.Level)
+                        ),
+                        Kit.Label(out var first, RowStyle.Fact),
+                        Kit.Label(out var second, RowStyle.Fact)
+                    ),
                 UpgradeButton.Build(out _, "currency_relics", "artifact_upgrade_button"),
-                new RowFace(icon, name, level, first) { AddFeature = second })
+                new RowFace(icon, name, level, first) { AddFeature = second }
+            )
             .Named("ArtifactRow")
             .Attach(new ArtifactListItem(view, frame));
 
@@ -48,7 +55,15 @@ public sealed class ArtifactListItem(ListItemView view, FrameSpawner frame) : Co
     {
         (Artifact, _panel, _featureStatsLevel) = (artifact, panel, null);
         frame.Spawn(artifact.Lib.Rarity).SetEffect((int)artifact.Lib.Rarity);
-        view.Initialize(new() { Name = $"artifact_{artifact.Id}", Icon = Sprite.Find(artifact.Lib.Icon), OnUpgrade = OnUpgradeClick, OnShowInfo = OnInfoClick });
+        view.Initialize(
+            new()
+            {
+                Name = $"artifact_{artifact.Id}",
+                Icon = Sprite.Find(artifact.Lib.Icon),
+                OnUpgrade = OnUpgradeClick,
+                OnShowInfo = OnInfoClick,
+            }
+        );
         UpdateUpgradeInfo();
     }
 
@@ -84,7 +99,12 @@ public sealed class ArtifactListItem(ListItemView view, FrameSpawner frame) : Co
             return;
         _soundManager.PlaySfx(SoundNames.UPGRADE);
         _transactionController.RunTransaction(
-            new UpgradeArtifactTransaction { ArtifactInfo = Artifact, ConsumedItems = new Items(Price), Levels = _nextUpgradeInfo.Range }
+            new UpgradeArtifactTransaction
+            {
+                ArtifactInfo = Artifact,
+                ConsumedItems = new Items(Price),
+                Levels = _nextUpgradeInfo.Range,
+            }
         );
 
         // During an automatic upgrade the payment is reported frames later, and a second press would pay the old price.

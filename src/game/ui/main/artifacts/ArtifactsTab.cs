@@ -3,7 +3,9 @@ using R3;
 namespace Gloamtide.UI;
 
 /// <summary>The page on which relics buy artifacts and raise them.</summary>
-public sealed class ArtifactsTab(MultipleBuyPanel panel, RecyclingList list, ArtifactFinder finder, Label relicCount) : FooterTab, ITabWithMultipleBuy
+public sealed class ArtifactsTab(MultipleBuyPanel panel, RecyclingList list, ArtifactFinder finder, Label relicCount)
+    : FooterTab,
+        ITabWithMultipleBuy
 {
     [Inject]
     private readonly IArtifacts _artifacts = null!;
@@ -30,15 +32,18 @@ public sealed class ArtifactsTab(MultipleBuyPanel panel, RecyclingList list, Art
 
     protected override DisposeType DisposeType => DisposeType.Custom;
 
-    private IEnumerable<ArtifactListItem> VisibleRows => list.Rows.Values.Select(row => row.Require<ArtifactListItem>());
+    private IEnumerable<ArtifactListItem> VisibleRows =>
+        list.Rows.Values.Select(row => row.Require<ArtifactListItem>());
 
     public static Node Build() =>
-        Footer.Page(
+        Footer
+            .Page(
                 FooterTabs.Artifacts,
                 RowStyle.List(out var list, ArtifactFinder.Build(out var finder), ArtifactListItem.Build),
                 Kit.Amount(out _, out var relics, Theme.Figure.Sized(34), "currency_relics").Tagged("relic_counter"),
                 Kit.Spacer(),
-                MultipleBuyPanel.Build(out var panel))
+                MultipleBuyPanel.Build(out var panel)
+            )
             .Attach(new ArtifactsTab(panel, list, finder, relics.TextMesh));
 
     public void ResetMultiplier() => panel.ResetModifier();
@@ -59,8 +64,12 @@ public sealed class ArtifactsTab(MultipleBuyPanel panel, RecyclingList list, Art
 
     protected override IEnumerable<IDisposable> RegisterDisposables() =>
         [
-            _transactionController.Observe<BuyArtifactTransaction>().Subscribe(bought => OnArtifactBought(bought.Transaction.NextArtifact!)),
-            _transactionController.Observe<UpgradeArtifactTransaction>().Subscribe(raised => OnArtifactUpgraded(raised.Transaction.ArtifactInfo)),
+            _transactionController
+                .Observe<BuyArtifactTransaction>()
+                .Subscribe(bought => OnArtifactBought(bought.Transaction.NextArtifact!)),
+            _transactionController
+                .Observe<UpgradeArtifactTransaction>()
+                .Subscribe(raised => OnArtifactUpgraded(raised.Transaction.ArtifactInfo)),
             _transactionController.Observe<SetLanguageTransaction>().Subscribe(_ => RefreshVisibleArtifactFeatures()),
             _transactionController.ObserveBatch<IPaymentTransaction>().Subscribe(_ => HandlePaymentChanged()),
             _affixes.ObserveAffixChanges().Subscribe(OnAffixChanged),

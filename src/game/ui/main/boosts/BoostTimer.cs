@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gloamtide.UI;
 
 /// <summary>Counts a boost's time down in real seconds, and rests at zero until it is stopped.</summary>
@@ -30,6 +28,6 @@ public sealed class BoostTimer(Label label) : Component
     private void Show(int seconds)
     {
         _shownSeconds = seconds;
-        label.Text = TimeSpan.FromSeconds(seconds).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        label.Text = ClockText.Format(seconds);
     }
 }

@@ -86,7 +86,7 @@ public sealed class SkillDial(Arc capacity, Image icon, Label manaCost, Label ti
 
         var seconds = (int)MathF.Ceiling(Math.Max(0, left));
         if (seconds != _shownSeconds)
-            timer.Text = $"{seconds / 60 % 60:D2}:{seconds % 60:D2}";
+            timer.Text = ClockText.Format(seconds, ClockFields.Minutes);
         _shownSeconds = seconds;
     }
 }

@@ -132,6 +132,6 @@ public sealed class PrestigeWindowView(
     private void UpdateLastTimeSpan()
     {
         var span = _session.GetLastPrestigeSpan();
-        lastPrestigeTime.SetText($"{span.Days}d {span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
+        lastPrestigeTime.SetText(ClockText.Format(span.TotalSeconds, ClockFields.DaysApart));
     }
 }

@@ -24,20 +24,23 @@ public sealed class RunBonusCardView(RarityExtended rarity, Node lockRoot, Butto
     public bool IsUnlocked => !lockRoot.Active;
     public Button Button => button;
 
-    public static Node Build(out RunBonusCardView view, RunBonusSelectedInfo card, uint visualSeed) =>
-        new Node("Card")
+    // Invisible as it is built, not as it joins the scene: a copy of a card that is shown must shine as the card does.
+    public static Node Build(out RunBonusCardView view, RunBonusSelectedInfo card, uint visualSeed)
+    {
+        var face = RunBonusCardFace.Build(card, out var glow);
+        glow.Opacity = 0;
+        return new Node("Card")
             .Size(RunBonusCardFace.Size.X, RunBonusCardFace.Size.Y)
             .Faded(0)
             .With(
-                RunBonusCardFace
-                    .Build(card, out var glow)
-                    .With(Lock(card.Bonus.UnlockRequirement).Hidden().As(out var lockRoot))
+                face.With(Lock(card.Bonus.UnlockRequirement).Hidden().As(out var lockRoot))
                     .Attach(new CardMotion(visualSeed), out var motion)
             )
             .Clickable(out var button)
             .Silent()
             .Tagged("run_bonus_card")
             .Attach(new RunBonusCardView(card.Rarity, lockRoot, button, motion, glow), out view);
+    }
 
     public void SetFocused(bool isFocused)
     {
@@ -98,8 +101,6 @@ public sealed class RunBonusCardView(RarityExtended rarity, Node lockRoot, Butto
             .WaitAsync(Lifetime);
     }
 
-    protected override void OnCreated() => SetVisibleInstant(false);
-
     // The veil leaves the card readable, so that the player sees what there is to work towards.
     private static Node Lock(Reqs requirement)
     {
@@ -117,6 +118,9 @@ public sealed class RunBonusCardView(RarityExtended rarity, Node lockRoot, Butto
         reason.SetTextProvider(requirement.ToString);
         return veil;
     }
+
+    // A copy, such as the tutorial shows over its veil, must not stop the card's own fade.
+    protected override void OnCopied() => _presentationTween = null;
 
     private void RefreshTargets() =>
         motion.TargetScale =

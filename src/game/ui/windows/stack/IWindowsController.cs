@@ -10,6 +10,9 @@ public interface IWindowsController
     /// <summary>Whether any window is loading, open or closing.</summary>
     bool HasActiveWindows { get; }
 
+    /// <summary>The topmost window that has been made and is not closing; null when there is none.</summary>
+    WindowControllerBase? Top { get; }
+
     /// <summary>Makes, initialises and stacks a new window; the caller then shows it.</summary>
     Task<T> GetWindow<T>(Func<T, Task>? initCallback = null)
         where T : WindowControllerBase;

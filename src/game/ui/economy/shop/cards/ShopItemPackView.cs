@@ -49,7 +49,7 @@ public sealed class ShopItemPackView(
     {
         base.UpdateView();
         if (Info.Lib.Duration > 0)
-            timeLabel.Text = Countdown.Format(_shopController.SecondsLeft(Info));
+            timeLabel.Text = ClockText.Format(_shopController.SecondsLeft(Info));
     }
 
     protected override void OnInit(PackInfo packInfo)

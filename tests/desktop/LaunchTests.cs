@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Gloamtide.Tests;
+
+public sealed class LaunchTests
+{
+    [Theory]
+    [InlineData("data", "data/Data/StorageConfig/cloud")]
+    [InlineData("data/cloud/data", "data/cloud")]
+    [InlineData("data", "data/./")]
+    [InlineData("data/", "elsewhere/../data")]
+    public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(string data, string cloud)
+    {
+        using var folder = new TempFolder();
+
+        var (exit, errors) = Play(Program, "--data-dir", folder.PathOf(data), "--cloud-dir", folder.PathOf(cloud));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("must not lie inside one another", Assert.Single(errors));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_named_in_one_line()
+    {
+        using var build = new TempFolder();
+        CopyFolder(AppContext.BaseDirectory, build.PathOf("bin"));
+        CopyFolder(ShippedFiles.FindFolder(), build.PathOf("content"));
+        File.WriteAllText(build.PathOf("content/settings.json"), """{ "product_name": "Gloam""");
+
+        var (exit, errors) = Play(build.PathOf("bin/gloamtide.dll"), "--data-dir", build.PathOf("data"));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("settings.json cannot be read", Assert.Single(errors));
+    }
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "gloamtide.dll");
+
+    private static (int Exit, string[] Errors) Play(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(program);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEnd();
+        game.StandardOutput.ReadToEnd();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            game.Kill();
+            Assert.Fail("The game started instead of refusing to.");
+        }
+        return (game.ExitCode, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

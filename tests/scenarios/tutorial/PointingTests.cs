@@ -1,0 +1,98 @@
+namespace Gloamtide.Tests;
+
+public sealed class PointingTests
+{
+    private static readonly GameSetup WithGold = TestSaves.FirstLevel.Then(game => game.GiveGold(100_000));
+
+    private static readonly GameSetup AtTheForge = TestSaves.MidRun.WithHammers(3);
+
+    private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
+    {
+        game.ReachLevel(45);
+        game.Run(new GrantTapLevelsTransaction { Levels = 400 });
+        game.GiveGold(1_000_000_000);
+    });
+
+    /// <summary>Where a lesson points, and what must stay readable there: the row or card, and the words on it.</summary>
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["tap upgrade"] = new("tutorial_tap_upgrade", WithGold, 1, game => Row(game, "tap_upgrade_button")),
+        ["first hero"] = new("tutorial_first_hero", TestSaves.FirstLevel.Then(game => game.GiveGold(60)), 1, game =>
+            Row(game, "hero_1_upgrade_button")
+        ),
+        ["the card of a fresh blow"] = new("tutorial_first_forge", AtTheForge, 3, game =>
+        {
+            var button = Original(game, "item_equip");
+            return (button.FindInParents<EquipItemInfoView>()!.Node.WorldRect, Captions(button.Parent!));
+        }),
+        ["a skill to learn"] = new("tutorial_first_skill", SkillDue, 2, game => Row(game, "skill_upgrade_button")),
+        ["a skill to cast"] = new("tutorial_first_skill", SkillDue, 3, game =>
+        {
+            var button = Original(game, "skill_button");
+            return (button.WorldRect, [.. Captions(button), .. Captions(Original(game, "mana_bar"))]);
+        }),
+    };
+
+    public static TheoryData<string> Lessons => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void The_hand_and_the_word_leave_what_they_point_at_readable(string lesson)
+    {
+        var (graph, save, step, readable) = Cases[lesson];
+        using var game = TestGame.Start(
+            save with
+            {
+                HasTutorial = true,
+                Config =
+                [
+                    .. save.Config,
+                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
+                ],
+            }
+        );
+        if (graph == "tutorial_first_skill")
+            game.TapUntil(() => game.Hand is not null);
+        game.ToStep(step);
+        game.Advance(0.8);
+
+        var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
+        var hand = game.Hand!.Node.Children[^1].WorldRect;
+        var (block, captions) = readable(game);
+        Assert.False(Overlap(word, block), $"The word {word} covers the row or card {block}.");
+        Assert.False(Overlap(word, hand), $"The word {word} covers the hand {hand}.");
+        foreach (var caption in captions)
+            Assert.False(Overlap(hand, caption), $"The hand {hand} covers a caption at {caption}.");
+    }
+
+    private static (Rect Block, List<Rect> Captions) Row(TestGame game, string tag)
+    {
+        var row = Original(game, tag).FindInParents<ListItemView>()!.Node;
+        return (row.WorldRect, Captions(row));
+    }
+
+    /// <summary>The node with the tag that the lesson copied over its veil.</summary>
+    private static Node Original(TestGame game, string tag) =>
+        TutorialTag
+            .GetTags(tag)
+            .Select(found => found.Node)
+            .First(node => !node.IsWithin(game.Find<TutorialView>().Node) && node.IsActiveInTree);
+
+    /// <summary>Where the words stand: the lines themselves, not the boxes that they are set in.</summary>
+    private static List<Rect> Captions(Node node) =>
+        [
+            .. node.FindAll<Label>(includeInactive: false)
+                .Where(label => label.PlainText.Length > 0)
+                .Select(label => label.TextRect.Transformed(label.Node.WorldMatrix)),
+        ];
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    private sealed record Case(
+        string Graph,
+        GameSetup Save,
+        int Step,
+        Func<TestGame, (Rect Block, List<Rect> Captions)> Readable
+    );
+}
