@@ -33,6 +33,7 @@ public class BattleBenchmarks
             Fight.StormWithoutKills => Storm.Start(Storm.WithoutKills()),
             _ => Storm.Start(Storm.WithKills()),
         };
+        Screen.Current.OnGraphicsCard = true;
         for (var frame = 0; frame < 600; frame++)
             UpdateAndRecord();
     }

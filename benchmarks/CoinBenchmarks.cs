@@ -18,6 +18,7 @@ public class CoinBenchmarks
     public void Build()
     {
         _game = TestGame.Start();
+        Screen.Current.OnGraphicsCard = true;
         (_numbers, _coins) = (_game.Get<DamageValueEffect>(), _game.Get<CoinsEffectController>());
         _burst = BurstCoinsVisualData.RewardToEffects(new Items(_game.Consts.SoftId, 12_345)).Single();
         _game.Run(new AddPendingItemTransaction { Items = new Items(_game.Consts.SoftId, 1e12) });

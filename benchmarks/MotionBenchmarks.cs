@@ -13,6 +13,7 @@ public class MotionBenchmarks
     public void Build()
     {
         _host = new HeadlessHost();
+        Screen.Current.OnGraphicsCard = true;
         var stage = Scenes.Current.Show(new Node());
         for (var hero = 1; hero <= 20; hero++)
             stage.Add(new Node().At(40 * hero - 400, 0).Attach(new Rig($"hero_{hero}", loop: "idle")));

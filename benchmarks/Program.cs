@@ -11,6 +11,12 @@ switch (args)
     case ["battle"]:
         BattleMarks.Print();
         return;
+    case ["paint", .. var figures]:
+        PaintMarks.Print(
+            figures is [var seconds, ..] ? int.Parse(seconds, CultureInfo.InvariantCulture) : 20,
+            figures is [_, var runs] ? int.Parse(runs, CultureInfo.InvariantCulture) : 5
+        );
+        return;
     case ["long", .. var hours]:
         LongPlayMarks.Print(hours is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 8);
         return;

@@ -43,6 +43,7 @@ public class SceneBenchmarks
     public void StepAndRecord()
     {
         _host.Step();
+        Screen.Current.OnGraphicsCard = true;
         Screen.Current.Draw(_recorder);
     }
 
@@ -51,6 +52,7 @@ public class SceneBenchmarks
     public void StepAndPaintInSoftware()
     {
         _host.Step();
+        Screen.Current.OnGraphicsCard = false;
         Screen.Current.Draw(_window.Canvas);
     }
 

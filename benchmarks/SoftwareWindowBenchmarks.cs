@@ -10,17 +10,29 @@ public class SoftwareWindowBenchmarks
     private readonly SKSurface _window = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Bgra8888));
     private TestGame _game = null!;
 
-    [Params(false, true)]
-    public bool WindowIsOpen { get; set; }
+    public enum Shown
+    {
+        MidRun,
+        SettingsWindow,
+
+        /// <summary>Twenty heroes, every lasting skill and twenty taps a second: what the window paints at its busiest.</summary>
+        BusiestBattle,
+    }
+
+    [Params(Shown.MidRun, Shown.SettingsWindow, Shown.BusiestBattle)]
+    public Shown Scene { get; set; }
 
     [GlobalSetup]
     public void Start()
     {
-        _game = TestGame.Start(TestSaves.MidRun);
+        _game = Scene is Shown.BusiestBattle ? Storm.Start(Storm.WithKills()) : TestGame.Start(TestSaves.MidRun);
         Screen.Current.Resize(540, 960);
-        if (WindowIsOpen)
+        if (Scene is Shown.SettingsWindow)
             _game.Get<IVisualActionController>().RunVisual(new SettingsVisualData());
-        _game.Advance(1);
+
+        // Long enough for the air of the battle to fill with coins and arcs.
+        for (var frame = 0; frame < 300; frame++)
+            Frame();
     }
 
     [GlobalCleanup]
@@ -29,6 +41,8 @@ public class SoftwareWindowBenchmarks
     [Benchmark]
     public void Frame()
     {
+        if (Scene is Shown.BusiestBattle)
+            Storm.TapWhenDue();
         _game.Host.Step();
         Screen.Current.Draw(_window.Canvas);
     }

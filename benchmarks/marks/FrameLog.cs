@@ -15,6 +15,7 @@ internal sealed record FrameLog(double[] SortedMs, long[] Bytes, int FullCollect
     {
         using var canvas = new SKNoDrawCanvas(540, 960);
         Screen.Current.Resize(540, 960);
+        Screen.Current.OnGraphicsCard = true;
         var (ms, bytes) = (new double[60 * seconds], new long[60 * seconds]);
         for (var frame = 0; frame < 60 * 60; frame++)
             Play();

@@ -20,8 +20,11 @@ internal sealed class DesktopHost : Host
         _clock = (SystemClock)Clock;
         Language = DesktopShell.Language;
         RefreshRate = window.RefreshRate;
+        Screen.Current.OnGraphicsCard = window.Surface is GlSurface;
         FitScreen();
         Log.Info($"[Host] Started. version={App.Version}; drawing={window.Surface.Description}; data={folders.Data}");
+        if (window.Choice is { } choice)
+            Log.Info($"[Host] {choice}");
     }
 
     private bool IsSeen

@@ -1,7 +1,14 @@
 namespace Gloamtide.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record LaunchOptions(string? DataDir, string? CloudDir, bool Software, bool OnlineTime)
+/// <param name="OpenGl">Draws with OpenGL even where it draws only on the processor: for checks of that way.</param>
+internal sealed record LaunchOptions(
+    string? DataDir,
+    string? CloudDir,
+    bool Software,
+    bool OnlineTime,
+    bool OpenGl = false
+)
 {
     // Where names differ only in case, they are one folder.
     private static readonly StringComparison FolderNames = OperatingSystem.IsLinux()

@@ -12,10 +12,12 @@ internal static class Launcher
     {
         try
         {
+            if (options is { Software: true, OpenGl: true })
+                throw new LaunchException("--software and --opengl ask for two ways of drawing; choose one.");
             var folders = options.ResolveFolders();
             ReadShippedSettings(folders);
             using var claim = FolderClaim.Take(folders);
-            using var window = GameWindow.Open(options.Software);
+            using var window = GameWindow.Open(options.Software, options.OpenGl);
             using var host = new DesktopHost(folders, window);
             if (options.OnlineTime)
                 LocalServices.Current.UseOnlineTime();

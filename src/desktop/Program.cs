@@ -12,6 +12,13 @@ var cloudDir = new Option<string>("--cloud-dir")
     HelpName = "folder",
 };
 var software = new Option<bool>("--software") { Description = "Draw without the graphics card." };
+
+// Where OpenGL draws on the processor, the game draws there itself; this keeps OpenGL, to check that way of drawing.
+var openGl = new Option<bool>("--opengl")
+{
+    Description = "Draw with OpenGL, also where it draws only on the processor.",
+    Hidden = true,
+};
 var onlineTime = new Option<bool>("--online-time")
 {
     Description = "Ask web servers for the time, instead of trusting this computer's clock.",
@@ -23,6 +30,7 @@ var command = new RootCommand("Gloamtide: hold the shore against what rises from
     cloudDir,
     software,
     onlineTime,
+    openGl,
 };
 command.SetAction(given =>
     Launcher.Run(
@@ -30,7 +38,8 @@ command.SetAction(given =>
             given.GetValue(dataDir),
             given.GetValue(cloudDir),
             given.GetValue(software),
-            given.GetValue(onlineTime)
+            given.GetValue(onlineTime),
+            given.GetValue(openGl)
         )
     )
 );

@@ -18,15 +18,19 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* _window;
 
-    private GameWindow(SDL_Window* window, IWindowSurface surface)
+    private GameWindow(SDL_Window* window, IWindowSurface surface, string? choice = null)
     {
         _window = window;
         Surface = surface;
+        Choice = choice;
         SDL_SetWindowMinimumSize(window, (int)(SmallestHeight * Aspect), SmallestHeight);
         SDL_ShowWindow(window);
     }
 
     public IWindowSurface Surface { get; }
+
+    /// <summary>Why the window draws as it does, where the game chose against what was at hand.</summary>
+    public string? Choice { get; }
 
     public bool IsSeen => (SDL_GetWindowFlags(_window) & Unseen) == 0;
 
@@ -65,8 +69,11 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Opens with the graphics card where there is one to be had, and without it otherwise.</summary>
-    public static GameWindow Open(bool software)
+    /// <summary>
+    /// Opens with the graphics card where there is one to be had, and without it otherwise. OpenGL that only draws on
+    /// the processor is let go for the game's own drawing there, unless <paramref name="openGl"/> insists on it.
+    /// </summary>
+    public static GameWindow Open(bool software, bool openGl = false)
     {
         SDL_SetAppMetadata(Title, App.Version, "gloamtide");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -78,11 +85,21 @@ internal sealed unsafe class GameWindow : IDisposable
         if (OperatingSystem.IsLinux())
             LinuxDesktop.SetHints();
 
-        // Left alone, SDL settles for a window that nobody can see.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
-            throw new LaunchException("There is no display to open a window on.");
+        StartVideo();
+        if (software)
+            return OpenInSoftware(null);
 
-        return (software ? null : TryOpenWithGl()) ?? OpenInSoftware();
+        var (window, renderer) = TryOpenWithGl(openGl);
+        if (window is not null)
+            return window;
+        if (renderer is null)
+            return OpenInSoftware(null);
+
+        // The driver keeps its threads and its memory for as long as the display is open.
+        SDL_GL_UnloadLibrary();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        StartVideo();
+        return OpenInSoftware($"OpenGL draws on the processor here ({renderer}): the game draws there itself instead.");
     }
 
     public void Hide() => SDL_HideWindow(_window);
@@ -110,20 +127,32 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_Quit();
     }
 
-    private static GameWindow? TryOpenWithGl()
+    private static void StartVideo()
+    {
+        // Left alone, SDL settles for a window that nobody can see.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new LaunchException("There is no display to open a window on.");
+    }
+
+    /// <returns>The window, or where OpenGL draws on the processor and was let go, the name of what draws.</returns>
+    private static (GameWindow? Window, string? Renderer) TryOpenWithGl(bool evenOnProcessor)
     {
         GlSurface.Prepare();
         var window = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (window is null)
-            return null;
-        if (GlSurface.TryCreate(window) is { } surface)
-            return new GameWindow(window, surface);
+            return (null, null);
+
+        var (surface, renderer) = GlSurface.TryCreate(window, keep: name =>
+            evenOnProcessor || !GlSurface.RendersOnProcessor(name)
+        );
+        if (surface is not null)
+            return (new GameWindow(window, surface), null);
 
         SDL_DestroyWindow(window);
-        return null;
+        return (null, GlSurface.RendersOnProcessor(renderer) && !evenOnProcessor ? renderer : null);
     }
 
-    private static GameWindow OpenInSoftware()
+    private static GameWindow OpenInSoftware(string? choice)
     {
         // Or SDL would show these pixels through the very driver that is being avoided.
         if (SDL_GetCurrentVideoDriver() is "x11" or "windows")
@@ -132,7 +161,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var window = Create(0);
         return window is null
             ? throw new LaunchException($"Cannot open a window: {SDL_GetError()}")
-            : new GameWindow(window, new SoftwareSurface(window));
+            : new GameWindow(window, new SoftwareSurface(window), choice);
     }
 
     private static SDL_Window* Create(SDL_WindowFlags kind)

@@ -7,6 +7,9 @@ public static class CanvasDrawing
 {
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
+    // A picture rasterised to the pixel for a rectangle may miss its size by up to half a pixel on each side.
+    private const float SizeSlack = 0.51f;
+
     public static void SetMatrix(this SKCanvas canvas, in Matrix3x2 m) =>
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
 
@@ -20,33 +23,63 @@ public static class CanvasDrawing
     }
 
     /// <summary>Draws an image into a local rectangle; one that matches the pixels it covers is copied sharp.</summary>
-    public static void DrawRaster(this SKCanvas canvas, SKImage image, Rect rect, in DrawState state, SKPaint paint)
+    public static void DrawRaster(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint)
     {
-        var toPixels = state.ToPixels;
         paint.IsAntialias = false;
-        if (
-            toPixels is not { M12: 0, M21: 0 }
-            || Math.Abs(rect.Width * toPixels.M11 - image.Width) > 0.51f
-            || Math.Abs(rect.Height * toPixels.M22 - image.Height) > 0.51f
-        )
-        {
+        if (!canvas.TryCopy(image, rect, paint, SizeSlack, cornerSlack: 0.5f))
             canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
-            return;
-        }
-
-        var corner = Vector2.Round(Vector2.Transform(rect.Min, toPixels));
-        canvas.ResetMatrix();
-        canvas.DrawImage(image, corner.X, corner.Y, SKSamplingOptions.Default, paint);
-        canvas.SetMatrix(toPixels);
     }
 
-    /// <summary>Draws an image that turns or glides: always filtered, since snapping to pixels would make it jitter.</summary>
+    /// <summary>
+    /// Draws an image that turns or glides: filtered, since snapping to pixels would make it jitter, unless it stands
+    /// unturned and unstretched on whole pixels, where it is copied as it is.
+    /// </summary>
     public static void DrawMoving(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint, bool additive = false)
     {
         paint.IsAntialias = false;
         paint.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
-        canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+        if (!canvas.TryCopy(image, rect, paint, sizeSlack: 0.01f, cornerSlack: 0.01f))
+            canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
+    }
+
+    /// <summary>Whether a matrix maps local units to pixels at that scale, without turning or mirroring.</summary>
+    public static bool IsUpright(in Matrix3x2 toPixels, float pixelsPerUnit) =>
+        toPixels is { M12: 0, M21: 0 }
+        && MathF.Abs(toPixels.M11 - pixelsPerUnit) < 1e-4f * pixelsPerUnit
+        && MathF.Abs(toPixels.M22 - pixelsPerUnit) < 1e-4f * pixelsPerUnit;
+
+    // An image whose every pixel falls on one of the canvas's is copied without filtering, which costs a fraction of
+    // sampling it and looks the same: on the processor, filtering the pictures takes a third of a busy frame. A mirror
+    // image is copied as well.
+    private static bool TryCopy(
+        this SKCanvas canvas,
+        SKImage image,
+        Rect rect,
+        SKPaint paint,
+        float sizeSlack,
+        float cornerSlack
+    )
+    {
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0)
+            return false;
+        if (
+            MathF.Abs(rect.Width * MathF.Abs(matrix.ScaleX) - image.Width) > sizeSlack
+            || MathF.Abs(rect.Height * MathF.Abs(matrix.ScaleY) - image.Height) > sizeSlack
+        )
+            return false;
+
+        var corner = matrix.MapPoint(rect.X, rect.Y);
+        var (x, y) = (MathF.Round(corner.X), MathF.Round(corner.Y));
+        if (MathF.Abs(corner.X - x) > cornerSlack || MathF.Abs(corner.Y - y) > cornerSlack)
+            return false;
+
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(MathF.Sign(matrix.ScaleX), 0, x, 0, MathF.Sign(matrix.ScaleY), y, 0, 0, 1));
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
+        canvas.Restore();
+        return true;
     }
 
     public static void SavePng(this SKImage image, string path)

@@ -6,14 +6,76 @@ namespace Gloamtide.Engine;
 public sealed class Glow : Graphic
 {
     private const float Radius = 100;
+    private const int LargestSide = 2048;
+    private const int SteadyFrames = 3;
+
+    private SKSizeI _lastPixels;
+    private int _unchanged;
 
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         var rect = Node.Rect;
+        if (!state.OnGraphicsCard && TryCopy(canvas, rect, state))
+            return;
+
         canvas.Save();
         canvas.Translate(rect.Center.X, rect.Center.Y);
         canvas.Scale(rect.Width / 2 / Radius, rect.Height / 2 / Radius);
         canvas.DrawCircle(0, 0, Radius, Paints.Glow(state.Tint, Radius));
         canvas.Restore();
+    }
+
+    // On the processor, a glow that keeps its size is painted once and then copied, instead of working out its
+    // gradient at every pixel in every frame. One that grows or shrinks is painted as it goes.
+    private bool TryCopy(SKCanvas canvas, Rect rect, in DrawState state)
+    {
+        var toPixels = state.ToPixels;
+        if (toPixels.M12 != 0 || toPixels.M21 != 0)
+            return false;
+        var pixels = new SKSizeI(
+            (int)MathF.Round(MathF.Abs(rect.Width * toPixels.M11)),
+            (int)MathF.Round(MathF.Abs(rect.Height * toPixels.M22))
+        );
+        _unchanged = pixels == _lastPixels ? _unchanged + 1 : 0;
+        _lastPixels = pixels;
+        // A glow that keeps changing its size, as one that pulses, would fill the shelf with sizes seen once.
+        if (_unchanged < SteadyFrames || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide)
+            return false;
+
+        canvas.DrawRaster(Host.Current.System<Shelf>().Find(pixels), rect, Paints.For(state.Tint));
+        return true;
+    }
+
+    /// <summary>White glows, one for each size in pixels; a tint colours them as they are drawn.</summary>
+    private sealed class Shelf : IDisposable
+    {
+        // Resizing the window brings new sizes with every frame, so a full shelf starts over.
+        private const int Limit = 32;
+
+        private readonly Dictionary<SKSizeI, SKImage> _glows = [];
+
+        public SKImage Find(SKSizeI pixels)
+        {
+            if (_glows.TryGetValue(pixels, out var known))
+                return known;
+            if (_glows.Count >= Limit)
+                Dispose();
+            return _glows[pixels] = Paint(pixels);
+        }
+
+        // Apart, since a lambda that captures a parameter costs an object at every call of its method.
+        private static SKImage Paint(SKSizeI pixels) => CanvasDrawing.Rasterise(pixels.Width, pixels.Height, canvas =>
+            {
+                canvas.Translate(pixels.Width / 2f, pixels.Height / 2f);
+                canvas.Scale(pixels.Width / 2f / Radius, pixels.Height / 2f / Radius);
+                canvas.DrawCircle(0, 0, Radius, Paints.Glow(Color.White, Radius));
+            });
+
+        public void Dispose()
+        {
+            foreach (var glow in _glows.Values)
+                glow.Dispose();
+            _glows.Clear();
+        }
     }
 }

@@ -25,6 +25,9 @@ public abstract class Graphic : Component
 /// <param name="PixelsPerUnit">The window's scale, without any node's.</param>
 public readonly record struct DrawState(Color Tint, Matrix3x2 ToPixels, float PixelsPerUnit)
 {
+    /// <summary>Whether a graphics card paints, to which many draws cost little, or the processor, which pays each pixel.</summary>
+    public bool OnGraphicsCard { get; init; }
+
     /// <summary>
     /// The pixels per local unit to rasterise at. It moves in wide steps, so that a node which pulses or pops keeps
     /// one picture.

@@ -91,11 +91,10 @@ public sealed class Image : Graphic, ILayoutContent
             canvas.DrawRaster(
                 raster,
                 shifted,
-                state,
                 Paints.Silhouette(OutlineColor.WithAlpha(OutlineColor.A * state.Tint.A))
             );
         }
-        canvas.DrawRaster(raster, rect, state, Paints.For(state.Tint, IsGrey));
+        canvas.DrawRaster(raster, rect, Paints.For(state.Tint, IsGrey));
     }
 
     // A wedge filled with the picture, since clipping to a wedge would need a new path in every frame.

@@ -5,6 +5,17 @@ namespace Gloamtide.Engine;
 /// <summary>A rounded box that fills its node, flat or with a gradient from top to bottom, and with a border inside.</summary>
 public sealed class Panel(Color top, Color? bottom = null) : Graphic
 {
+    // Larger panels would hold much memory, and a flat one costs the processor little to fill anyway.
+    private const int LargestCopied = 1024 * 1024;
+
+    // A look that changes every few frames, as a filling bar's, would be painted into a new copy each time.
+    private const int SteadyFrames = 3;
+
+    private Look _last;
+    private int _unchanged;
+    private Look _copied;
+    private SKImage? _copy;
+
     /// <summary>A radius that makes a pill or a disc of any size.</summary>
     public const float Round = float.MaxValue;
 
@@ -30,12 +41,85 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
 
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
+        if (state.OnGraphicsCard || !TryCopy(canvas, state))
+            Paint(canvas, state.Tint);
+    }
+
+    protected override void OnDestroyed() => _copy?.Dispose();
+
+    private void Paint(SKCanvas canvas, Color tint)
+    {
         // Fill and border meet under the middle of the border, so that no seam and no fringe shows.
         var rect = Node.Rect.Inset(BorderWidth / 2);
         var radius = Radius - BorderWidth / 2;
         if (Top.A > 0 || Bottom.A > 0)
-            canvas.DrawBox(rect, radius, Paints.Gradient(Top, Bottom, rect, state.Tint));
+            canvas.DrawBox(rect, radius, Paints.Gradient(Top, Bottom, rect, tint));
         if (BorderWidth > 0)
-            canvas.DrawBox(rect, radius, Paints.Stroke(BorderColor * state.Tint, BorderWidth));
+            canvas.DrawBox(rect, radius, Paints.Stroke(BorderColor * tint, BorderWidth));
     }
+
+    // On the processor, a gradient or a border that has looked the same for a few frames, at the same place within a
+    // pixel, is painted once and then copied. One that moves, fades or changes is painted as it goes.
+    private bool TryCopy(SKCanvas canvas, in DrawState state)
+    {
+        var toPixels = state.ToPixels;
+        if (
+            Top == Bottom && BorderWidth <= 0
+            || toPixels.M12 != 0
+            || toPixels.M21 != 0
+            || toPixels.M11 <= 0
+            || toPixels.M22 <= 0
+        )
+            return false;
+
+        var corner = Vector2.Transform(Node.Rect.Min, toPixels);
+        var whole = new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y));
+        var end = Vector2.Transform(Node.Rect.Max, toPixels);
+        var size = new Vector2(MathF.Ceiling(end.X), MathF.Ceiling(end.Y)) - whole;
+        var look = new Look(
+            toPixels with
+            {
+                M31 = toPixels.M31 - whole.X,
+                M32 = toPixels.M32 - whole.Y,
+            },
+            Node.Rect,
+            (Top, Bottom, BorderColor, state.Tint),
+            (Radius, BorderWidth)
+        );
+        _unchanged = look == _last ? _unchanged + 1 : 0;
+        _last = look;
+        if (
+            _unchanged < SteadyFrames && (_copy is null || look != _copied)
+            || size.X * size.Y > LargestCopied
+            || size.X < 1
+            || size.Y < 1
+        )
+            return false;
+
+        if (_copy is null || look != _copied)
+        {
+            _copy?.Dispose();
+            _copy = CanvasDrawing.Rasterise((int)size.X, (int)size.Y, PaintCopy);
+            _copied = look;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_copy, whole.X, whole.Y, SKSamplingOptions.Default, Paints.Fill(Color.White));
+        canvas.Restore();
+        return true;
+    }
+
+    private void PaintCopy(SKCanvas canvas)
+    {
+        canvas.SetMatrix(_last.ToPixels);
+        Paint(canvas, _last.Colors.Tint);
+    }
+
+    /// <summary>What a panel's pixels depend on; its matrix leads into the copy, whose corner is a whole pixel.</summary>
+    private readonly record struct Look(
+        Matrix3x2 ToPixels,
+        Rect Rect,
+        (Color Top, Color Bottom, Color Border, Color Tint) Colors,
+        (float Radius, float Border) Shape
+    );
 }

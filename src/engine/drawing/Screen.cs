@@ -29,6 +29,12 @@ public sealed class Screen(Host host) : IDisposable
     /// <summary>The stage in world space.</summary>
     public Rect Bounds => _stage.Rect;
 
+    /// <summary>
+    /// Whether the canvases drawn on are a graphics card's, or only stand for one, as a recording does. Else the
+    /// processor paints them, and the drawing spares it pixels at the cost of more steps.
+    /// </summary>
+    public bool OnGraphicsCard { get; set; }
+
     /// <summary>False on a host that shows nothing, where preparing pictures ahead would be wasted.</summary>
     public bool HasDrawn { get; private set; }
 
@@ -72,7 +78,12 @@ public sealed class Screen(Host host) : IDisposable
         canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(Blank.ToSkia());
-        _painter.Draw(canvas, _stage, Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin));
+        _painter.Draw(
+            canvas,
+            _stage,
+            Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin),
+            OnGraphicsCard
+        );
         canvas.Restore();
 
         // Else the sides would stay brighter than a stage under a window's veil.

@@ -12,8 +12,11 @@ internal sealed class TreePainter
     /// <summary>What the panels that reach the sides laid over them in the last drawing, one over the other.</summary>
     public Color SidesVeil { get; private set; }
 
-    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels)
+    private bool _onGraphicsCard;
+
+    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels, bool onGraphicsCard)
     {
+        _onGraphicsCard = onGraphicsCard;
         SidesVeil = Color.Clear;
         foreach (var layer in _order.Of(root))
         {
@@ -31,7 +34,14 @@ internal sealed class TreePainter
         var toPixels = node.LocalMatrix * parentToPixels;
         for (var i = 0; i < node.Components.Count; i++)
             if (node.Components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
-                Draw(canvas, graphic, new(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale));
+                Draw(
+                    canvas,
+                    graphic,
+                    new(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale)
+                    {
+                        OnGraphicsCard = _onGraphicsCard,
+                    }
+                );
 
         if (node.ClipsChildren)
         {

@@ -34,6 +34,7 @@ public abstract class Host : IDisposable
             throw new InvalidOperationException("Another host is running in this process; dispose it first.");
 
         Running = this;
+        FastDrawing.Ensure();
         Folders = folders;
         Clock = clock;
         LogBook = log;

@@ -102,14 +102,82 @@ public sealed class Rig : Graphic
         // Shrunk to less than half, the full raster would sparkle.
         var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
         var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
-        for (var copy = 0; OutlineWidth > 0 && copy < OutlineCopies; copy++)
-        {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * copy / OutlineCopies);
-            var shift = Matrix3x2.CreateTranslation(new Vector2(cos, sin) * OutlineWidth);
-            DrawLayers(canvas, figure with { ToPixels = shift * figure.ToPixels }, rasterScale, asOutline: true);
-        }
+        if (OutlineWidth > 0 && figure.OnGraphicsCard)
+            DrawOutlineInCopies(canvas, figure, rasterScale);
+        else if (OutlineWidth > 0)
+            StampOutline(canvas, figure, rasterScale);
         DrawLayers(canvas, figure, rasterScale, asOutline: false);
         canvas.SetMatrix(state.ToPixels);
+    }
+
+    private void DrawOutlineInCopies(SKCanvas canvas, in DrawState figure, float rasterScale)
+    {
+        for (var copy = 0; copy < OutlineCopies; copy++)
+        {
+            var shift = Matrix3x2.CreateTranslation(OutlineShift(copy));
+            DrawLayers(canvas, figure with { ToPixels = shift * figure.ToPixels }, rasterScale, asOutline: true);
+        }
+    }
+
+    // The same outline, but for copies that stand on whole pixels: the bones are filtered once instead of once a copy.
+    private void StampOutline(SKCanvas canvas, in DrawState figure, float rasterScale)
+    {
+        Span<Vector2> shifts = stackalloc Vector2[OutlineCopies];
+        var reach = 0f;
+        for (var copy = 0; copy < OutlineCopies; copy++)
+        {
+            shifts[copy] = Vector2.TransformNormal(OutlineShift(copy), figure.ToPixels);
+            reach = MathF.Max(reach, shifts[copy].Length());
+        }
+
+        var room = canvas.DeviceClipBounds;
+        room.Inflate((int)MathF.Ceiling(reach) + 1, (int)MathF.Ceiling(reach) + 1);
+        var area = SilhouetteBounds(figure, rasterScale);
+        area.Intersect(room);
+        var stamp = OutlineStamp.Current;
+        if (stamp.Begin(area) is not { } mask)
+            return;
+
+        var intoMask = figure with { ToPixels = figure.ToPixels * Matrix3x2.CreateTranslation(-area.Left, -area.Top) };
+        DrawLayers(mask, intoMask, rasterScale, asOutline: true);
+        stamp.Stamp(canvas, area, shifts);
+    }
+
+    private Vector2 OutlineShift(int copy)
+    {
+        var (sin, cos) = MathF.SinCos(MathF.Tau * copy / OutlineCopies);
+        return new Vector2(cos, sin) * OutlineWidth;
+    }
+
+    /// <summary>The pixels that the bones of an outline cover.</summary>
+    private SKRectI SilhouetteBounds(in DrawState state, float rasterScale)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var layer in _figure.Layers)
+        {
+            var (bone, placed) = (_figure.Skeleton.Bones[layer.Bone], Placement[layer.Bone]);
+            if (state.Tint.A * placed.Alpha <= 0 || !bone.IsIn(Skin) || bone.IsAdditive)
+                continue;
+
+            var place = layer.Image.Value.At(rasterScale).Place;
+            var toPixels = placed.Matrix * state.ToPixels;
+            foreach (
+                var corner in (ReadOnlySpan<Vector2>)
+                    [place.Min, place.Max, new(place.X, place.Bottom), new(place.Right, place.Y)]
+            )
+            {
+                var pixel = Vector2.Transform(corner, toPixels);
+                (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+            }
+        }
+        return min.X > max.X
+            ? SKRectI.Empty
+            : new SKRectI(
+                (int)MathF.Floor(min.X) - 1,
+                (int)MathF.Floor(min.Y) - 1,
+                (int)MathF.Ceiling(max.X) + 1,
+                (int)MathF.Ceiling(max.Y) + 1
+            );
     }
 
     private void DrawLayers(SKCanvas canvas, in DrawState state, float rasterScale, bool asOutline)

@@ -99,12 +99,7 @@ public sealed class Label : Lettering, ILayoutContent
             DropRaster();
             _raster = new(_block, Style, color, state.RasterScale);
         }
-        canvas.DrawRaster(
-            _raster.Image,
-            _raster.RectAt(rect.Min),
-            state,
-            Paints.For(Color.White.WithAlpha(state.Tint.A))
-        );
+        canvas.DrawRaster(_raster.Image, _raster.RectAt(rect.Min), Paints.For(Color.White.WithAlpha(state.Tint.A)));
     }
 
     protected internal override void OnCopied() => (_block, _fitted, _isRead) = (new(), null, false);

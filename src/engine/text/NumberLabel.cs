@@ -36,19 +36,31 @@ public sealed class NumberLabel : Lettering
 
         var pen = Node.Rect.PointAt(_style.Alignment with { Y = 0.5f }) - new Vector2(width * _style.Alignment.X, 0);
 
+        // Unstretched, the line starts on a whole pixel, so that every letter is copied as it is, without filtering.
+        var toPixels = state.ToPixels;
+        var sharp = CanvasDrawing.IsUpright(toPixels, state.RasterScale);
+        if (sharp)
+            pen =
+                (Vector2.Round(Vector2.Transform(pen, toPixels)) - toPixels.Translation)
+                / new Vector2(toPixels.M11, toPixels.M22);
+
         // All outlines first, or each would cut into the letter before it.
-        DrawLine(canvas, letters, pen, Paints.For(Color.White.WithAlpha(state.Tint.A)), outlines: true);
-        DrawLine(canvas, letters, pen, Paints.For(state.Tint), outlines: false);
+        DrawLine(canvas, letters, pen, Paints.For(Color.White.WithAlpha(state.Tint.A)), outlines: true, sharp);
+        DrawLine(canvas, letters, pen, Paints.For(state.Tint), outlines: false, sharp);
     }
 
-    private void DrawLine(SKCanvas canvas, LetterStamps letters, Vector2 pen, SKPaint paint, bool outlines)
+    private void DrawLine(SKCanvas canvas, LetterStamps letters, Vector2 pen, SKPaint paint, bool outlines, bool sharp)
     {
         paint.IsAntialias = false;
         foreach (var letter in Text)
         {
             var stamp = letters[letter];
             var place = new Rect(pen + stamp.Place.Min, stamp.Place.Size);
-            canvas.DrawImage(outlines ? stamp.Outline : stamp.Fill, place.ToSkia(), CanvasDrawing.Smooth, paint);
+            var image = outlines ? stamp.Outline : stamp.Fill;
+            if (sharp)
+                canvas.DrawRaster(image, place, paint);
+            else
+                canvas.DrawImage(image, place.ToSkia(), CanvasDrawing.Smooth, paint);
             pen.X += stamp.Advance;
         }
     }

@@ -61,6 +61,93 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_unstretched_is_copied_to_whole_pixels_and_a_stretched_one_is_filtered()
+    {
+        // Columns a pixel wide at the window's scale, alternately red and blue.
+        var columns = new Sprite(
+            "columns",
+            $"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20">
+              {string.Concat(
+                Enumerable.Range(0, 10).Select(i => $"<rect x='{2 * i}' width='1' height='20' fill='#f00'/>")
+            )}
+            </svg>
+            """
+        );
+        Show(
+            new Node().Size(200).At(-303, -503).Attach(new Panel(Blue)).Attach(new Image(columns)),
+            new Node().Size(200).At(0, 300).Scaled(1.5f).Attach(new Panel(Blue)).Attach(new Image(columns))
+        );
+
+        var (unstretched, stretched) = (RowOfPixels(new(-390, -503), 18), RowOfPixels(new(-130, 300), 26));
+
+        Assert.All(unstretched, pixel => Assert.Contains(pixel, new[] { SKColors.Red, SKColors.Blue }));
+        Assert.Contains(stretched, pixel => pixel.Red is > 40 and < 215 && pixel.Blue is > 40 and < 215);
+    }
+
+    [Fact]
+    public void A_gliding_figure_is_drawn_as_sharp_as_one_that_stands_on_whole_pixels()
+    {
+        var figure = new Node()
+            .Size(300, 100)
+            .Attach(new NumberLabel(new(Font.Black, 80) { Outline = 0.1f }), out var label);
+        label.Text = "1.84K";
+        Show(figure);
+
+        // A window's pixel is ten units of the stage.
+        var (onPixel, onNextPixel, between) = (PixelsWith(0), PixelsWith(10), PixelsWith(4));
+
+        Assert.True(between.SequenceEqual(onPixel) || between.SequenceEqual(onNextPixel));
+
+        SKColor[] PixelsWith(float x)
+        {
+            figure.Position = new(x, 0);
+            using var image = Screen.Current.Capture();
+            using var pixels = SKBitmap.FromImage(image);
+            return pixels.Pixels;
+        }
+    }
+
+    [Fact]
+    public void A_glow_and_a_panel_that_keep_their_look_are_copied_on_the_processor_as_a_graphics_card_paints_them()
+    {
+        Show(
+            new Node().Size(700, 500).Scaled(-1, 1).Attach(new Glow { Color = new(1, 0.3f, 0.15f, 0.8f) }),
+            new Node()
+                .Size(333, 155)
+                .At(3, 604)
+                .Attach(
+                    new Panel(Red, Blue)
+                    {
+                        Radius = 40,
+                        BorderWidth = 9,
+                        BorderColor = Color.White,
+                    }
+                )
+        );
+        Screen.Current.OnGraphicsCard = true;
+        var painted = Capture();
+        Screen.Current.OnGraphicsCard = false;
+        for (var frame = 0; frame < 3; frame++)
+            Capture();
+
+        var copied = Capture();
+
+        var sums = painted.Zip(copied, (a, b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)
+        );
+        Assert.InRange(sums.Max(), 0, 12);
+        Assert.InRange(painted[painted.Length / 2 + Screen.Current.PixelWidth / 2].Red, 150, 255);
+
+        static SKColor[] Capture()
+        {
+            using var image = Screen.Current.Capture();
+            using var pixels = SKBitmap.FromImage(image);
+            return pixels.Pixels;
+        }
+    }
+
+    [Fact]
     public void A_wide_window_centres_the_stage_between_dimmed_sides()
     {
         Screen.Current.Resize(400, 192);
@@ -136,6 +223,14 @@ public sealed class DrawingTests : IDisposable
 
     private static void Show(params Node[] nodes) =>
         Scenes.Current.Show(new Node().Stretch().Attach(new Panel(Color.Black)).With(nodes));
+
+    private static SKColor[] RowOfPixels(Vector2 fromCentre, int count)
+    {
+        using var image = Screen.Current.Capture();
+        using var pixels = SKBitmap.FromImage(image);
+        var start = Screen.Current.ToPixels(Screen.Current.Bounds.Center + fromCentre);
+        return [.. Enumerable.Range(0, count).Select(i => pixels.GetPixel((int)start.X + i, (int)start.Y))];
+    }
 
     private static SKColor[] PixelsAt(params Vector2[] fromCentre)
     {

@@ -28,6 +28,34 @@ public sealed class RigDrawingTests : IDisposable
     }
 
     [Fact]
+    public void An_outline_painted_on_the_processor_looks_as_a_graphics_cards_does()
+    {
+        (_rig.OutlineWidth, _rig.OutlineColor) = (6, new Color(1, 0, 1));
+        _rig.Node.Rotation = 10;
+        using var painted = Pixels(onGraphicsCard: false);
+
+        using var copied = Pixels(onGraphicsCard: true);
+
+        var (outline, unlike) = (0, 0);
+        for (var y = 0; y < 140; y++)
+        for (var x = 0; x < 140; x++)
+        {
+            var (mine, theirs) = (painted.GetPixel(x, y), copied.GetPixel(x, y));
+            outline += mine == new SKColor(255, 0, 255) ? 1 : 0;
+            unlike +=
+                Math.Abs(mine.Red - theirs.Red)
+                    + Math.Abs(mine.Green - theirs.Green)
+                    + Math.Abs(mine.Blue - theirs.Blue)
+                > 96
+                    ? 1
+                    : 0;
+        }
+        // About six pixels all round the puppet; the copies stand on whole pixels, which moves an edge by half a pixel.
+        Assert.InRange(outline, 1200, 2500);
+        Assert.InRange(unlike, 0, outline / 20);
+    }
+
+    [Fact]
     public void A_particle_is_drawn_about_its_position_at_its_size()
     {
         var emitter = _rig.Node.AddComponent(
@@ -51,6 +79,7 @@ public sealed class RigDrawingTests : IDisposable
     public void A_warm_frame_of_rigs_tweens_and_particles_allocates_nothing()
     {
         _rig.Tracks.Play("idle", loop: true);
+        _rig.OutlineWidth = 4;
         _rig.Node.MoveXTo(90, 0.2f).Then().ScaleTo(1.1f, 0.2f).Loop();
         var sparks = new ParticleEmitter(
             new Sprite("spark", RigTests.Drawing),
@@ -80,6 +109,13 @@ public sealed class RigDrawingTests : IDisposable
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
+    }
+
+    private static SKBitmap Pixels(bool onGraphicsCard)
+    {
+        Screen.Current.OnGraphicsCard = onGraphicsCard;
+        using var image = Screen.Current.Capture();
+        return SKBitmap.FromImage(image);
     }
 
     private static SKColor PixelAt(int x, int y)

@@ -104,8 +104,10 @@ public sealed class CloudFailureSweepTests
 
     private static void AssertMetaNamesAWholeRevision(SaveWorld world)
     {
-        var path = world.CloudPath("meta.json");
-        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        // A call that the killed device had handed to a worker may still land meanwhile, as a delete that the cloud
+        // carried out after the device was gone: the file is looked at once.
+        var meta = new FileInfo(world.CloudPath("meta.json"));
+        if (meta.Exists && meta.Length > 0)
             Assert.Equal(
                 world.Meta!.ActiveSizeBytes,
                 new FileInfo(world.CloudPath($"rev/{world.Meta.ActiveRev}.db")).Length

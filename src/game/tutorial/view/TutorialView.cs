@@ -25,9 +25,13 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
     private readonly List<Node> _targets = [];
     private readonly TutorialHold _hold = new();
     private IDisposable[] _presses = [];
+    private IDisposable? _bossTimerHold;
 
     [Inject]
     private readonly IWindowsController _windows = null!;
+
+    [Inject]
+    private readonly IEnemyTimerPause _battle = null!;
 
     public Node Root => content;
 
@@ -84,6 +88,7 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
     {
         foreach (var press in _presses)
             press.Dispose();
+        _bossTimerHold?.Dispose();
     }
 
     // Late, so that what the graphs showed or took away in this frame is counted before it is drawn.
@@ -91,12 +96,27 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
     {
         _kept.RemoveAll(piece => piece.IsDestroyed);
         var held = _hold.ShouldHide(IsInUse(), _windows.Top, Targets());
-        if (held == IsHeld)
-            return;
-        IsHeld = held;
-        content.Active = !held;
-        foreach (var piece in _kept)
-            piece.Active = !held;
+        if (held != IsHeld)
+        {
+            IsHeld = held;
+            content.Active = !held;
+            foreach (var piece in _kept)
+                piece.Active = !held;
+        }
+        HoldBossTimerUnderVeil();
+    }
+
+    // The veil refuses the taps of the battle, so a boss that waits behind it would escape from a player who reads.
+    private void HoldBossTimerUnderVeil()
+    {
+        var isVeiled = _overlayImage.Node.Active && !IsHeld;
+        if (isVeiled && _bossTimerHold is null)
+            _bossTimerHold = _battle.HoldTimer();
+        else if (!isVeiled && _bossTimerHold is not null)
+        {
+            _bossTimerHold.Dispose();
+            _bossTimerHold = null;
+        }
     }
 
     private bool IsInUse() => _kept.Count > 0 || content.Children.Any(child => child.Active);

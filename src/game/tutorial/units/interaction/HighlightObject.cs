@@ -19,6 +19,7 @@ public sealed class HighlightObject : TutorialUnit
         var copy = unit.InstantiateUtils.InstantiateTemplate(reference, reference.Parent);
         copy.SetParent(ViewRoot(flow), keepWorldPlace: true);
         copy.AddComponent(new FollowsReference(reference));
+        copy.AddComponent(new MirrorsSize(reference));
         copy.AddComponent(new MirrorsLook(reference));
         var token = new DisposeToken(unit) { OnDispose = () => DestroyIfAlive(copy) };
         if (register)
