@@ -36,6 +36,8 @@ public sealed class OpeningTests
             damage.Add(tap.TapDamage);
         }
 
-        Assert.All(damage.Zip(damage.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.First} to {pair.Second}"));
+        Assert.All(damage.Zip(damage.Skip(1)), pair =>
+            Assert.True(pair.Second > pair.First, $"{pair.First} to {pair.Second}")
+        );
     }
 }
