@@ -16,17 +16,25 @@ public sealed class PointingTests
     /// <summary>Where a lesson points, and what must stay readable there: the row or card, and the words on it.</summary>
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["tap upgrade"] = new("tutorial_tap_upgrade", WithGold, 1, game => Row(game, "tap_upgrade_button")),
-        ["first hero"] = new("tutorial_first_hero", TestSaves.FirstLevel.Then(game => game.GiveGold(60)), 1, game =>
-            Row(game, "hero_1_upgrade_button")
+        ["tap upgrade"] = new("tutorial_tap_upgrade", WithGold, 1, "tap_upgrade_button", game =>
+            Row(game, "tap_upgrade_button")
         ),
-        ["the card of a fresh blow"] = new("tutorial_first_forge", AtTheForge, 3, game =>
+        ["first hero"] = new(
+            "tutorial_first_hero",
+            TestSaves.FirstLevel.Then(game => game.GiveGold(60)),
+            1,
+            "hero_1_upgrade_button",
+            game => Row(game, "hero_1_upgrade_button")
+        ),
+        ["the card of a fresh blow"] = new("tutorial_first_forge", AtTheForge, 3, "item_equip", game =>
         {
             var button = Original(game, "item_equip");
             return (button.FindInParents<EquipItemInfoView>()!.Node.WorldRect, Captions(button.Parent!));
         }),
-        ["a skill to learn"] = new("tutorial_first_skill", SkillDue, 2, game => Row(game, "skill_upgrade_button")),
-        ["a skill to cast"] = new("tutorial_first_skill", SkillDue, 3, game =>
+        ["a skill to learn"] = new("tutorial_first_skill", SkillDue, 2, "skill_upgrade_button", game =>
+            Row(game, "skill_upgrade_button")
+        ),
+        ["a skill to cast"] = new("tutorial_first_skill", SkillDue, 3, "skill_button", game =>
         {
             var button = Original(game, "skill_button");
             return (button.WorldRect, [.. Captions(button), .. Captions(Original(game, "mana_bar"))]);
@@ -39,7 +47,7 @@ public sealed class PointingTests
     [MemberData(nameof(Lessons))]
     public void The_hand_and_the_word_leave_what_they_point_at_readable(string lesson)
     {
-        var (graph, save, step, readable) = Cases[lesson];
+        var (graph, save, step, tag, readable) = Cases[lesson];
         using var game = TestGame.Start(
             save with
             {
@@ -58,11 +66,20 @@ public sealed class PointingTests
 
         var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
         var hand = game.Hand!.Node.Children[^1].WorldRect;
-        var (block, captions) = readable(game);
+        var (block, _) = readable(game);
         Assert.False(Overlap(word, block), $"The word {word} covers the row or card {block}.");
         Assert.False(Overlap(word, hand), $"The word {word} covers the hand {hand}.");
-        foreach (var caption in captions)
-            Assert.False(Overlap(hand, caption), $"The hand {hand} covers a caption at {caption}.");
+        // Nor do they lie on anything else that the player reads here: the neighbours' captions and prices, the
+        // bar of buying steps, a title. The hand may rest on its own button, and only there.
+        var art = Art(game.Hand!.Node.Children[^1]);
+        var target = Original(game, tag);
+        foreach (var label in Words(game, target))
+        {
+            var (text, at) = (label.PlainText, label.TextRect.Transformed(label.Node.WorldMatrix));
+            Assert.False(Overlap(word, at), $"The word {word} covers \"{text}\" at {at}.");
+            if (!label.Node.IsWithin(target))
+                Assert.False(Overlap(art, at), $"The hand {art} covers \"{text}\" at {at}, beside what it points at.");
+        }
     }
 
     private static (Rect Block, List<Rect> Captions) Row(TestGame game, string tag)
@@ -86,6 +103,34 @@ public sealed class PointingTests
                 .Select(label => label.TextRect.Transformed(label.Node.WorldMatrix)),
         ];
 
+    /// <summary>
+    /// The words that the player may need at this step: all that show on screen, or in the window of what the lesson
+    /// points at, which hides the rest; but the lesson's own.
+    /// </summary>
+    private static List<Label> Words(TestGame game, Node target)
+    {
+        var lesson = game.Find<TutorialView>().Node;
+        var scope = target.FindInParents<WindowControllerBase>()?.Node ?? SceneTree.Current.Root;
+        return
+        [
+            .. scope
+                .FindAll<Label>(includeInactive: false)
+                .Where(label =>
+                    label.PlainText.Length > 0 && label.Node.OpacityInTree > 0.05f && !label.Node.IsWithin(lesson)
+                ),
+        ];
+    }
+
+    /// <summary>Where the hand's art is drawn, not the square that it is set in.</summary>
+    private static Rect Art(Node icon)
+    {
+        // The drawing fills this much of its square: from the thumb to the little finger, and from the fingertip to
+        // the cuff.
+        var (rect, box) = (icon.Rect, new Rect(new(18, 10), new(111, 142)));
+        var corner = rect.Min + rect.Size * box.Min / 160;
+        return new Rect(corner, rect.Size * box.Size / 160).Transformed(icon.WorldMatrix);
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
@@ -93,6 +138,7 @@ public sealed class PointingTests
         string Graph,
         GameSetup Save,
         int Step,
+        string Tag,
         Func<TestGame, (Rect Block, List<Rect> Captions)> Readable
     );
 }

@@ -2,7 +2,8 @@ namespace Gloamtide.Tutorial;
 
 /// <summary>
 /// Where the hand and the lamplighter's word stand beside what a lesson or a hint points at, so that neither covers
-/// it: the hand touches a button's edge from outside, and the word keeps clear of the button's whole row or card.
+/// it nor a neighbour: on a wide button the hand lies on the button's own end and points in from the side, on a small
+/// one it touches the edge from outside, and the word keeps clear of the button's whole row or card.
 /// </summary>
 internal static class Pointing
 {
@@ -14,11 +15,35 @@ internal static class Pointing
     private const float Below = 175;
     private const float Above = 8;
 
+    /// <summary>
+    /// How far the art reaches from the fingertip when the hand points left: to the cuff on the right, and across
+    /// the palm from the knuckles above to the thumb below.
+    /// </summary>
+    private const float Length = 134;
+    private const float Knuckles = 69;
+    private const float Thumb = 35;
+
+    /// <summary>How far in from the button's end the cuff stops.</summary>
+    private const float EndInset = 6;
+
     /// <summary>A button is touched at its edge; a figure on the field, which is struck anywhere, in its middle.</summary>
     public static bool AtEdge(Node target) => target.Get<Control>() is not null;
 
     /// <summary>Whether the hand reaches up from below; where there is no room below, it reaches down from above.</summary>
     public static bool FromBelow(Rect target) => target.Bottom - Inset + Below <= SceneTree.Current.Root.Height;
+
+    /// <summary>
+    /// Whether the hand lies on the button itself, pointing left, with its cuff at the button's right end: so it
+    /// covers nothing but its own target, for a button is wide enough for it and about as tall as it is across.
+    /// </summary>
+    public static bool FromSide(Node target)
+    {
+        if (!AtEdge(target))
+            return false;
+        // In the button's own space: the hand, set on it, grows and shrinks with it.
+        var rect = target.Rect;
+        return rect.Width >= Length + EndInset + 24 && rect.Height >= (Knuckles + Thumb) * 0.9f;
+    }
 
     /// <summary>Where the fingertip lands, in the target's own space.</summary>
     public static Vector2 Touch(Node target)
@@ -26,19 +51,70 @@ internal static class Pointing
         if (!AtEdge(target))
             return target.Rect.Center;
         var rect = target.Rect;
-        return FromBelow(target.WorldRect)
-            ? new(rect.Center.X, rect.Bottom - Inset)
-            : new(rect.Center.X, rect.Top + Inset);
+        if (FromSide(target))
+            return new(rect.Right - Length - EndInset, rect.Center.Y + (Knuckles - Thumb) / 2);
+        return HandFromBelow(target) ? new(rect.Center.X, rect.Bottom - Inset) : new(rect.Center.X, rect.Top + Inset);
     }
 
-    /// <summary>Whether the hand stands below its fingertip and points up, or above it and points down.</summary>
-    public static bool HandFromBelow(Node target) =>
-        AtEdge(target) ? FromBelow(target.WorldRect) : target.WorldCenter.Y <= TutorialHand.LowerEdge;
+    /// <summary>
+    /// Whether the hand stands below its fingertip and points up, or above it and points down: from below where there
+    /// is room, unless it would lie there on words that it leaves free from above.
+    /// </summary>
+    public static bool HandFromBelow(Node target)
+    {
+        if (!AtEdge(target))
+            return target.WorldCenter.Y <= TutorialHand.LowerEdge;
+        var rect = target.WorldRect;
+        if (!FromBelow(rect) || FromSide(target))
+            return FromBelow(rect);
+        var (left, right) = (rect.Center.X - 40, rect.Center.X + 80);
+        var below = new Rect(new(left, rect.Bottom), new(right - left, Below));
+        var above = new Rect(new(left, rect.Top - Below), new(right - left, Below));
+        var words = Words(target);
+        return !words.Any(word => Overlaps(below, word)) || words.Any(word => Overlaps(above, word));
+    }
+
+    /// <summary>
+    /// Where the words stand that the player may read beside <paramref name="target"/>: those on screen, or in its
+    /// window if it has one, other than its own and the lesson's.
+    /// </summary>
+    public static List<Rect> Words(Node target, Node? except = null)
+    {
+        var original = Original(target);
+        var scope = original.FindInParents<WindowControllerBase>()?.Node ?? SceneTree.Current.Root;
+        return
+        [
+            .. scope
+                .FindAll<Label>(includeInactive: false)
+                .Where(label =>
+                    label.PlainText.Length > 0
+                    && label.Node.OpacityInTree > 0.05f
+                    && !label.Node.IsWithin(original)
+                    && !label.Node.IsWithin(target)
+                    && (except is null || !label.Node.IsWithin(except))
+                )
+                .Select(label => label.TextRect.Transformed(label.Node.WorldMatrix)),
+        ];
+    }
+
+    public static bool Overlaps(Rect a, Rect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    /// <summary>How the hand is turned: pointing up, down, or left from the side.</summary>
+    public static float HandRotation(Node target) =>
+        FromSide(target) ? -90
+        : HandFromBelow(target) ? 0
+        : 180;
 
     /// <summary>The rows of the screen that the hand takes up, pointing at <paramref name="target"/>.</summary>
     public static (float Top, float Bottom) HandSpan(Node target)
     {
         var tip = target.ToWorld(Touch(target)).Y;
+        if (FromSide(target))
+        {
+            var scale = target.WorldRect.Height / Math.Max(target.Rect.Height, 1);
+            return (tip - Knuckles * scale, tip + Thumb * scale);
+        }
         return HandFromBelow(target) ? (tip - Above, tip + Below) : (tip - Below, tip + Above);
     }
 

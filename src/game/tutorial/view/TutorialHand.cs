@@ -38,12 +38,12 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
 
     protected override void OnEnabled()
     {
-        // On a button the fingertip touches the edge, so that the hand leaves its caption readable; near the foot of
-        // the screen the hand reaches down from above.
+        // On a wide button the hand lies on its own end and points in from the side; on a small one the fingertip
+        // touches the edge, from below, or from above near the foot of the screen. Either way it covers no neighbour.
         if (Node.Parent is { } target)
         {
             Node.Position = Pointing.Touch(target) - target.Rect.Center;
-            Node.Rotation = Pointing.HandFromBelow(target) ? 0 : 180;
+            Node.Rotation = Pointing.HandRotation(target);
         }
         var rest = -Fingertip + new Vector2(18, 30);
         hand.Position = rest;

@@ -19,6 +19,17 @@ public sealed class TutorialTip(Node card) : Component
     private Node? _target;
     private bool _above;
 
+    // How much further than the gap it stands from what it keeps clear of, so as to leave other words readable.
+    private float _away;
+
+    // The frames for which it still looks for a free place, while its target's window swings in.
+    private const int Settling = 45;
+    private int _settling;
+
+    /// <summary>How far it may move from what it points at to leave the words around readable.</summary>
+    private const float Reach = 720;
+    private const float Step = 12;
+
     public static void Register() => Assets.Register(new Source());
 
     public static Node Build(string key) =>
@@ -50,6 +61,9 @@ public sealed class TutorialTip(Node card) : Component
         var (height, screen) = (card.Height, SceneTree.Current.Root.Height);
         var (fitsAbove, fitsBelow) = (top - EdgeGap - height >= Margin, bottom + EdgeGap + height <= screen - Margin);
         _above = Node.WorldPosition.Y > screen / 2 ? fitsAbove || !fitsBelow : !fitsBelow && fitsAbove;
+        _away = 0;
+        _settling = Settling;
+        Dodge(top, bottom, height, screen);
         card.Pivot = _above ? Align.Bottom : Align.Top;
         Place();
         card.Scale = new(0.85f);
@@ -58,14 +72,49 @@ public sealed class TutorialTip(Node card) : Component
     }
 
     // What it points at may still be swinging in with its window, or be carried away when the window changes size.
-    protected override void OnLateUpdate() => Place();
+    // While it swings in, the words around it move too, so for its first moments it looks again for a free place.
+    protected override void OnLateUpdate()
+    {
+        if (_settling > 0)
+        {
+            _settling--;
+            var (top, bottom) = Clearance();
+            Dodge(top, bottom, card.Height, SceneTree.Current.Root.Height);
+            card.Pivot = _above ? Align.Bottom : Align.Top;
+        }
+        Place();
+    }
 
     private void Place()
     {
         var anchor = Node.WorldPosition;
         var (top, bottom) = Clearance();
         var x = Math.Clamp(anchor.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
-        card.Position = Node.ToLocal(new(x, _above ? top - EdgeGap : bottom + EdgeGap));
+        card.Position = Node.ToLocal(new(x, _above ? top - EdgeGap - _away : bottom + EdgeGap + _away));
+    }
+
+    /// <summary>
+    /// Moves it, above or below, the least distance at which it covers no word on screen: the captions, prices,
+    /// countdowns and titles that the player reads at this step. Where no such place is near, it stays beside.
+    /// </summary>
+    private void Dodge(float top, float bottom, float height, float screen)
+    {
+        var x = Math.Clamp(Node.WorldPosition.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
+        if (_target is not { IsDestroyed: false } target)
+            return;
+        var words = Pointing.Words(target, Node);
+        for (var away = 0f; away <= Reach; away += Step)
+            foreach (var above in new[] { _above, !_above })
+            {
+                var y = above ? top - EdgeGap - away - height : bottom + EdgeGap + away;
+                if (y < Margin || y + height > screen - Margin)
+                    continue;
+                var place = new Rect(new(x - Width / 2, y), new(Width, height));
+                if (words.Any(word => Pointing.Overlaps(place, word)))
+                    continue;
+                (_above, _away) = (above, away);
+                return;
+            }
     }
 
     /// <summary>The rows of the screen that it keeps clear of: what it points at with its row or card, and the hand.</summary>
