@@ -52,9 +52,15 @@ internal static class Pointing
             return target.Rect.Center;
         var rect = target.Rect;
         if (FromSide(target))
-            return new(rect.Right - Length - EndInset, rect.Center.Y + (Knuckles - Thumb) / 2);
+            return new(rect.Right - Length - EndInset, SideHeight(rect));
         return HandFromBelow(target) ? new(rect.Center.X, rect.Bottom - Inset) : new(rect.Center.X, rect.Top + Inset);
     }
+
+    // Across the middle of a button; low on a card, whose name and words stand in its middle and whose foot is art.
+    private static float SideHeight(Rect rect) =>
+        rect.Height > 3 * (Knuckles + Thumb)
+            ? rect.Bottom - Thumb - 2 * EndInset
+            : rect.Center.Y + (Knuckles - Thumb) / 2;
 
     /// <summary>
     /// Whether the hand stands below its fingertip and points up, or above it and points down: from below where there
