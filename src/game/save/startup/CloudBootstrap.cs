@@ -20,13 +20,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             return;
 
         await ArchiveUnnamedRevisionAsync();
-        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        var upload = await sync.UploadPreparedSnapshotAsync(
-            save.UserId,
-            snapshot.Path,
-            SaveUploadPriority.Foreground,
-            SaveSyncController.BootstrapSource
-        );
+        var upload = await UploadLocalAsync();
         if (!upload.IsSuccess)
             throw new InvalidOperationException(
                 $"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}"
@@ -50,13 +44,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is not { HasActiveRevision: true })
             await ArchiveUnnamedRevisionAsync();
 
-        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        var upload = await sync.UploadPreparedSnapshotAsync(
-            save.UserId,
-            snapshot.Path,
-            SaveUploadPriority.Foreground,
-            SaveSyncController.BootstrapSource
-        );
+        var upload = await UploadLocalAsync();
         if (!upload.IsSuccess)
         {
             Log.Warning(
@@ -81,5 +69,16 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
                 save.UserId,
                 "unnamed_remote_revision"
             );
+    }
+
+    private async Task<CloudUploadResult> UploadLocalAsync()
+    {
+        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
+        return await sync.UploadPreparedSnapshotAsync(
+            save.UserId,
+            snapshot.Path,
+            SaveUploadPriority.Foreground,
+            SaveSyncController.BootstrapSource
+        );
     }
 }
