@@ -83,6 +83,8 @@ public sealed partial class TutorialController
             run.LoadedTs = Time.Unscaled;
             Log(task, "loaded");
             var lastFrame = Time.Unscaled;
+            // Taken again in every frame of the lesson, so it leaves nothing behind.
+            var nextFrame = new Delay();
             while (true)
             {
                 if (run.Ucs.Task.IsCompleted)
@@ -107,7 +109,7 @@ public sealed partial class TutorialController
                     throw new PostRealStartTimeoutException(
                         $"Tutorial task '{task.GraphName}' exceeded real_start completion timeout {Seconds(REAL_START_COMPLETION_TIMEOUT_SECONDS)} seconds"
                     );
-                await Wait.NextFrame();
+                await nextFrame.UnscaledSeconds(0);
             }
         }
         finally

@@ -36,14 +36,23 @@ internal sealed class TutorialHold
                 _lessons.Add(window);
             }
         }
-        if (targets.Any(target => !_pointedAt.Contains(target)))
+        // Asked in every frame of a lesson, so it walks the targets rather than allocate a closure.
+        var pointsAnew = false;
+        var isInTop = false;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            pointsAnew |= !_pointedAt.Contains(targets[i]);
+            isInTop |= top is not null && targets[i].IsWithin(top.Node);
+        }
+        if (pointsAnew)
             _isPressed = false;
         _pointedAt.Clear();
-        _pointedAt.UnionWith(targets);
+        for (var i = 0; i < targets.Count; i++)
+            _pointedAt.Add(targets[i]);
         if (top is null)
             return false;
         var isNew = _seen.Add(top);
-        if (targets.Any(target => target.IsWithin(top.Node)) || (isNew && _isPressed))
+        if (isInTop || (isNew && _isPressed))
             _lessons.Add(top);
         return !_lessons.Contains(top);
     }

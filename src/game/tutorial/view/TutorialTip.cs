@@ -26,6 +26,10 @@ public sealed class TutorialTip(Node card) : Component
     private const int Settling = 45;
     private int _settling;
 
+    // The rows that it keeps clear of, from where it stands: measured while it settles, then carried along with what
+    // it points at, since measuring looks through the screen's words.
+    private (float Top, float Bottom) _clearance;
+
     /// <summary>How far it may move from what it points at to leave the words around readable.</summary>
     private const float Reach = 720;
     private const float Step = 12;
@@ -57,7 +61,7 @@ public sealed class TutorialTip(Node card) : Component
         if (scale > 0)
             Node.Scale /= scale;
         card.RebuildLayout();
-        var (top, bottom) = Clearance();
+        var (top, bottom) = Measure();
         var (height, screen) = (card.Height, SceneTree.Current.Root.Height);
         var (fitsAbove, fitsBelow) = (top - EdgeGap - height >= Margin, bottom + EdgeGap + height <= screen - Margin);
         _above = Node.WorldPosition.Y > screen / 2 ? fitsAbove || !fitsBelow : !fitsBelow && fitsAbove;
@@ -78,7 +82,7 @@ public sealed class TutorialTip(Node card) : Component
         if (_settling > 0)
         {
             _settling--;
-            var (top, bottom) = Clearance();
+            var (top, bottom) = Measure();
             Dodge(top, bottom, card.Height, SceneTree.Current.Root.Height);
             card.Pivot = _above ? Align.Bottom : Align.Top;
         }
@@ -88,7 +92,7 @@ public sealed class TutorialTip(Node card) : Component
     private void Place()
     {
         var anchor = Node.WorldPosition;
-        var (top, bottom) = Clearance();
+        var (top, bottom) = (anchor.Y + _clearance.Top, anchor.Y + _clearance.Bottom);
         var x = Math.Clamp(anchor.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
         card.Position = Node.ToLocal(new(x, _above ? top - EdgeGap - _away : bottom + EdgeGap + _away));
     }
@@ -115,6 +119,14 @@ public sealed class TutorialTip(Node card) : Component
                 (_above, _away) = (above, away);
                 return;
             }
+    }
+
+    private (float Top, float Bottom) Measure()
+    {
+        var (top, bottom) = Clearance();
+        var y = Node.WorldPosition.Y;
+        _clearance = (top - y, bottom - y);
+        return (top, bottom);
     }
 
     /// <summary>The rows of the screen that it keeps clear of: what it points at with its row or card, and the hand.</summary>

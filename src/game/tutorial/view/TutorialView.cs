@@ -91,11 +91,13 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
         _bossTimerHold?.Dispose();
     }
 
-    // Late, so that what the graphs showed or took away in this frame is counted before it is drawn.
+    // Late, so that what the graphs showed or took away in this frame is counted before it is drawn. It runs in every
+    // frame, so it allocates nothing.
     protected override void OnLateUpdate()
     {
-        _kept.RemoveAll(piece => piece.IsDestroyed);
-        var held = _hold.ShouldHide(IsInUse(), _windows.Top, Targets());
+        _kept.RemoveAll(static piece => piece.IsDestroyed);
+        var isInUse = IsInUse();
+        var held = _hold.ShouldHide(isInUse, _windows.Top, isInUse ? Targets() : []);
         if (held != IsHeld)
         {
             IsHeld = held;
@@ -119,20 +121,35 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
         }
     }
 
-    private bool IsInUse() => _kept.Count > 0 || content.Children.Any(child => child.Active);
+    private bool IsInUse()
+    {
+        if (_kept.Count > 0)
+            return true;
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Active)
+                return true;
+        return false;
+    }
 
     // What the lesson points at, outside the tutorial's own layer: the originals of its copies, and the places of its
     // hands and words.
-    private List<Node> Targets()
+    private IReadOnlyList<Node> Targets()
     {
         _targets.Clear();
-        foreach (var child in content.Children)
-            if (child.Get<FollowsReference>()?.Reference is { IsDestroyed: false } reference)
-                _targets.Add(reference);
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Get<FollowsReference>()?.Reference is { IsDestroyed: false } reference)
+                AddTarget(reference);
         foreach (var piece in _kept)
             if (piece.Parent is { IsDestroyed: false } place)
-                _targets.Add(place);
-        _targets.RemoveAll(target => target.IsWithin(content));
+                AddTarget(place);
         return _targets;
+    }
+
+    private void AddTarget(Node target)
+    {
+        if (!target.IsWithin(content))
+            _targets.Add(target);
     }
 }
