@@ -21,11 +21,25 @@ internal static class BattleMarks
         Mark.Note("  99th percentile", early.PercentileMs(99), "ms");
         Mark.AtMost("  level 5,000 against level 50", late.MeanMs / early.MeanMs, 1.2, "x");
 
-        using var game = TestGame.Start();
-        var still = FrameLog.Take(game, 10 * Minute);
+        var still = Stand(new GameSetup(), 10 * Minute, warmUpSeconds: 60);
         // Only the frames in which something happens, such as a fairy flying in, may allocate.
         Mark.AtMost("Still shore: frames that allocate", 100 * still.Bytes.Average(bytes => bytes > 0 ? 1 : 0), 1, "%");
         Mark.Note("  allocated in a frame", still.Bytes.Average(), "B");
+
+        // The first lesson waits up to a minute for the first tap, and a stranger may read it all that while.
+        var reading = Stand(new GameSetup { HasTutorial = true }, 40, warmUpSeconds: 10);
+        Mark.Note(
+            "The first lesson waiting: frames that allocate",
+            100 * reading.Bytes.Average(bytes => bytes > 0 ? 1 : 0),
+            "%"
+        );
+        Mark.Note("  allocated in a frame", reading.Bytes.Average(), "B");
+    }
+
+    private static FrameLog Stand(GameSetup setup, int seconds, int warmUpSeconds)
+    {
+        using var game = TestGame.Start(setup);
+        return FrameLog.Take(game, seconds, warmUpSeconds: warmUpSeconds);
     }
 
     private static FrameLog Fight(GameSetup setup, int seconds)

@@ -11,13 +11,13 @@ internal sealed record FrameLog(double[] SortedMs, long[] Bytes, int FullCollect
     public double PercentileMs(double percent) => SortedMs[(int)((SortedMs.Length - 1) * percent / 100)];
 
     /// <summary>Plays for so many seconds of game time, after a minute in which pools fill and code is compiled.</summary>
-    public static FrameLog Take(TestGame game, int seconds, Action? beforeEachFrame = null)
+    public static FrameLog Take(TestGame game, int seconds, Action? beforeEachFrame = null, int warmUpSeconds = 60)
     {
         using var canvas = new SKNoDrawCanvas(540, 960);
         Screen.Current.Resize(540, 960);
         Screen.Current.OnGraphicsCard = true;
         var (ms, bytes) = (new double[60 * seconds], new long[60 * seconds]);
-        for (var frame = 0; frame < 60 * 60; frame++)
+        for (var frame = 0; frame < 60 * warmUpSeconds; frame++)
             Play();
 
         var fullCollections = GC.CollectionCount(2);
