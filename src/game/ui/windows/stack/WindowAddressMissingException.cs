@@ -5,6 +5,6 @@ namespace Gloamtide.UI;
 /// controller and is raised before anything is loaded or shown.
 /// </summary>
 public sealed class WindowAddressMissingException(Type controller)
-    : NotImplementedException(
+    : NotSupportedException(
         $"WindowAddressAttribute wasn't found on controller {controller.Name}. You must specify window address in attribute"
     );
