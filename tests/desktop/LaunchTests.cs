@@ -4,20 +4,35 @@ namespace Gloamtide.Tests;
 
 public sealed class LaunchTests
 {
+    /// <param name="links">Links made first, as "link>target" with the target relative to the link's folder.</param>
     [Theory]
     [InlineData("data", "data/Data/StorageConfig/cloud")]
     [InlineData("data/cloud/data", "data/cloud")]
     [InlineData("data", "data/./")]
     [InlineData("data/", "elsewhere/../data")]
-    public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(string data, string cloud)
+    [InlineData("data", "link/oldcloud", "link>data/Data/StorageConfig")]
+    [InlineData("link/data", "cloud", "link>cloud")]
+    [InlineData("data", "far/cloud", "near>data/Data", "far>near")]
+    [InlineData("data", "deep/up/cloud", "deep/up>../data")]
+    public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(
+        string data,
+        string cloud,
+        params string[] links
+    )
     {
         using var folder = new TempFolder();
+        foreach (var (link, target) in links.Select(link => (link.Split('>')[0], link.Split('>')[1])))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder.PathOf(link))!);
+            Directory.CreateSymbolicLink(folder.PathOf(link), target);
+        }
+        var before = Entries(folder.Path);
 
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf(data), "--cloud-dir", folder.PathOf(cloud));
 
         Assert.NotEqual(0, exit);
         Assert.Contains("must not lie inside one another", Assert.Single(errors));
-        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.Equal(before, Entries(folder.Path));
     }
 
     [Fact]
@@ -33,6 +48,9 @@ public sealed class LaunchTests
         Assert.NotEqual(0, exit);
         Assert.Contains("settings.json cannot be read", Assert.Single(errors));
     }
+
+    private static string[] Entries(string folder) =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order()];
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "gloamtide.dll");
 
