@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Newtonsoft.Json.Linq;
 
 namespace Gloamtide.Tests;
 
@@ -35,18 +36,56 @@ public sealed class LaunchTests
         Assert.Equal(before, Entries(folder.Path));
     }
 
-    [Fact]
-    public void A_damaged_settings_file_is_named_in_one_line()
+    public enum SettingsDamage
+    {
+        CutShort,
+        BucketNull,
+        PricesMissing,
+        AchievementStepsMissing,
+    }
+
+    [Theory]
+    [InlineData(SettingsDamage.CutShort, "Unterminated string")]
+    [InlineData(SettingsDamage.BucketNull, "'storage_bucket'")]
+    [InlineData(SettingsDamage.PricesMissing, "'store_prices'")]
+    [InlineData(SettingsDamage.AchievementStepsMissing, "'steps'")]
+    public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
         CopyFolder(AppContext.BaseDirectory, build.PathOf("bin"));
         CopyFolder(ShippedFiles.FindFolder(), build.PathOf("content"));
-        File.WriteAllText(build.PathOf("content/settings.json"), """{ "product_name": "Gloam""");
+        var settings = build.PathOf("content/settings.json");
+        var json = JObject.Parse(File.ReadAllText(settings));
+        var achievement = (JObject)((JObject)json["achievements"]!).Properties().First().Value;
+        File.WriteAllText(
+            settings,
+            damage switch
+            {
+                SettingsDamage.CutShort => """{ "product_name": "Gloam""",
+                SettingsDamage.BucketNull => With(json, "storage_bucket", JValue.CreateNull()),
+                SettingsDamage.PricesMissing => Without(json, json, "store_prices"),
+                _ => Without(json, achievement, "steps"),
+            }
+        );
 
         var (exit, errors) = Play(build.PathOf("bin/gloamtide.dll"), "--data-dir", build.PathOf("data"));
 
-        Assert.NotEqual(0, exit);
-        Assert.Contains("settings.json cannot be read", Assert.Single(errors));
+        Assert.Equal(1, exit);
+        var error = Assert.Single(errors);
+        Assert.Contains("settings.json cannot be read", error);
+        Assert.Contains(named, error);
+    }
+
+    private static string Without(JObject settings, JObject owner, string field)
+    {
+        owner.Remove(field);
+        return settings.ToString();
+    }
+
+    private static string With(JObject settings, string field, JToken value)
+    {
+        settings[field] = value;
+        return settings.ToString();
     }
 
     private static string[] Entries(string folder) =>
