@@ -29,6 +29,14 @@ public sealed class ComputerFaultSweepTests
         public (string? Linked, string? Anonymous) Shows { get; init; }
 
         public string? ShownTo(bool isLinked) => isLinked ? Shows.Linked : Shows.Anonymous;
+
+        /// <summary>The level that plays in the end, for a fault that took the newest progress with it.</summary>
+        public (int Linked, int Anonymous) Plays { get; init; } = (Newest, Newest);
+
+        public int PlaysFor(bool isLinked) => isLinked ? Plays.Linked : Plays.Anonymous;
+
+        /// <summary>What else holds after the start that met the fault, to either player.</summary>
+        public Action<TestGame, bool> Leaves { get; init; } = (_, _) => { };
     }
 
     private static readonly Dictionary<string, Fault> Faults = new()
@@ -99,6 +107,22 @@ public sealed class ComputerFaultSweepTests
             // An anonymous player is new to an empty folder, and plays on with their save.
             Shows = (AccountFiles, null),
         },
+        ["an emptied save"] = new((game, _) => new FileStream(SaveOf(game), FileMode.Truncate).Dispose(), (_, _) => { })
+        {
+            // Nothing of it is left on this computer, and nothing says that the cloud holds all.
+            Plays = (Uploaded, 1),
+            Leaves = (game, isLinked) =>
+            {
+                Assert.Contains(Directory.GetFiles(EmergencyLocalBackupArchive.Folder), file =>
+                    new FileInfo(file).Length == 0
+                );
+                if (!isLinked)
+                    Assert.Contains(game.Host.Logged, line =>
+                        line.Message.StartsWith("[SaveStartup] The save is empty")
+                        && line.Message.Contains($"path={SaveOf(game)}")
+                    );
+            },
+        },
         ["another user's save dropped into the data folder"] = new(
             (game, _) => DropAnotherUsersSave(game),
             (_, _) => { }
@@ -138,6 +162,7 @@ public sealed class ComputerFaultSweepTests
             game.Launch();
         game.Until(() => game.IsPlaying || game.BootError is not null || IsComparing(game));
         Assert.Equal(fault.ShownTo(isLinked), game.BootError);
+        fault.Leaves(game, isLinked);
         if (isLinked && game.IsPlaying)
             Assert.Equal((id, true), (game.UserId, game.IsLinked));
         if (game.BootError is not null)
@@ -155,11 +180,11 @@ public sealed class ComputerFaultSweepTests
         game.Until(() => game.IsPlaying || IsComparing(game));
         if (IsComparing(game))
             game.Choose(game.Preselected);
-        Assert.Equal((Newest, isLinked), (game.Level, game.IsLinked));
+        Assert.Equal((fault.PlaysFor(isLinked), isLinked), (game.Level, game.IsLinked));
         if (isLinked || fault.KeepsId)
             Assert.Equal(id, game.UserId);
         game.Restart();
-        Assert.Equal((Newest, isLinked), (game.Level, game.IsLinked));
+        Assert.Equal((fault.PlaysFor(isLinked), isLinked), (game.Level, game.IsLinked));
     }
 
     [Theory]
@@ -217,6 +242,9 @@ public sealed class ComputerFaultSweepTests
             Errors = ["account files cannot be used"],
         };
 
+    private static string SaveOf(TestGame game) =>
+        Directory.GetFiles(Path.Combine(game.DataFolder, "Data"), "user_*.bytes").Single();
+
     private static string AccountFile(TestGame game, string userId) =>
         Path.Combine(game.CloudFolder, "accounts", userId + ".json");
 
@@ -236,7 +264,7 @@ public sealed class ComputerFaultSweepTests
     /// <summary>Another program opens the save and holds it for a while of real time, as the game starts.</summary>
     private static void HoldSave(TestGame game, int seconds)
     {
-        var save = Directory.GetFiles(Path.Combine(game.DataFolder, "Data"), "user_*.bytes").Single();
+        var save = SaveOf(game);
         using var locker = Process.Start(
             new ProcessStartInfo(
                 "sqlite3",
