@@ -61,6 +61,17 @@ public sealed class ComputerFaultSweepTests
         ["a damaged account file of another player"] = Damage(
             (game, _) => AccountFile(game, "someoneelse0000000000000000")
         ),
+        ["a missing account file of the player"] = new(
+            (game, id) => File.Move(AccountFile(game, id), AccountFile(game, id) + ".away"),
+            (game, id) => File.Move(AccountFile(game, id) + ".away", AccountFile(game, id), overwrite: true),
+            KeepsId: false
+        )
+        {
+            Errors = ["account files cannot be used"],
+
+            // An anonymous account that is gone is made anew, and takes up the save that it left.
+            Shows = (AccountFiles, null),
+        },
         ["a damaged identity file"] = Damage((game, _) => IdentityFile(game)) with { KeepsId = false, Errors = [] },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
