@@ -73,6 +73,10 @@ public sealed class ComputerFaultSweepTests
             Shows = (AccountFiles, null),
         },
         ["a damaged identity file"] = Damage((game, _) => IdentityFile(game)) with { KeepsId = false, Errors = [] },
+        ["a damaged game services file"] = Damage((game, _) => game.SignInNoteFile) with
+        {
+            Shows = (AccountFiles, AccountFiles),
+        },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
             (_, _) => { },
