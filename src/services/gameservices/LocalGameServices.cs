@@ -79,7 +79,11 @@ public sealed class LocalGameServices : IGameServices
         if (!Switches.Working)
             return GameServicesSignInStatus.InternalError;
 
-        if (!HasSignedInByHand)
+        // A player who may be asked is asked over a damaged note, and their answer writes it anew.
+        var hasSignedInByHand = mayAsk
+            ? JsonFile.TryRead<Consent>(_consentPath) is { SignedIn: true }
+            : HasSignedInByHand;
+        if (!hasSignedInByHand)
         {
             if (!mayAsk || !await AskPlayer(cancellation))
                 return GameServicesSignInStatus.Canceled;
