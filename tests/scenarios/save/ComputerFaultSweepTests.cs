@@ -69,13 +69,29 @@ public sealed class ComputerFaultSweepTests
         ["a damaged account file of another player"] = Damage(
             (game, _) => AccountFile(game, "someoneelse0000000000000000")
         ),
+        ["a missing account file of the player"] = new(
+            (game, id) => File.Move(AccountFile(game, id), AccountFile(game, id) + ".away"),
+            (game, id) => File.Move(AccountFile(game, id) + ".away", AccountFile(game, id), overwrite: true),
+            KeepsId: false
+        )
+        {
+            Errors = ["account files cannot be used"],
+
+            // An anonymous account that is gone is made anew, and takes up the save that it left.
+            Shows = (AccountFiles, null),
+        },
         ["a damaged identity file"] = Damage((game, _) => IdentityFile(game)) with { KeepsId = false, Errors = [] },
+        ["a damaged game services file"] = Damage((game, _) => game.SignInNoteFile) with
+        {
+            Shows = (AccountFiles, AccountFiles),
+        },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
             (_, _) => { },
             KeepsId: false
         ),
-        ["a save locked by another program for 3 s"] = new((game, _) => HoldSave(game, seconds: 3), (_, _) => { }),
+        ["a save locked by another program for 3 s"] = new((game, _) => HoldSave(game, "EXCLUSIVE", 3), (_, _) => { }),
+        ["a save written by another program for 3 s"] = new((game, _) => HoldSave(game, "IMMEDIATE", 3), (_, _) => { }),
         ["an edited migration file"] = new(
             (game, _) => File.AppendAllText(MigrationFile(game), "\n-- a change\n"),
             (game, _) => RestoreMigrations(game)
@@ -187,10 +203,16 @@ public sealed class ComputerFaultSweepTests
         Assert.Equal((fault.PlaysFor(isLinked), isLinked), (game.Level, game.IsLinked));
     }
 
+    /// <param name="lockKind">Whether the other program keeps the game from reading the save, or only from writing it.</param>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_save_held_past_the_wait_is_reported_in_use_and_left_alone_for_the_retry(bool isLinked)
+    [InlineData("EXCLUSIVE", true)]
+    [InlineData("EXCLUSIVE", false)]
+    [InlineData("IMMEDIATE", true)]
+    [InlineData("IMMEDIATE", false)]
+    public void A_save_held_past_the_wait_is_reported_in_use_and_left_alone_for_the_retry(
+        string lockKind,
+        bool isLinked
+    )
     {
         var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
         using var game = TestGame.Start(
@@ -203,6 +225,8 @@ public sealed class ComputerFaultSweepTests
                     "Failed to apply migrations",
                     "LoginTransaction",
                     "while trying to perform transaction",
+                    "database is locked",
+                    "rolled back during start-up",
                 ],
             }
         );
@@ -210,7 +234,7 @@ public sealed class ComputerFaultSweepTests
         game.ReachLevel(Newest);
         game.Kill();
 
-        HoldSave(game, seconds: 7);
+        HoldSave(game, lockKind, seconds: 7);
         Assert.Equal(BootErrorText.SAVE_IN_USE_ERROR_TEXT, game.BootError);
 
         game.Click("RETRY");
@@ -261,8 +285,11 @@ public sealed class ComputerFaultSweepTests
             overwrite: true
         );
 
-    /// <summary>Another program opens the save and holds it for a while of real time, as the game starts.</summary>
-    private static void HoldSave(TestGame game, int seconds)
+    /// <summary>
+    /// Another program changes the save under a lock of the kind given, and holds it for a while of real time, as the
+    /// game starts.
+    /// </summary>
+    private static void HoldSave(TestGame game, string lockKind, int seconds)
     {
         var save = SaveOf(game);
         using var locker = Process.Start(
@@ -270,7 +297,7 @@ public sealed class ComputerFaultSweepTests
                 "sqlite3",
                 [
                     save,
-                    "BEGIN EXCLUSIVE;",
+                    $"BEGIN {lockKind};",
                     "UPDATE session SET level = level;",
                     // Written by the shell, past the program's buffer, which would keep the word until it ends.
                     $".shell echo held; sleep {seconds}",
