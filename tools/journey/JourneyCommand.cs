@@ -70,6 +70,9 @@ public static class JourneyCommand
         using var second = journey.CarryOnElsewhere(limitSeconds: 600);
 
         Console.WriteLine(
+            $"The first companion came at {Pace.Clock(journey.FirstCompanionAt ?? double.PositiveInfinity)}, the forge opened at {Pace.Clock(journey.ForgeOpenAt ?? double.PositiveInfinity)}."
+        );
+        Console.WriteLine(
             $"The longest level before it was {journey.LongestLevel.Level}, for {Pace.Clock(journey.LongestLevel.Seconds)}."
         );
         var left = journey.LeftBehind;
