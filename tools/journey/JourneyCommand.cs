@@ -22,7 +22,7 @@ public static class JourneyCommand
         var player = new Option<string>("--player")
         {
             Description =
-                $"How the player clicks and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
+                $"How the player clicks, buys and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
             DefaultValueFactory = _ => Manner.Keen.Name,
         };
         player.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
