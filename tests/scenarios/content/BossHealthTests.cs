@@ -7,7 +7,7 @@ public sealed class BossHealthTests
     // Two bosses in a row: the toughest that the level can draw, against the weakest that the level before could.
     private const double MostGrowth = 2.2;
 
-    // A boss that leaps far beyond the one before it holds a new player for many minutes, wherever the gold curve is smooth.
+    // The gold grows smoothly from level to level, so a boss far tougher than the one before it holds a player for minutes.
     [Fact]
     public void No_boss_of_the_first_run_has_much_more_than_twice_the_health_of_the_boss_before_it()
     {
