@@ -42,6 +42,9 @@ public sealed class LaunchTests
         BucketNull,
         PricesMissing,
         AchievementStepsMissing,
+        TimeEndpointNull,
+        AchievementNull,
+        PriceNull,
     }
 
     [Theory]
@@ -49,6 +52,9 @@ public sealed class LaunchTests
     [InlineData(SettingsDamage.BucketNull, "'storage_bucket'")]
     [InlineData(SettingsDamage.PricesMissing, "'store_prices'")]
     [InlineData(SettingsDamage.AchievementStepsMissing, "'steps'")]
+    [InlineData(SettingsDamage.TimeEndpointNull, "'time_endpoints[1]'")]
+    [InlineData(SettingsDamage.AchievementNull, "'achievements.FirstBonk'")]
+    [InlineData(SettingsDamage.PriceNull, "'store_prices.gems_100'")]
     public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
@@ -64,6 +70,9 @@ public sealed class LaunchTests
                 SettingsDamage.CutShort => """{ "product_name": "Gloam""",
                 SettingsDamage.BucketNull => With(json, "storage_bucket", JValue.CreateNull()),
                 SettingsDamage.PricesMissing => Without(json, json, "store_prices"),
+                SettingsDamage.TimeEndpointNull => Emptied(json, "time_endpoints[1]"),
+                SettingsDamage.AchievementNull => Emptied(json, "achievements.FirstBonk"),
+                SettingsDamage.PriceNull => Emptied(json, "store_prices.gems_100"),
                 _ => Without(json, achievement, "steps"),
             }
         );
@@ -85,6 +94,12 @@ public sealed class LaunchTests
     private static string With(JObject settings, string field, JToken value)
     {
         settings[field] = value;
+        return settings.ToString();
+    }
+
+    private static string Emptied(JObject settings, string path)
+    {
+        settings.SelectToken(path)!.Replace(JValue.CreateNull());
         return settings.ToString();
     }
 

@@ -1,10 +1,14 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
 namespace Gloamtide.Services;
 
 /// <summary>The keys, ids and addresses of a build, from content/settings.json. A blank address means there is none.</summary>
-/// <remarks>Every field must be there and not null, or the file does not parse, and the error names the field.</remarks>
+/// <remarks>
+/// Every field must be there and not null, nor anything in its lists and dictionaries, or the file does not parse, and
+/// the error names the field.
+/// </remarks>
 [JsonObject(ItemRequired = Required.Always)]
 public sealed record ShippedSettings
 {
@@ -69,8 +73,14 @@ public sealed record ShippedSettings
             ContractResolver = new DefaultContractResolver { NamingStrategy = new SnakeCaseNamingStrategy() },
             MissingMemberHandling = MissingMemberHandling.Error,
         };
-        return JsonConvert.DeserializeObject<ShippedSettings>(json, strict)
+        var tree = JToken.Parse(json);
+        var settings = tree.ToObject<ShippedSettings>(JsonSerializer.Create(strict))
             ?? throw new JsonSerializationException("The settings are empty.");
+
+        // Required fields catch a null only where it stands for a whole field, not in a list or dictionary.
+        if (tree.SelectTokens("..*").FirstOrDefault(token => token.Type == JTokenType.Null) is { } empty)
+            throw new JsonSerializationException($"A value in a list or dictionary is null. Path '{empty.Path}'.");
+        return settings;
     }
 }
 
