@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SQLite;
 
 namespace Gloamtide.Tests;
@@ -19,6 +20,38 @@ public sealed class ProgressComparisonTests
         }
 
         Assert.Equal(new ProgressFigures(2, 3, 1e5, 0, 12, 7), ProgressComparisonSummaryReader.Read(path).Figures);
+    }
+
+    /// <param name="seconds">How long another program holds the save, against the five that the start waits.</param>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(7, false)]
+    public void A_save_held_by_another_program_is_waited_for_and_then_reported_in_use(int seconds, bool isRead)
+    {
+        using var host = new HeadlessHost();
+        var path = SaveWorld.WriteSave(SavePaths.UserDatabasePath, 12);
+        using var other = Process.Start(
+            new ProcessStartInfo(
+                "sqlite3",
+                [
+                    path,
+                    "BEGIN EXCLUSIVE;",
+                    "UPDATE session SET level = level;",
+                    $".shell echo held; sleep {seconds}",
+                    "COMMIT;",
+                ]
+            )
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+        Assert.Equal("held", other.StandardOutput.ReadLine());
+
+        if (isRead)
+            Assert.Equal(12, ProgressComparisonSummaryReader.Read(path).Figures.MaxLevel);
+        else
+            Assert.Throws<SaveInUseException>(() => ProgressComparisonSummaryReader.TryRead(path, out _));
+        other.WaitForExit();
     }
 
     [Theory]

@@ -2,7 +2,10 @@ using SQLite;
 
 namespace Gloamtide.Saves;
 
-/// <summary>Reads the figures straight from a database file that nobody is writing, without the model.</summary>
+/// <summary>
+/// Reads the figures straight from a database file that nobody is writing, without the model. A file that another
+/// program holds is waited for as everywhere in the start, and then throws a <see cref="SaveInUseException"/>.
+/// </summary>
 public static class ProgressComparisonSummaryReader
 {
     public static bool TryRead(string? path, out ProgressComparisonSummary summary)
@@ -16,7 +19,7 @@ public static class ProgressComparisonSummaryReader
             summary = Read(path);
             return true;
         }
-        catch (SQLiteException)
+        catch (SQLiteException error) when (!SqliteFiles.IsInUse(error))
         {
             return false;
         }
@@ -24,7 +27,22 @@ public static class ProgressComparisonSummaryReader
 
     public static ProgressComparisonSummary Read(string path)
     {
-        using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadOnly);
+        try
+        {
+            return ReadFigures(path);
+        }
+        catch (SQLiteException error) when (SqliteFiles.IsInUse(error))
+        {
+            throw new SaveInUseException(path, error);
+        }
+    }
+
+    private static ProgressComparisonSummary ReadFigures(string path)
+    {
+        using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadOnly)
+        {
+            BusyTimeout = SqliteFiles.BusyTimeout,
+        };
         var forgeLevel = database.ExecuteScalar<double>(
             "SELECT COALESCE(MAX(value), 0) FROM integer_value WHERE alias = ?;",
             "equipLevel"

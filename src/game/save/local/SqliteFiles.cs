@@ -6,7 +6,7 @@ namespace Gloamtide.Saves;
 public static class SqliteFiles
 {
     /// <summary>How long another program may hold a save before the game gives up on it.</summary>
-    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// Looks at every page, since a save that passes may be uploaded over a whole one before it is opened. A save that
