@@ -38,7 +38,11 @@ public sealed class LocalGameServices : IGameServices
             catch (Exception error) when (JsonFile.IsFileFault(error))
             {
                 Log.Warning($"[Services] The sign-in note cannot be read. path={_consentPath}; error={error.Message}");
-                throw new AccountFilesException($"The account files cannot be used: {error.Message}", error);
+                throw new AccountFilesException(
+                    $"The account files cannot be used: {error.Message}",
+                    error,
+                    isInDataFolder: true
+                );
             }
         }
         set => JsonFile.TryWrite(_consentPath, new Consent(value));

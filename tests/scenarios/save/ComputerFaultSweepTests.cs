@@ -14,6 +14,7 @@ public sealed class ComputerFaultSweepTests
     private const int Uploaded = 10;
     private const int Newest = 12;
     private const string AccountFiles = BootErrorText.ACCOUNT_FILES_ERROR_TEXT;
+    private const string LocalAccountFiles = BootErrorText.LOCAL_ACCOUNT_FILES_ERROR_TEXT;
     private const string GameFiles = BootErrorText.GAME_FILES_ERROR_TEXT;
 
     /// <param name="KeepsId">Whether an anonymous player keeps their id: nothing can tell who they were without it.</param>
@@ -83,7 +84,7 @@ public sealed class ComputerFaultSweepTests
         ["a damaged identity file"] = Damage((game, _) => IdentityFile(game)) with { KeepsId = false, Errors = [] },
         ["a damaged game services file"] = Damage((game, _) => game.SignInNoteFile) with
         {
-            Shows = (AccountFiles, AccountFiles),
+            Shows = (LocalAccountFiles, LocalAccountFiles),
         },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),

@@ -7,6 +7,8 @@ public static class BootErrorText
     public const string AUTH_ERROR_TEXT = "AUTHORIZATION FAILED";
     public const string AUTH_CHECK_INTERNET_ERROR_TEXT = "CHECK INTERNET CONNECTION";
     public const string ACCOUNT_FILES_ERROR_TEXT = "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE CLOUD FOLDER";
+    public const string LOCAL_ACCOUNT_FILES_ERROR_TEXT =
+        "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE DATA FOLDER";
     public const string SAVE_IN_USE_ERROR_TEXT = "PROGRESS DATA IN USE BY ANOTHER PROGRAM. CLOSE IT AND RETRY";
     public const string GAME_FILES_ERROR_TEXT = "GAME FILES DAMAGED. REINSTALL THE GAME";
     public const string CONFIG_ERROR_TEXT = "CONFIG LOAD FAILED";
@@ -23,7 +25,8 @@ public static class BootErrorText
         {
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
-            _ when FailureInfo.Chain(error).Any(link => link is AccountFilesException) => ACCOUNT_FILES_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).OfType<AccountFilesException>().FirstOrDefault() is { } files =>
+                files.IsInDataFolder ? LOCAL_ACCOUNT_FILES_ERROR_TEXT : ACCOUNT_FILES_ERROR_TEXT,
             _ when SqliteFiles.IsInUse(error) || FailureInfo.Chain(error).Any(link => link is SaveInUseException) =>
                 SAVE_IN_USE_ERROR_TEXT,
             _ when FailureInfo.Chain(error).Any(link => link is MigrationException) => GAME_FILES_ERROR_TEXT,
