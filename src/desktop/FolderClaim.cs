@@ -7,14 +7,17 @@ internal static class FolderClaim
     {
         RequireWritable(folders.Data, "data");
         RequireWritable(folders.Cloud, "cloud");
+        var path = Path.Combine(folders.Data, "in-use.lock");
         try
         {
-            return File.Open(
-                Path.Combine(folders.Data, "in-use.lock"),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                FileShare.None
-            );
+            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        // Only a file that is there and held says that another game runs: a link to nowhere or a folder in its place
+        // is a fault of the file.
+        catch (Exception error)
+            when (error is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The lock file {path} cannot be used: {error.Message}");
         }
         catch (IOException)
         {

@@ -36,6 +36,36 @@ public sealed class LaunchTests
         Assert.Equal(before, Entries(folder.Path));
     }
 
+    public enum LockFile
+    {
+        HeldByAnotherGame,
+        LinkToNowhere,
+        Folder,
+    }
+
+    [Theory]
+    [InlineData(LockFile.HeldByAnotherGame, "already running")]
+    [InlineData(LockFile.LinkToNowhere, "in-use.lock cannot be used")]
+    [InlineData(LockFile.Folder, "in-use.lock cannot be used")]
+    public void A_data_folder_is_said_to_be_in_use_only_when_another_game_holds_it(LockFile lockFile, string said)
+    {
+        using var folder = new TempFolder();
+        var path = Directory.CreateDirectory(folder.PathOf("data")).FullName + "/in-use.lock";
+        using var held =
+            lockFile == LockFile.HeldByAnotherGame
+                ? File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None)
+                : null;
+        if (lockFile == LockFile.LinkToNowhere)
+            File.CreateSymbolicLink(path, folder.PathOf("nowhere/in-use.lock"));
+        if (lockFile == LockFile.Folder)
+            Directory.CreateDirectory(path);
+
+        var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains(said, Assert.Single(errors));
+    }
+
     public enum SettingsDamage
     {
         CutShort,
