@@ -33,11 +33,12 @@ public sealed class CloudSaveRepositoryTests : IDisposable
     [InlineData("null")]
     [InlineData("{\"activeRev\":")]
     [InlineData("[1]")]
-    public void A_corrupted_meta_is_deleted_by_its_first_read(string text)
+    public void A_corrupted_meta_is_deleted_by_its_first_read_and_said_so(string text)
     {
         AtomicFile.WriteAllText(_world.CloudPath("meta.json"), text);
 
         Assert.Equal([CloudMetaStatus.Corrupted, CloudMetaStatus.Missing], new[] { ReadMeta(), ReadMeta() });
+        Assert.Single(_device.Host.Logged, line => line.Message.StartsWith("[CloudSave] The cloud meta is damaged"));
     }
 
     [Fact]

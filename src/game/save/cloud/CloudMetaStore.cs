@@ -25,7 +25,13 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         if (meta is not null)
             _metaCache[userId] = (Time.Real, meta);
         else if (status == CloudMetaStatus.Corrupted)
+        {
+            Log.Warning(
+                $"[CloudSave] The cloud meta is damaged, and is deleted. userId={userId}; "
+                    + $"name={CloudSaveLayout.GetMetaReference(userId).Name}"
+            );
             await TryDeleteCorruptedJsonAsync(userId);
+        }
         return new(status, meta);
     }
 
