@@ -40,7 +40,7 @@ internal sealed class AccountStore(string cloudFolder)
                 throw new FileNotFoundException($"The signed-in player's account is missing. path={PathOf(mustHold)}");
             return work();
         }
-        catch (Exception error) when (JsonFile.IsFileFault(error))
+        catch (Exception error) when (error is not AccountFilesException && JsonFile.IsFileFault(error))
         {
             Log.Warning($"[Identity] The account store cannot be used. error={error.Message}");
             throw new AccountFilesException($"The account files cannot be used: {error.Message}", error);

@@ -122,7 +122,21 @@ public sealed class LocalIdentityService : IIdentityService
     private IdentityUser Remember(Account account)
     {
         var user = account.ToUser();
-        JsonFile.Write(_sessionPath, user);
+        try
+        {
+            JsonFile.Write(_sessionPath, user);
+        }
+        catch (Exception error) when (JsonFile.IsFileFault(error))
+        {
+            Log.Warning(
+                $"[Identity] The note of the signed-in user cannot be written. path={_sessionPath}; error={error.Message}"
+            );
+            throw new AccountFilesException(
+                $"The account files cannot be used: {error.Message}",
+                error,
+                isInDataFolder: true
+            );
+        }
         if (user.UserId != CurrentUser?.UserId)
             _token = null;
         return CurrentUser = user;

@@ -86,6 +86,23 @@ public sealed class ComputerFaultSweepTests
         {
             Shows = (LocalAccountFiles, LocalAccountFiles),
         },
+        ["a file in place of the services folder"] = new(
+            (game, _) =>
+            {
+                Directory.Move(ServicesFolder(game), ServicesFolder(game) + ".away");
+                File.WriteAllText(ServicesFolder(game), "");
+            },
+            (game, _) =>
+            {
+                File.Delete(ServicesFolder(game));
+                Directory.Move(ServicesFolder(game) + ".away", ServicesFolder(game));
+            },
+            KeepsId: false
+        )
+        {
+            Errors = ["account files cannot be used"],
+            Shows = (LocalAccountFiles, LocalAccountFiles),
+        },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
             (_, _) => { },
@@ -273,8 +290,9 @@ public sealed class ComputerFaultSweepTests
     private static string AccountFile(TestGame game, string userId) =>
         Path.Combine(game.CloudFolder, "accounts", userId + ".json");
 
-    private static string IdentityFile(TestGame game) =>
-        Path.Combine(game.DataFolder, "Services", "signed_in_user.json");
+    private static string ServicesFolder(TestGame game) => Path.Combine(game.DataFolder, "Services");
+
+    private static string IdentityFile(TestGame game) => Path.Combine(ServicesFolder(game), "signed_in_user.json");
 
     private static string MigrationFile(TestGame game) =>
         Path.Combine(game.ContentFolder, "database", "migrations", "User.db", "0001_create_tables.sql");
