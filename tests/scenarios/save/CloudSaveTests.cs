@@ -61,6 +61,26 @@ public sealed class CloudSaveTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_device_whose_note_of_its_last_upload_is_damaged_asks_before_the_cloud_takes_its_place()
+    {
+        _phone.Quit();
+        using (var tablet = TestGame.Start(_phone.SecondDevice()))
+        {
+            tablet.Clock.Advance(TimeSpan.FromMinutes(5));
+            tablet.ReachLevel(20);
+            tablet.Quit();
+        }
+        File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(_save), "{ \"updatedAt\": ");
+
+        _phone.Launch().Click("localChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal((10, 10), (_phone.Level, InCloud.MaxLevel));
+        Assert.Contains(_phone.Host.Logged, line => line.Message.Contains("last upload cannot be read"));
+    }
+
     [Theory]
     [InlineData("localChoiceButton", 30)]
     [InlineData("cloudChoiceButton", 40)]

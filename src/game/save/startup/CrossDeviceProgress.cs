@@ -35,16 +35,26 @@ internal sealed class CrossDeviceProgress(
         && SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId
         && meta.LastWriterDeviceId != deviceId;
 
-    /// <summary>A local save that cannot say when it was uploaded always loses.</summary>
+    /// <summary>
+    /// A local save that cannot say when it was uploaded always loses. One whose note is there but damaged may be the
+    /// newer: the player chooses.
+    /// </summary>
     private double CloudLeadSeconds(CloudSaveMeta meta)
     {
         if (!SaveMetadataIdentity.TryParseUpdatedAtUtc(meta.UpdatedAt, out var cloudTime))
             return 0;
 
-        LocalProgressMetadata.TryRead(save.LocalPath, out var local);
-        return LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime)
-            ? (cloudTime - localTime).TotalSeconds
-            : double.PositiveInfinity;
+        var isRead = LocalProgressMetadata.TryRead(save.LocalPath, out var local);
+        if (LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime))
+            return (cloudTime - localTime).TotalSeconds;
+
+        var note = SavePaths.LocalProgressMetaPathForDatabase(save.LocalPath);
+        if (isRead || !Path.Exists(note))
+            return double.PositiveInfinity;
+        Log.Warning(
+            $"[SaveStartup] The note of the save's last upload cannot be read; the player chooses. path={note}"
+        );
+        return double.NegativeInfinity;
     }
 
     private async Task<bool> TakeNewerCloudAsync()
