@@ -8,6 +8,9 @@ public sealed class FairyView(Rig fairy) : Component
     [Inject]
     private readonly LibConsts _consts = null!;
 
+    [Inject]
+    private readonly IBattleVeil _veil = null!;
+
     private bool _touchAvailable;
     private Action? _onTap;
     private Action? _onHidden;
@@ -44,11 +47,15 @@ public sealed class FairyView(Rig fairy) : Component
     private async Task RunAnimation(CancellationToken cancellation)
     {
         var half = _consts.FairyConfig.IterationDuration / 2;
-        await Wait.Seconds(half, cancellation);
+        await Stay(half, cancellation);
         fairy.Tracks.Play("head", track: 1);
-        await Wait.Seconds(half, cancellation);
+        await Stay(half, cancellation);
         Leave("disappearance");
     }
+
+    // A veil that falls over the battle while she is there keeps her from being caught, so her time stands still.
+    private Task Stay(float seconds, CancellationToken cancellation) =>
+        Wait.EachFrame(() => seconds > 0, () => seconds -= _veil.IsVeiled ? 0 : Time.Delta, cancellation);
 
     private async Task RunAutoDropAnimation(CancellationToken cancellation)
     {
