@@ -15,6 +15,7 @@ public sealed class FairyView(Rig fairy) : Component
     private Action? _onTap;
     private Action? _onHidden;
     private Routine? _routine;
+    private double _veiledTime;
 
     public bool Touchable => Node.IsActiveInTree && _touchAvailable;
 
@@ -53,9 +54,25 @@ public sealed class FairyView(Rig fairy) : Component
         Leave("disappearance");
     }
 
-    // A veil that falls over the battle while she is there keeps her from being caught, so her time stands still.
-    private Task Stay(float seconds, CancellationToken cancellation) =>
-        Wait.EachFrame(() => seconds > 0, () => seconds -= _veil.IsVeiled ? 0 : Time.Delta, cancellation);
+    // A veil that falls over the battle while she is there keeps her from being caught, so it does not count towards
+    // her stay: the time that it lay there is waited once more.
+    private async Task Stay(double seconds, CancellationToken cancellation)
+    {
+        var counted = _veiledTime;
+        await Wait.Seconds(seconds, cancellation);
+        while (_veiledTime > counted)
+        {
+            var owed = _veiledTime - counted;
+            counted = _veiledTime;
+            await Wait.Seconds(owed, cancellation);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_veil.IsVeiled)
+            _veiledTime += Time.Delta;
+    }
 
     private async Task RunAutoDropAnimation(CancellationToken cancellation)
     {
