@@ -31,14 +31,15 @@ public sealed class VeilTests
 
         game.Host.Click(game.Find<EnemyView>().Node.WorldCenter);
         var isHeard = game.Hears(SoundNames.CLICK_NEUTRAL);
-        var largest = 0f;
+        var (hands, tips) = (0f, 0f);
         for (var frame = 0; frame < 10; frame++, game.Host.Step())
-            largest = Math.Max(largest, Math.Min(hand.Scale.X, tip.Scale.X));
+            (hands, tips) = (Math.Max(hands, hand.Scale.X), Math.Max(tips, tip.Scale.X));
         game.Advance(1);
 
         Assert.Equal(health, game.EnemyHp);
         Assert.True(isHeard);
-        Assert.InRange(largest, 1.1f, 1.3f);
+        Assert.InRange(hands, 1.15f, 1.3f);
+        Assert.InRange(tips, 1.03f, 1.06f);
         Assert.All([hand, tip], piece => Assert.Equal(1, piece.Scale.X, 0.001f));
     }
 }

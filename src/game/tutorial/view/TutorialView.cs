@@ -19,7 +19,9 @@ public interface ITutorialView
 /// </summary>
 public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView, IBattleVeil
 {
-    private const float BeckonScale = 0.25f;
+    // A word swells less than a hand, or a wide one would reach past the sides of the screen.
+    private const float HandBeckon = 0.3f;
+    private const float TipBeckon = 0.06f;
     private const float BeckonTime = 0.4f;
 
     private readonly Panel _overlayImage = overlayImage;
@@ -127,18 +129,24 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     {
         _soundManager?.PlaySfx(SoundNames.CLICK_NEUTRAL);
         foreach (var hand in content.FindAll<TutorialHand>(includeInactive: false))
-            Jump(hand.Node);
+            Jump(hand.Node, HandBeckon);
         foreach (var tip in content.FindAll<TutorialTip>(includeInactive: false))
-            Jump(tip.Node);
+            Jump(tip.Node, TipBeckon);
         foreach (var piece in _kept)
-            if (piece.Active && (piece.Get<TutorialHand>() is not null || piece.Get<TutorialTip>() is not null))
-                Jump(piece);
+        {
+            if (!piece.Active)
+                continue;
+            if (piece.Get<TutorialHand>() is not null)
+                Jump(piece, HandBeckon);
+            else if (piece.Get<TutorialTip>() is not null)
+                Jump(piece, TipBeckon);
+        }
     }
 
-    private static void Jump(Node piece)
+    private static void Jump(Node piece, float swell)
     {
         piece.CompleteTweens();
-        piece.PunchScale(BeckonScale, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
+        piece.PunchScale(swell, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
     }
 
     // The veil refuses the taps of the battle, so a boss that waits behind it would escape from a player who reads.
