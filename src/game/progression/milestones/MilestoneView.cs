@@ -54,7 +54,8 @@ public sealed class MilestoneView(
                     ),
                 new Node("Ready").Stretch().Backed(Color.Clear, edge: Theme.Gold).Hidden().As(out var edge),
                 ShineEffect.Build(out var shine),
-                Kit.Badge(out _, "milestone_claim").Hidden().As(out var badge),
+                // Over the top edge at the left, where it covers neither the title nor the boss's countdown in either language.
+                Kit.Badge(out _, "milestone_claim").Anchor(Align.TopLeft, 12, -34).Hidden().As(out var badge),
                 Kit.Row(gap: 12)
                     .Named("Locked")
                     .Stretch(new Insets(16, 6))
