@@ -52,7 +52,13 @@ internal static class ServiceTemplates
 
     // A profile's name or a notification may hold anything, and none of it is markup.
     private static Node Text(ServiceText text, TextStyle style) =>
-        Kit.Text(text.Resolve(key => PromptTexts.ResolveLocale(key)), style with { ReadsTags = false });
+        Kit.Text(
+            text.Resolve(key => PromptTexts.ResolveLocale(key), PriceText.NumberFormat(PromptTexts.Language)),
+            style with
+            {
+                ReadsTags = false,
+            }
+        );
 
     private sealed class RunningDown(Slider bar, float seconds) : Component
     {
