@@ -35,7 +35,9 @@ public static class BattleHud
                     .Tagged("auto_tap_bar")
                     .With(
                         Kit.Icon("icon_auto").Size(42),
-                        Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(240, SlimBar.Y)
+                        Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(240, SlimBar.Y),
+                        // Without a word the bar reads as a timer on the gold.
+                        Kit.Label("auto_tap_label", Theme.Tag.Tinted(Theme.SeaGlow)).Tagged("auto_tap_label")
                     )
             )
             .Attach(new BossTimer(timer))
