@@ -103,6 +103,33 @@ internal static class Pointing
         ];
     }
 
+    /// <summary>
+    /// Where the pictures stand beside <paramref name="target"/> in its window, which shows them for their own sake:
+    /// the cards of a choice, an item, a portrait. Frames as wide as the screen are the ground the rest stands on. On
+    /// the open shore the pictures are the scenery and the figures that fight on, and none is counted.
+    /// </summary>
+    public static List<Rect> Pictures(Node target, Node? except = null)
+    {
+        var original = Original(target);
+        if (original.FindInParents<WindowControllerBase>()?.Node is not { } scope)
+            return [];
+        var widest = SceneTree.DesignSize.X * 0.9f;
+        return
+        [
+            .. scope
+                .FindAll<Image>(includeInactive: false)
+                .Where(image =>
+                    !string.IsNullOrEmpty(image.Address)
+                    && image.Node.OpacityInTree > 0.05f
+                    && !image.Node.IsWithin(original)
+                    && !image.Node.IsWithin(target)
+                    && (except is null || !image.Node.IsWithin(except))
+                )
+                .Select(image => image.Node.WorldRect)
+                .Where(rect => rect.Width < widest && rect.Width > 0 && rect.Height > 0),
+        ];
+    }
+
     public static bool Overlaps(Rect a, Rect b) =>
         a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
