@@ -108,7 +108,19 @@ internal static class Pointing
     /// the cards of a choice, an item, a portrait. Frames as wide as the screen are the ground the rest stands on. On
     /// the open shore the pictures are the scenery and the figures that fight on, and none is counted.
     /// </summary>
-    public static List<Rect> Pictures(Node target, Node? except = null)
+    public static List<Rect> Pictures(Node target, Node? except = null) =>
+        InWindow(target, except, scope =>
+            scope
+                .FindAll<Image>(includeInactive: false)
+                .Where(image => !string.IsNullOrEmpty(image.Address))
+                .Select(image => image.Node)
+        );
+
+    /// <summary>The other buttons in the window of <paramref name="target"/>: the other ways on from this step.</summary>
+    public static List<Rect> Buttons(Node target, Node? except = null) =>
+        InWindow(target, except, scope => scope.FindAll<Button>(includeInactive: false).Select(button => button.Node));
+
+    private static List<Rect> InWindow(Node target, Node? except, Func<Node, IEnumerable<Node>> find)
     {
         var original = Original(target);
         if (original.FindInParents<WindowControllerBase>()?.Node is not { } scope)
@@ -116,16 +128,15 @@ internal static class Pointing
         var widest = SceneTree.DesignSize.X * 0.9f;
         return
         [
-            .. scope
-                .FindAll<Image>(includeInactive: false)
-                .Where(image =>
-                    !string.IsNullOrEmpty(image.Address)
-                    && image.Node.OpacityInTree > 0.05f
-                    && !image.Node.IsWithin(original)
-                    && !image.Node.IsWithin(target)
-                    && (except is null || !image.Node.IsWithin(except))
+            .. find(scope)
+                .Where(node =>
+                    node.OpacityInTree > 0.05f
+                    && !node.IsWithin(original)
+                    && !node.IsWithin(target)
+                    && !original.IsWithin(node)
+                    && (except is null || !node.IsWithin(except))
                 )
-                .Select(image => image.Node.WorldRect)
+                .Select(node => node.WorldRect)
                 .Where(rect => rect.Width < widest && rect.Width > 0 && rect.Height > 0),
         ];
     }

@@ -3,7 +3,7 @@ namespace Gloamtide.Tutorial;
 /// <summary>
 /// A word from the lamplighter beside what the tutorial points at: above it in the lower half of the screen, below it
 /// in the upper half, or on the other side where that has no room; clear of its whole row or card and of the hand,
-/// of the words and pictures around where it can be, and always whole across the screen. Its template's address is "tip/" and the key of its text.
+/// of the words, pictures and buttons around where it can be, and always whole across the screen. Its template's address is "tip/" and the key of its text.
 /// </summary>
 public sealed class TutorialTip(Node card) : Component
 {
@@ -98,8 +98,8 @@ public sealed class TutorialTip(Node card) : Component
     }
 
     /// <summary>
-    /// Moves it, above or below, the least distance at which it covers no word or picture on screen: the captions,
-    /// prices, countdowns, titles and cards that the player reads at this step; failing that, no word. Where no such
+    /// Moves it, above or below, the least distance at which it covers no word, picture or button on screen: the
+    /// captions, prices, countdowns, titles and cards that the player reads at this step; failing that, no word. Where no such
     /// place is near, it stays beside.
     /// </summary>
     private void Dodge(float top, float bottom, float height, float screen)
@@ -107,9 +107,10 @@ public sealed class TutorialTip(Node card) : Component
         var x = Math.Clamp(Node.WorldPosition.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
         if (_target is not { IsDestroyed: false } target)
             return;
+        // Better on a button than on a picture, and on either than on a word, where no place near leaves all free.
         var words = Pointing.Words(target, Node);
-        // Better on a picture than on a word, where no place leaves both free.
-        if (!TryDodge([.. words, .. Pointing.Pictures(target, Node)]))
+        var pictures = Pointing.Pictures(target, Node);
+        if (!TryDodge([.. words, .. pictures, .. Pointing.Buttons(target, Node)]) && !TryDodge([.. words, .. pictures]))
             TryDodge(words);
 
         bool TryDodge(List<Rect> readable)
