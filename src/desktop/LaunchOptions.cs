@@ -19,8 +19,10 @@ internal sealed record LaunchOptions(
     {
         var data = FullPath(DataDir ?? HostFolders.DefaultData);
         var cloud = FullPath(CloudDir ?? HostFolders.CloudBeside(data));
-        // The game clears parts of its data folder, and a cloud folder inside it would go with them.
-        if (IsWithin(cloud, data) || IsWithin(data, cloud))
+        // The game clears parts of its data folder, and a cloud folder inside it would go with them, also when a link
+        // leads there.
+        var (realData, realCloud) = (ResolvedPath.Of(data), ResolvedPath.Of(cloud));
+        if (IsWithin(realCloud, realData) || IsWithin(realData, realCloud))
             throw new LaunchException(
                 $"The data folder and the cloud folder must not lie inside one another: {data} and {cloud}."
             );

@@ -1,38 +1,95 @@
 using System.Diagnostics;
+using Newtonsoft.Json.Linq;
 
 namespace Gloamtide.Tests;
 
 public sealed class LaunchTests
 {
+    /// <param name="links">Links made first, as "link>target" with the target relative to the link's folder.</param>
     [Theory]
     [InlineData("data", "data/Data/StorageConfig/cloud")]
     [InlineData("data/cloud/data", "data/cloud")]
     [InlineData("data", "data/./")]
     [InlineData("data/", "elsewhere/../data")]
-    public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(string data, string cloud)
+    [InlineData("data", "link/oldcloud", "link>data/Data/StorageConfig")]
+    [InlineData("link/data", "cloud", "link>cloud")]
+    [InlineData("data", "far/cloud", "near>data/Data", "far>near")]
+    [InlineData("data", "deep/up/cloud", "deep/up>../data")]
+    public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(
+        string data,
+        string cloud,
+        params string[] links
+    )
     {
         using var folder = new TempFolder();
+        foreach (var (link, target) in links.Select(link => (link.Split('>')[0], link.Split('>')[1])))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder.PathOf(link))!);
+            Directory.CreateSymbolicLink(folder.PathOf(link), target);
+        }
+        var before = Entries(folder.Path);
 
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf(data), "--cloud-dir", folder.PathOf(cloud));
 
         Assert.NotEqual(0, exit);
         Assert.Contains("must not lie inside one another", Assert.Single(errors));
-        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+        Assert.Equal(before, Entries(folder.Path));
     }
 
-    [Fact]
-    public void A_damaged_settings_file_is_named_in_one_line()
+    public enum SettingsDamage
+    {
+        CutShort,
+        BucketNull,
+        PricesMissing,
+        AchievementStepsMissing,
+    }
+
+    [Theory]
+    [InlineData(SettingsDamage.CutShort, "Unterminated string")]
+    [InlineData(SettingsDamage.BucketNull, "'storage_bucket'")]
+    [InlineData(SettingsDamage.PricesMissing, "'store_prices'")]
+    [InlineData(SettingsDamage.AchievementStepsMissing, "'steps'")]
+    public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
         CopyFolder(AppContext.BaseDirectory, build.PathOf("bin"));
         CopyFolder(ShippedFiles.FindFolder(), build.PathOf("content"));
-        File.WriteAllText(build.PathOf("content/settings.json"), """{ "product_name": "Gloam""");
+        var settings = build.PathOf("content/settings.json");
+        var json = JObject.Parse(File.ReadAllText(settings));
+        var achievement = (JObject)((JObject)json["achievements"]!).Properties().First().Value;
+        File.WriteAllText(
+            settings,
+            damage switch
+            {
+                SettingsDamage.CutShort => """{ "product_name": "Gloam""",
+                SettingsDamage.BucketNull => With(json, "storage_bucket", JValue.CreateNull()),
+                SettingsDamage.PricesMissing => Without(json, json, "store_prices"),
+                _ => Without(json, achievement, "steps"),
+            }
+        );
 
         var (exit, errors) = Play(build.PathOf("bin/gloamtide.dll"), "--data-dir", build.PathOf("data"));
 
-        Assert.NotEqual(0, exit);
-        Assert.Contains("settings.json cannot be read", Assert.Single(errors));
+        Assert.Equal(1, exit);
+        var error = Assert.Single(errors);
+        Assert.Contains("settings.json cannot be read", error);
+        Assert.Contains(named, error);
     }
+
+    private static string Without(JObject settings, JObject owner, string field)
+    {
+        owner.Remove(field);
+        return settings.ToString();
+    }
+
+    private static string With(JObject settings, string field, JToken value)
+    {
+        settings[field] = value;
+        return settings.ToString();
+    }
+
+    private static string[] Entries(string folder) =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order()];
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "gloamtide.dll");
 

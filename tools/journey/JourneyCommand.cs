@@ -22,7 +22,7 @@ public static class JourneyCommand
         var player = new Option<string>("--player")
         {
             Description =
-                $"How the player clicks and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
+                $"How the player clicks, buys and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
             DefaultValueFactory = _ => Manner.Keen.Name,
         };
         player.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
@@ -69,6 +69,9 @@ public static class JourneyCommand
         journey.ToTheFirstArtifact(limitSeconds: 600);
         using var second = journey.CarryOnElsewhere(limitSeconds: 600);
 
+        Console.WriteLine(
+            $"The first companion came at {Pace.Clock(journey.FirstCompanionAt ?? double.PositiveInfinity)}, the forge opened at {Pace.Clock(journey.ForgeOpenAt ?? double.PositiveInfinity)}."
+        );
         Console.WriteLine(
             $"The longest level before it was {journey.LongestLevel.Level}, for {Pace.Clock(journey.LongestLevel.Seconds)}."
         );

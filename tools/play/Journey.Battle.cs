@@ -3,12 +3,16 @@ namespace Gloamtide.Tools;
 // The player who clicks in battle: the boss, the skills, the fairies, and what its strikes are worth.
 public sealed partial class Journey
 {
-    // A boss that won is summoned again a minute later, or at once on a new level, once the skills have cooled down.
+    // A boss that won is summoned again a minute later, or at once on a new level, once the skills have cooled down;
+    // an impatient player summons it again as soon as the button is back.
     private void ChallengeTheBoss()
     {
         if (game.Clickable("boss_summon") is not { } summon)
             return;
-        if (game.Clock.Real - _bossTriedAt < BossRetrySeconds && BossBeatUs || !AreTheSkillsReady())
+        var isPatient = Manner.SecondsBeforeAnotherTry > 0;
+        if (game.Clock.Real - _bossTriedAt < Manner.SecondsBeforeAnotherTry && BossBeatUs)
+            return;
+        if (isPatient && !AreTheSkillsReady())
             return;
         game.Host.Click(summon);
         (_bossTriedAt, _bossTriedLevel) = (game.Clock.Real, game.Level);

@@ -36,6 +36,11 @@ public sealed partial class Journey
     private void BuyOnTheHeroesPage()
     {
         Visit(FooterTabs.Heroes);
+        if (Manner.BuysTheCheapest)
+        {
+            BuyTheCheapest();
+            return;
+        }
         var outOfReach = new HashSet<string>();
         for (var bought = 0; bought < 30; )
         {
@@ -85,6 +90,36 @@ public sealed partial class Journey
                 budget -= cost;
             }
         }
+    }
+
+    /// <summary>
+    /// Presses, while the gold lasts, whichever lit row is cheapest, for as many levels as the panel under the list
+    /// shows, as a player does who reads the prices and not what they buy.
+    /// </summary>
+    private void BuyTheCheapest()
+    {
+        var levels = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<MultipleBuyPanel>()?.Modifier.Max ?? 1;
+        var outOfReach = new HashSet<string>();
+        for (var bought = 0; bought < 30 && !IsALessonOn; )
+        {
+            var lit = Prices(levels).Where(row => row.Cost <= game.Gold && !outOfReach.Contains(row.Tag)).ToList();
+            if (lit.Count == 0)
+                return;
+            var cheapest = lit.MinBy(row => row.Cost).Tag;
+            if (ClickRow(cheapest))
+                bought++;
+            else
+                outOfReach.Add(cheapest);
+        }
+    }
+
+    /// <summary>The price that each row's button shows for so many levels.</summary>
+    private IEnumerable<(string Tag, Digit Cost)> Prices(int levels)
+    {
+        var heroes = game.Get<IHeroes>();
+        yield return ("tap_upgrade_button", game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(levels)).Cost);
+        foreach (var hero in heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)))
+            yield return ($"hero_{hero.HeroId}_upgrade_button", hero.GetNextUpgradeInfo(new Modifier(levels)).Cost);
     }
 
     /// <summary>

@@ -16,7 +16,6 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private const double SavingReach = 3;
     private const double ScrollSettle = 0.5;
     private const double PageSettle = 0.25;
-    private const double BossRetrySeconds = 60;
     private const double SecondsWorthASkill = 8;
     private const double LessonPatience = 3;
     private const double WindowSettle = 0.6;
@@ -27,6 +26,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private int _bestLevel;
     private bool _isEmptyingTheAnvil;
     private int _looseChangeLevel;
+    private (TutorialHand? Hand, double Since) _ignoredHand;
 
     /// <summary>How fast it clicks, between the chores too, and how often it forges, as the simulated player does.</summary>
     public Manner Manner { get; } = manner ?? Manner.Keen;
@@ -35,6 +35,12 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
 
     /// <summary>The level of the first run that held the player longest, and for how many seconds of game time.</summary>
     public (int Level, double Seconds) LongestLevel { get; private set; }
+
+    /// <summary>Seconds of game time from the first frame to the first level of a companion.</summary>
+    public double? FirstCompanionAt { get; private set; }
+
+    /// <summary>Seconds of game time from the first frame to the opening of the forge's page.</summary>
+    public double? ForgeOpenAt { get; private set; }
 
     /// <summary>Seconds of game time from the first frame to the confirmation of the first prestige.</summary>
     public double? FirstPrestigeAt { get; private set; }
@@ -141,10 +147,13 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         // The tutorial's own lesson may have led the hand through the prestige.
         if (FirstPrestigeAt is null && game.IsPlaying && game.Get<ISession>().TotalSessions > 1)
             FirstPrestigeAt = Played;
+        NoteTheFirsts();
         if (game.Hand is { } hand)
         {
             OpenAWindowDuringALesson();
-            if (!hand.IsDestroyed)
+            if (IsIgnoring(hand))
+                Strike(SecondsBetweenChores);
+            else if (!hand.IsDestroyed)
                 game.PressWhereItPoints(hand);
             return;
         }
@@ -166,6 +175,30 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         // Last, since what it forges comes up in a window that covers the pages.
         if (IsAtTheAnvil() && !ImproveTheForge() && !Forge())
             _isEmptyingTheAnvil = false;
+    }
+
+    private void NoteTheFirsts()
+    {
+        if (FirstCompanionAt is null && game.Get<IHeroes>().Each.Values.Any(hero => hero.Level > 0))
+            FirstCompanionAt = Played;
+        if (
+            ForgeOpenAt is null
+            && game.Get<LibRequirements>()[game.Consts.UnlockReqIds.ItemsTab].Requirement?.All() != false
+        )
+            ForgeOpenAt = Played;
+    }
+
+    /// <summary>
+    /// Whether the player still ignores the lesson whose hand is up, and taps on instead. A hint's hand, which comes when
+    /// the player stands still, is followed at once.
+    /// </summary>
+    private bool IsIgnoring(TutorialHand hand)
+    {
+        if (!game.Get<TutorialController>().HasActiveTutorial)
+            return false;
+        if (_ignoredHand.Hand != hand)
+            _ignoredHand = (hand, game.Clock.Real);
+        return game.Clock.Real - _ignoredHand.Since < Manner.SecondsIgnoringALesson;
     }
 
     private void Strike(double seconds) => game.TapFor(seconds, TapsPerSecond);

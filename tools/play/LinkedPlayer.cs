@@ -10,6 +10,9 @@ public static class LinkedPlayer
     {
         public string UserId => game.Get<IAuth>().UserId;
 
+        /// <summary>Where the game services note that the player has signed in by hand on this device.</summary>
+        public string SignInNoteFile => Path.Combine(game.DataFolder, "Services", "game_services.json");
+
         /// <summary>An empty device of the same player. Close the first before starting it.</summary>
         public GameSetup SecondDevice() => game.UnlinkedDevice().Linked();
 
@@ -49,5 +52,10 @@ public static class LinkedPlayer
         }
     }
 
-    private static void AllowSignIn(TestGame game) => game.Services.GameServices.HasSignedInByHand = true;
+    /// <summary>Once on a device, as a player does it: a note that a test damages later stays damaged.</summary>
+    private static void AllowSignIn(TestGame game)
+    {
+        if (!File.Exists(game.SignInNoteFile))
+            game.Services.GameServices.HasSignedInByHand = true;
+    }
 }

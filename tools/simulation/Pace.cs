@@ -13,7 +13,7 @@ internal sealed record Pace(
 {
     public const int PromisedRuns = 10;
     public const int PromisedDays = 30;
-    public const int Stages = 11;
+    public static int Stages => Manner.All.Count + 8;
 
     private const double MeasurablySlower = 0.95;
 

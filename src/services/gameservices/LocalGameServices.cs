@@ -23,10 +23,24 @@ public sealed class LocalGameServices : IGameServices
 
     public string ProfileName { get; set; }
 
-    /// <summary>Whether the player has ever signed in by hand on this device.</summary>
+    /// <summary>
+    /// Whether the player has ever signed in by hand on this device. A linked player is signed in silently only on its
+    /// word, so a damaged note is a fault of the account files: read as "no", it would sign the player out.
+    /// </summary>
     public bool HasSignedInByHand
     {
-        get => JsonFile.TryRead<Consent>(_consentPath) is { SignedIn: true };
+        get
+        {
+            try
+            {
+                return JsonFile.Read<Consent>(_consentPath) is { SignedIn: true };
+            }
+            catch (Exception error) when (JsonFile.IsFileFault(error))
+            {
+                Log.Warning($"[Services] The sign-in note cannot be read. path={_consentPath}; error={error.Message}");
+                throw new AccountFilesException($"The account files cannot be used: {error.Message}", error);
+            }
+        }
         set => JsonFile.TryWrite(_consentPath, new Consent(value));
     }
 
@@ -65,7 +79,11 @@ public sealed class LocalGameServices : IGameServices
         if (!Switches.Working)
             return GameServicesSignInStatus.InternalError;
 
-        if (!HasSignedInByHand)
+        // A player who may be asked is asked over a damaged note, and their answer writes it anew.
+        var hasSignedInByHand = mayAsk
+            ? JsonFile.TryRead<Consent>(_consentPath) is { SignedIn: true }
+            : HasSignedInByHand;
+        if (!hasSignedInByHand)
         {
             if (!mayAsk || !await AskPlayer(cancellation))
                 return GameServicesSignInStatus.Canceled;

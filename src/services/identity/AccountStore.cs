@@ -18,10 +18,13 @@ internal sealed class AccountStore(string cloudFolder)
     /// Runs work that no other process on the folder may come between, so that a profile never gets two owners.
     /// A store that cannot be used says so: only a store that answers can say that an account is gone.
     /// </summary>
-    /// <param name="mustExist">Whether a store that is not there at all is a fault, and not merely one without accounts.</param>
-    public async Task<T> Exclusively<T>(Func<T> work, bool mustExist = false)
+    /// <param name="mustHold">
+    /// The id of an account known to be there, whose absence is a fault of the store, as is the absence of the store
+    /// itself: it is not merely one without that account.
+    /// </param>
+    public async Task<T> Exclusively<T>(Func<T> work, string? mustHold = null)
     {
-        if (mustExist && !Directory.Exists(_folder))
+        if (mustHold is not null && !Directory.Exists(_folder))
         {
             var missing = new DirectoryNotFoundException(
                 $"There are no accounts in the cloud folder. folder={_folder}"
@@ -33,6 +36,8 @@ internal sealed class AccountStore(string cloudFolder)
         try
         {
             using var held = await Lock();
+            if (mustHold is not null && Find(mustHold) is null)
+                throw new FileNotFoundException($"The signed-in player's account is missing. path={PathOf(mustHold)}");
             return work();
         }
         catch (Exception error) when (JsonFile.IsFileFault(error))

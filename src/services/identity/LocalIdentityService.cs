@@ -33,8 +33,8 @@ public sealed class LocalIdentityService : IIdentityService
     public Task<IdentityUser> SignInAnonymouslyAsync() => Call(() => Remember(Create(null)));
 
     /// <remarks>
-    /// A device that remembers a linked player, before a cloud folder without accounts, has lost the folder and not the
-    /// account: a new account would sign the player out of theirs.
+    /// A device that remembers a linked player, before a cloud folder without accounts or without theirs, has lost files
+    /// and not the account: a new account would sign the player out of theirs.
     /// </remarks>
     public Task<IdentityUser> SignInWithCredentialAsync(IdentityCredential credential) =>
         Call(
@@ -47,7 +47,7 @@ public sealed class LocalIdentityService : IIdentityService
                 // Equal times mean a new account, so a later sign-in must differ whatever the clock says.
                 return Remember(_accounts.Save(owner with { LastLoginAt = Math.Max(Now, owner.LastLoginAt + 1) }));
             },
-            mustExist: CurrentUser is { IsAnonymous: false }
+            mustHold: CurrentUser is { IsAnonymous: false } linked ? linked.UserId : null
         );
 
     public Task<IdentityUser> LinkWithCredentialAsync(IdentityCredential credential) =>
@@ -92,14 +92,14 @@ public sealed class LocalIdentityService : IIdentityService
 
     internal Task<Account?> LookUp(string userId) => Call(() => _accounts.Find(userId));
 
-    private async Task<T> Call<T>(Func<T> work, bool mustExist = false)
+    private async Task<T> Call<T>(Func<T> work, string? mustHold = null)
     {
         await Switches.RoundTrip();
         if (Switches.Offline)
             throw new IdentityException(AuthError.NetworkRequestFailed, "A network error has occurred.");
         if (Switches.Failing)
             throw new IdentityException(AuthError.Failure, "The identity service failed.");
-        return await _accounts.Exclusively(work, mustExist);
+        return await _accounts.Exclusively(work, mustHold);
     }
 
     private Account Create(GameServicesProfile? profile)

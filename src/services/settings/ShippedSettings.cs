@@ -4,6 +4,8 @@ using Newtonsoft.Json.Serialization;
 namespace Gloamtide.Services;
 
 /// <summary>The keys, ids and addresses of a build, from content/settings.json. A blank address means there is none.</summary>
+/// <remarks>Every field must be there and not null, or the file does not parse, and the error names the field.</remarks>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed record ShippedSettings
 {
     private static readonly Lazy<ShippedSettings> Shipped = new(() =>
@@ -73,4 +75,5 @@ public sealed record ShippedSettings
 }
 
 /// <summary>An achievement's id, and how many steps unlock it. Its texts have the keys id + "_title" and "_body".</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed record AchievementSetting(string Id, int Steps);

@@ -48,6 +48,22 @@ public sealed class TrustedConfigTests
         }
     }
 
+    [Fact]
+    public void Clearing_away_another_branch_spares_a_folder_that_the_game_did_not_make()
+    {
+        using var game = TestGame.Start();
+        game.Quit();
+        var cache = Path.Combine(game.DataFolder, "Data", "StorageConfig");
+        var stale = Directory.CreateDirectory(Path.Combine(cache, "another_branch")).FullName;
+        File.WriteAllText(Path.Combine(stale, "trusted_state.bytes"), "an old branch");
+        var foreign = Directory.CreateDirectory(Path.Combine(cache, "oldcloud", "accounts")).FullName;
+        File.WriteAllText(Path.Combine(foreign, "player.json"), "{}");
+
+        game.Launch().UntilPlaying();
+
+        Assert.Equal((false, true), (Directory.Exists(stale), File.Exists(Path.Combine(foreign, "player.json"))));
+    }
+
     private static void Spoil(string bucket, Damage damage)
     {
         var metadataPath = Directory.GetFiles(bucket, "metadata.json", SearchOption.AllDirectories).Single();

@@ -29,6 +29,14 @@ public sealed class ComputerFaultSweepTests
         public (string? Linked, string? Anonymous) Shows { get; init; }
 
         public string? ShownTo(bool isLinked) => isLinked ? Shows.Linked : Shows.Anonymous;
+
+        /// <summary>The level that plays in the end, for a fault that took the newest progress with it.</summary>
+        public (int Linked, int Anonymous) Plays { get; init; } = (Newest, Newest);
+
+        public int PlaysFor(bool isLinked) => isLinked ? Plays.Linked : Plays.Anonymous;
+
+        /// <summary>What else holds after the start that met the fault, to either player.</summary>
+        public Action<TestGame, bool> Leaves { get; init; } = (_, _) => { };
     }
 
     private static readonly Dictionary<string, Fault> Faults = new()
@@ -61,13 +69,29 @@ public sealed class ComputerFaultSweepTests
         ["a damaged account file of another player"] = Damage(
             (game, _) => AccountFile(game, "someoneelse0000000000000000")
         ),
+        ["a missing account file of the player"] = new(
+            (game, id) => File.Move(AccountFile(game, id), AccountFile(game, id) + ".away"),
+            (game, id) => File.Move(AccountFile(game, id) + ".away", AccountFile(game, id), overwrite: true),
+            KeepsId: false
+        )
+        {
+            Errors = ["account files cannot be used"],
+
+            // An anonymous account that is gone is made anew, and takes up the save that it left.
+            Shows = (AccountFiles, null),
+        },
         ["a damaged identity file"] = Damage((game, _) => IdentityFile(game)) with { KeepsId = false, Errors = [] },
+        ["a damaged game services file"] = Damage((game, _) => game.SignInNoteFile) with
+        {
+            Shows = (AccountFiles, AccountFiles),
+        },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
             (_, _) => { },
             KeepsId: false
         ),
-        ["a save locked by another program for 3 s"] = new((game, _) => HoldSave(game, seconds: 3), (_, _) => { }),
+        ["a save locked by another program for 3 s"] = new((game, _) => HoldSave(game, "EXCLUSIVE", 3), (_, _) => { }),
+        ["a save written by another program for 3 s"] = new((game, _) => HoldSave(game, "IMMEDIATE", 3), (_, _) => { }),
         ["an edited migration file"] = new(
             (game, _) => File.AppendAllText(MigrationFile(game), "\n-- a change\n"),
             (game, _) => RestoreMigrations(game)
@@ -98,6 +122,22 @@ public sealed class ComputerFaultSweepTests
 
             // An anonymous player is new to an empty folder, and plays on with their save.
             Shows = (AccountFiles, null),
+        },
+        ["an emptied save"] = new((game, _) => new FileStream(SaveOf(game), FileMode.Truncate).Dispose(), (_, _) => { })
+        {
+            // Nothing of it is left on this computer, and nothing says that the cloud holds all.
+            Plays = (Uploaded, 1),
+            Leaves = (game, isLinked) =>
+            {
+                Assert.Contains(Directory.GetFiles(EmergencyLocalBackupArchive.Folder), file =>
+                    new FileInfo(file).Length == 0
+                );
+                if (!isLinked)
+                    Assert.Contains(game.Host.Logged, line =>
+                        line.Message.StartsWith("[SaveStartup] The save is empty")
+                        && line.Message.Contains($"path={SaveOf(game)}")
+                    );
+            },
         },
         ["another user's save dropped into the data folder"] = new(
             (game, _) => DropAnotherUsersSave(game),
@@ -138,6 +178,7 @@ public sealed class ComputerFaultSweepTests
             game.Launch();
         game.Until(() => game.IsPlaying || game.BootError is not null || IsComparing(game));
         Assert.Equal(fault.ShownTo(isLinked), game.BootError);
+        fault.Leaves(game, isLinked);
         if (isLinked && game.IsPlaying)
             Assert.Equal((id, true), (game.UserId, game.IsLinked));
         if (game.BootError is not null)
@@ -155,17 +196,23 @@ public sealed class ComputerFaultSweepTests
         game.Until(() => game.IsPlaying || IsComparing(game));
         if (IsComparing(game))
             game.Choose(game.Preselected);
-        Assert.Equal((Newest, isLinked), (game.Level, game.IsLinked));
+        Assert.Equal((fault.PlaysFor(isLinked), isLinked), (game.Level, game.IsLinked));
         if (isLinked || fault.KeepsId)
             Assert.Equal(id, game.UserId);
         game.Restart();
-        Assert.Equal((Newest, isLinked), (game.Level, game.IsLinked));
+        Assert.Equal((fault.PlaysFor(isLinked), isLinked), (game.Level, game.IsLinked));
     }
 
+    /// <param name="lockKind">Whether the other program keeps the game from reading the save, or only from writing it.</param>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_save_held_past_the_wait_is_reported_in_use_and_left_alone_for_the_retry(bool isLinked)
+    [InlineData("EXCLUSIVE", true)]
+    [InlineData("EXCLUSIVE", false)]
+    [InlineData("IMMEDIATE", true)]
+    [InlineData("IMMEDIATE", false)]
+    public void A_save_held_past_the_wait_is_reported_in_use_and_left_alone_for_the_retry(
+        string lockKind,
+        bool isLinked
+    )
     {
         var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
         using var game = TestGame.Start(
@@ -178,6 +225,8 @@ public sealed class ComputerFaultSweepTests
                     "Failed to apply migrations",
                     "LoginTransaction",
                     "while trying to perform transaction",
+                    "database is locked",
+                    "rolled back during start-up",
                 ],
             }
         );
@@ -185,7 +234,7 @@ public sealed class ComputerFaultSweepTests
         game.ReachLevel(Newest);
         game.Kill();
 
-        HoldSave(game, seconds: 7);
+        HoldSave(game, lockKind, seconds: 7);
         Assert.Equal(BootErrorText.SAVE_IN_USE_ERROR_TEXT, game.BootError);
 
         game.Click("RETRY");
@@ -217,6 +266,9 @@ public sealed class ComputerFaultSweepTests
             Errors = ["account files cannot be used"],
         };
 
+    private static string SaveOf(TestGame game) =>
+        Directory.GetFiles(Path.Combine(game.DataFolder, "Data"), "user_*.bytes").Single();
+
     private static string AccountFile(TestGame game, string userId) =>
         Path.Combine(game.CloudFolder, "accounts", userId + ".json");
 
@@ -233,16 +285,19 @@ public sealed class ComputerFaultSweepTests
             overwrite: true
         );
 
-    /// <summary>Another program opens the save and holds it for a while of real time, as the game starts.</summary>
-    private static void HoldSave(TestGame game, int seconds)
+    /// <summary>
+    /// Another program changes the save under a lock of the kind given, and holds it for a while of real time, as the
+    /// game starts.
+    /// </summary>
+    private static void HoldSave(TestGame game, string lockKind, int seconds)
     {
-        var save = Directory.GetFiles(Path.Combine(game.DataFolder, "Data"), "user_*.bytes").Single();
+        var save = SaveOf(game);
         using var locker = Process.Start(
             new ProcessStartInfo(
                 "sqlite3",
                 [
                     save,
-                    "BEGIN EXCLUSIVE;",
+                    $"BEGIN {lockKind};",
                     "UPDATE session SET level = level;",
                     // Written by the shell, past the program's buffer, which would keep the word until it ends.
                     $".shell echo held; sleep {seconds}",

@@ -1,7 +1,66 @@
+using SQLite;
+
 namespace Gloamtide.Tests;
 
 public sealed class SavedAmountsTests
 {
+    private const int Uploaded = 10;
+
+    /// <summary>
+    /// Read as zero, such an amount would be written over in play. For a linked player it gives way to the cloud's copy,
+    /// as a save that fails SQLite's check does, and goes whole to the archive; otherwise the boot stops and the file
+    /// stays as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("item", "count", "NaN", true)]
+    [InlineData("item", "count", "-inf", false)]
+    [InlineData("item", "count", "Infinity", true)]
+    [InlineData("item", "count", "abc", false)]
+    [InlineData("item", "count", "", true)]
+    [InlineData("item", "count", "", false)]
+    [InlineData("item", "pending_count", "1,000.5", false)]
+    [InlineData("session", "max_soft", "1e99999999999", true)]
+    public void An_amount_that_is_no_number_is_damage_and_nothing_is_written_over_it(
+        string table,
+        string column,
+        string text,
+        bool isLinked
+    )
+    {
+        var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
+        using var game = TestGame.Start(
+            setup.AtLevel(Uploaded) with
+            {
+                ExpectedErrors = ["A stored amount is no number"],
+            }
+        );
+        var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
+        game.Restart();
+        game.ReachLevel(Uploaded + 2);
+        game.Kill();
+        using (var database = new SQLiteConnection(save))
+            Assert.NotEqual(0, database.Execute($"UPDATE {table} SET {column} = ?", text));
+        var damaged = File.ReadAllBytes(save);
+
+        game.Launch().Until(() => game.IsPlaying || game.BootError is not null);
+
+        Assert.Contains(game.Host.Logged, line =>
+            line.Message.Contains($"table={table}; id=") && line.Message.Contains($"column={column}; text='{text}'")
+        );
+        if (isLinked)
+        {
+            Assert.Equal(Uploaded, game.Level);
+            Assert.Contains(Directory.GetFiles(EmergencyLocalBackupArchive.Folder), file =>
+                File.ReadAllBytes(file).SequenceEqual(damaged)
+            );
+        }
+        else
+        {
+            Assert.Equal(BootErrorText.SAVE_STARTUP_ERROR_TEXT, game.BootError);
+            Assert.Equal(damaged, File.ReadAllBytes(save));
+        }
+    }
+
     [Fact]
     public void A_late_wallet_comes_back_from_the_save_to_the_last_digit()
     {

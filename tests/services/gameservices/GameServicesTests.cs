@@ -24,6 +24,22 @@ public sealed class GameServicesTests
     }
 
     [Fact]
+    public void A_damaged_note_of_a_sign_in_by_hand_fails_a_silent_sign_in_and_is_written_anew_by_the_player()
+    {
+        using var data = new TempFolder();
+        using var host = new HeadlessHost(data.Path);
+        Time.Scale = 0;
+        var player = ScriptedPresenter.Install(answer: true);
+        Services.GameServices.HasSignedInByHand = true;
+        File.WriteAllText(Path.Combine(data.Path, "Services", "game_services.json"), "{{{");
+
+        Assert.Throws<AccountFilesException>(() => host.Run(Services.GameServices.SignInSilentlyAsync()));
+        Assert.Equal(GameServicesSignInStatus.Success, host.Run(Services.GameServices.SignInInteractivelyAsync()));
+        Assert.Equal(1, player.SheetsShown);
+        Assert.True(Services.GameServices.HasSignedInByHand);
+    }
+
+    [Fact]
     public void An_achievement_keeps_its_highest_total_and_is_announced_once()
     {
         using var host = new HeadlessHost();

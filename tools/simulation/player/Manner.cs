@@ -1,10 +1,22 @@
 namespace Gloamtide.Tools;
 
-/// <summary>How a player goes about the game: how fast it clicks, and whether it forges every hammer as it comes.</summary>
+/// <summary>
+/// How a player goes about the game: how fast it clicks, whether it forges every hammer as it comes, what it buys, how
+/// soon it calls a boss that escaped, and how long it lets a lesson wait.
+/// </summary>
 public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhenAsked)
 {
     /// <summary>So many hammers wait on the anvil, and even a player who seldom forges goes to forge them all.</summary>
     public const int FullAnvil = 10;
+
+    /// <summary>Whether it buys whichever lit row is cheapest, one level at a time, instead of the most damage per coin.</summary>
+    public bool BuysTheCheapest { get; init; }
+
+    /// <summary>How long a boss that escaped is left alone while the player earns more, unless it is strong enough sooner.</summary>
+    public double SecondsBeforeAnotherTry { get; init; } = 60;
+
+    /// <summary>How long a lesson that points somewhere is ignored before its hand is followed.</summary>
+    public double SecondsIgnoringALesson { get; init; }
 
     /// <summary>Clicks four times a second and forges whenever there is a hammer to forge.</summary>
     public static Manner Keen { get; } = new("keen", 4, ForgesWhenAsked: false);
@@ -15,7 +27,20 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>Forges as the keen one does, but clicks twice a second.</summary>
     public static Manner Slow { get; } = new("slow", 2, ForgesWhenAsked: false);
 
-    public static IReadOnlyList<Manner> All { get; } = [Keen, Sparing, Slow];
+    /// <summary>
+    /// Plays as many a stranger does: taps two or three times a second, buys whatever is cheapest and lit, calls a boss
+    /// again as soon as it escapes, forges where a lesson or a full anvil asks, and follows a lesson only after ignoring
+    /// it for a while.
+    /// </summary>
+    public static Manner Impatient { get; } =
+        new("impatient", 2.5, ForgesWhenAsked: true)
+        {
+            BuysTheCheapest = true,
+            SecondsBeforeAnotherTry = 0,
+            SecondsIgnoringALesson = 10,
+        };
+
+    public static IReadOnlyList<Manner> All { get; } = [Keen, Sparing, Slow, Impatient];
 
     public static Manner Named(string name) =>
         All.FirstOrDefault(manner => manner.Name == name)

@@ -7,7 +7,6 @@ internal sealed class Player
     private const double SecondsToFirstHit = 0.125;
     private const double SecondsPerGlance = 1;
     private const double SecondsWorthASkill = 8;
-    private const double SecondsBeforeAnotherTry = 60;
     private const double SecondsOfAWall = 120;
     private const double SecondsOfAPrestige = 30;
     private const string PrestigeLesson = "tutorial_prestige";
@@ -20,6 +19,8 @@ internal sealed class Player
     private readonly Shopper _shopper;
     private readonly Smith _smith;
     private readonly Income _income;
+    private readonly Manner _manner;
+    private double? _tideOfferedAt;
     private HeldCard? _card;
     private int _record;
     private (double At, Digit PowerNeeded)? _defeat;
@@ -28,12 +29,12 @@ internal sealed class Player
     public Player(SimulatedGame game, Habits habits = Habits.All, Manner? manner = null)
     {
         (_game, _habits) = (game, habits);
-        manner ??= Manner.Keen;
+        _manner = manner ??= Manner.Keen;
         Diary = new(game);
         _firepower = new(game, manner.ClicksPerSecond);
         _commands = new(game);
         _caster = new(game, _commands);
-        _shopper = new(game, _firepower, habits, Diary);
+        _shopper = new(game, _firepower, habits, Diary, manner.BuysTheCheapest);
         _smith = new(game, manner.ForgesWhenAsked);
         _income = new(game);
         _prestigeLesson = game.Get<LibTutorials>()
@@ -55,16 +56,27 @@ internal sealed class Player
         || Diary.SecondsOnLevel >= SecondsOfAWall * (_game.Session.Level > _record ? 1 : 5)
             && _game.Session.IsPrestigeAvailable;
 
-    /// <summary>The lesson of the first prestige takes the player by the hand as soon as its level is reached.</summary>
-    public bool IsLedToTheTide =>
-        _game.Session.TotalSessions == 1 && _prestigeLesson.All() && _game.Session.IsPrestigeAvailable;
+    /// <summary>
+    /// The lesson of the first prestige takes the player by the hand as soon as its level is reached, or once it has
+    /// been ignored for as long as the player ignores a lesson.
+    /// </summary>
+    public bool IsLedToTheTide
+    {
+        get
+        {
+            if (_game.Session.TotalSessions != 1 || !_prestigeLesson.All() || !_game.Session.IsPrestigeAvailable)
+                return false;
+            _tideOfferedAt ??= _game.Now;
+            return _game.Now - _tideOfferedAt >= _manner.SecondsIgnoringALesson;
+        }
+    }
 
     private bool WantsBoss =>
         _game.Session.CanSummonBoss
         && (
             _defeat is not { } defeat
             || _firepower.PerSecond >= defeat.PowerNeeded
-            || _game.Now - defeat.At >= SecondsBeforeAnotherTry
+            || _game.Now - defeat.At >= _manner.SecondsBeforeAnotherTry
         );
 
     /// <summary>Plays until something holds, or for some seconds at the most.</summary>

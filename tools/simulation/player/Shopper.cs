@@ -1,7 +1,10 @@
 namespace Gloamtide.Tools;
 
-/// <summary>Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy.</summary>
-internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary)
+/// <summary>
+/// Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy; or, for a player
+/// who buys the cheapest, on whichever row the gold pays for and costs least.
+/// </summary>
+internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary, bool buysTheCheapest)
 {
     private const int HeroesWorthComparing = 4;
     private const int KillsWorthSaving = 6;
@@ -12,6 +15,11 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
 
     public void Shop()
     {
+        if (buysTheCheapest)
+        {
+            BuyTheCheapest();
+            return;
+        }
         while (game.Gold >= _savingFor && BestOffer() is { } offer)
         {
             _savingFor = offer.Cost > game.Gold ? offer.Cost : Digit.Zero;
@@ -27,12 +35,35 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     public void Browse()
     {
         _savingFor = Digit.Zero;
+        if (buysTheCheapest)
+        {
+            BuyTheCheapest();
+            return;
+        }
         foreach (var hero in Trainable().ToList())
         {
             var levels = hero.GetNearestAffordableLevel(game.Gold * SmallChange, hero.Level) - hero.Level;
             if (levels > 0)
                 Train(hero, levels);
         }
+    }
+
+    // A row is lit when the gold pays for its next level, and the cheapest lit row is pressed until none is lit.
+    private void BuyTheCheapest()
+    {
+        while (OneLevelEach().Where(offer => offer.Cost <= game.Gold).MinBy(offer => offer.Cost) is { } offer)
+        {
+            diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
+            offer.Buy();
+        }
+    }
+
+    private IEnumerable<Offer> OneLevelEach()
+    {
+        if (habits.HasFlag(Habits.Taps))
+            yield return TapOffer(1);
+        foreach (var hero in Trainable())
+            yield return HeroOffer(hero, 1);
     }
 
     private Offer? BestOffer()

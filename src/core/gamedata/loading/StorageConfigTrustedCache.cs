@@ -95,10 +95,18 @@ internal static class StorageConfigTrustedCache
             TryDeleteDirectory(folder);
     }
 
+    // A folder that holds anything but the cache's own files, or is a link, was put there by someone else, and may be
+    // anything: it is left alone.
     private static void TryDeleteDirectory(string path)
     {
         try
         {
+            if (!IsOwnFolder(path))
+            {
+                Log.Warning($"[StorageConfig] Left a folder in the cache that the game did not make: '{path}'");
+                return;
+            }
+
             Directory.Delete(path, recursive: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -106,6 +114,19 @@ internal static class StorageConfigTrustedCache
             Log.Warning($"[StorageConfig] Failed to delete cache directory '{path}': {error.Message}");
         }
     }
+
+    private static bool IsOwnFolder(string path) =>
+        new DirectoryInfo(path) is { LinkTarget: null } folder
+        && folder
+            .EnumerateFileSystemInfos()
+            .All(entry => entry is FileInfo { LinkTarget: null } && IsOwnFile(entry.Name));
+
+    // Both files, and the drafts that a write cut short leaves of them.
+    private static bool IsOwnFile(string name) =>
+        new[] { ActiveBundleFileName, TrustedMetadataFileName }.Any(own =>
+            name == own
+            || (name.StartsWith(own + ".", StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal))
+        );
 
     private static string BundlePath(string token) => Path.Combine(Root, token, ActiveBundleFileName);
 

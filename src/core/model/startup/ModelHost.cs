@@ -20,13 +20,16 @@ public sealed class ModelHost(IResolveUtils resolver, ITransactionController tra
 
         var session = _models.OfType<ISession>().Single();
         if (!session.IsInitTransactionDone && !transactions.RunTransaction(new InitTransaction()))
-            throw new InvalidOperationException("InitTransaction failed.");
+            throw new InvalidOperationException("InitTransaction failed.", transactions.RollbackCause);
 
         // A save that was set up and does not say so would be paid its start reward at every start.
         if (!session.IsInitTransactionDone && !transactions.RunTransaction(new MarkInitTransactionDoneTransaction()))
-            throw new InvalidOperationException("MarkInitTransactionDoneTransaction failed.");
+            throw new InvalidOperationException(
+                "MarkInitTransactionDoneTransaction failed.",
+                transactions.RollbackCause
+            );
         if (!transactions.RunTransaction(new LoginTransaction(isLegacyUser)))
-            throw new InvalidOperationException("LoginTransaction failed.");
+            throw new InvalidOperationException("LoginTransaction failed.", transactions.RollbackCause);
 
         RunPhase("start", model => model.Start());
     }

@@ -8,4 +8,7 @@ public abstract record DatabaseRecord
     /// <summary>Given by the storage or the caller, never by the database.</summary>
     [PrimaryKey, Column("id")]
     public int Id { get; set; }
+
+    /// <summary>Called for each row as its table is read, to refuse a file with what no commit of the game wrote.</summary>
+    internal virtual void CheckStoredValues() { }
 }

@@ -15,6 +15,8 @@ internal static class TableLoader
         try
         {
             var rows = database.Connection.Table<TRecord>().ToList();
+            foreach (var row in rows)
+                row.CheckStoredValues();
             duplicateIds = FindDuplicateIds(rows);
             return duplicateIds is null
                 ? new(rows.Select(row => KeyValuePair.Create(row.Id, row)))

@@ -21,4 +21,6 @@ public sealed record AffixRecord : DatabaseRecord
     /// <summary>A <see cref="Digit"/> in its parsable form.</summary>
     [Column("mod")]
     public string? Mod { get; set; }
+
+    internal override void CheckStoredValues() => UnreadableAmountException.ThrowIfUnreadable(Mod, "affix", Id, "mod");
 }

@@ -44,6 +44,12 @@ public sealed record ItemRecord : DatabaseRecord
         set => (PendingCount, _pendingCount) = (value.ToString(), value);
     }
 
+    internal override void CheckStoredValues()
+    {
+        UnreadableAmountException.ThrowIfUnreadable(Count, "item", Id, "count");
+        UnreadableAmountException.ThrowIfUnreadable(PendingCount, "item", Id, "pending_count");
+    }
+
     // Leaves out the parsed numbers: filling them on a first read must not look like a write.
     public override int GetHashCode() => HashCode.Combine(Count, PendingCount);
 

@@ -33,4 +33,10 @@ public sealed record SessionRecord : DatabaseRecord
 
     [Column("used_hammers")]
     public int UsedHammers { get; set; }
+
+    internal override void CheckStoredValues()
+    {
+        UnreadableAmountException.ThrowIfUnreadable(MaxSoft, "session", Id, "max_soft");
+        UnreadableAmountException.ThrowIfUnreadable(MaxRelics, "session", Id, "max_relics");
+    }
 }

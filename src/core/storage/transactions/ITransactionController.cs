@@ -14,6 +14,9 @@ public interface ITransactionController
 
     event Action<ITransaction> CriticalTransactionPerformed;
 
+    /// <summary>The error that rolled back the transaction of <see cref="OnRollbackTransaction"/>; null before one.</summary>
+    Exception? RollbackCause { get; }
+
     bool IsAttached { get; }
 
     bool HasActiveTransactions { get; }

@@ -24,6 +24,8 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
     public event Action<ITransaction, bool>? TransactionPerformed;
     public event Action<ITransaction>? CriticalTransactionPerformed;
 
+    public Exception? RollbackCause { get; private set; }
+
     public bool IsAttached => _controls is not null;
 
     public bool HasActiveTransactions => _controls is { IsInTransaction: true };
@@ -151,6 +153,7 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
             return;
 
         _hasRolledBack = true;
+        RollbackCause = error;
         _notifications.Clear();
         _streams.Silence();
         try

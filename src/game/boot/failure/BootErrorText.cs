@@ -24,7 +24,8 @@ public static class BootErrorText
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
             _ when FailureInfo.Chain(error).Any(link => link is AccountFilesException) => ACCOUNT_FILES_ERROR_TEXT,
-            _ when FailureInfo.Chain(error).Any(link => link is SaveInUseException) => SAVE_IN_USE_ERROR_TEXT,
+            _ when SqliteFiles.IsInUse(error) || FailureInfo.Chain(error).Any(link => link is SaveInUseException) =>
+                SAVE_IN_USE_ERROR_TEXT,
             _ when FailureInfo.Chain(error).Any(link => link is MigrationException) => GAME_FILES_ERROR_TEXT,
             BootOperations.AUTH_OPERATION_NAME when IsAuthAnonymousFallbackNetworkFailure(error) =>
                 AUTH_CHECK_INTERNET_ERROR_TEXT,

@@ -36,7 +36,12 @@ public sealed class ModelBootOperation(
             // over a shipped file, a whole save would be lost to an older one.
             if (SqliteFiles.IsInUse(cause))
                 throw new SaveInUseException(path, cause);
-            if (!SqliteFiles.IsDamaged(DatabaseFiles.ToFullPath(path)))
+            if (UnreadableAmountException.FoundIn(cause) is { } amount)
+            {
+                // SQLite's check passes such a file, so only here is it known to be damaged.
+                Log.Warning($"[Model] The save is damaged. path={path}; {SaveDiagnostics.Describe(amount)}");
+            }
+            else if (!SqliteFiles.IsDamaged(DatabaseFiles.ToFullPath(path)))
             {
                 Log.Warning(
                     $"[Model] The save is whole, and failed to open all the same. path={path}; {SaveDiagnostics.Describe(cause)}"

@@ -11,7 +11,7 @@ public static class ProjInstaller
         container.Bind<ModelHost>();
 
         var transactions = new TransactionController(new Resolver(container));
-        transactions.OnRollbackTransaction += HandleRollbackTransaction;
+        transactions.OnRollbackTransaction += () => HandleRollbackTransaction(transactions.RollbackCause);
         container.BindInstance(transactions);
 
         AuthInstaller.Install(container);
@@ -32,10 +32,10 @@ public static class ProjInstaller
 
     // A rollback leaves memory ahead of the file, so the game is rebuilt from the file. During start-up that would
     // only meet the same error again, for ever and unseen: there the boot fails instead.
-    private static void HandleRollbackTransaction()
+    private static void HandleRollbackTransaction(Exception? cause)
     {
         if (ProjectContext.Current.Boot is { HasSucceeded: false } boot)
-            boot.FailOnRollback();
+            boot.FailOnRollback(cause);
         else
             TryRebootAfterRollbackAsync().Forget();
     }

@@ -21,12 +21,13 @@ public sealed partial class Boot(
     private BootAnalytics? _analytics;
     private BootRecovery? _recovery;
     private bool _hasRolledBack;
+    private Exception? _rollbackCause;
 
     /// <summary>Every operation has completed; only the fade is left.</summary>
     public bool HasSucceeded { get; private set; }
 
     /// <summary>A transaction was rolled back: the running operation fails, whether or not it noticed.</summary>
-    public void FailOnRollback() => _hasRolledBack = true;
+    public void FailOnRollback(Exception? cause) => (_hasRolledBack, _rollbackCause) = (true, cause);
 
     protected override void OnStart() => StartAsync().Forget();
 
@@ -131,7 +132,10 @@ public sealed partial class Boot(
             var work = operation.Execute();
             await await Task.WhenAny(work, Wait.Until(() => _hasRolledBack, watch.Token));
             if (_hasRolledBack)
-                throw new InvalidOperationException("A transaction was rolled back during start-up.");
+                throw new InvalidOperationException(
+                    $"A transaction was rolled back during start-up. error={_rollbackCause?.Message}",
+                    _rollbackCause
+                );
             return true;
         }
         catch (Exception error) when (!IsDestroyed)

@@ -28,6 +28,7 @@ public sealed class SaveStartupCoordinator(
         RequiresFreshProgressInitialization = false;
         if (!HasCloudProgress)
         {
+            EmptySave.SetAside(save.LocalPath);
             TakeUpEarlierUsersSave(save);
             return;
         }
@@ -147,7 +148,10 @@ public sealed class SaveStartupCoordinator(
 
         // An empty file counts as none, and must not keep the game from making a proper one.
         if (!localExists)
+        {
+            EmptySave.SetAside(save.LocalPath);
             SavePaths.DeleteDatabaseWithSidecars(save.LocalPath);
+        }
     }
 
     private async Task TryProcessPendingAnonymousBackupsAsync(string userId)
