@@ -20,8 +20,14 @@ switch (args)
     case ["long", .. var hours]:
         LongPlayMarks.Print(hours is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 8);
         return;
+    case ["kills", var program, var kills, "--at", var moments, .. var options]:
+        KillMarks.Print(program, int.Parse(kills, CultureInfo.InvariantCulture), KillMoments.Parse(moments), options);
+        return;
     case ["kills", var program, var kills, .. var options]:
-        KillMarks.Print(program, int.Parse(kills, CultureInfo.InvariantCulture), options);
+        KillMarks.Print(program, int.Parse(kills, CultureInfo.InvariantCulture), Enum.GetValues<KillMoment>(), options);
+        return;
+    case ["withdrawn", var program, var rounds, .. var options]:
+        WithdrawnPackMarks.Print(program, int.Parse(rounds, CultureInfo.InvariantCulture), options);
         return;
     case ["window", var program, .. var options]:
         WindowMarks.Print(program, options);

@@ -9,7 +9,7 @@ namespace Gloamtide.Benchmarks;
 /// </summary>
 internal static class KillMarks
 {
-    public static void Print(string program, int kills, string[] options)
+    public static void Print(string program, int kills, IReadOnlyList<KillMoment> at, string[] options)
     {
         var watch = Stopwatch.StartNew();
         var routes = Routes.Find(KillDevice.Setup);
@@ -19,7 +19,7 @@ internal static class KillMarks
         var moments = new SortedDictionary<string, int>();
         for (var kill = 1; kill <= kills; kill++)
         {
-            var moment = KillMoments.Of(kill);
+            var moment = KillMoments.Of(kill, at);
             if (committed.Runs > device.Runs)
             {
                 faults += Start(program, device, committed, routes, options, $"The start after kill {kill - 1}")

@@ -17,7 +17,12 @@ internal static class KillMoments
     private static readonly TimeSpan UploadPatience = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan WritePatience = TimeSpan.FromSeconds(5);
 
-    public static KillMoment Of(int kill) => (KillMoment)(kill % Enum.GetValues<KillMoment>().Length);
+    /// <summary>The moments in turn: of all five, kill 5 falls in the start and kill 1 in play.</summary>
+    public static KillMoment Of(int kill, IReadOnlyList<KillMoment> moments) => moments[kill % moments.Count];
+
+    /// <summary>Reads a list such as "prestige,purchase".</summary>
+    public static KillMoment[] Parse(string moments) =>
+        [.. moments.Split(',').Select(moment => Enum.Parse<KillMoment>(moment, ignoreCase: true))];
 
     /// <summary>Returns how far a route of clicks got: 0 before its first click, its length after its last.</summary>
     public static int Play(KillMoment moment, GameProcess game, KillDevice device, Routes routes, Random random)

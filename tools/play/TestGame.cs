@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Gloamtide.Tools;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Gloamtide.Tools;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
+    [ThreadStatic]
+    private static Exception? _lastThrown;
+
     private readonly TempFolder _folder;
     private readonly GameSetup _setup;
     private readonly List<(int Launch, LogEntry Entry)> _endedErrors = [];
@@ -15,6 +20,8 @@ public sealed class TestGame : IDisposable
     private int _launches;
     private bool _isDisposed;
     private bool _isDiskFull;
+
+    static TestGame() => AppDomain.CurrentDomain.FirstChanceException += (_, thrown) => _lastThrown = thrown.Exception;
 
     /// <summary>A device on which the game has not been started yet.</summary>
     public TestGame(GameSetup setup)
@@ -154,10 +161,16 @@ public sealed class TestGame : IDisposable
     /// </summary>
     public IReadOnlyList<LogEntry> UnexpectedErrors => [.. Unexpected().Select(error => error.Entry)];
 
-    /// <summary>Kills the game, and fails if any launch of it logged an error that the setup does not expect.</summary>
-    public void Dispose() => Close(failure: null);
+    /// <summary>
+    /// Kills the game, and fails if any launch of it logged an error that the setup does not expect. Disposed while a
+    /// failure of the test unwinds, it shows that failure beside the errors, which would otherwise take its place.
+    /// </summary>
+    public void Dispose() => Close(FailureInFlight(), "test");
 
-    private void Close(Exception? failure)
+    // Whatever is unwinding through the dispose was the last exception thrown on this thread.
+    private static Exception? FailureInFlight() => Marshal.GetExceptionPointers() != 0 ? _lastThrown : null;
+
+    private void Close(Exception? failure, string what)
     {
         if (_isDisposed)
             return;
@@ -166,7 +179,7 @@ public sealed class TestGame : IDisposable
         Kill();
         _folder.Dispose();
         if (Unexpected() is [_, ..] errors)
-            throw new UnexpectedErrorsException(errors, failure);
+            throw new UnexpectedErrorsException(errors, failure, what);
     }
 
     private List<(int Launch, LogEntry Entry)> Unexpected() =>
@@ -220,7 +233,7 @@ public sealed class TestGame : IDisposable
         catch (Exception failure)
         {
             // Errors that nobody expected explain a start that failed, so they go before its own exception.
-            game.Close(failure);
+            game.Close(failure, "start");
             throw;
         }
     }

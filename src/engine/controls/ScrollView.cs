@@ -6,7 +6,6 @@ namespace Gloamtide.Engine;
 /// </summary>
 public sealed class ScrollView(Node content, bool horizontal = false) : Component, IDragTarget, IWheelTarget
 {
-    private const float WheelStep = 150;
     private const float Friction = 3.2f;
     private const float Spring = 16;
     private const float OverscrollGive = 0.35f;
@@ -17,6 +16,9 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
     private float _velocity;
     private float? _goal;
     private (float Pointer, float Offset)? _grab;
+
+    /// <summary>How far one notch of the wheel moves the content: by default some three lines of text.</summary>
+    public float WheelStep { get; set; } = 150;
 
     /// <summary>Raised whenever <see cref="Offset"/> has changed.</summary>
     public event Action? Scrolled;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gloamtide.Services;
 
 /// <summary>A store that takes no money, and is as careful with an order as one that does.</summary>
@@ -129,11 +127,7 @@ public sealed class LocalStore : IStore
     private static ServiceSheet Sheet(StoreProduct product) =>
         new(
             new("service_store_title"),
-            new(
-                "service_store_body",
-                product.Price.ToString("0.00", CultureInfo.InvariantCulture),
-                product.CurrencyCode
-            ),
+            new("service_store_body", product.Price, product.CurrencyCode),
             new("service_store_accept"),
             new("service_store_decline")
         );

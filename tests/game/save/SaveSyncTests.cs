@@ -18,12 +18,35 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, "progress_threshold")]
-    [InlineData(320, "default_threshold")]
-    public void Changes_are_uploaded_when_their_class_reaches_its_threshold(int threshold, string reason)
+    [InlineData(5, "progress_threshold", false)]
+    [InlineData(320, "default_threshold", false)]
+    [InlineData(1, "critical_threshold", true)]
+    [InlineData(5, "progress_threshold", true)]
+    public void Changes_are_uploaded_when_their_class_reaches_its_threshold(
+        int threshold,
+        string reason,
+        bool inBrackets
+    )
     {
         var device = _world.SwitchOn("phone").Boot();
-        void Reach(int level) => device.Play(threshold == 5 ? new ProgressChange(level) : new OrdinaryChange(level));
+        var transactions = device.Get<ITransactionController>();
+        void Reach(int level)
+        {
+            // A bracket counts as the most urgent of its changes, whatever ordinary ones run beside it.
+            using var bracket = inBrackets ? transactions.Group() : default;
+            if (inBrackets)
+                device.Play(new OrdinaryChange(level));
+            device.Play(
+                threshold switch
+                {
+                    1 => new CriticalChange(level),
+                    5 => new ProgressChange(level),
+                    _ => new OrdinaryChange(level),
+                }
+            );
+            if (inBrackets)
+                device.Play(new OrdinaryChange(level));
+        }
 
         for (var level = 1; level < threshold; level++)
             Reach(level);

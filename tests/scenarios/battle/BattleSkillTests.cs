@@ -141,7 +141,7 @@ public sealed class BattleSkillTests
         game.Restart();
         game.Hire(2);
         game.Until(() => game.FindAll<HeroView>().Count == 2);
-        Assert.All(game.FindAll<HeroView>(), hero => Assert.True(hero.Rig.Color is { R: 1, G: < 1, B: < 1 }));
+        Assert.All(game.FindAll<HeroView>(), hero => Assert.Equal(new Color(1, 0, 0, 1), hero.Rig.Color));
 
         game.Get<SkillsController>().Prestige();
 

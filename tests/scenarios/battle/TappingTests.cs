@@ -71,6 +71,7 @@ public sealed class TappingTests
             game.ClickEnemy();
         Assert.Equal(1, game.Showing("auto_tap_bar"));
         Assert.True(game.Shows("3s"));
+        Assert.True(game.Shows("Strikes by itself"));
 
         Assert.Equal(6 * game.TapDamage, game.DamageOf(() => game.Advance(3.1)));
 

@@ -48,6 +48,42 @@ public sealed class FairyTests
         Assert.DoesNotContain(game.Get<ITouchController>().Handlers, handler => handler.Type == TouchHandlerType.Fairy);
     }
 
+    [Fact]
+    public void A_fairy_waits_out_a_lesson_that_veils_the_battle_and_can_be_caught_after_it()
+    {
+        using var game = Start(Drop);
+        var gems = game.Gems;
+        var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
+        game.Advance(30);
+        var fairy = Assert.Single(game.FindAll<FairyView>());
+        Assert.True(fairy.Touchable);
+
+        veil.Dispose();
+        game.Host.Click(fairy.Node.WorldPosition);
+        game.Advance(6);
+
+        Assert.Equal(gems.ToInt() + Gift, game.Gems.ToInt());
+    }
+
+    [Fact]
+    public void No_fairy_comes_while_a_lesson_veils_the_battle()
+    {
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                Config = [("Fairies", OneKind(Drop, item: 2, Gift))],
+            }
+        );
+        var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
+
+        game.Advance(400);
+        Assert.Empty(game.FindAll<FairyView>());
+
+        veil.Dispose();
+        game.Until(() => game.FindAll<FairyView>().Count > 0, limitSeconds: 5);
+    }
+
     [Theory]
     [InlineData(DoublePopup, "fairy_double", true, 2)]
     [InlineData(DoublePopup, "fairy_double", false, 1)]

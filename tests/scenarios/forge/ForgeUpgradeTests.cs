@@ -25,6 +25,7 @@ public sealed class ForgeUpgradeTests
         using var game = OpenWindow(Rich.Then(game => game.GiveGems(100)));
         var gems = game.Gems;
         Assert.Equal(("20%", "30%"), Odds(game));
+        Assert.True(game.Shows("You have"));
 
         game.Click("forge_buy_milestone");
         Assert.True(game.Shows("Skip 5 min"));

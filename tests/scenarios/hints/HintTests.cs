@@ -84,4 +84,38 @@ public sealed class HintTests
         Assert.Empty(game.Stage.FindAll<GraphMachine>());
         Assert.Empty(game.Host.Errors);
     }
+
+    [Fact]
+    public void After_a_restart_the_hand_rests_on_a_companion_that_the_gold_pays_for_not_on_the_newest()
+    {
+        using var game = TestGame.Start(
+            TestSaves
+                .FirstLevel.WithHints()
+                .Then(game =>
+                {
+                    game.ReachLevel(12);
+                    for (var hero = 1; hero <= 3; hero++)
+                        game.Hire(hero, 5);
+                })
+        );
+        var cheapest = game.Get<IHeroes>().Each[1];
+        game.SetCount(game.Consts.SoftId, cheapest.GetNextUpgradeInfo(new Modifier(1)).Cost);
+        game.Restart();
+        Assert.False(game.Rows<HeroListItem>()[0].BuyButton.IsInteractable);
+
+        game.Until(() => game.Hands > 0, limitSeconds: 150);
+
+        Assert.Equal(1, game.Hand!.Node.FindInParents<HeroListItem>()?.Hero?.Id);
+    }
+
+    [Fact]
+    public void No_hand_points_at_a_page_that_is_still_locked()
+    {
+        using var game = TestGame.Start(Hinting.Idle.Then(game => game.SetCount(game.Consts.SoftId, Digit.Zero)));
+        game.Give(game.Consts.RelicId, game.Get<IArtifacts>().GetNextArtifactCost().Count);
+        Assert.True(game.Ask<bool>("CanRunArtifactsHint"));
+        Assert.False(game.FindAll<TabButton>().Single(button => button.Type == FooterTabs.Artifacts).IsUnlocked);
+
+        Assert.Equal(0, game.IdleFor(90));
+    }
 }

@@ -11,14 +11,17 @@ public sealed class MilestoneTests
         game.Run(new FairyRewardTransaction());
         game.Restart();
         Assert.True(game.Shows("(1/2)"));
+        Assert.False(game.Shows("Claim!"));
         game.Host.Click(game.Find<MilestoneView>());
         game.Run(new FairyRewardTransaction());
         Assert.True(game.Shows("(2/2)"));
         Assert.True(game.Shows("x7"));
+        Assert.True(game.Shows("Claim!"));
 
         game.Click("milestone");
         game.Advance(5);
         Assert.Equal(0, game.Gems.CompareTo(gems + 7));
+        Assert.False(game.Shows("Claim!"));
 
         // The same type again: its new reward shows, and it counts once, not once for each turn it has had.
         game.Run(new FairyRewardTransaction());

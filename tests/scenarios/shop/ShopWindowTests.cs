@@ -4,6 +4,8 @@ namespace Gloamtide.Tests;
 
 public sealed class ShopWindowTests
 {
+    private const string Pinch = "gems_100_first";
+
     [Fact]
     public void The_footer_opens_the_bundles_and_a_shortfall_the_gems_under_the_first_bundle()
     {
@@ -43,6 +45,23 @@ public sealed class ShopWindowTests
             Assert.InRange(Vector2.Distance(pair.First.First().WorldCenter, pair.Second), 0, 120)
         );
         Assert.Equal(Crate, game.OnOffer.First());
+
+        // The card is gone and boosts have no counter in sight, so a receipt says what came.
+        var receipt = game.Find<PurchaseReceipt>().Node.FindAll<Label>().Select(label => label.PlainText);
+        Assert.Equal(["Lamplighter's Kit: yours now", "x400", "x100", "x2"], receipt);
+    }
+
+    [Fact]
+    public void Prices_follow_the_language_the_player_chose_over_the_devices()
+    {
+        using var game = TestGame.Start(Customer);
+        game.Run(new SetLanguageTransaction { Language = SystemLanguage.German });
+
+        game.ShowPack(Pinch);
+        Assert.True(game.Shows("0,99 $"));
+        game.AskToBuy(Pinch);
+
+        Assert.True(game.Shows("Der Preis beträgt 0,99 USD. Dieser Laden tut nur so: Es wird kein Geld abgebucht."));
     }
 
     [Fact]

@@ -49,4 +49,19 @@ public sealed class LoggedErrorTests
             Record.Exception(() => TestGame.Start(broken with { ExpectedErrors = [nameof(DivideByZeroException)] }))
         );
     }
+
+    [Fact]
+    public void A_test_that_fails_in_a_game_that_logged_an_error_that_nobody_expected_shows_both()
+    {
+        var failure = Assert.Throws<UnexpectedErrorsException>(() =>
+        {
+            using var game = TestGame.Start();
+            Log.Error("The moon is missing.");
+            Assert.Fail("The tide never came.");
+        });
+
+        Assert.Contains("The test failed with: The tide never came.", failure.Message);
+        Assert.Contains("launch 1: Error: The moon is missing.", failure.Message);
+        Assert.IsType<Xunit.Sdk.FailException>(failure.InnerException);
+    }
 }

@@ -50,7 +50,7 @@ public sealed class FooterTests
 
         game.Open(FooterTabs.Artifacts);
         Assert.Equal(FooterTabs.Heroes, game.Tabs.ActiveTab);
-        Assert.StartsWith("Reach level", game.Find<AdaptiveMessage>().Text);
+        Assert.StartsWith("Shore level", game.Find<AdaptiveMessage>().Text);
 
         game.ReachLevel(200);
         game.Open(FooterTabs.Artifacts);

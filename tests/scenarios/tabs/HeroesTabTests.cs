@@ -19,6 +19,33 @@ public sealed class HeroesTabTests
     }
 
     [Fact]
+    public void A_click_right_after_a_new_hero_pushed_the_rows_down_buys_the_hero_that_was_aimed_at()
+    {
+        using var game = TestGame.Start();
+        var first = game.Get<IHeroes>().Each[1];
+        game.Host.Step();
+        var aim = RowOf(game, first).BuyButton.Node.WorldCenter;
+        game.Host.Move(aim);
+
+        // Gold brings the second hero in on top, into the row under the pointer that is about to click.
+        game.SetGold(first.GetUpgradesCost(2));
+        var second = game.Get<IHeroes>().Each[2];
+        Assert.Same(second, game.Rows<HeroListItem>()[0].Hero);
+        game.Host.Click(aim);
+        game.Host.Click(aim);
+        Assert.Equal((2, 0), (first.Level, second.Level));
+
+        // Once the player has had time to see the new row, a click there is meant for it.
+        game.GiveGold(first.GetUpgradesCost(1));
+        game.Advance(HeroListItem.AimTime);
+        game.Host.Click(aim);
+        Assert.Equal((2, 0), (first.Level, second.Level));
+        game.GiveGold(second.GetUpgradesCost(1));
+        game.Host.Click(aim);
+        Assert.Equal((2, 1), (first.Level, second.Level));
+    }
+
+    [Fact]
     public void With_ten_chosen_and_gold_for_three_a_press_buys_three_and_says_so()
     {
         using var game = TestGame.Start();

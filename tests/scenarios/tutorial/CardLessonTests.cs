@@ -17,6 +17,40 @@ public sealed class CardLessonTests
         Assert.InRange(Difference(taught.InHand, untaught.InHand), 0, 2);
     }
 
+    [Fact]
+    public void The_word_of_the_card_lesson_covers_no_card_on_the_table_nor_the_one_picked_up()
+    {
+        var setup = TestSaves.BeforePrestige.AfterPrestige().Dealing((1, Common), (2, Legendary), (3, Rare)) with
+        {
+            HasTutorial = true,
+        };
+        using var game = TestGame.Start(setup with { Config = [.. setup.Config, ("Tutorials", CardLesson)] });
+        var hand = game.Find<TutorialHand>();
+        game.Advance(0.8);
+        AssertClear(game, game.Find<CardTable>().Cards.Select(card => card.Node.Find("Face")!.WorldRect));
+
+        game.Host.Click(hand.Node.WorldPosition);
+        game.Until(() => game.Hand is { } next && next != hand);
+        game.Advance(0.8);
+        AssertClear(
+            game,
+            game.Find<CardTable>()
+                .Cards.Select(card => card.Node.Find("Face")!)
+                .Where(face => face.IsActiveInTree)
+                .Select(face => face.WorldRect)
+        );
+    }
+
+    private static void AssertClear(TestGame game, IEnumerable<Rect> cards)
+    {
+        var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
+        foreach (var card in cards)
+            Assert.False(
+                word.Left < card.Right && card.Left < word.Right && word.Top < card.Bottom && card.Top < word.Bottom,
+                $"The word {word} covers the card {card}."
+            );
+    }
+
     /// <summary>
     /// The legendary card of the first choice, on the table and then picked up, as the lesson shows it; or, without
     /// the lesson, at the same moments, picked up when the player of the lesson picked it up.

@@ -11,7 +11,7 @@ public sealed class HeroView(Rig rig, Rig levelupEffect, Glow aura) : Component
     private const float LEVELUP_EFFECT_TIMESCALE = 1.5f;
     private const float ShowSwingSpeed = 1.25f;
     private const float AimScatter = 10;
-    private const float TintStrength = 0.22f;
+    private const float TintOutlineWidth = 5;
 
     [Inject]
     private readonly LibConsts _consts = null!;
@@ -73,13 +73,15 @@ public sealed class HeroView(Rig rig, Rig levelupEffect, Glow aura) : Component
         flourish.Completed += _ => HideLevelupEffect();
     }
 
-    /// <summary>Tints the hero; white is no tint.</summary>
+    /// <summary>Tints the whole figure with the colour; white is no tint.</summary>
     public void SetColor(Color color)
     {
-        // At full strength a pure colour would flatten the drawing, so most of it goes into a glow behind.
-        rig.Color = Color.Lerp(Color.White, color, TintStrength);
+        rig.Color = color;
+        // A pure colour flattens the drawing's shades, so a pale rim and a glow behind keep its shape readable.
+        var tinted = color != Color.White;
+        (rig.OutlineColor, rig.OutlineWidth) = (Color.Lerp(color, Color.White, 0.6f), tinted ? TintOutlineWidth : 0);
         aura.Color = Color.Lerp(color, Theme.Ember, 0.5f);
-        aura.Node.Active = color != Color.White;
+        aura.Node.Active = tinted;
     }
 
     protected override void OnCreated()

@@ -8,6 +8,10 @@ public static class BattleHud
     private const float Middle = 540;
     private const float SlimBarY = 246;
 
+    private const float AutoTapIcon = 42;
+    private const float AutoTapGap = 6;
+    private const float AutoTapBar = 240;
+
     private static readonly Vector2 SlimBar = new(480, 36);
 
     public static Node Build() =>
@@ -28,14 +32,19 @@ public static class BattleHud
                     .Tagged("boss_timer"),
                 BossButton(out var summon, Look.Spend, "boss_summon"),
                 BossButton(out var leave, Look.Danger, "boss_leave"),
-                Kit.Row(gap: 6)
+                Kit.Row(gap: AutoTapGap)
                     .At(Middle, 366)
                     .Hidden()
                     .As(out var autoTapRow)
                     .Tagged("auto_tap_bar")
                     .With(
-                        Kit.Icon("icon_auto").Size(42),
-                        Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(240, SlimBar.Y)
+                        Kit.Icon("icon_auto").Size(AutoTapIcon),
+                        Kit.ProgressBar(out var autoTapBar, Look.Confirm).Size(AutoTapBar, SlimBar.Y),
+                        // Without a word the bar reads as a timer on the gold. The word stands out to the right, so
+                        // that the bar stays under the gold whatever the language.
+                        Kit.Label("auto_tap_label", Theme.Tag.Tinted(Theme.SeaGlow))
+                            .Anchor(Align.Left, AutoTapIcon + AutoTapGap + AutoTapBar + 12)
+                            .Tagged("auto_tap_label")
                     )
             )
             .Attach(new BossTimer(timer))

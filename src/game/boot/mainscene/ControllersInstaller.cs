@@ -61,6 +61,7 @@ public sealed class ControllersInstaller : Component
         Bind<TabsController>();
         Bind<SkillViews>();
         Bind<TutorialController>();
+        Bind<TutorialView>();
         Bind<HintsController>();
         Bind<RunBonusHeaderView>();
         Bind<PrestigeAnimator>();

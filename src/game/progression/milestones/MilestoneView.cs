@@ -12,11 +12,13 @@ public sealed class MilestoneView(
     Label rewardAmount,
     Button getRewardButton,
     Node readyEdge,
+    Node claimBadge,
     ShineEffect shineEffect,
     Node locked
 ) : DisposableBehaviour
 {
     private const float AnimationDuration = 0.1f;
+    private const float BadgeBreath = 0.6f;
 
     [Inject]
     private readonly IMilestones _milestonesModel = null!;
@@ -52,6 +54,8 @@ public sealed class MilestoneView(
                     ),
                 new Node("Ready").Stretch().Backed(Color.Clear, edge: Theme.Gold).Hidden().As(out var edge),
                 ShineEffect.Build(out var shine),
+                // Over the top edge at the left, where it covers neither the title nor the boss's countdown in either language.
+                Kit.Badge(out _, "milestone_claim").Anchor(Align.TopLeft, 12, -34).Hidden().As(out var badge),
                 Kit.Row(gap: 12)
                     .Named("Locked")
                     .Stretch(new Insets(16, 6))
@@ -62,7 +66,7 @@ public sealed class MilestoneView(
                     )
             )
             .Attach(
-                new MilestoneView(content, name, bar, progress, icon, amount, claim, edge, shine, locked),
+                new MilestoneView(content, name, bar, progress, icon, amount, claim, edge, badge, shine, locked),
                 out view
             );
 
@@ -93,9 +97,19 @@ public sealed class MilestoneView(
             ChangeState(info.IsReadyToComplete);
     }
 
+    // The count may run past the goal, so the plate says in words that its pay waits to be claimed.
     private void ChangeState(bool ready)
     {
-        getRewardButton.Interactable = readyEdge.Active = ready;
+        getRewardButton.Interactable = readyEdge.Active = claimBadge.Active = ready;
+        claimBadge.KillTweens();
+        claimBadge.Scale = Vector2.One;
+        if (ready)
+            Tween
+                .Sequence()
+                .Append(claimBadge.ScaleTo(1.15f, BadgeBreath, Ease.InOutQuad))
+                .Append(claimBadge.ScaleTo(1, BadgeBreath, Ease.InOutQuad))
+                .Loop()
+                .For(claimBadge);
         progressLabel.KillTweens();
         progressLabel.ColorTo(ready ? Theme.Gold : Theme.Text, AnimationDuration);
         if (ready)

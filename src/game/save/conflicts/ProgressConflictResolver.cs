@@ -42,7 +42,7 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
     /// <summary>Null when the account has no cloud progress.</summary>
     private async Task<CloudSide?> DownloadAsync(string userId, string tempPath, string logScope)
     {
-        var restore = await cloudSaveRepository.TryRestoreActiveRevisionAsync(userId, tempPath);
+        var restore = await TryRestoreSafeAsync(userId, tempPath);
         if (!restore.HasRemoteData)
             return null;
         if (restore.IsSuccess && ProgressComparisonSummaryReader.TryRead(tempPath, out var summary))
@@ -51,6 +51,19 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         throw new InvalidOperationException(
             $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}"
         );
+    }
+
+    // A restore that throws has failed like one that says so: the account has progress that is out of reach for now.
+    private async Task<CloudRestoreResult> TryRestoreSafeAsync(string userId, string tempPath)
+    {
+        try
+        {
+            return await cloudSaveRepository.TryRestoreActiveRevisionAsync(userId, tempPath);
+        }
+        catch (Exception error)
+        {
+            return CloudRestoreResult.Failed(error.Message);
+        }
     }
 
     private static CloudSide CopyPrepared(string preparedPath, string userId, string tempPath, string logScope)

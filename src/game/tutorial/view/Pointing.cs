@@ -103,6 +103,44 @@ internal static class Pointing
         ];
     }
 
+    /// <summary>
+    /// Where the pictures stand beside <paramref name="target"/> in its window, which shows them for their own sake:
+    /// the cards of a choice, an item, a portrait. Frames as wide as the screen are the ground the rest stands on. On
+    /// the open shore the pictures are the scenery and the figures that fight on, and none is counted.
+    /// </summary>
+    public static List<Rect> Pictures(Node target, Node? except = null) =>
+        InWindow(target, except, scope =>
+            scope
+                .FindAll<Image>(includeInactive: false)
+                .Where(image => !string.IsNullOrEmpty(image.Address))
+                .Select(image => image.Node)
+        );
+
+    /// <summary>The other buttons in the window of <paramref name="target"/>: the other ways on from this step.</summary>
+    public static List<Rect> Buttons(Node target, Node? except = null) =>
+        InWindow(target, except, scope => scope.FindAll<Button>(includeInactive: false).Select(button => button.Node));
+
+    private static List<Rect> InWindow(Node target, Node? except, Func<Node, IEnumerable<Node>> find)
+    {
+        var original = Original(target);
+        if (original.FindInParents<WindowControllerBase>()?.Node is not { } scope)
+            return [];
+        var widest = SceneTree.DesignSize.X * 0.9f;
+        return
+        [
+            .. find(scope)
+                .Where(node =>
+                    node.OpacityInTree > 0.05f
+                    && !node.IsWithin(original)
+                    && !node.IsWithin(target)
+                    && !original.IsWithin(node)
+                    && (except is null || !node.IsWithin(except))
+                )
+                .Select(node => node.WorldRect)
+                .Where(rect => rect.Width < widest && rect.Width > 0 && rect.Height > 0),
+        ];
+    }
+
     public static bool Overlaps(Rect a, Rect b) =>
         a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 

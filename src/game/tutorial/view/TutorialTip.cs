@@ -3,7 +3,7 @@ namespace Gloamtide.Tutorial;
 /// <summary>
 /// A word from the lamplighter beside what the tutorial points at: above it in the lower half of the screen, below it
 /// in the upper half, or on the other side where that has no room; clear of its whole row or card and of the hand,
-/// and always whole across the screen. Its template's address is "tip/" and the key of its text.
+/// of the words, pictures and buttons around where it can be, and always whole across the screen. Its template's address is "tip/" and the key of its text.
 /// </summary>
 public sealed class TutorialTip(Node card) : Component
 {
@@ -98,27 +98,37 @@ public sealed class TutorialTip(Node card) : Component
     }
 
     /// <summary>
-    /// Moves it, above or below, the least distance at which it covers no word on screen: the captions, prices,
-    /// countdowns and titles that the player reads at this step. Where no such place is near, it stays beside.
+    /// Moves it, above or below, the least distance at which it covers no word, picture or button on screen: the
+    /// captions, prices, countdowns, titles and cards that the player reads at this step; failing that, no word. Where no such
+    /// place is near, it stays beside.
     /// </summary>
     private void Dodge(float top, float bottom, float height, float screen)
     {
         var x = Math.Clamp(Node.WorldPosition.X, Margin + Width / 2, SceneTree.DesignSize.X - Margin - Width / 2);
         if (_target is not { IsDestroyed: false } target)
             return;
+        // Better on a button than on a picture, and on either than on a word, where no place near leaves all free.
         var words = Pointing.Words(target, Node);
-        for (var away = 0f; away <= Reach; away += Step)
-            foreach (var above in new[] { _above, !_above })
-            {
-                var y = above ? top - EdgeGap - away - height : bottom + EdgeGap + away;
-                if (y < Margin || y + height > screen - Margin)
-                    continue;
-                var place = new Rect(new(x - Width / 2, y), new(Width, height));
-                if (words.Any(word => Pointing.Overlaps(place, word)))
-                    continue;
-                (_above, _away) = (above, away);
-                return;
-            }
+        var pictures = Pointing.Pictures(target, Node);
+        if (!TryDodge([.. words, .. pictures, .. Pointing.Buttons(target, Node)]) && !TryDodge([.. words, .. pictures]))
+            TryDodge(words);
+
+        bool TryDodge(List<Rect> readable)
+        {
+            for (var away = 0f; away <= Reach; away += Step)
+                foreach (var above in new[] { _above, !_above })
+                {
+                    var y = above ? top - EdgeGap - away - height : bottom + EdgeGap + away;
+                    if (y < Margin || y + height > screen - Margin)
+                        continue;
+                    var place = new Rect(new(x - Width / 2, y), new(Width, height));
+                    if (readable.Any(rect => Pointing.Overlaps(place, rect)))
+                        continue;
+                    (_above, _away) = (above, away);
+                    return true;
+                }
+            return false;
+        }
     }
 
     private (float Top, float Bottom) Measure()

@@ -17,8 +17,13 @@ public interface ITutorialView
 /// The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share. It steps
 /// aside while a window that the lesson did not open lies on top, and comes back when that window has gone.
 /// </summary>
-public sealed class TutorialView(Node content, Panel overlayImage) : Component, ITutorialView
+public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView, IBattleVeil
 {
+    // A word swells less than a hand, or a wide one would reach past the sides of the screen.
+    private const float HandBeckon = 0.3f;
+    private const float TipBeckon = 0.06f;
+    private const float BeckonTime = 0.4f;
+
     private readonly Panel _overlayImage = overlayImage;
     private readonly Locker<object> _locker = new();
     private readonly List<Node> _kept = [];
@@ -33,10 +38,15 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
     [Inject]
     private readonly IEnemyTimerPause _battle = null!;
 
+    [Inject(Optional = true)]
+    private readonly ISoundManager? _soundManager = null;
+
     public Node Root => content;
 
     /// <summary>Whether the tutorial has stepped aside for a window; a step on screen waits meanwhile.</summary>
     public bool IsHeld { get; private set; }
+
+    public bool IsVeiled => _overlayImage.Node.Active && !IsHeld;
 
     public static Node Build() =>
         new Node("Tutorial")
@@ -52,9 +62,10 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
                             .Solid()
                             .Hidden()
                             .Attach(new Panel(Theme.Veil) { ReachesSides = true }, out var overlay)
+                            .Attach(new Button(), out var veil)
                     )
             )
-            .Attach(new TutorialView(content, overlay));
+            .Attach(new TutorialView(content, overlay, veil));
 
     public (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)
         where T : notnull
@@ -78,11 +89,15 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
         piece.Active = !IsHeld;
     }
 
-    protected override void OnCreated() =>
-        _presses = [
+    protected override void OnCreated()
+    {
+        veil.Pressed += Beckon;
+        _presses =
+        [
             TutorialEventBus.Listen(TutorialEvents.CLICK, _ => _hold.Pressed()),
             TutorialEventBus.Listen(TutorialEvents.TAP, _ => _hold.Pressed()),
         ];
+    }
 
     protected override void OnDestroyed()
     {
@@ -108,10 +123,36 @@ public sealed class TutorialView(Node content, Panel overlayImage) : Component, 
         HoldBossTimerUnderVeil();
     }
 
+    // A press on the veil is a player who has not yet seen what the lesson waits for, often one who taps the enemy
+    // behind it: the lesson's hands and words jump, and a tick says that the press was heard.
+    private void Beckon()
+    {
+        _soundManager?.PlaySfx(SoundNames.CLICK_NEUTRAL);
+        foreach (var hand in content.FindAll<TutorialHand>(includeInactive: false))
+            Jump(hand.Node, HandBeckon);
+        foreach (var tip in content.FindAll<TutorialTip>(includeInactive: false))
+            Jump(tip.Node, TipBeckon);
+        foreach (var piece in _kept)
+        {
+            if (!piece.Active)
+                continue;
+            if (piece.Get<TutorialHand>() is not null)
+                Jump(piece, HandBeckon);
+            else if (piece.Get<TutorialTip>() is not null)
+                Jump(piece, TipBeckon);
+        }
+    }
+
+    private static void Jump(Node piece, float swell)
+    {
+        piece.CompleteTweens();
+        piece.PunchScale(swell, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
+    }
+
     // The veil refuses the taps of the battle, so a boss that waits behind it would escape from a player who reads.
     private void HoldBossTimerUnderVeil()
     {
-        var isVeiled = _overlayImage.Node.Active && !IsHeld;
+        var isVeiled = IsVeiled;
         if (isVeiled && _bossTimerHold is null)
             _bossTimerHold = _battle.HoldTimer();
         else if (!isVeiled && _bossTimerHold is not null)

@@ -1,7 +1,13 @@
 namespace Gloamtide.UI;
 
 /// <summary>Keeps the connection to the store, starts purchases, and hands the paid ones to the delivery.</summary>
-public sealed class IAPHandler(IStore store, IShop shop, OrderDelivery delivery, PurchaseReports reports) : IIAPHandler
+public sealed class IAPHandler(
+    IStore store,
+    IShop shop,
+    OrderDelivery delivery,
+    PurchaseReports reports,
+    ILocalization localization
+) : IIAPHandler
 {
     private bool _isListening;
     private bool _isReady;
@@ -53,7 +59,7 @@ public sealed class IAPHandler(IStore store, IShop shop, OrderDelivery delivery,
         try
         {
             return _isReady && store.FindProduct(productId) is { IsAvailable: true } product
-                ? PriceText.Format(product.Price, product.CurrencyCode, Device.Language)
+                ? PriceText.Format(product.Price, product.CurrencyCode, localization.GetLanguage())
                 : "";
         }
         catch (Exception error)

@@ -24,17 +24,30 @@ public static class PriceText
         ["NOK"] = "kr",
     };
 
-    private static readonly string[] DecimalCommaLanguages =
-        "bg cs da de el es fi fr hu id it nb nl pl pt ro ru sk sv tr uk vi".Split(' ');
+    // These write a decimal comma, and the currency after the figure.
+    private static readonly HashSet<SystemLanguage> DecimalCommaLanguages =
+    [
+        .. "bg cs da de el es fi fr hu id it nb nl pl pt ro ru sk sv tr uk vi"
+            .Split(' ')
+            .Select(LanguageCodes.FromCode),
+    ];
 
-    /// <param name="language">The device's, as a two-letter code.</param>
-    public static string Format(decimal price, string currencyCode, string language)
+    private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
+
+    /// <param name="language">The game's, which the player may have chosen apart from the device's.</param>
+    public static string Format(decimal price, string currencyCode, SystemLanguage language)
     {
-        var figure = price.ToString("0.##", CultureInfo.InvariantCulture);
-        if (DecimalCommaLanguages.Contains(language))
-            figure = figure.Replace('.', ',');
-        return $"{Symbols.GetValueOrDefault(currencyCode, currencyCode)} {figure}";
+        var symbol = Symbols.GetValueOrDefault(currencyCode, currencyCode);
+        var figure = Figure(price, language);
+        return DecimalCommaLanguages.Contains(language) ? $"{figure} {symbol}" : $"{symbol} {figure}";
     }
+
+    /// <summary>An amount of money in the language's own form: a whole one without cents, else with both.</summary>
+    public static string Figure(decimal price, SystemLanguage language) =>
+        price.ToString(price == decimal.Truncate(price) ? "0" : "0.00", NumberFormat(language));
+
+    public static NumberFormatInfo NumberFormat(SystemLanguage language) =>
+        DecimalCommaLanguages.Contains(language) ? DecimalComma : NumberFormatInfo.InvariantInfo;
 
     /// <summary>The figure in a price's text, to sort by. A text without one is dearer than any.</summary>
     public static float ParsePrice(string price)

@@ -21,6 +21,18 @@ public sealed class ShopWindowView(IReadOnlyList<ShopItemsTab> tabs, DailyBonusB
     [Inject]
     private readonly IResourceHighlightController _resourceHighlightController = null!;
 
+    [Inject]
+    private readonly IBubbleController _bubbles = null!;
+
+    [Inject]
+    private readonly IShop _shop = null!;
+
+    [Inject]
+    private readonly ILocalization _localization = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
+
     private ShopShelves _shelves = null!;
     private bool _isForcedOpen;
     private Routine? _updateRoutine;
@@ -106,7 +118,24 @@ public sealed class ShopWindowView(IReadOnlyList<ShopItemsTab> tabs, DailyBonusB
     private void OnPurchaseComplete(string packId, Items grantedItems)
     {
         PlayPurchaseImpact(packId, grantedItems).Forget();
+        ShowReceipt(packId, grantedItems);
         UpdateVisibility();
+    }
+
+    private void ShowReceipt(string packId, Items grantedItems)
+    {
+        if (!grantedItems.Any(item => item.Count > Digit.Zero))
+            return;
+        var name = _shop.Infos.TryGetValue(packId, out var pack) ? _localization.GetLocale(pack.Lib.Name) : "";
+        _bubbles.ShowNotification(
+            new PurchaseReceiptData
+            {
+                Text = _localization.GetLocale("shop_purchase_receipt", name),
+                Granted = grantedItems,
+                Duration = _consts.MessageNotifyDuration,
+                MessagePrefab = PurchaseReceipt.Create,
+            }
+        );
     }
 
     private async Task PlayPurchaseImpact(string packId, Items grantedItems) =>

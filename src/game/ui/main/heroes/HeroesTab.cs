@@ -15,6 +15,7 @@ public sealed class HeroesTab(
     private readonly ITransactionController _transactionController = null!;
 
     private List<int> _heroesList = [];
+    private bool _isFollowingRoster;
 
     public override FooterTabs Type => FooterTabs.Heroes;
 
@@ -80,8 +81,17 @@ public sealed class HeroesTab(
 
     private void FollowRoster()
     {
-        if (HasHeroListChanged())
+        if (!HasHeroListChanged())
+            return;
+        _isFollowingRoster = true;
+        try
+        {
             RefreshHeroList();
+        }
+        finally
+        {
+            _isFollowingRoster = false;
+        }
     }
 
     private bool HasHeroListChanged()
@@ -95,6 +105,6 @@ public sealed class HeroesTab(
     private void SetCell(Node cell, int index)
     {
         if (_heroes.Each.TryGetValue(_heroesList[index], out var hero))
-            cell.Require<HeroListItem>().Initialize(hero, panel, Node);
+            cell.Require<HeroListItem>().Initialize(hero, panel, Node, _isFollowingRoster);
     }
 }

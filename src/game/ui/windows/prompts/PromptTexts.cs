@@ -22,6 +22,10 @@ public static class PromptTexts
         }
     }
 
+    /// <summary>The game's language or, until there is one, the device's.</summary>
+    public static SystemLanguage Language =>
+        IReqLocalization.Instance?.Language ?? LanguageCodes.FromCode(Device.Language);
+
     private static string? Shipped(SystemLanguage language, string key) =>
         Assets.Exists<Locale>(Locale.AddressOf(language))
             ? (string?)Assets.Get<Locale>(Locale.AddressOf(language)).Texts[key]

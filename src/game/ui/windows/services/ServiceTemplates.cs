@@ -6,6 +6,9 @@ namespace Gloamtide.UI;
 /// </summary>
 internal static class ServiceTemplates
 {
+    /// <summary>Between the settings button and the gem counter, which stay in sight and in reach.</summary>
+    private const float BannerWidth = 660;
+
     public static Node Sheet(ServiceSheet sheet, Action<bool> answer)
     {
         var buttons = Kit.Row(gap: 28).With(Choice("declineButton", sheet.Decline, Look.Neutral, () => answer(false)));
@@ -27,7 +30,7 @@ internal static class ServiceTemplates
     public static Node Banner(ServiceText title, ServiceText body) =>
         Kit.Row(gap: 24)
             .Named("ServiceBanner")
-            .Width(Theme.WindowWidth)
+            .Width(BannerWidth)
             .Padding(28, 22)
             .Anchor(Align.Top, 0, 36)
             .Backed(Theme.Night, Theme.WindowRadius, Theme.Gold)
@@ -52,7 +55,13 @@ internal static class ServiceTemplates
 
     // A profile's name or a notification may hold anything, and none of it is markup.
     private static Node Text(ServiceText text, TextStyle style) =>
-        Kit.Text(text.Resolve(key => PromptTexts.ResolveLocale(key)), style with { ReadsTags = false });
+        Kit.Text(
+            text.Resolve(key => PromptTexts.ResolveLocale(key), PriceText.NumberFormat(PromptTexts.Language)),
+            style with
+            {
+                ReadsTags = false,
+            }
+        );
 
     private sealed class RunningDown(Slider bar, float seconds) : Component
     {

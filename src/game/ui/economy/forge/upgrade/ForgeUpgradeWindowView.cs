@@ -54,7 +54,12 @@ public sealed class ForgeUpgradeWindowView(
                 ForgeOdds.Build(
                     out var odds,
                     ForgeView.Build(out var forge),
-                    ForgePurse.Build(consts => consts.ScrapID)
+                    // Beside the price of the next step, a bare amount would read as another price.
+                    Kit.Row(gap: 14)
+                        .With(
+                            Kit.Label("forge_scrap_held", Theme.Caption),
+                            ForgePurse.Build(consts => consts.ScrapID).Tagged("forge_scrap_held")
+                        )
                 ),
                 new Node("Steps")
                     .Height(214)

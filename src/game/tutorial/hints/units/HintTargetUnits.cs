@@ -1,0 +1,25 @@
+namespace Gloamtide.Tutorial;
+
+/// <summary>
+/// The first shown tag of an ident whose button the player can use now. A hint's hand says "press this" without
+/// words, so it must never rest on a locked page or on a price that the purse does not reach.
+/// </summary>
+public sealed class GetUsableTag : FetchTutorialUnit<TutorialTag?>
+{
+    private ValueInput<string> _ident = null!;
+
+    protected override void OnDefine() => _ident = ValueInput("_ident", "");
+
+    protected override TutorialTag? FetchValue(Flow flow)
+    {
+        var tags = TutorialTag.GetTags(flow.Get(_ident));
+        for (var i = 0; i < tags.Count; i++)
+            if (tags[i] is { IsDestroyed: false, Node: var node } && node.IsActiveInTree && IsUsable(node))
+                return tags[i];
+        return null;
+    }
+
+    // A page hidden behind another is still usable: its tab is where the hand goes then.
+    private static bool IsUsable(Node node) =>
+        node.Get<LockedButton>() is not { IsUnlocked: false } && node.Get<Button>() is not { Interactable: false };
+}
