@@ -118,4 +118,44 @@ public sealed class HintTests
 
         Assert.Equal(0, game.IdleFor(90));
     }
+
+    [Fact]
+    public void A_player_held_on_a_level_is_led_to_the_anvil_though_they_never_stop_tapping()
+    {
+        using var game = TestGame.Start(
+            TestSaves
+                .FirstLevel.WithHints()
+                .Then(game =>
+                {
+                    game.ReachLevel(20);
+                    game.Give(game.Consts.ForgeId, 5);
+                })
+        );
+        game.Open(FooterTabs.Heroes);
+        Assert.True(game.Ask<bool>("CanRunEquipHint"));
+
+        // The purse is kept empty, so that nothing but the anvil has a hint to give.
+        void Tap(double seconds)
+        {
+            for (var end = game.Clock.Real + seconds; game.Clock.Real < end && game.Hands == 0; )
+            {
+                game.SetCount(game.Consts.SoftId, Digit.Zero);
+                game.TapFor(1, perSecond: 2.5);
+            }
+        }
+
+        var level = game.Level;
+        Tap(game.Consts.HintsConfig.HeldSeconds - 5);
+        Assert.Equal(0, game.Hands);
+
+        Tap(30);
+        Assert.Equal(level, game.Level);
+        Assert.Equal("tab_items", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
+
+        // Where the hand pointed at the page, it goes on to the anvil's button once the page is open.
+        game.PressWhereItPoints(game.Hand!);
+        game.Advance(0.5);
+        Assert.Equal(FooterTabs.Items, game.Get<ITabsController>().ActiveTab);
+        Assert.Equal("forge_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
+    }
 }
