@@ -7,7 +7,10 @@ public static class Hinting
     public static GameSetup WithHints(this GameSetup setup) =>
         setup.Then(_ => HintsController.SaveHintsEnabledToPrefs(true));
 
-    /// <summary>Past the level from which hints run, with gold for one more level of the lamplighter's blow.</summary>
+    /// <summary>
+    /// Past the level from which hints run, with gold for one more level of the lamplighter's blow, and no hammer for
+    /// the anvil's hint to point at.
+    /// </summary>
     public static GameSetup Idle { get; } =
         TestSaves
             .FirstLevel.WithHints()
@@ -16,6 +19,7 @@ public static class Hinting
                 game.ReachLevel(12);
                 game.Run(new GrantTapLevelsTransaction { Levels = 1 });
                 game.SetCount(game.Consts.SoftId, game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(1)).Cost);
+                game.SetCount(game.Consts.ForgeId, Digit.Zero);
             });
 
     extension(TestGame game)

@@ -94,6 +94,7 @@ public sealed class HintTests
                 .Then(game =>
                 {
                     game.ReachLevel(12);
+                    game.SetCount(game.Consts.ForgeId, Digit.Zero);
                     for (var hero = 1; hero <= 3; hero++)
                         game.Hire(hero, 5);
                 })
@@ -103,9 +104,14 @@ public sealed class HintTests
         game.Restart();
         Assert.False(game.Rows<HeroListItem>()[0].BuyButton.IsInteractable);
 
-        game.Until(() => game.Hands > 0, limitSeconds: 150);
+        // The companions' hint waits its turn behind any other that has something to point at.
+        game.Until(() => game.Hand?.Node.FindInParents<HeroListItem>() is not null, limitSeconds: 300);
 
-        Assert.Equal(1, game.Hand!.Node.FindInParents<HeroListItem>()?.Hero?.Id);
+        // The first companion's row lies under the footer, so the hand waits for one that the gold pays for in view.
+        var row = game.Hand!.Node.FindInParents<HeroListItem>()!;
+        Assert.NotEqual(3, row.Hero?.Id);
+        Assert.True(row.BuyButton.IsInteractable);
+        Assert.True(row.BuyButton.Node.CanBeClicked());
     }
 
     [Fact]
@@ -157,5 +163,40 @@ public sealed class HintTests
         game.Advance(0.5);
         Assert.Equal(FooterTabs.Items, game.Get<ITabsController>().ActiveTab);
         Assert.Equal("forge_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
+
+        // Leaving the page takes the hand away with it, instead of leaving it unseen over the next page's buttons.
+        game.Open(FooterTabs.Heroes);
+        Assert.Equal(0, game.Hands);
+    }
+
+    [Fact]
+    public void No_hand_rests_on_a_companion_whose_row_lies_under_the_footer()
+    {
+        using var game = TestGame.Start(
+            TestSaves
+                .FirstLevel.WithHints()
+                .Then(game =>
+                {
+                    game.ReachLevel(40);
+                    for (var hero = 1; hero <= 6; hero++)
+                        game.Hire(hero, 1);
+                })
+        );
+        game.Open(FooterTabs.Heroes);
+        var under = game.Rows<HeroListItem>().Last(row => row.BuyButton.Node.IsActiveInTree && row.Hero is not null);
+        Assert.False(under.BuyButton.Node.CanBeClicked());
+        // Only the companion under the footer is paid for; a press on the hand there would open the shop.
+        game.SetCount(game.Consts.SoftId, under.Hero!.GetNextUpgradeInfo(new Modifier(1)).Cost);
+        Assert.True(under.BuyButton.IsInteractable);
+
+        for (var waited = 0.0; waited < 60; waited += game.Host.FrameTime.TotalSeconds)
+        {
+            game.Host.Step();
+            if (game.Hand is { IsDestroyed: false } hand)
+                Assert.True(
+                    hand.Node.Parent!.CanBeClicked(),
+                    $"A hand rests on {hand.Node.Parent!.Name}, out of reach."
+                );
+        }
     }
 }

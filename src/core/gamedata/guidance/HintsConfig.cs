@@ -11,7 +11,7 @@ public sealed class HintsConfig
 
     /// <summary>Seconds on one level after which a hint may start even though the player has not stopped.</summary>
     [JsonProperty("held_seconds")]
-    public float HeldSeconds { get; init; } = 60;
+    public float HeldSeconds { get; init; } = 30;
 
     [JsonProperty("cooldown")]
     public float Cooldown { get; init; } = 120;

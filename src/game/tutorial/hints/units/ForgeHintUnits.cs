@@ -17,14 +17,16 @@ public sealed class CanRunEquipHint : FetchTutorialUnit<bool>
     [Inject]
     private readonly LibConsts _consts = null!;
 
-    protected override bool FetchValue(Flow flow)
+    protected override bool FetchValue(Flow flow) => Holds(_session, _payable, _equipment, _consts);
+
+    public static bool Holds(ISession session, IPayable payable, IEquipment equipment, LibConsts consts)
     {
-        if (_payable.Count(_consts.ForgeId) <= Digit.Zero || _session.Level < FirstLevel)
+        if (payable.Count(consts.ForgeId) <= Digit.Zero || session.Level < FirstLevel)
             return false;
 
-        var equip = _consts.HintsConfig.Equip;
-        return equip.MinDiff < _session.Level - _equipment.MaxItemLevel
-            || equip.ObsoleteThreshold < _session.Level - _equipment.MinItemLevel;
+        var equip = consts.HintsConfig.Equip;
+        return equip.MinDiff < session.Level - equipment.MaxItemLevel
+            || equip.ObsoleteThreshold < session.Level - equipment.MinItemLevel;
     }
 }
 
@@ -34,9 +36,11 @@ public sealed class CanRunForgeUpgradeHint : FetchTutorialUnit<bool>
     [Inject]
     private readonly IEquipment _equipment = null!;
 
-    protected override bool FetchValue(Flow flow)
+    protected override bool FetchValue(Flow flow) => Holds(_equipment);
+
+    public static bool Holds(IEquipment equipment)
     {
-        var forge = _equipment.GetForgeInfo();
+        var forge = equipment.GetForgeInfo();
         return forge.Level >= 3 && forge.Milestone >= forge.MilestoneAmount && forge.IsReadyToUpgrade().Ready;
     }
 }
@@ -53,11 +57,13 @@ public sealed class CanRunBuyForgeMilestoneHint : FetchTutorialUnit<bool>
     [Inject]
     private readonly LibConsts _consts = null!;
 
-    protected override bool FetchValue(Flow flow)
+    protected override bool FetchValue(Flow flow) => Holds(_payable, _equipment, _consts);
+
+    public static bool Holds(IPayable payable, IEquipment equipment, LibConsts consts)
     {
-        var forge = _equipment.GetForgeInfo();
+        var forge = equipment.GetForgeInfo();
         return forge.Level > 1
             && forge.Milestone < forge.MilestoneAmount
-            && _payable.Count(_consts.ScrapID) >= forge.MilestoneCost;
+            && payable.Count(consts.ScrapID) >= forge.MilestoneCost;
     }
 }

@@ -2,7 +2,8 @@ namespace Gloamtide.Tutorial;
 
 /// <summary>
 /// The first shown tag of an ident whose button the player can use now. A hint's hand says "press this" without
-/// words, so it must never rest on a locked page or on a price that the purse does not reach.
+/// words, so it must never rest on a locked page, on a price that the purse does not reach, or on a row of the page in
+/// view that lies under the footer or outside its list, where a press would land on something else.
 /// </summary>
 public sealed class GetUsableTag : FetchTutorialUnit<TutorialTag?>
 {
@@ -14,12 +15,20 @@ public sealed class GetUsableTag : FetchTutorialUnit<TutorialTag?>
     {
         var tags = TutorialTag.GetTags(flow.Get(_ident));
         for (var i = 0; i < tags.Count; i++)
-            if (tags[i] is { IsDestroyed: false, Node: var node } && node.IsActiveInTree && IsUsable(node))
+            if (
+                tags[i] is { IsDestroyed: false, Node: var node }
+                && node.IsActiveInTree
+                && IsUsable(node)
+                && IsInReach(node)
+            )
                 return tags[i];
         return null;
     }
 
-    // A page hidden behind another is still usable: its tab is where the hand goes then.
     private static bool IsUsable(Node node) =>
         node.Get<LockedButton>() is not { IsUnlocked: false } && node.Get<Button>() is not { Interactable: false };
+
+    // A page hidden behind another is still in reach: its tab is where the hand goes then.
+    private static bool IsInReach(Node node) =>
+        node.FindInParents<FooterTab>() is { IsActive: false } || node.CanBeClicked();
 }
