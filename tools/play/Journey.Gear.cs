@@ -20,14 +20,42 @@ public sealed partial class Journey
 
     /// <summary>
     /// Whether the player works the forge now: always, unless it forges only when asked. Then the lessons' hand leads
-    /// it there, and otherwise it comes once the anvil is full and stays until every hammer is forged and the scrap
-    /// buys nothing more.
+    /// it there, and otherwise a hint's hand, or a full anvil if it heeds that; it stays until every hammer is forged
+    /// and the scrap buys nothing more.
     /// </summary>
     private bool IsAtTheAnvil()
     {
-        if (game.Count(game.Consts.ForgeId) >= Manner.FullAnvil)
+        if (Manner.HeedsAFullAnvil && game.Count(game.Consts.ForgeId) >= Manner.FullAnvil)
             _isEmptyingTheAnvil = true;
         return !Manner.ForgesWhenAsked || _isEmptyingTheAnvil;
+    }
+
+    /// <summary>
+    /// A hint's hand on the way to the forge, or on its anvil or its steps, brings a player who does not wait for a full
+    /// anvil there to stay.
+    /// </summary>
+    private void FollowAHint(TutorialHand hand)
+    {
+        if (
+            !Manner.HeedsAFullAnvil
+            && !game.Get<TutorialController>().HasActiveTutorial
+            && hand.Node.Parent?.Get<TutorialTag>()?.Ident is "tab_items" or "forge_button" or "forge_upgrade_button"
+        )
+            _isEmptyingTheAnvil = true;
+    }
+
+    /// <summary>
+    /// Strikes the anvil while the hammers last, keeping or wearing each piece as it comes, as the simulated player does;
+    /// a lesson or another window ends it.
+    /// </summary>
+    private void EmptyTheAnvil()
+    {
+        while (Forge())
+        {
+            if (game.Hand is not null || game.FindAll<ItemInfoWindowView>().LastOrDefault() is not { } item)
+                break;
+            ChooseTheBetterItem(item);
+        }
     }
 
     /// <summary>Strikes the anvil once, if there is a hammer to strike it with.</summary>
@@ -61,9 +89,20 @@ public sealed partial class Journey
             return false;
 
         game.Host.Click(open.Node);
-        var window = game.Find<ForgeUpgradeWindowView>();
+        BuildInTheForgeWindow(game.Find<ForgeUpgradeWindowView>());
+        return true;
+    }
+
+    /// <summary>
+    /// In the forge's window, however it was opened: buys the next step, or the next level once the steps are bought,
+    /// if the scrap and the wait allow; and closes the window again.
+    /// </summary>
+    private void BuildInTheForgeWindow(ForgeUpgradeWindowView window)
+    {
         game.Advance(WindowSettle);
-        if (game.Clickable(isReady ? "forge_upgrade_confirm" : "forge_buy_milestone") is { } button)
+        var forge = game.Get<IEquipment>().GetForgeInfo();
+        var step = forge.Milestone >= forge.MilestoneAmount ? "forge_upgrade_confirm" : "forge_buy_milestone";
+        if (forge.IsReadyToUpgrade().Ready && game.Clickable(step) is { } button)
         {
             game.Host.Click(button);
             game.Advance(WindowSettle);
@@ -84,6 +123,5 @@ public sealed partial class Journey
             },
             limitSeconds: 10
         );
-        return true;
     }
 }

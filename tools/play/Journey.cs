@@ -148,13 +148,16 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (FirstPrestigeAt is null && game.IsPlaying && game.Get<ISession>().TotalSessions > 1)
             FirstPrestigeAt = Played;
         NoteTheFirsts();
-        if (game.Hand is { } hand)
+        if (game.Hand is { } hand && IsInSight(hand))
         {
             OpenAWindowDuringALesson();
             if (IsIgnoring(hand))
                 Strike(SecondsBetweenChores);
             else if (!hand.IsDestroyed)
+            {
+                FollowAHint(hand);
                 game.PressWhereItPoints(hand);
+            }
             return;
         }
 
@@ -173,8 +176,11 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         TurnTheTideWhenStuck();
 
         // Last, since what it forges comes up in a window that covers the pages.
-        if (IsAtTheAnvil() && !ImproveTheForge() && !Forge())
-            _isEmptyingTheAnvil = false;
+        if (IsAtTheAnvil() && !ImproveTheForge())
+        {
+            EmptyTheAnvil();
+            _isEmptyingTheAnvil &= game.Count(game.Consts.ForgeId) > 0;
+        }
     }
 
     private void NoteTheFirsts()
@@ -199,6 +205,20 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (_ignoredHand.Hand != hand)
             _ignoredHand = (hand, game.Clock.Real);
         return game.Clock.Real - _ignoredHand.Since < Manner.SecondsIgnoringALesson;
+    }
+
+    /// <summary>
+    /// Whether the player sees the hand: a lesson's always; a hint's unless its page is hidden, or what it rests on has
+    /// gone under something else since the hint began, as a row that the list has moved under the footer or out of
+    /// its view takes its hand along. While the screen takes no presses at all, the hand still shows.
+    /// </summary>
+    private bool IsInSight(TutorialHand hand)
+    {
+        if (game.Get<TutorialController>().HasActiveTutorial)
+            return true;
+        if (hand.Node.Parent is not { } target || target.FindInParents<FooterTab>() is { IsActive: false })
+            return false;
+        return Input.Current.HitTest(target.WorldCenter) is not { } hit || hit.IsWithin(target);
     }
 
     private void Strike(double seconds) => game.TapFor(seconds, TapsPerSecond);
@@ -226,6 +246,13 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (game.FindAll<ItemInfoWindowView>().LastOrDefault() is { } item)
         {
             ChooseTheBetterItem(item);
+            return true;
+        }
+
+        // A hint's hand may have led the player into the forge's window.
+        if (game.FindAll<ForgeUpgradeWindowView>().LastOrDefault() is { IsDestroyed: false } forge)
+        {
+            BuildInTheForgeWindow(forge);
             return true;
         }
 

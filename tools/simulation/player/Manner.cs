@@ -9,6 +9,12 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>So many hammers wait on the anvil, and even a player who seldom forges goes to forge them all.</summary>
     public const int FullAnvil = 10;
 
+    /// <summary>
+    /// Whether a full anvil brings a player who forges when asked back to the forge. One who does not heed it forges
+    /// only where a lesson or a hint leads it.
+    /// </summary>
+    public bool HeedsAFullAnvil { get; init; } = true;
+
     /// <summary>Whether it buys whichever lit row is cheapest, one level at a time, instead of the most damage per coin.</summary>
     public bool BuysTheCheapest { get; init; }
 
@@ -29,12 +35,13 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
 
     /// <summary>
     /// Plays as many a stranger does: taps two or three times a second, buys whatever is cheapest and lit, calls a boss
-    /// again as soon as it escapes, forges where a lesson or a full anvil asks, and follows a lesson only after ignoring
-    /// it for a while.
+    /// again as soon as it escapes, forges only where a lesson or a hint leads it, however many hammers wait, and
+    /// follows a lesson only after ignoring it for a while.
     /// </summary>
     public static Manner Impatient { get; } =
         new("impatient", 2.5, ForgesWhenAsked: true)
         {
+            HeedsAFullAnvil = false,
             BuysTheCheapest = true,
             SecondsBeforeAnotherTry = 0,
             SecondsIgnoringALesson = 10,

@@ -18,6 +18,7 @@ internal sealed class Player
     private readonly Caster _caster;
     private readonly Shopper _shopper;
     private readonly Smith _smith;
+    private readonly ForgeHints _forgeHints;
     private readonly Income _income;
     private readonly Manner _manner;
     private double? _tideOfferedAt;
@@ -35,7 +36,8 @@ internal sealed class Player
         _commands = new(game);
         _caster = new(game, _commands);
         _shopper = new(game, _firepower, habits, Diary, manner.BuysTheCheapest);
-        _smith = new(game, manner.ForgesWhenAsked);
+        _smith = new(game, manner);
+        _forgeHints = new(game, Diary);
         _income = new(game);
         _prestigeLesson = game.Get<LibTutorials>()
             .FirstOrDefault(chain => chain.Tasks.Any(task => task.Graph == PrestigeLesson))
@@ -173,6 +175,8 @@ internal sealed class Player
         _caster.EndExpired();
         _income.Collect();
         _shopper.Shop();
+        if (!_manner.HeedsAFullAnvil && _habits.HasFlag(Habits.Equipment) && _forgeHints.LeadsToTheForge())
+            _smith.Work(isLed: true);
     }
 
     private void Kill(EnemyInstance enemy)

@@ -2,9 +2,9 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// Forges every hammer, wears whichever piece has the larger numbers, and puts all scrap into the forge; or, for a player who forges
-/// when asked, does so only where the lessons lead it and whenever the anvil is full.
+/// when asked, does so only where the lessons or the hints lead it, and whenever the anvil is full if it heeds that.
 /// </summary>
-internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
+internal sealed class Smith(SimulatedGame game, Manner manner)
 {
     private readonly IEquipment _equipment = game.Get<IEquipment>();
     private readonly Items _hammer = new(game.Consts.ForgeId, Digit.One);
@@ -12,14 +12,17 @@ internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
     private bool _hasForged;
     private bool _hasImprovedTheForge;
 
-    /// <summary>Forges every hammer as it comes, as one does who clicks the anvil whenever it shows a hammer.</summary>
-    public void Work()
+    /// <summary>
+    /// Forges every hammer as it comes, as one does who clicks the anvil whenever it shows a hammer; or, for one who
+    /// forges when asked, if it is asked now, or <paramref name="isLed"/> by a hint.
+    /// </summary>
+    public void Work(bool isLed = false)
     {
         if (!game.IsOpen(game.Consts.UnlockReqIds.ItemsTab))
             return;
-        if (forgesWhenAsked)
+        if (manner.ForgesWhenAsked)
         {
-            WorkWhenAsked();
+            WorkWhenAsked(isLed);
             return;
         }
 
@@ -29,15 +32,21 @@ internal sealed class Smith(SimulatedGame game, bool forgesWhenAsked = false)
             ImproveForge();
     }
 
-    // The lesson of the forge leads to the anvil once, and that of its steps to the forge's window once; after that only
-    // a full anvil brings the player back, and then it forges every hammer and buys what the scrap pays for.
-    private void WorkWhenAsked()
+    // The lesson of the forge leads to the anvil once, for the one piece that it asks for, and that of its steps to the
+    // forge's window once; after that only a hint, or a full anvil for one who heeds it, brings the player back, and
+    // then it forges every hammer and buys what the scrap pays for.
+    private void WorkWhenAsked(bool isLed)
     {
-        var isFull = game.Wallet.CanConsume(_fullAnvil);
-        if (isFull || !_hasForged)
+        var isFull = isLed || manner.HeedsAFullAnvil && game.Wallet.CanConsume(_fullAnvil);
+        if (isFull)
         {
             while (game.Wallet.CanConsume(_hammer))
                 Forge();
+            _hasForged = true;
+        }
+        else if (!_hasForged && game.Wallet.CanConsume(_hammer))
+        {
+            Forge();
             _hasForged = true;
         }
         if (game.IsOpen(game.Consts.UnlockReqIds.ForgeUpgrade) && (isFull || !_hasImprovedTheForge))
