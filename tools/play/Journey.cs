@@ -179,7 +179,8 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (IsAtTheAnvil() && !ImproveTheForge())
         {
             EmptyTheAnvil();
-            _isEmptyingTheAnvil &= game.Count(game.Consts.ForgeId) > 0;
+            // The wallet may keep a crumb of a hammer, which strikes nothing.
+            _isEmptyingTheAnvil &= game.Count(game.Consts.ForgeId) >= 1;
         }
     }
 
