@@ -170,6 +170,37 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_forge_whose_steps_are_bought_and_whose_wait_is_over_is_pointed_at_from_its_second_level_on()
+    {
+        using var game = TestGame.Start(
+            TestSaves
+                .FirstLevel.WithHints()
+                .Then(game =>
+                {
+                    game.ReachLevel(20);
+                    game.Run(new UpgradeForgeTransaction());
+                    var forge = game.Get<IEquipment>().GetForgeInfo();
+                    for (var step = 0; step < forge.MilestoneAmount; step++)
+                    {
+                        game.Run(new BuyMilestoneForgeTransaction { Cost = Digit.Zero });
+                        game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = forge.NextUpgradeSeconds });
+                    }
+                    // Nothing else has a hint to give.
+                    game.SetCount(game.Consts.SoftId, Digit.Zero);
+                    game.SetCount(game.Consts.ForgeId, Digit.Zero);
+                })
+        );
+        var forge = game.Get<IEquipment>().GetForgeInfo();
+        Assert.Equal((2, true), (forge.Level, forge.IsReadyToUpgrade().Ready));
+        game.Open(FooterTabs.Items);
+
+        game.Until(() => game.Hands > 0, limitSeconds: 30);
+        Assert.Equal("forge_upgrade_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
+        game.PressWhereItPoints(game.Hand!);
+        game.Until(() => game.Clickable("forge_upgrade_confirm") is not null, limitSeconds: 5);
+    }
+
+    [Fact]
     public void No_hand_rests_on_a_companion_whose_row_lies_under_the_footer()
     {
         using var game = TestGame.Start(

@@ -30,18 +30,26 @@ public sealed class CanRunEquipHint : FetchTutorialUnit<bool>
     }
 }
 
-/// <summary>Every step of the forge's level is bought and its wait is over.</summary>
+/// <summary>
+/// Every step of the forge's level is bought and its wait is over, from the level on that the hints' settings name; the
+/// lessons raise the forge below it.
+/// </summary>
 public sealed class CanRunForgeUpgradeHint : FetchTutorialUnit<bool>
 {
     [Inject]
     private readonly IEquipment _equipment = null!;
 
-    protected override bool FetchValue(Flow flow) => Holds(_equipment);
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
-    public static bool Holds(IEquipment equipment)
+    protected override bool FetchValue(Flow flow) => Holds(_equipment, _consts);
+
+    public static bool Holds(IEquipment equipment, LibConsts consts)
     {
         var forge = equipment.GetForgeInfo();
-        return forge.Level >= 3 && forge.Milestone >= forge.MilestoneAmount && forge.IsReadyToUpgrade().Ready;
+        return forge.Level >= consts.HintsConfig.Forge.MinLevel
+            && forge.Milestone >= forge.MilestoneAmount
+            && forge.IsReadyToUpgrade().Ready;
     }
 }
 
