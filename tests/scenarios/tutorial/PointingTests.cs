@@ -34,6 +34,12 @@ public sealed class PointingTests
         ["a skill to learn"] = new("tutorial_first_skill", SkillDue, 2, "skill_upgrade_button", game =>
             Row(game, "skill_upgrade_button")
         ),
+        ["the page of the tide"] = new("tutorial_prestige", TestSaves.BeforePrestige, 1, "tab_character", game =>
+            Button(game, "tab_character")
+        ),
+        ["the tide"] = new("tutorial_prestige", TestSaves.BeforePrestige, 2, "prestige_button", game =>
+            Button(game, "prestige_button")
+        ),
         ["a skill to cast"] = new("tutorial_first_skill", SkillDue, 3, "skill_button", game =>
         {
             var button = Original(game, "skill_button");
@@ -47,22 +53,8 @@ public sealed class PointingTests
     [MemberData(nameof(Lessons))]
     public void The_hand_and_the_word_leave_what_they_point_at_readable(string lesson)
     {
-        var (graph, save, step, tag, readable) = Cases[lesson];
-        using var game = TestGame.Start(
-            save with
-            {
-                HasTutorial = true,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
-                ],
-            }
-        );
-        if (graph == "tutorial_first_skill")
-            game.TapUntil(() => game.Hand is not null);
-        game.ToStep(step);
-        game.Advance(0.8);
+        var (_, _, _, tag, readable) = Cases[lesson];
+        using var game = AtStep(lesson);
 
         var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
         var hand = game.Hand!.Node.Children[^1].WorldRect;
@@ -80,6 +72,62 @@ public sealed class PointingTests
             if (!label.Node.IsWithin(target))
                 Assert.False(Overlap(art, at), $"The hand {art} covers \"{text}\" at {at}, beside what it points at.");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void A_tap_where_the_ring_glows_presses_what_the_hand_points_at_though_it_misses_the_middle(string lesson)
+    {
+        using var game = AtStep(lesson);
+        var hand = game.Hand!.Node;
+        var (copy, ring) = (hand.Parent!, hand.WorldPosition);
+
+        foreach (var miss in Misses)
+        {
+            var hit = Input.Current.HitTest(ring + miss);
+            Assert.True(hit is not null && hit.IsWithin(copy), $"A tap at {ring + miss} misses {copy.WorldRect}.");
+        }
+    }
+
+    /// <summary>
+    /// Where a fingertip lands beside where it aims, to any side: about a millimetre on a phone, and four pixels on
+    /// the window at its first size.
+    /// </summary>
+    private static readonly Vector2[] Misses = [new(0, 0), new(8, 0), new(-8, 0), new(0, 8), new(0, -8)];
+
+    private static TestGame AtStep(string lesson)
+    {
+        var (graph, save, step, _, _) = Cases[lesson];
+        var game = TestGame.Start(
+            save with
+            {
+                HasTutorial = true,
+                Config =
+                [
+                    .. save.Config,
+                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
+                ],
+            }
+        );
+        try
+        {
+            if (graph == "tutorial_first_skill")
+                game.TapUntil(() => game.Hand is not null);
+            game.ToStep(step);
+            game.Advance(0.8);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static (Rect Block, List<Rect> Captions) Button(TestGame game, string tag)
+    {
+        var button = Original(game, tag);
+        return (button.WorldRect, Captions(button));
     }
 
     private static (Rect Block, List<Rect> Captions) Row(TestGame game, string tag)
@@ -116,9 +164,22 @@ public sealed class PointingTests
             .. scope
                 .FindAll<Label>(includeInactive: false)
                 .Where(label =>
-                    label.PlainText.Length > 0 && label.Node.OpacityInTree > 0.05f && !label.Node.IsWithin(lesson)
+                    label.PlainText.Length > 0
+                    && label.Node.OpacityInTree > 0.05f
+                    && !label.Node.IsWithin(lesson)
+                    && !IsScrolledAway(label)
                 ),
         ];
+    }
+
+    /// <summary>Whether the words lie outside a list that they belong to, scrolled out of sight.</summary>
+    private static bool IsScrolledAway(Label label)
+    {
+        var at = label.TextRect.Transformed(label.Node.WorldMatrix);
+        for (var node = label.Node.Parent; node is not null; node = node.Parent)
+            if (node.ClipsChildren && !Overlap(at, node.WorldRect))
+                return true;
+        return false;
     }
 
     /// <summary>Where the hand's art is drawn, not the square that it is set in.</summary>

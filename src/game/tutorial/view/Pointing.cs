@@ -3,12 +3,17 @@ namespace Gloamtide.Tutorial;
 /// <summary>
 /// Where the hand and the lamplighter's word stand beside what a lesson or a hint points at, so that neither covers
 /// it nor a neighbour: on a wide button the hand lies on the button's own end and points in from the side, on a small
-/// one it touches the edge from outside, and the word keeps clear of the button's whole row or card.
+/// one it reaches in a little way over the edge from outside, and the word keeps clear of the button's whole row or card.
 /// </summary>
 internal static class Pointing
 {
-    /// <summary>How far the fingertip reaches into a button.</summary>
-    public const float Inset = 2;
+    /// <summary>
+    /// How far the fingertip, and the ring of light around it, reach into a button: a player taps where the ring
+    /// glows, and a ring on the very edge would leave half of those taps beside the button.
+    /// </summary>
+    private const float Reach = 0.3f;
+
+    private const float MostReach = 24;
 
     // The art's fingertip lies this far up and left of its centre, and the hand rests a little lower still.
     public static readonly Vector2 Fingertip = new(-22, -70);
@@ -30,7 +35,10 @@ internal static class Pointing
     public static bool AtEdge(Node target) => target.Get<Control>() is not null;
 
     /// <summary>Whether the hand reaches up from below; where there is no room below, it reaches down from above.</summary>
-    public static bool FromBelow(Rect target) => target.Bottom - Inset + Below <= SceneTree.Current.Root.Height;
+    public static bool FromBelow(Rect target) => target.Bottom - Depth(target) + Below <= SceneTree.Current.Root.Height;
+
+    /// <summary>How far into a button of that size its edge is touched.</summary>
+    public static float Depth(Rect button) => Math.Min(button.Height * Reach, MostReach);
 
     /// <summary>
     /// Whether the hand lies on the button itself, pointing left, with its cuff at the button's right end: so it
@@ -53,7 +61,9 @@ internal static class Pointing
         var rect = target.Rect;
         if (FromSide(target))
             return new(rect.Right - Length - EndInset, SideHeight(rect));
-        return HandFromBelow(target) ? new(rect.Center.X, rect.Bottom - Inset) : new(rect.Center.X, rect.Top + Inset);
+        return HandFromBelow(target)
+            ? new(rect.Center.X, rect.Bottom - Depth(rect))
+            : new(rect.Center.X, rect.Top + Depth(rect));
     }
 
     // Across the middle of a button; low on a card, whose name and words stand in its middle and whose foot is art.

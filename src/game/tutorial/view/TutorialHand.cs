@@ -39,7 +39,7 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
     protected override void OnEnabled()
     {
         // On a wide button the hand lies on its own end and points in from the side; on a small one the fingertip
-        // touches the edge, from below, or from above near the foot of the screen. Either way it covers no neighbour.
+        // reaches in over the edge, from below, or from above near the foot of the screen. Either way it covers no neighbour.
         if (Node.Parent is { } target)
         {
             Node.Position = Pointing.Touch(target) - target.Rect.Center;
