@@ -38,7 +38,7 @@ internal static class Pointing
     public static bool FromBelow(Rect target) => target.Bottom - Depth(target) + Below <= SceneTree.Current.Root.Height;
 
     /// <summary>How far into a button of that size its edge is touched.</summary>
-    public static float Depth(Rect button) => Math.Min(button.Height * Reach, MostReach);
+    private static float Depth(Rect button) => Math.Min(button.Height * Reach, MostReach);
 
     /// <summary>
     /// Whether the hand lies on the button itself, pointing left, with its cuff at the button's right end: so it
