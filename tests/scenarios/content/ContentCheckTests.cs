@@ -141,6 +141,18 @@ public sealed class ContentCheckTests
             ),
             new("locales/en/skills.json", "skill_3_info", "'{0} {1}'", "skill_3_info: is given only 1 arguments"),
             new(
+                "locales/de/tutorial.json",
+                "tutorial_cast_skill",
+                "'Fähigkeiten kosten Mana.'",
+                "tutorial_cast_skill: says \"Mana\" where the game says \"Mondwasser\""
+            ),
+            new(
+                "locales/en/tutorial.json",
+                "tutorial_forge_step",
+                "'Pay in scrap.'",
+                "tutorial_forge_step: says \"scrap\" where the game says \"Salvage\""
+            ),
+            new(
                 "locales/en/cards.json",
                 "card_1_description",
                 "'{triggers|0|limit}'",

@@ -11,6 +11,13 @@ internal static partial class TextCheck
     [GeneratedRegex(@"\{([^{}:]+)[^{}]*\}")]
     private static partial Regex Placeholder { get; }
 
+    // Words that players of other games would expect, each with the text of the game's own name for that thing.
+    private static readonly Dictionary<SystemLanguage, (string Word, string NameKey)[]> OtherWords = new()
+    {
+        [SystemLanguage.English] = [("mana", "mana"), ("scrap", "item_4")],
+        [SystemLanguage.German] = [("Mana", "mana"), ("Schrott", "item_4")],
+    };
+
     public static void Run(Content content)
     {
         var languages = content.Consts.Languages.ToDictionary(
@@ -31,6 +38,17 @@ internal static partial class TextCheck
                     text.Placeholders.SetEquals(first.Placeholders),
                     $"has other placeholders than in {first.At.File}"
                 );
+        }
+
+        foreach (var (language, texts) in languages)
+        foreach (var (word, nameKey) in OtherWords.GetValueOrDefault(language, []))
+        foreach (var text in texts.Values)
+        {
+            var name = texts.TryGetValue(nameKey, out var named) ? named.Value : nameKey;
+            text.At.Require(
+                !Regex.IsMatch(text.Value, $@"\b{word}\b", RegexOptions.IgnoreCase),
+                $"says \"{word}\" where the game says \"{name}\""
+            );
         }
 
         foreach (var (at, key, arguments) in KeysOfTheData(content))
