@@ -7,7 +7,10 @@ public sealed class LocalGameServices : IGameServices
 {
     private const int CodeLength = 40;
 
+    private const string ShippedProfileNameKey = "service_profile_name";
+
     private readonly string _consentPath;
+    private readonly string _shippedProfileName;
     private readonly IServicePresenter _presenter;
     private readonly Dictionary<string, GameServicesProfile> _unusedCodes = [];
 
@@ -15,7 +18,7 @@ public sealed class LocalGameServices : IGameServices
     {
         _consentPath = Path.Combine(stateFolder, "game_services.json");
         _presenter = presenter;
-        ProfileName = settings.ProfileName;
+        ProfileName = _shippedProfileName = settings.ProfileName;
         IsConfigured = !string.IsNullOrWhiteSpace(settings.GameServicesClientId);
     }
 
@@ -115,10 +118,14 @@ public sealed class LocalGameServices : IGameServices
     private ServiceSheet SignInSheet() =>
         new(
             new("service_sign_in_title"),
-            new("service_sign_in_body", ProfileName),
+            new("service_sign_in_body", ShownProfileName()),
             new("service_sign_in_accept"),
             new("service_sign_in_decline")
         );
+
+    // The shipped profile's name stays the key of its player in every language; only the name shown is translated.
+    private object ShownProfileName() =>
+        ProfileName == _shippedProfileName ? new ServiceText(ShippedProfileNameKey) : ProfileName;
 
     private sealed record Consent(bool SignedIn);
 }

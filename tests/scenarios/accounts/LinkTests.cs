@@ -60,6 +60,25 @@ public sealed class LinkTests : IDisposable
         Assert.Equal(["failed first_link"], _game.LinkResults);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, null, "Continue as Lamplighter?")]
+    [InlineData(SystemLanguage.German, null, "Als Lampenwart fortfahren?")]
+    [InlineData(SystemLanguage.German, "Lamplighter Jo", "Als Lamplighter Jo fortfahren?")]
+    public void The_sign_in_names_the_shipped_profile_in_the_game_s_language_and_any_other_as_it_stands(
+        SystemLanguage language,
+        string? profileName,
+        string question
+    )
+    {
+        _game.Run(new SetLanguageTransaction { Language = language });
+        if (profileName is not null)
+            _game.Services.GameServices.ProfileName = profileName;
+
+        _game.AskToLink();
+
+        _game.Until(() => _game.Shows(question));
+    }
+
     [Fact]
     public void A_player_who_reads_the_sign_in_for_a_while_is_linked_when_they_accept()
     {
