@@ -5,9 +5,6 @@ namespace Gloamtide.Engine;
 /// </summary>
 public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float rowHeight, float gap = 0) : Component
 {
-    // As lists on a desktop do: a notch moves a few rows, not a sliver of one.
-    private const int RowsPerNotch = 3;
-
     private readonly Dictionary<int, Node> _shown = [];
     private readonly Stack<Node> _spare = new();
 
@@ -53,8 +50,6 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
         scroll.Offset = Lead + index * Pitch;
         ShowVisibleRows();
     }
-
-    protected override void OnAttached() => scroll.WheelStep = RowsPerNotch * Pitch;
 
     protected override void OnLateUpdate() => ShowVisibleRows();
 

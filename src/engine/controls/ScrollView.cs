@@ -17,8 +17,11 @@ public sealed class ScrollView(Node content, bool horizontal = false) : Componen
     private float? _goal;
     private (float Pointer, float Offset)? _grab;
 
-    /// <summary>How far one notch of the wheel moves the content: by default some three lines of text.</summary>
-    public float WheelStep { get; set; } = 150;
+    /// <summary>
+    /// How far one notch of the wheel moves the content. It is the same in every view, lists or not, as on a desktop:
+    /// some three rows of a list, so that a notch moves a page as far wherever the pointer stands.
+    /// </summary>
+    public const float WheelStep = 414;
 
     /// <summary>Raised whenever <see cref="Offset"/> has changed.</summary>
     public event Action? Scrolled;

@@ -66,21 +66,24 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
-    public void A_notch_of_the_wheel_moves_a_list_three_rows_and_a_half_notch_half_as_far()
+    public void A_notch_of_the_wheel_moves_a_list_as_far_as_any_view_and_a_half_notch_half_as_far()
     {
         var view = new Node().Size(400).Attach(new ScrollView(new Node()), out var scroll);
         var list = view.AddComponent(new RecyclingList(scroll, () => new Node(), rowHeight: 90, gap: 10));
-        Scenes.Current.Show(view);
+        var page = new Node().Size(400).Attach(new ScrollView(new Node().Height(4000)), out var plain);
+        Scenes.Current.Show(new Node().Size(800, 400).With(view.Anchor(Align.Left), page.Anchor(Align.Right)));
         list.Reload(100);
 
         _host.Wheel(view, -1);
+        _host.Wheel(page, -1);
         _host.Advance(1);
         var oneNotch = scroll.Offset;
         _host.Wheel(view, -0.5f);
         _host.Advance(1);
 
-        Assert.Equal(300, oneNotch, 0.5f);
-        Assert.Equal(450, scroll.Offset, 0.5f);
+        Assert.Equal(oneNotch, plain.Offset);
+        Assert.InRange(oneNotch, 200, 500);
+        Assert.Equal(oneNotch * 1.5f, scroll.Offset, 0.5f);
     }
 
     [Fact]

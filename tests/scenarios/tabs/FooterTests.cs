@@ -23,6 +23,25 @@ public sealed class FooterTests
         );
     }
 
+    [Fact]
+    public void A_notch_of_the_wheel_moves_every_page_as_far_as_a_list()
+    {
+        using var game = TestGame.Start(TestSaves.LateRun);
+        var notch = (ScrollView view) =>
+        {
+            game.Host.Wheel(view.Node, -1);
+            game.Advance(1);
+            return view.Offset;
+        };
+
+        var list = notch(game.Page.Find<ScrollView>()!);
+        game.Open(FooterTabs.Character);
+        var page = notch(game.Page.Find<ScrollView>()!);
+
+        Assert.True(list > 0);
+        Assert.Equal(list, page);
+    }
+
     [Theory]
     [InlineData(FooterTabs.Artifacts, FooterTabs.Artifacts)]
     [InlineData(FooterTabs.Shop, FooterTabs.Heroes)]
