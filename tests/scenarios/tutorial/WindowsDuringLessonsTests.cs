@@ -33,8 +33,6 @@ public sealed class WindowsDuringLessonsTests
         game.Until(() => settings.IsDestroyed);
         game.Find<TutorialHand>();
         game.Find<TutorialTip>();
-        // The window's veil stops presses until it has faded out.
-        game.Advance(0.2);
         game.Tap();
         game.Advance(0.5);
 
