@@ -65,35 +65,6 @@ public sealed class ForgeUpgradeTests
         Assert.NotNull(game.Clickable("forge_skip_ad"));
     }
 
-    // The lesson that skips a wait closes the window itself, just as Upgrade comes up under the player's finger.
-    [Theory]
-    [InlineData(0.1)]
-    [InlineData(0.15)]
-    [InlineData(0.25)]
-    public void A_press_on_upgrade_as_the_window_closes_under_it_reaches_nothing_behind(double afterClosing)
-    {
-        using var game = OpenWindow(
-            Quiet.WithHammers(5).Then(game => game.Give(game.Consts.ScrapID, 1000)) with
-            {
-                Config = [("Consts.forge_config.by_level", $"{{ 1: {Level(90, 0)}, 2: {Level(80, 1)} }}")],
-            }
-        );
-        game.Click("forge_buy_milestone");
-        game.Advance(0.6);
-        game.Click("forge_buy_milestone");
-        game.Until(() => State(game) == UpgradeState.Ready, limitSeconds: 2);
-        game.Advance(0.6);
-        var upgrade = game.Clickable("forge_upgrade_confirm")!.WorldCenter;
-        var hammers = game.Count(game.Consts.ForgeId);
-
-        game.Get<IWindowsController>().CloseTop(withAnim: true);
-        game.Advance(afterClosing);
-        game.Host.Click(upgrade);
-        game.Advance(1);
-
-        Assert.Equal((hammers, false), (game.Count(game.Consts.ForgeId), game.HasWindow));
-    }
-
     [Fact]
     public void A_wait_goes_on_while_the_game_is_closed()
     {

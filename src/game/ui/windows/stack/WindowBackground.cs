@@ -1,29 +1,20 @@
 namespace Gloamtide.UI;
 
-/// <summary>
-/// The veil behind the top window. It stops the pointer from the moment it is on until it has faded out, so that a
-/// press aimed at a window that closes under the finger lands on the veil and not on the page that comes to light.
-/// </summary>
+/// <summary>The veil behind the top window. It stops the pointer only while it is on, though it fades out later.</summary>
 public sealed class WindowBackground : Button
 {
     private const float FadeSeconds = 0.18f;
 
     public bool IsOn
     {
-        get;
+        get => Node.BlocksInput;
         set
         {
-            if (field == value)
+            if (IsOn == value)
                 return;
-            field = value;
+            Node.BlocksInput = value;
             Node.KillTweens();
-            if (value)
-            {
-                Node.BlocksInput = true;
-                Node.FadeTo(1, FadeSeconds).Unscaled();
-            }
-            else
-                Node.FadeTo(0, FadeSeconds).Unscaled().OnComplete(() => Node.BlocksInput = false);
+            Node.FadeTo(value ? 1 : 0, FadeSeconds).Unscaled();
         }
     }
 
