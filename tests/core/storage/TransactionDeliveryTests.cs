@@ -39,10 +39,7 @@ public sealed class TransactionDeliveryTests : IDisposable
             Controller.RunTransaction(new Step(name.ToString()));
         Controller.EndTransaction();
 
-        AssertHeard(
-            "commit, a, b, c, d, e, f, g, h, i, [a b c d e f g h i], "
-                + "held a, held b, held c, held d, held e, held f, held g, held h, held i, finished"
-        );
+        AssertHeard("commit, a, b, c, d, e, f, g, h, i, [a b c d e f g h i], finished");
         Assert.Throws<InvalidOperationException>(Controller.EndTransaction);
     }
 
@@ -129,8 +126,7 @@ public sealed class TransactionDeliveryTests : IDisposable
         if (!withEvents)
             return;
 
-        Controller.TransactionPerformed += (transaction, isRoot) =>
-            _heard.Add(isRoot ? $"performed {transaction}" : $"held {transaction}");
+        Controller.TransactionPerformed += (root, _) => _heard.Add($"performed {root}");
         Controller.CriticalTransactionPerformed += root => _heard.Add($"critical {root}");
         Controller.AnyTransactionFinished += _ => _heard.Add("finished");
     }

@@ -18,34 +18,33 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, "progress_threshold", false)]
-    [InlineData(320, "default_threshold", false)]
-    [InlineData(1, "critical_threshold", true)]
-    [InlineData(5, "progress_threshold", true)]
+    [InlineData("progress", false, 5, "progress_threshold")]
+    [InlineData("ordinary", false, 320, "default_threshold")]
+    [InlineData("critical", true, 320, "default_threshold")]
+    [InlineData("progress", true, 320, "default_threshold")]
     public void Changes_are_uploaded_when_their_class_reaches_its_threshold(
+        string kind,
+        bool inBrackets,
         int threshold,
-        string reason,
-        bool inBrackets
+        string reason
     )
     {
         var device = _world.SwitchOn("phone").Boot();
         var transactions = device.Get<ITransactionController>();
         void Reach(int level)
         {
-            // A bracket counts as the most urgent of its changes, whatever ordinary ones run beside it.
+            // A bracket reports none of its transactions, so it counts once as an ordinary change, whatever it held.
             using var bracket = inBrackets ? transactions.Group() : default;
             if (inBrackets)
                 device.Play(new OrdinaryChange(level));
             device.Play(
-                threshold switch
+                kind switch
                 {
-                    1 => new CriticalChange(level),
-                    5 => new ProgressChange(level),
+                    "critical" => new CriticalChange(level),
+                    "progress" => new ProgressChange(level),
                     _ => new OrdinaryChange(level),
                 }
             );
-            if (inBrackets)
-                device.Play(new OrdinaryChange(level));
         }
 
         for (var level = 1; level < threshold; level++)

@@ -42,6 +42,24 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_boost_bought_in_one_commit_with_its_effects_waits_for_the_five_minutes_like_ordinary_play()
+    {
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        _phone.GiveGems(5);
+        _phone.Advance(305);
+        Assert.Equal(_phone.Gems, InCloud.Gems);
+        var revision = Meta.ActiveRev;
+
+        // The purchase is critical, but the bracket around it says nothing of what ran inside.
+        _phone.Get<BoostController>().Create(1, new Items(_phone.Consts.HardId, 1));
+        _phone.Advance(5);
+        Assert.Equal(revision, Meta.ActiveRev);
+
+        _phone.Advance(300);
+        Assert.Equal(_phone.Gems, InCloud.Gems);
+    }
+
+    [Fact]
     public void Progress_follows_the_player_to_an_empty_device_and_back_with_the_old_save_archived()
     {
         _phone.Quit();

@@ -7,9 +7,8 @@ public sealed class SavedAmountsTests
     private const int Uploaded = 10;
 
     /// <summary>
-    /// Read as zero, such an amount would be written over in play. For a linked player it gives way to the cloud's copy,
-    /// as a save that fails SQLite's check does, and goes whole to the archive; otherwise the boot stops and the file
-    /// stays as it is.
+    /// Such an amount reads as its default and the game plays on, over the cloud's older copy too. Its text is the only
+    /// witness of what the row held, so a copy of the save that still has it is set aside before play writes over it.
     /// </summary>
     [Theory]
     [InlineData("item", "count", "NaN", true)]
@@ -20,45 +19,57 @@ public sealed class SavedAmountsTests
     [InlineData("item", "count", "", false)]
     [InlineData("item", "pending_count", "1,000.5", false)]
     [InlineData("session", "max_soft", "1e99999999999", true)]
-    public void An_amount_that_is_no_number_is_damage_and_nothing_is_written_over_it(
+    [InlineData("session", "max_relics", "nan", false)]
+    [InlineData("item", "pending_count", null, false)]
+    public void An_amount_that_is_no_number_reads_as_zero_and_is_set_aside_before_it_is_written_over(
         string table,
         string column,
-        string text,
+        string? text,
         bool isLinked
     )
     {
         var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
-        using var game = TestGame.Start(
-            setup.AtLevel(Uploaded) with
-            {
-                ExpectedErrors = ["A stored amount is no number"],
-            }
-        );
+        using var game = TestGame.Start(setup.AtLevel(Uploaded));
         var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
         game.Restart();
         game.ReachLevel(Uploaded + 2);
+        game.GiveGold(1000);
         game.Kill();
         using (var database = new SQLiteConnection(save))
             Assert.NotEqual(0, database.Execute($"UPDATE {table} SET {column} = ?", text));
-        var damaged = File.ReadAllBytes(save);
 
-        game.Launch().Until(() => game.IsPlaying || game.BootError is not null);
+        game.Launch().UntilPlaying();
+        Assert.Equal(Uploaded + 2, game.Level);
+        if (table == "item" && text is not null)
+            Assert.Equal(Digit.Zero, column == "count" ? game.Gold : game.PendingGold);
+        game.GiveGems(1);
+        game.ReachLevel(Uploaded + 3);
 
-        Assert.Contains(game.Host.Logged, line =>
-            line.Message.Contains($"table={table}; id=") && line.Message.Contains($"column={column}; text='{text}'")
+        Assert.Equal(Uploaded + 3, game.Level);
+        var copies = Directory.Exists(EmergencyLocalBackupArchive.Folder)
+            ? Directory.GetFiles(EmergencyLocalBackupArchive.Folder, "*unreadable_amount*.bytes")
+            : [];
+        var warnings = game.Host.Logged.Where(line =>
+            line.Level == LogLevel.Warning && line.Message.Contains($"column={column}; text='{text}'")
         );
-        if (isLinked)
+        if (text is null)
         {
-            Assert.Equal(Uploaded, game.Level);
-            Assert.Contains(Directory.GetFiles(EmergencyLocalBackupArchive.Folder), file =>
-                File.ReadAllBytes(file).SequenceEqual(damaged)
-            );
+            Assert.Empty(copies);
+            Assert.Empty(warnings);
+            return;
         }
-        else
-        {
-            Assert.Equal(BootErrorText.SAVE_STARTUP_ERROR_TEXT, game.BootError);
-            Assert.Equal(damaged, File.ReadAllBytes(save));
-        }
+
+        Assert.Contains(warnings, line =>
+            line.Message.Contains($"Writing over a stored amount that is no number. table={table}; id=")
+        );
+        using var copy = new SQLiteConnection(Assert.Single(copies), SQLiteOpenFlags.ReadOnly);
+        Assert.Contains(text, copy.QueryScalars<string?>($"SELECT {column} FROM {table}"));
+        var written = table == "item" ? $"id = {game.Consts.HardId}" : "level = (SELECT MAX(level) FROM session)";
+        game.Quit();
+        using var played = new SQLiteConnection(save, SQLiteOpenFlags.ReadOnly);
+        Assert.True(
+            Digit.TryParse(played.ExecuteScalar<string>($"SELECT {column} FROM {table} WHERE {written}"), out _)
+        );
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class PurchaseTests
 
         Assert.Matches("^receipt_[0-9a-f]{64}$", Assert.Single(granted.OfType<string>()));
         Assert.Equal(gems + PinchGems, game.Gems);
-        Assert.Empty(game.Reported("purchase_failed", "reason", "transaction_id"));
+        Assert.Equal(["unknown_pack 8"], game.Reported("purchase_failed", "reason", "transaction_id"));
     }
 
     [Fact]
@@ -134,7 +134,12 @@ public sealed class PurchaseTests
             game.Advance(1);
             Assert.Equal(gems, game.Gems);
             Assert.Single(Unconfirmed(game));
+            Assert.True(game.Shows("The purchase did not go through."));
         }
+        Assert.Equal(
+            ["unknown_pack gems_100_first", "unknown_pack gems_100_first"],
+            game.Reported("purchase_failed", "reason", "product_id")
+        );
 
         game.PublishConfig();
         game.Restart();

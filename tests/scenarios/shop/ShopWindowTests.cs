@@ -51,14 +51,29 @@ public sealed class ShopWindowTests
         Assert.Equal(["Lamplighter's Kit: yours now", "x400", "x100", "x2"], receipt);
     }
 
+    [Theory]
+    [InlineData("en", SystemLanguage.German, "$ 0.99")]
+    [InlineData("de", SystemLanguage.English, "$ 0,99")]
+    public void Prices_take_the_devices_number_form_whatever_language_the_player_chose(
+        string deviceLanguage,
+        SystemLanguage chosen,
+        string price
+    )
+    {
+        using var game = TestGame.Start(Customer with { Language = deviceLanguage });
+        game.Run(new SetLanguageTransaction { Language = chosen });
+
+        game.ShowPack(Pinch);
+
+        Assert.True(game.Shows(price));
+    }
+
     [Fact]
-    public void Prices_follow_the_language_the_player_chose_over_the_devices()
+    public void The_stores_own_sheet_speaks_the_language_the_player_chose()
     {
         using var game = TestGame.Start(Customer);
         game.Run(new SetLanguageTransaction { Language = SystemLanguage.German });
 
-        game.ShowPack(Pinch);
-        Assert.True(game.Shows("0,99 $"));
         game.AskToBuy(Pinch);
 
         Assert.True(game.Shows("Der Preis beträgt 0,99 USD. Dieser Laden tut nur so: Es wird kein Geld abgebucht."));

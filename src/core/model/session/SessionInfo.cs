@@ -53,7 +53,7 @@ public sealed class SessionInfo(Wrapper<SessionRecord> row)
     /// <summary>Only rises.</summary>
     public Digit MaxSoft
     {
-        get => _maxSoft ??= Digit.Parse(row.Read(r => r.MaxSoft)!);
+        get => _maxSoft ??= Digit.Parse(row.Read(r => r.MaxSoft), Digit.Zero);
         internal set
         {
             if (value > MaxSoft)

@@ -11,6 +11,7 @@ public abstract class Database : IDatabase
     /// <summary>How long to wait for a reader, such as a snapshot being checked, before a write counts as failed.</summary>
     private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
 
+    private readonly List<UnreadableAmount> _touchedUnreadable = [];
     private IReadOnlyList<IStorage>? _storages;
 
     /// <param name="referenceDatabaseFileName">The shipped file that a new database starts from; it also names the migrations.</param>
@@ -45,6 +46,12 @@ public abstract class Database : IDatabase
 
     public string DatabasePath { get; }
 
+    /// <summary>
+    /// Raised in a commit before any row is written, with the amounts that were no number as read and that this commit
+    /// may write over. The file is then still as the last commit left it.
+    /// </summary>
+    public event Action<Database, IReadOnlyList<UnreadableAmount>>? WritingOverUnreadableAmounts;
+
     public bool HasActiveTransaction => Connection.IsInTransaction;
 
     /// <summary>The first read loads every table.</summary>
@@ -59,6 +66,20 @@ public abstract class Database : IDatabase
 
     public void CommitStorages()
     {
+        for (var i = 0; i < Storages.Count; i++)
+            Storages[i].TakeTouchedUnreadableAmounts(_touchedUnreadable);
+        if (_touchedUnreadable.Count > 0)
+        {
+            try
+            {
+                WritingOverUnreadableAmounts?.Invoke(this, _touchedUnreadable);
+            }
+            finally
+            {
+                _touchedUnreadable.Clear();
+            }
+        }
+
         for (var i = 0; i < Storages.Count; i++)
         {
             if (Storages[i].IsDirty)

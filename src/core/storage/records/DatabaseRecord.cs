@@ -9,6 +9,9 @@ public abstract record DatabaseRecord
     [PrimaryKey, Column("id")]
     public int Id { get; set; }
 
-    /// <summary>Called for each row as its table is read, to refuse a file with what no commit of the game wrote.</summary>
-    internal virtual void CheckStoredValues() { }
+    /// <summary>Called for each row as its table is read, to find what no commit of the game wrote.</summary>
+    internal virtual void FindUnreadableAmounts(List<UnreadableAmount> found) { }
+
+    /// <summary>Writes each amount that is still no number as the value that it was read as.</summary>
+    internal virtual void ReplaceUnreadableAmounts() { }
 }

@@ -7,4 +7,10 @@ public interface IStorage
 
     /// <summary>Writes what changed since the last commit into the open SQL transaction.</summary>
     void Commit();
+
+    /// <summary>
+    /// Moves into the list the amounts that were no number as read from the file, of each row that was written to or
+    /// removed since it was read. Each is handed over once.
+    /// </summary>
+    void TakeTouchedUnreadableAmounts(List<UnreadableAmount> into);
 }

@@ -11,11 +11,15 @@ public abstract class StorageBase<TRecord> : IStorage
     private readonly Dictionary<int, WrapperContainer> _wrappers;
     private readonly HashSet<int> _dirtyRecordIds = [];
     private readonly HashSet<int> _dirtyRemovedRecordIds = [];
+    private readonly List<UnreadableAmount> _unreadable = [];
+    private readonly List<UnreadableAmount> _touchedUnreadable = [];
     private int _maxId;
 
     protected StorageBase(Database database)
     {
-        _localRecords = TableLoader.Load<TRecord>(database, GetType());
+        _localRecords = TableLoader.Load<TRecord>(database, GetType(), _unreadable);
+        foreach (var amount in _unreadable)
+            Log.Warning($"[Storage] A stored amount is no number, and reads as its default. {amount}");
         _remoteRecords = new(_localRecords, new DefaultCommitControls<TRecord>(database.Connection));
         _wrappers = new(_localRecords.Count * 2);
         _maxId = _remoteRecords.HighestId;
@@ -63,6 +67,7 @@ public abstract class StorageBase<TRecord> : IStorage
     public bool Delete(int key)
     {
         IsDirty = true;
+        TouchUnreadable(key);
         _wrappers.Remove(key);
         if (!_localRecords.Remove(key))
             return false;
@@ -102,6 +107,31 @@ public abstract class StorageBase<TRecord> : IStorage
         _dirtyRemovedRecordIds.Clear();
     }
 
+    void IStorage.TakeTouchedUnreadableAmounts(List<UnreadableAmount> into)
+    {
+        foreach (var amount in _touchedUnreadable)
+        {
+            // Written as what it was read as, or a text that is no number would outlive the write.
+            if (_localRecords.TryGetValue(amount.Id, out var record))
+                record.ReplaceUnreadableAmounts();
+        }
+        into.AddRange(_touchedUnreadable);
+        _touchedUnreadable.Clear();
+    }
+
+    private void TouchUnreadable(int id)
+    {
+        if (_unreadable.Count == 0)
+            return;
+
+        foreach (var amount in _unreadable)
+        {
+            if (amount.Id == id)
+                _touchedUnreadable.Add(amount);
+        }
+        _unreadable.RemoveAll(amount => amount.Id == id);
+    }
+
     private int NextId()
     {
         // An id that a caller chose since the last commit may lie ahead of the counter.
@@ -123,6 +153,7 @@ public abstract class StorageBase<TRecord> : IStorage
     private void MarkDirty(int id)
     {
         IsDirty = true;
+        TouchUnreadable(id);
         // The wrapper of a deleted record can still be written to, and must not cancel the deletion.
         if (!UseDirtyRecordsOptimization || !Has(id))
             return;

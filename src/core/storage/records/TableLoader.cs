@@ -8,7 +8,12 @@ internal static class TableLoader
 {
     private const int MaxReportedDuplicates = 20;
 
-    public static OrderedDictionary<int, TRecord> Load<TRecord>(Database database, Type storage)
+    /// <param name="unreadable">Gets every amount of the table whose text is no number.</param>
+    public static OrderedDictionary<int, TRecord> Load<TRecord>(
+        Database database,
+        Type storage,
+        List<UnreadableAmount> unreadable
+    )
         where TRecord : DatabaseRecord, new()
     {
         string? duplicateIds = null;
@@ -16,7 +21,7 @@ internal static class TableLoader
         {
             var rows = database.Connection.Table<TRecord>().ToList();
             foreach (var row in rows)
-                row.CheckStoredValues();
+                row.FindUnreadableAmounts(unreadable);
             duplicateIds = FindDuplicateIds(rows);
             return duplicateIds is null
                 ? new(rows.Select(row => KeyValuePair.Create(row.Id, row)))

@@ -22,5 +22,13 @@ public sealed record AffixRecord : DatabaseRecord
     [Column("mod")]
     public string? Mod { get; set; }
 
-    internal override void CheckStoredValues() => UnreadableAmountException.ThrowIfUnreadable(Mod, "affix", Id, "mod");
+    internal override void FindUnreadableAmounts(List<UnreadableAmount> found) =>
+        UnreadableAmount.Find(found, Mod, "affix", Id, "mod");
+
+    // The affix model reads such a modifier as 1.
+    internal override void ReplaceUnreadableAmounts()
+    {
+        if (UnreadableAmount.IsUnreadable(Mod))
+            Mod = Digit.One.ToString();
+    }
 }

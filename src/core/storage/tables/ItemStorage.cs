@@ -44,10 +44,18 @@ public sealed record ItemRecord : DatabaseRecord
         set => (PendingCount, _pendingCount) = (value.ToString(), value);
     }
 
-    internal override void CheckStoredValues()
+    internal override void FindUnreadableAmounts(List<UnreadableAmount> found)
     {
-        UnreadableAmountException.ThrowIfUnreadable(Count, "item", Id, "count");
-        UnreadableAmountException.ThrowIfUnreadable(PendingCount, "item", Id, "pending_count");
+        UnreadableAmount.Find(found, Count, "item", Id, "count");
+        UnreadableAmount.Find(found, PendingCount, "item", Id, "pending_count");
+    }
+
+    internal override void ReplaceUnreadableAmounts()
+    {
+        if (UnreadableAmount.IsUnreadable(Count))
+            Value = Digit.Zero;
+        if (UnreadableAmount.IsUnreadable(PendingCount))
+            PendingValue = Digit.Zero;
     }
 
     // Leaves out the parsed numbers: filling them on a first read must not look like a write.

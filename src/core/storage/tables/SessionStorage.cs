@@ -34,9 +34,17 @@ public sealed record SessionRecord : DatabaseRecord
     [Column("used_hammers")]
     public int UsedHammers { get; set; }
 
-    internal override void CheckStoredValues()
+    internal override void FindUnreadableAmounts(List<UnreadableAmount> found)
     {
-        UnreadableAmountException.ThrowIfUnreadable(MaxSoft, "session", Id, "max_soft");
-        UnreadableAmountException.ThrowIfUnreadable(MaxRelics, "session", Id, "max_relics");
+        UnreadableAmount.Find(found, MaxSoft, "session", Id, "max_soft");
+        UnreadableAmount.Find(found, MaxRelics, "session", Id, "max_relics");
+    }
+
+    internal override void ReplaceUnreadableAmounts()
+    {
+        if (UnreadableAmount.IsUnreadable(MaxSoft))
+            MaxSoft = Digit.Zero.ToString();
+        if (UnreadableAmount.IsUnreadable(MaxRelics))
+            MaxRelics = Digit.Zero.ToString();
     }
 }

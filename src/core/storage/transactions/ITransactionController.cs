@@ -9,10 +9,7 @@ public interface ITransactionController
     /// <summary>Raised last, after every committed root and every bracket. The argument says "is root".</summary>
     event Action<bool> AnyTransactionFinished;
 
-    /// <summary>
-    /// Raised for a committed root after its notifications, with "is root" true; after a bracket's notifications, for
-    /// each transaction that ran in it, with false. A handler runs no transaction.
-    /// </summary>
+    /// <summary>Raised for a committed root after its notifications; never for the transactions of a bracket.</summary>
     event Action<ITransaction, bool> TransactionPerformed;
 
     event Action<ITransaction> CriticalTransactionPerformed;

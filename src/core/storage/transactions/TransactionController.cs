@@ -12,7 +12,6 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
     private readonly IDependencyResolver _binder = binder ?? throw new ArgumentNullException(nameof(binder));
     private readonly TransactionStreams _streams = new();
     private readonly NotificationQueues _notifications = new();
-    private readonly List<ITransaction> _bracket = [];
     private ITransactionControls? _controls;
     private bool _isManualTransactionStarted;
     private bool _hasRolledBack;
@@ -92,16 +91,7 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
         if (_hasRolledBack || !TryForBracket(controls, static controls => controls.Commit()))
             return;
 
-        try
-        {
-            _notifications.Flush(_streams);
-            ReportBracket();
-        }
-        finally
-        {
-            _bracket.Clear();
-        }
-
+        _notifications.Flush(_streams);
         if (!_hasRolledBack)
             AnyTransactionFinished?.Invoke(true);
     }
@@ -119,20 +109,7 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
             return false;
 
         _notifications.Enqueue(transaction);
-        if (_isManualTransactionStarted)
-            _bracket.Add(transaction);
         return true;
-    }
-
-    // A bracket holds changes of every weight, and whoever weighs a commit has to see them as it sees a root.
-    private void ReportBracket()
-    {
-        foreach (var transaction in _bracket)
-        {
-            if (_hasRolledBack)
-                break;
-            TransactionPerformed?.Invoke(transaction, false);
-        }
     }
 
     private bool RunRoot(ITransaction root, ITransactionControls controls)
@@ -178,7 +155,6 @@ public sealed class TransactionController(IDependencyResolver binder) : ITransac
         _hasRolledBack = true;
         RollbackCause = error;
         _notifications.Clear();
-        _bracket.Clear();
         _streams.Silence();
         try
         {

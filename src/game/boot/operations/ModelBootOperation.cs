@@ -15,6 +15,7 @@ public sealed class ModelBootOperation(
     public async Task ExecuteAsync()
     {
         var databases = await InitializeDatabasesWithRecoveryAsync();
+        UnreadableAmountsGuard.Watch(databases);
 
         // Asked for only now, since the clock keeps its offset in the save.
         if (!await container.Resolve<ITrustedUtcClock>().Sync())
@@ -36,12 +37,7 @@ public sealed class ModelBootOperation(
             // over a shipped file, a whole save would be lost to an older one.
             if (SqliteFiles.IsInUse(cause))
                 throw new SaveInUseException(path, cause);
-            if (UnreadableAmountException.FoundIn(cause) is { } amount)
-            {
-                // SQLite's check passes such a file, so only here is it known to be damaged.
-                Log.Warning($"[Model] The save is damaged. path={path}; {SaveDiagnostics.Describe(amount)}");
-            }
-            else if (!SqliteFiles.IsDamaged(DatabaseFiles.ToFullPath(path)))
+            if (!SqliteFiles.IsDamaged(DatabaseFiles.ToFullPath(path)))
             {
                 Log.Warning(
                     $"[Model] The save is whole, and failed to open all the same. path={path}; {SaveDiagnostics.Describe(cause)}"

@@ -38,6 +38,16 @@ public static class EmergencyLocalBackupArchive
             "Failed to store resolved conflict database backup"
         );
 
+    /// <summary>Adds a copy of a save that play is about to change. Gives its path, or the empty text when none was made.</summary>
+    public static string TryArchiveBeforeWritingOver(string sourcePath, string reason) =>
+        TryArchive(
+            sourcePath,
+            $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(reason)}_{Path.GetFileName(sourcePath)}",
+            $"reason={reason}; source={sourcePath}",
+            "Set the save aside before writing over it",
+            "Failed to set the save aside before writing over it"
+        );
+
     /// <summary>Moves a file here with its companions, without opening it: it may be one that cannot be opened.</summary>
     internal static string MoveInUnopened(string path)
     {

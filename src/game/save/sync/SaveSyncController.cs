@@ -20,7 +20,6 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private readonly SaveUploader _uploader;
     private CancellationTokenSource? _running;
     private ITransaction? _reportedRoot;
-    private ITransaction? _bracketChange;
 
     public SaveSyncController(
         IAuth auth,
@@ -57,7 +56,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             return;
 
         _running = new CancellationTokenSource();
-        (_reportedRoot, _bracketChange) = (null, null);
+        _reportedRoot = null;
         _uploader.BoundUserId = _auth.UserId;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
@@ -122,14 +121,17 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private void HandleTransactionPerformed(ITransaction transaction, bool isRoot)
     {
         if (!isRoot)
-        {
-            _bracketChange = SaveSyncSchedule.MoreUrgent(_bracketChange, transaction);
             return;
-        }
 
         _reportedRoot = transaction;
-        if (transaction is not IHousekeepingTransaction)
-            RegisterPendingChange(transaction);
+        if (transaction is IHousekeepingTransaction)
+            return;
+
+        _schedule.RegisterPendingChange(transaction);
+
+        // The running upload's snapshot is older than this change, which must not wait for a tick.
+        if (transaction is ICriticalTransaction && Queue is { Active.IsSyncRequest: true, Waiting: null })
+            UploadCurrentSnapshotAsync(_schedule.BuildAutoTriggerInfo(), SnapshotExecutionMode.Auto);
     }
 
     private void HandleAnyTransactionFinished(bool isRoot)
@@ -137,18 +139,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         if (!isRoot)
             return;
         if (_reportedRoot is null)
-            RegisterPendingChange(_bracketChange);
-        (_reportedRoot, _bracketChange) = (null, null);
-    }
-
-    /// <param name="change">Null for a bracket that held nothing more urgent than an ordinary change.</param>
-    private void RegisterPendingChange(ITransaction? change)
-    {
-        _schedule.RegisterPendingChange(change);
-
-        // The running upload's snapshot is older than this change, which must not wait for a tick.
-        if (change is ICriticalTransaction && Queue is { Active.IsSyncRequest: true, Waiting: null })
-            UploadCurrentSnapshotAsync(_schedule.BuildAutoTriggerInfo(), SnapshotExecutionMode.Auto);
+            _schedule.RegisterPendingChange(null);
+        _reportedRoot = null;
     }
 
     private async Task RunSyncLoop(CancellationToken stopped)

@@ -45,7 +45,7 @@ internal sealed class SaveSyncSchedule
         EndRetry();
     }
 
-    /// <param name="transaction">Null for an ordinary change that no transaction stands for.</param>
+    /// <param name="transaction">Null for a bracket, which reports none of its transactions.</param>
     public void RegisterPendingChange(ITransaction? transaction)
     {
         _hasUnsyncedChanges = ChangedDuringUpload = true;
@@ -57,15 +57,6 @@ internal sealed class SaveSyncSchedule
         };
         counter.Increment();
     }
-
-    /// <summary>Of two changes, the one that is uploaded sooner; null stands for an ordinary one.</summary>
-    public static ITransaction? MoreUrgent(ITransaction? held, ITransaction change) =>
-        (held, change) switch
-        {
-            (ICriticalTransaction, _) => held,
-            (_, ICriticalTransaction or IProgressTransaction) => change,
-            _ => held,
-        };
 
     public void BeginUpload()
     {

@@ -1,13 +1,7 @@
 namespace Gloamtide.UI;
 
 /// <summary>Keeps the connection to the store, starts purchases, and hands the paid ones to the delivery.</summary>
-public sealed class IAPHandler(
-    IStore store,
-    IShop shop,
-    OrderDelivery delivery,
-    PurchaseReports reports,
-    ILocalization localization
-) : IIAPHandler
+public sealed class IAPHandler(IStore store, IShop shop, OrderDelivery delivery, PurchaseReports reports) : IIAPHandler
 {
     private bool _isListening;
     private bool _isReady;
@@ -59,7 +53,7 @@ public sealed class IAPHandler(
         try
         {
             return _isReady && store.FindProduct(productId) is { IsAvailable: true } product
-                ? PriceText.Format(product.Price, product.CurrencyCode, localization.GetLanguage())
+                ? PriceText.Format(product.Price, product.CurrencyCode, Device.Language)
                 : "";
         }
         catch (Exception error)

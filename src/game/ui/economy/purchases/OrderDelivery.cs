@@ -43,10 +43,12 @@ public sealed class OrderDelivery(
         else if (!shop.Infos.ContainsKey(productId))
         {
             // Kept unconfirmed: the order is paid, and a later configuration that sells the pack again credits it.
+            // No confirmation was tried, so the failure is reported as one with no order to confirm.
             Log.Warning(
                 "Pending purchase rejected: unknown shop pack id. "
                     + $"productId={productId}, transactionId={transactionId}, {OrderInfoType}"
             );
+            reports.TrackPurchaseFailed(productId, "unknown_pack", transactionId, product: order.Product);
             reports.ShowFailure();
         }
         else

@@ -24,7 +24,7 @@ public static class PriceText
         ["NOK"] = "kr",
     };
 
-    // These write a decimal comma, and the currency after the figure.
+    // The devices of these languages write a decimal comma.
     private static readonly HashSet<SystemLanguage> DecimalCommaLanguages =
     [
         .. "bg cs da de el es fi fr hu id it nb nl pl pt ro ru sk sv tr uk vi"
@@ -34,17 +34,13 @@ public static class PriceText
 
     private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
 
-    /// <param name="language">The game's, which the player may have chosen apart from the device's.</param>
-    public static string Format(decimal price, string currencyCode, SystemLanguage language)
+    /// <summary>The symbol, a blank, and the figure with at most two decimals in the device's own number form.</summary>
+    /// <param name="deviceLanguage">The device's, as a two-letter code, whatever language the player chose for the game.</param>
+    public static string Format(decimal price, string currencyCode, string deviceLanguage)
     {
         var symbol = Symbols.GetValueOrDefault(currencyCode, currencyCode);
-        var figure = Figure(price, language);
-        return DecimalCommaLanguages.Contains(language) ? $"{figure} {symbol}" : $"{symbol} {figure}";
+        return $"{symbol} {price.ToString("0.##", NumberFormat(LanguageCodes.FromCode(deviceLanguage)))}";
     }
-
-    /// <summary>An amount of money in the language's own form: a whole one without cents, else with both.</summary>
-    public static string Figure(decimal price, SystemLanguage language) =>
-        price.ToString(price == decimal.Truncate(price) ? "0" : "0.00", NumberFormat(language));
 
     public static NumberFormatInfo NumberFormat(SystemLanguage language) =>
         DecimalCommaLanguages.Contains(language) ? DecimalComma : NumberFormatInfo.InvariantInfo;
