@@ -30,13 +30,9 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     private readonly List<Node> _targets = [];
     private readonly TutorialHold _hold = new();
     private IDisposable[] _presses = [];
-    private IDisposable? _bossTimerHold;
 
     [Inject]
     private readonly IWindowsController _windows = null!;
-
-    [Inject]
-    private readonly IEnemyTimerPause _battle = null!;
 
     [Inject(Optional = true)]
     private readonly ISoundManager? _soundManager = null;
@@ -103,7 +99,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     {
         foreach (var press in _presses)
             press.Dispose();
-        _bossTimerHold?.Dispose();
     }
 
     // Late, so that what the graphs showed or took away in this frame is counted before it is drawn. It runs in every
@@ -120,7 +115,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
             foreach (var piece in _kept)
                 piece.Active = !held;
         }
-        HoldBossTimerUnderVeil();
     }
 
     // A press on the veil is a player who has not yet seen what the lesson waits for, often one who taps the enemy
@@ -147,19 +141,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     {
         piece.CompleteTweens();
         piece.PunchScale(swell, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
-    }
-
-    // The veil refuses the taps of the battle, so a boss that waits behind it would escape from a player who reads.
-    private void HoldBossTimerUnderVeil()
-    {
-        var isVeiled = IsVeiled;
-        if (isVeiled && _bossTimerHold is null)
-            _bossTimerHold = _battle.HoldTimer();
-        else if (!isVeiled && _bossTimerHold is not null)
-        {
-            _bossTimerHold.Dispose();
-            _bossTimerHold = null;
-        }
     }
 
     private bool IsInUse()
