@@ -17,7 +17,7 @@ public interface ITutorialView
 /// The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share. It steps
 /// aside while a window that the lesson did not open lies on top, and comes back when that window has gone.
 /// </summary>
-public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView, IBattleVeil
+public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView
 {
     // A word swells less than a hand, or a wide one would reach past the sides of the screen.
     private const float HandBeckon = 0.3f;
@@ -41,8 +41,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
 
     /// <summary>Whether the tutorial has stepped aside for a window; a step on screen waits meanwhile.</summary>
     public bool IsHeld { get; private set; }
-
-    public bool IsVeiled => _overlayImage.Node.Active && !IsHeld;
 
     public static Node Build() =>
         new Node("Tutorial")
