@@ -75,6 +75,7 @@ public sealed class LaunchTests
         TimeEndpointNull,
         AchievementNull,
         PriceNull,
+        SaltNotBase64,
     }
 
     [Theory]
@@ -85,6 +86,7 @@ public sealed class LaunchTests
     [InlineData(SettingsDamage.TimeEndpointNull, "'time_endpoints[1]'")]
     [InlineData(SettingsDamage.AchievementNull, "'achievements.FirstBonk'")]
     [InlineData(SettingsDamage.PriceNull, "'store_prices.gems_100'")]
+    [InlineData(SettingsDamage.SaltNotBase64, "'client_salt_b64'")]
     public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
@@ -103,6 +105,7 @@ public sealed class LaunchTests
                 SettingsDamage.TimeEndpointNull => Emptied(json, "time_endpoints[1]"),
                 SettingsDamage.AchievementNull => Emptied(json, "achievements.FirstBonk"),
                 SettingsDamage.PriceNull => Emptied(json, "store_prices.gems_100"),
+                SettingsDamage.SaltNotBase64 => With(json, "client_salt_b64", "not*base64"),
                 _ => Without(json, achievement, "steps"),
             }
         );
