@@ -15,6 +15,8 @@ public sealed class LaunchTests
     [InlineData("link/data", "cloud", "link>cloud")]
     [InlineData("data", "far/cloud", "near>data/Data", "far>near")]
     [InlineData("data", "deep/up/cloud", "deep/up>../data")]
+    [InlineData("data", "data/cl", "data/cl>../outside")]
+    [InlineData("cloud/d", "cloud", "cloud/d>../outside")]
     public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(
         string data,
         string cloud,
@@ -32,7 +34,10 @@ public sealed class LaunchTests
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf(data), "--cloud-dir", folder.PathOf(cloud));
 
         Assert.NotEqual(0, exit);
-        Assert.Contains("must not lie inside one another", Assert.Single(errors));
+        var error = Assert.Single(errors);
+        Assert.Contains("must not lie inside one another", error);
+        foreach (var given in new[] { data, cloud }.Select(path => Path.GetFullPath(folder.PathOf(path))))
+            Assert.Contains($"{Path.TrimEndingDirectorySeparator(given)} (resolved ", error);
         Assert.Equal(before, Entries(folder.Path));
     }
 
