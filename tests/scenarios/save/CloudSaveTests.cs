@@ -42,6 +42,29 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_folder_that_goes_away_in_play_is_not_made_anew_and_gets_the_progress_once_it_is_back()
+    {
+        _phone.Expect("The cloud folder is gone", "account files cannot be used");
+        var away = _phone.CloudFolder + ".away";
+        Directory.Move(_phone.CloudFolder, away);
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        _phone.Advance(90);
+
+        Assert.False(Directory.Exists(_phone.CloudFolder));
+        Assert.Contains(_phone.Host.Logged, line => line.Message.StartsWith("[SaveSync] Upload attempt failed"));
+        Assert.DoesNotContain(_phone.Host.Logged, line =>
+            line.Message.StartsWith("[SaveSync] Upload attempt succeeded")
+        );
+
+        Directory.Move(away, _phone.CloudFolder);
+        _phone.Advance(150);
+
+        Assert.Equal(_phone.Get<IEquipment>().GetForgeInfo().Level, InCloud.ForgeLevel);
+        Assert.True(_phone.IsLinked);
+    }
+
+    [Fact]
     public void Progress_follows_the_player_to_an_empty_device_and_back_with_the_old_save_archived()
     {
         _phone.Quit();
