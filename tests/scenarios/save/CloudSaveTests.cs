@@ -104,6 +104,29 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Contains(_phone.Host.Logged, line => line.Message.Contains("last upload cannot be read"));
     }
 
+    [Fact]
+    public void A_signed_out_save_whose_way_back_is_cut_short_leaves_nothing_in_its_place_and_comes_back_whole()
+    {
+        _phone.Expect("PROGRESS DATA CORRUPTED", "local_progress_meta.json");
+        var userId = _phone.UserId;
+        _phone.Quit();
+        var meta = SavePaths.LocalProgressMetaPathForDatabase(_save);
+        Assert.True(File.Exists(meta));
+        using (new HeadlessHost(_phone.DataFolder, _phone.CloudFolder))
+            SignedOutSaves.Remember(userId, EmergencyLocalBackupArchive.MoveInUnopened(_save));
+        Directory.CreateDirectory(meta); // The copy back fails after it began.
+
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        Assert.False(File.Exists(_save));
+
+        Directory.Delete(meta);
+        _phone.Click("RETRY");
+        _phone.UntilPlaying();
+
+        Assert.Equal(10, _phone.Level);
+        Assert.Contains(_phone.Host.Logged, line => line.Message.StartsWith("[SaveStartup] Brought back the save"));
+    }
+
     [Theory]
     [InlineData("localChoiceButton", 30)]
     [InlineData("cloudChoiceButton", 40)]
