@@ -20,11 +20,12 @@ internal sealed record LaunchOptions(
         var data = FullPath(DataDir ?? HostFolders.DefaultData);
         var cloud = FullPath(CloudDir ?? HostFolders.CloudBeside(data));
         // The game clears parts of its data folder, and a cloud folder inside it would go with them, also when a link
-        // leads there.
+        // leads there. A link inside the other folder is refused too: whoever copies or clears that folder follows it.
         var (realData, realCloud) = (ResolvedPath.Of(data), ResolvedPath.Of(cloud));
-        if (IsWithin(realCloud, realData) || IsWithin(realData, realCloud))
+        if (Overlap(data, cloud) || Overlap(realData, realCloud))
             throw new LaunchException(
-                $"The data folder and the cloud folder must not lie inside one another: {data} and {cloud}."
+                "The data folder and the cloud folder must not lie inside one another: "
+                    + $"{data} (resolved {realData}) and {cloud} (resolved {realCloud})."
             );
         return new HostFolders(data, cloud, ShippedFiles.FindFolder());
     }
@@ -33,6 +34,8 @@ internal sealed record LaunchOptions(
         string.IsNullOrWhiteSpace(folder)
             ? throw new LaunchException("A folder's name cannot be empty.")
             : Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    private static bool Overlap(string one, string other) => IsWithin(one, other) || IsWithin(other, one);
 
     private static bool IsWithin(string inner, string outer) =>
         inner.Equals(outer, FolderNames)

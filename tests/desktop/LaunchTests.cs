@@ -15,6 +15,8 @@ public sealed class LaunchTests
     [InlineData("link/data", "cloud", "link>cloud")]
     [InlineData("data", "far/cloud", "near>data/Data", "far>near")]
     [InlineData("data", "deep/up/cloud", "deep/up>../data")]
+    [InlineData("data", "data/cl", "data/cl>../outside")]
+    [InlineData("cloud/d", "cloud", "cloud/d>../outside")]
     public void Folders_that_lie_inside_one_another_are_refused_before_anything_is_written(
         string data,
         string cloud,
@@ -32,7 +34,10 @@ public sealed class LaunchTests
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf(data), "--cloud-dir", folder.PathOf(cloud));
 
         Assert.NotEqual(0, exit);
-        Assert.Contains("must not lie inside one another", Assert.Single(errors));
+        var error = Assert.Single(errors);
+        Assert.Contains("must not lie inside one another", error);
+        foreach (var given in new[] { data, cloud }.Select(path => Path.GetFullPath(folder.PathOf(path))))
+            Assert.Contains($"{Path.TrimEndingDirectorySeparator(given)} (resolved ", error);
         Assert.Equal(before, Entries(folder.Path));
     }
 
@@ -75,6 +80,7 @@ public sealed class LaunchTests
         TimeEndpointNull,
         AchievementNull,
         PriceNull,
+        SaltNotBase64,
     }
 
     [Theory]
@@ -85,6 +91,7 @@ public sealed class LaunchTests
     [InlineData(SettingsDamage.TimeEndpointNull, "'time_endpoints[1]'")]
     [InlineData(SettingsDamage.AchievementNull, "'achievements.FirstBonk'")]
     [InlineData(SettingsDamage.PriceNull, "'store_prices.gems_100'")]
+    [InlineData(SettingsDamage.SaltNotBase64, "'client_salt_b64'")]
     public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
@@ -103,6 +110,7 @@ public sealed class LaunchTests
                 SettingsDamage.TimeEndpointNull => Emptied(json, "time_endpoints[1]"),
                 SettingsDamage.AchievementNull => Emptied(json, "achievements.FirstBonk"),
                 SettingsDamage.PriceNull => Emptied(json, "store_prices.gems_100"),
+                SettingsDamage.SaltNotBase64 => With(json, "client_salt_b64", "not*base64"),
                 _ => Without(json, achievement, "steps"),
             }
         );

@@ -51,6 +51,7 @@ public sealed class BucketFolder(string cloudFolder)
     public CloudObjectMetadata Write(string name, byte[] bytes)
     {
         var path = PathOf(name);
+        CloudRoot.Require(cloudFolder);
         var previous = File.GetLastWriteTimeUtc(path);
         AtomicFile.WriteAllBytes(path, bytes);
 
@@ -91,6 +92,7 @@ public sealed class BucketFolder(string cloudFolder)
         }
         catch (DirectoryNotFoundException)
         {
+            CloudRoot.Require(cloudFolder);
             return [];
         }
     }
@@ -104,6 +106,7 @@ public sealed class BucketFolder(string cloudFolder)
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
+            CloudRoot.Require(cloudFolder);
             return null;
         }
     }

@@ -52,7 +52,11 @@ public sealed class LocalAchievements(
         try
         {
             var path = FilePath;
-            var before = await Wait.OnWorker(() => Raise(path, id, steps));
+            var before = await Wait.OnWorker(() =>
+            {
+                CloudRoot.Require(cloudFolder);
+                return Raise(path, id, steps);
+            });
             _stored[key] = Math.Max(before, steps);
             if (before < goal && steps == goal)
                 presenter.ShowBanner(new(id + "_title"), new(id + "_body"));

@@ -81,6 +81,7 @@ internal sealed class AccountStore(string cloudFolder)
 
     private async Task<FileStream> Lock()
     {
+        CloudRoot.Require(cloudFolder);
         Directory.CreateDirectory(_folder);
         for (var attempt = 1; ; attempt++)
         {

@@ -80,7 +80,16 @@ public sealed record ShippedSettings
         // Required fields catch a null only where it stands for a whole field, not in a list or dictionary.
         if (tree.SelectTokens("..*").FirstOrDefault(token => token.Type == JTokenType.Null) is { } empty)
             throw new JsonSerializationException($"A value in a list or dictionary is null. Path '{empty.Path}'.");
+        RequireBase64(settings.ClientSaltB64, "client_salt_b64");
+        RequireBase64(settings.TrustedMetadataKeyB64, "trusted_metadata_key_b64");
         return settings;
+    }
+
+    // Read only once a bundle is fetched, where a fault would pass for a failed download.
+    private static void RequireBase64(string value, string path)
+    {
+        if (!Convert.TryFromBase64String(value, new byte[value.Length], out _))
+            throw new JsonSerializationException($"The value is not Base64. Path '{path}'.");
     }
 }
 

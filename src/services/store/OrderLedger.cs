@@ -9,6 +9,7 @@ internal sealed class OrderLedger(string cloudFolder, LocalGameServices gameServ
     {
         var id = Guid.NewGuid();
         var order = new PendingOrder(product, id.ToString(), $"local:{product.Id}:{id}");
+        CloudRoot.Require(cloudFolder);
         JsonFile.Write(PathOf(id), order);
         return order;
     }

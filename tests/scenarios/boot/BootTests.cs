@@ -116,6 +116,27 @@ public sealed class BootTests
         Assert.Equal((BootErrorText.SAVE_STARTUP_ERROR_TEXT, Damage), (game.BootError, File.ReadAllText(save)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_of_a_newer_version_is_named_so_and_left_byte_for_byte(bool isLinked)
+    {
+        var setup = isLinked ? TestSaves.FirstLevel.Linked() : TestSaves.FirstLevel;
+        using var game = TestGame.Start(setup with { ExpectedErrors = ["Applied migration is missing in manifest"] });
+        var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
+        game.Quit();
+        using (var database = new SQLite.SQLiteConnection(save))
+            database.Execute(
+                "INSERT INTO schema_migrations(version, id, checksum, applied_at) VALUES(999, 'later', 'sha256:00', 0)"
+            );
+        var written = File.ReadAllBytes(save);
+
+        game.Launch().Until(() => game.BootError is not null || game.IsPlaying);
+
+        Assert.Equal(BootErrorText.NEWER_SAVE_ERROR_TEXT, game.BootError);
+        Assert.Equal(written, File.ReadAllBytes(save));
+    }
+
     [Fact]
     public void Maintenance_holds_the_boot_until_a_retry_finds_it_over()
     {

@@ -60,6 +60,29 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_folder_that_goes_away_in_play_is_not_made_anew_and_gets_the_progress_once_it_is_back()
+    {
+        _phone.Expect("The cloud folder is gone", "account files cannot be used");
+        var away = _phone.CloudFolder + ".away";
+        Directory.Move(_phone.CloudFolder, away);
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        _phone.Advance(90);
+
+        Assert.False(Directory.Exists(_phone.CloudFolder));
+        Assert.Contains(_phone.Host.Logged, line => line.Message.StartsWith("[SaveSync] Upload attempt failed"));
+        Assert.DoesNotContain(_phone.Host.Logged, line =>
+            line.Message.StartsWith("[SaveSync] Upload attempt succeeded")
+        );
+
+        Directory.Move(away, _phone.CloudFolder);
+        _phone.Advance(150);
+
+        Assert.Equal(_phone.Get<IEquipment>().GetForgeInfo().Level, InCloud.ForgeLevel);
+        Assert.True(_phone.IsLinked);
+    }
+
+    [Fact]
     public void Progress_follows_the_player_to_an_empty_device_and_back_with_the_old_save_archived()
     {
         _phone.Quit();
@@ -97,6 +120,29 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal((10, 10), (_phone.Level, InCloud.MaxLevel));
         Assert.Contains(_phone.Host.Logged, line => line.Message.Contains("last upload cannot be read"));
+    }
+
+    [Fact]
+    public void A_signed_out_save_whose_way_back_is_cut_short_leaves_nothing_in_its_place_and_comes_back_whole()
+    {
+        _phone.Expect("PROGRESS DATA CORRUPTED", "local_progress_meta.json");
+        var userId = _phone.UserId;
+        _phone.Quit();
+        var meta = SavePaths.LocalProgressMetaPathForDatabase(_save);
+        Assert.True(File.Exists(meta));
+        using (new HeadlessHost(_phone.DataFolder, _phone.CloudFolder))
+            SignedOutSaves.Remember(userId, EmergencyLocalBackupArchive.MoveInUnopened(_save));
+        Directory.CreateDirectory(meta); // The copy back fails after it began.
+
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        Assert.False(File.Exists(_save));
+
+        Directory.Delete(meta);
+        _phone.Click("RETRY");
+        _phone.UntilPlaying();
+
+        Assert.Equal(10, _phone.Level);
+        Assert.Contains(_phone.Host.Logged, line => line.Message.StartsWith("[SaveStartup] Brought back the save"));
     }
 
     [Theory]

@@ -74,6 +74,31 @@ public sealed class CloudStorageTests
     }
 
     [Fact]
+    public void A_cloud_folder_that_has_gone_away_is_never_made_anew_and_holds_no_missing_object()
+    {
+        using var host = new HeadlessHost();
+        var folder = $"save/{host.SignInAnonymously()}";
+        var name = $"{folder}/meta.json";
+        host.Run(Cloud.PutBytesAsync(name, [1]));
+        Directory.Move(Device.CloudFolder, Device.CloudFolder + ".away");
+
+        Task[] calls =
+        [
+            Cloud.PutBytesAsync(name, [2]),
+            Cloud.PutBytesAsync($"{folder}/rev/1.db", [2]),
+            Cloud.GetBytesAsync(name, 1),
+            Cloud.GetMetadataAsync(name),
+            Cloud.DeleteAsync(name),
+        ];
+        Assert.All(calls, call => Assert.Equal(500, FailureOf(host, call).HttpResultCode));
+        Assert.Throws<DirectoryNotFoundException>(() => Cloud.Folder.List("save/"));
+        Assert.Throws<AccountFilesException>(() => host.Run(LocalServices.Current.Identity.ReloadAsync()));
+        Assert.Throws<AccountFilesException>(() => host.Run(LocalServices.Current.Identity.SignInAnonymouslyAsync()));
+
+        Assert.False(Directory.Exists(Device.CloudFolder));
+    }
+
+    [Fact]
     public void A_failed_put_has_landed_only_when_its_answer_was_what_got_lost()
     {
         using var host = new HeadlessHost();

@@ -59,7 +59,10 @@ internal sealed class Migrator(SQLiteConnection connection, string databaseName)
         var migration = manifest.FirstOrDefault(migration => migration.Version == row.Version)
             ?? throw new MigrationException(
                 $"Applied migration is missing in manifest. version={row.Version}, id={row.Id}"
-            );
+            )
+            {
+                IsFromNewerVersion = manifest.All(known => known.Version < row.Version),
+            };
         if (migration.Id != row.Id)
             throw new MigrationException(
                 $"Applied migration id mismatch for version={row.Version}. db='{row.Id}', manifest='{migration.Id}'"

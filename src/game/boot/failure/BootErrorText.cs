@@ -11,6 +11,8 @@ public static class BootErrorText
         "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE DATA FOLDER";
     public const string SAVE_IN_USE_ERROR_TEXT = "PROGRESS DATA IN USE BY ANOTHER PROGRAM. CLOSE IT AND RETRY";
     public const string GAME_FILES_ERROR_TEXT = "GAME FILES DAMAGED. REINSTALL THE GAME";
+    public const string NEWER_SAVE_ERROR_TEXT =
+        "PROGRESS FROM A NEWER VERSION OF THE GAME. THIS VERSION CANNOT OPEN IT";
     public const string CONFIG_ERROR_TEXT = "CONFIG LOAD FAILED";
     public const string ADS_INIT_ERROR_TEXT = "ADS INITIALIZATION FAILED";
     public const string SAVE_STARTUP_ERROR_TEXT = "PROGRESS DATA CORRUPTED. CONTACT SUPPORT / DISCORD";
@@ -29,7 +31,8 @@ public static class BootErrorText
                 files.IsInDataFolder ? LOCAL_ACCOUNT_FILES_ERROR_TEXT : ACCOUNT_FILES_ERROR_TEXT,
             _ when SqliteFiles.IsInUse(error) || FailureInfo.Chain(error).Any(link => link is SaveInUseException) =>
                 SAVE_IN_USE_ERROR_TEXT,
-            _ when FailureInfo.Chain(error).Any(link => link is MigrationException) => GAME_FILES_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).OfType<MigrationException>().FirstOrDefault() is { } migration =>
+                migration.IsFromNewerVersion ? NEWER_SAVE_ERROR_TEXT : GAME_FILES_ERROR_TEXT,
             BootOperations.AUTH_OPERATION_NAME when IsAuthAnonymousFallbackNetworkFailure(error) =>
                 AUTH_CHECK_INTERNET_ERROR_TEXT,
             FirebaseBootOperation.NAME => FIREBASE_INIT_ERROR_TEXT,

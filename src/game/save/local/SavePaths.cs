@@ -78,7 +78,7 @@ public static class SavePaths
         try
         {
             // The main file appears last and whole: a copy that is cut short must never be taken for the save.
-            CopyCompanions(source, target, overwrite: true);
+            CopyCompanions(source, target);
             AtomicFile.Copy(source, target);
             DeleteDatabaseWithSidecars(source);
         }
@@ -91,17 +91,26 @@ public static class SavePaths
         }
     }
 
-    /// <summary>A failure leaves what was copied so far, for the caller to delete.</summary>
+    /// <summary>
+    /// The main file appears last and whole, so that a copy cut short, even into the live save's place, is never taken
+    /// for a save. A failure leaves the companions copied so far, for the caller to delete.
+    /// </summary>
+    /// <param name="overwrite">Whether a database already at the destination may be replaced.</param>
     public static void CopyDatabaseWithSidecars(string sourcePath, string destinationPath, bool overwrite)
     {
         if (string.IsNullOrWhiteSpace(sourcePath))
             throw new ArgumentException("Source path is required.", nameof(sourcePath));
         if (string.IsNullOrWhiteSpace(destinationPath))
             throw new ArgumentException("Destination path is required.", nameof(destinationPath));
+        if (!File.Exists(sourcePath))
+            throw new FileNotFoundException($"Could not find file '{sourcePath}'.", sourcePath);
+        if (!overwrite && File.Exists(destinationPath))
+            throw new IOException($"The file '{destinationPath}' already exists.");
 
         EnsureDirectoryExists(destinationPath);
-        File.Copy(sourcePath, destinationPath, overwrite);
-        CopyCompanions(sourcePath, destinationPath, overwrite);
+        // Companions without their database belong to none, and those of an interrupted copy are replaced.
+        CopyCompanions(sourcePath, destinationPath);
+        AtomicFile.Copy(sourcePath, destinationPath);
     }
 
     /// <summary>Moves the main file last, so that a move that was interrupted can simply be made again.</summary>
@@ -142,13 +151,14 @@ public static class SavePaths
             File.Delete(path);
     }
 
-    private static void CopyCompanions(string sourcePath, string destinationPath, bool overwrite)
+    /// <remarks>Each whole or not at all, as the database that it belongs to.</remarks>
+    private static void CopyCompanions(string sourcePath, string destinationPath)
     {
         foreach (var suffix in CompanionSuffixes)
         {
             // A journal left by an earlier copy would be played into this one.
             if (File.Exists(sourcePath + suffix))
-                File.Copy(sourcePath + suffix, destinationPath + suffix, overwrite);
+                AtomicFile.Copy(sourcePath + suffix, destinationPath + suffix);
             else
                 TryDelete(destinationPath + suffix);
         }
