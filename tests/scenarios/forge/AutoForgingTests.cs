@@ -72,7 +72,8 @@ public sealed class AutoForgingTests
         game.Leave("item_keep");
 
         Assert.Equal(0, game.Anvil.HitSpeed);
-        Assert.NotNull(game.Clickable("forge_auto_button"));
+        // The window's veil stops presses until it has faded out.
+        game.Until(() => game.Clickable("forge_auto_button") is not null, limitSeconds: 0.5);
         Assert.Single(game.Events("auto_forge_finish"));
     }
 

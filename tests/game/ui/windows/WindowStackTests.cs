@@ -41,7 +41,12 @@ public sealed class WindowStackTests : IDisposable
         Host.Run(closed, limitSeconds: 1);
 
         Assert.Equal(["opened sample", "closed sample"], _events);
-        Assert.False(Windows.HasActiveWindows || IsGameBlocked || window.Node.IsLive);
+        Assert.False(Windows.HasActiveWindows || window.Node.IsLive);
+
+        // The veil goes on stopping presses while it fades, and then leaves the way free.
+        Assert.NotNull(Input.Current.HitTest(Outside)?.Get<WindowBackground>());
+        Host.Advance(0.2);
+        Assert.False(IsGameBlocked);
     }
 
     [Fact]

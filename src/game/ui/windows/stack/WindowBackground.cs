@@ -1,20 +1,32 @@
 namespace Gloamtide.UI;
 
-/// <summary>The veil behind the top window. It stops the pointer only while it is on, though it fades out later.</summary>
+/// <summary>
+/// The veil behind the top window. It stops the pointer from the moment it is on until it has faded out, so that a
+/// press aimed at a window that closed under the finger lands on the veil and not on the page that comes to light.
+/// A veil that was switched off before it could be seen stops nothing.
+/// </summary>
 public sealed class WindowBackground : Button
 {
     private const float FadeSeconds = 0.18f;
 
     public bool IsOn
     {
-        get => Node.BlocksInput;
+        get;
         set
         {
-            if (IsOn == value)
+            if (field == value)
                 return;
-            Node.BlocksInput = value;
+            field = value;
             Node.KillTweens();
-            Node.FadeTo(value ? 1 : 0, FadeSeconds).Unscaled();
+            if (value)
+            {
+                Node.BlocksInput = true;
+                Node.FadeTo(1, FadeSeconds).Unscaled();
+            }
+            else if (Node.Opacity <= 0)
+                Node.BlocksInput = false;
+            else
+                Node.FadeTo(0, FadeSeconds).Unscaled().OnComplete(() => Node.BlocksInput = false);
         }
     }
 
