@@ -169,8 +169,13 @@ public sealed class HintTests
         Assert.Equal(0, game.Hands);
     }
 
-    [Fact]
-    public void A_forge_whose_steps_are_bought_and_whose_wait_is_over_is_pointed_at_from_its_second_level_on()
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_forge_whose_steps_are_bought_and_whose_wait_is_over_is_pointed_at_from_its_third_level_on(
+        int forgeLevel,
+        bool shown
+    )
     {
         using var game = TestGame.Start(
             TestSaves
@@ -178,12 +183,21 @@ public sealed class HintTests
                 .Then(game =>
                 {
                     game.ReachLevel(20);
-                    game.Run(new UpgradeForgeTransaction());
-                    var forge = game.Get<IEquipment>().GetForgeInfo();
-                    for (var step = 0; step < forge.MilestoneAmount; step++)
+                    while (game.Get<IEquipment>().GetForgeInfo().Level < forgeLevel)
+                    {
+                        var forge = game.Get<IEquipment>().GetForgeInfo();
+                        for (var step = forge.Milestone; step < forge.MilestoneAmount; step++)
+                        {
+                            game.Run(new BuyMilestoneForgeTransaction { Cost = Digit.Zero });
+                            game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = forge.NextUpgradeSeconds });
+                        }
+                        game.Run(new UpgradeForgeTransaction());
+                    }
+                    var top = game.Get<IEquipment>().GetForgeInfo();
+                    for (var step = 0; step < top.MilestoneAmount; step++)
                     {
                         game.Run(new BuyMilestoneForgeTransaction { Cost = Digit.Zero });
-                        game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = forge.NextUpgradeSeconds });
+                        game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = top.NextUpgradeSeconds });
                     }
                     // Nothing else has a hint to give.
                     game.SetCount(game.Consts.SoftId, Digit.Zero);
@@ -191,9 +205,16 @@ public sealed class HintTests
                 })
         );
         var forge = game.Get<IEquipment>().GetForgeInfo();
-        Assert.Equal((2, true), (forge.Level, forge.IsReadyToUpgrade().Ready));
+        Assert.Equal((forgeLevel, true), (forge.Level, forge.IsReadyToUpgrade().Ready));
+        Assert.Equal(forge.MilestoneAmount, forge.Milestone);
+        Assert.Equal(shown, game.Ask<bool>("CanRunForgeUpgradeHint"));
         game.Open(FooterTabs.Items);
 
+        if (!shown)
+        {
+            Assert.Equal(0, game.IdleFor(30));
+            return;
+        }
         game.Until(() => game.Hands > 0, limitSeconds: 30);
         Assert.Equal("forge_upgrade_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
         game.PressWhereItPoints(game.Hand!);

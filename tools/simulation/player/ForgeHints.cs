@@ -30,7 +30,7 @@ internal sealed class ForgeHints(SimulatedGame game, Diary diary)
         else if (
             IsDue(_stepsShownAt)
             && (
-                CanRunForgeUpgradeHint.Holds(_equipment, game.Consts)
+                CanRunForgeUpgradeHint.Holds(_equipment)
                 || CanRunBuyForgeMilestoneHint.Holds(game.Wallet, _equipment, game.Consts)
             )
         )

@@ -44,9 +44,6 @@ public sealed class HintsConfig
     [JsonProperty("taps")]
     public TapsHint Taps { get; init; } = new();
 
-    [JsonProperty("forge")]
-    public ForgeHint Forge { get; init; } = new();
-
     public sealed class PrestigeHint
     {
         /// <summary>How many times the best level of earlier runs this run must have reached.</summary>
@@ -83,14 +80,5 @@ public sealed class HintsConfig
 
         [JsonProperty("limit")]
         public int Limit { get; init; } = 15;
-    }
-
-    public sealed class ForgeHint
-    {
-        /// <summary>
-        /// The lowest level of the forge whose upgrade a hint points at, once its steps are bought and their wait is over.
-        /// </summary>
-        [JsonProperty("min_level")]
-        public int MinLevel { get; init; } = 3;
     }
 }
