@@ -126,7 +126,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_player_held_on_a_level_is_led_to_the_anvil_though_they_never_stop_tapping()
+    public void A_player_who_never_stops_tapping_sees_no_hint_and_one_who_keeps_still_is_led_to_the_anvil()
     {
         using var game = TestGame.Start(
             TestSaves
@@ -141,21 +141,17 @@ public sealed class HintTests
         Assert.True(game.Ask<bool>("CanRunEquipHint"));
 
         // The purse is kept empty, so that nothing but the anvil has a hint to give.
-        void Tap(double seconds)
+        for (var end = game.Clock.Real + 180; game.Clock.Real < end; )
         {
-            for (var end = game.Clock.Real + seconds; game.Clock.Real < end && game.Hands == 0; )
-            {
-                game.SetCount(game.Consts.SoftId, Digit.Zero);
-                game.TapFor(1, perSecond: 2.5);
-            }
+            game.SetCount(game.Consts.SoftId, Digit.Zero);
+            game.TapFor(1, perSecond: 2.5);
+            Assert.Equal(0, game.Hands);
         }
 
-        var level = game.Level;
-        Tap(game.Consts.HintsConfig.HeldSeconds - 5);
-        Assert.Equal(0, game.Hands);
-
-        Tap(30);
-        Assert.Equal(level, game.Level);
+        var lastTap = game.Clock.Real;
+        game.Tap();
+        game.Until(() => game.Hands > 0, limitSeconds: 10);
+        Assert.True(game.Clock.Real - lastTap >= game.Consts.HintsConfig.MinTimeSinceLastAction);
         Assert.Equal("tab_items", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
 
         // Where the hand pointed at the page, it goes on to the anvil's button once the page is open.

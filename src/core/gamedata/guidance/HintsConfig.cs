@@ -9,10 +9,6 @@ public sealed class HintsConfig
     [JsonProperty("min_time_since_last_action")]
     public float MinTimeSinceLastAction { get; init; } = 2.5f;
 
-    /// <summary>Seconds on one level after which a hint may start even though the player has not stopped.</summary>
-    [JsonProperty("held_seconds")]
-    public float HeldSeconds { get; init; } = 30;
-
     [JsonProperty("cooldown")]
     public float Cooldown { get; init; } = 120;
 
