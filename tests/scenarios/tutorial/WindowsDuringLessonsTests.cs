@@ -14,17 +14,18 @@ public sealed class WindowsDuringLessonsTests
         };
 
     [Fact]
-    public void Settings_opened_before_the_first_tap_are_not_covered_however_long_they_are_read_and_the_lesson_goes_on()
+    public void Settings_opened_before_the_first_tap_are_not_covered_and_the_time_spent_there_counts_to_the_lessons_minute()
     {
         using var game = TestGame.Start(
             Only(TestSaves.FirstLevel, "{ id: 1, tasks: [{ id: 101, order: 0, graph: 'tutorial_first_tap' }] }")
         );
         game.Find<TutorialHand>();
+        bool Skipped() => game.TaskEvents.Contains("tutorial_first_tap real_start_timeout_skip");
 
         game.Click("settings_button");
         var settings = game.Find<SettingsWindowController>();
         game.Until(() => settings.IsActive);
-        game.Advance(75);
+        game.Advance(40);
 
         Assert.Empty(game.FindAll<TutorialHand>());
         Assert.Empty(game.FindAll<TutorialTip>());
@@ -33,11 +34,13 @@ public sealed class WindowsDuringLessonsTests
         game.Until(() => settings.IsDestroyed);
         game.Find<TutorialHand>();
         game.Find<TutorialTip>();
-        game.Tap();
-        game.Advance(0.5);
+        Assert.False(Skipped());
 
+        // The minute runs from when the lesson showed, and the forty seconds behind the window are part of it.
+        game.Until(Skipped, limitSeconds: 21);
         Assert.True(game.Get<ITutorial>().IsChainCompleted(1));
-        Assert.DoesNotContain(game.TaskEvents, name => name.EndsWith("_skip", StringComparison.Ordinal));
+        Assert.Empty(game.FindAll<TutorialHand>());
+        Assert.False(game.IsVeiled);
     }
 
     [Fact]
