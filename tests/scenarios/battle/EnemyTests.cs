@@ -63,6 +63,23 @@ public sealed class EnemyTests
         Assert.Equal((0, 0, 0, 1), BossControls(game));
     }
 
+    [Fact]
+    public void A_stopped_clock_stops_the_bosss_countdown()
+    {
+        using var game = TestGame.Start(Arena.Plain.AtBoss());
+        var fight = game.Get<IEnemyTimerPause>();
+        var left = fight.TimerLeftPercent;
+
+        // Twice the boss's time, with the game's clock stopped as for an advertisement.
+        Time.Scale = 0;
+        game.Advance(10);
+        Time.Scale = 1;
+        Assert.Equal((true, left), (game.Enemy.IsBoss, fight.TimerLeftPercent));
+
+        game.Until(() => !game.Enemy.IsBoss, limitSeconds: 5.5);
+        Assert.True(game.Hears(SoundNames.BOSS_LOSE));
+    }
+
     [Theory]
     [InlineData(0, "2 3 4")]
     [InlineData(2, "4 5 6")]

@@ -49,24 +49,21 @@ public sealed class FairyTests
     }
 
     [Fact]
-    public void A_fairy_waits_out_a_lesson_that_veils_the_battle_and_can_be_caught_after_it()
+    public void A_fairy_under_a_lessons_veil_stays_her_usual_time()
     {
         using var game = Start(Drop);
-        var gems = game.Gems;
-        var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
-        game.Advance(30);
-        var fairy = Assert.Single(game.FindAll<FairyView>());
+        var stay = game.Consts.FairyConfig.IterationDuration;
+        var fairy = game.Find<FairyView>();
+        using var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
+
+        game.Advance(stay - 0.5);
         Assert.True(fairy.Touchable);
-
-        veil.Dispose();
-        game.Host.Click(fairy.Node.WorldPosition);
-        game.Advance(6);
-
-        Assert.Equal(gems.ToInt() + Gift, game.Gems.ToInt());
+        game.Advance(1);
+        Assert.False(fairy.Touchable);
     }
 
     [Fact]
-    public void No_fairy_comes_while_a_lesson_veils_the_battle()
+    public void A_fairy_comes_while_a_lesson_veils_the_battle()
     {
         using var game = TestGame.Start(
             TestSaves.FirstLevel with
@@ -74,14 +71,11 @@ public sealed class FairyTests
                 Config = [("Fairies", OneKind(Drop, item: 2, Gift))],
             }
         );
-        var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
+        using var veil = game.Stage.Find<TutorialView>()!.ShowOverlay(this).Token;
         game.Host.FrameTime = TimeSpan.FromSeconds(0.1);
 
-        game.Advance(400);
-        Assert.Empty(game.FindAll<FairyView>());
-
-        veil.Dispose();
-        game.Until(() => game.FindAll<FairyView>().Count > 0, limitSeconds: 5);
+        var firstWait = Math.Max(60, game.Consts.FairyConfig.MinInterval);
+        game.Until(() => game.FindAll<FairyView>().Count > 0, limitSeconds: firstWait + 1);
     }
 
     [Theory]

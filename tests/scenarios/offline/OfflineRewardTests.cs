@@ -134,22 +134,18 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void A_boss_does_not_escape_behind_the_welcome_back_window()
+    public void A_bosss_countdown_runs_on_behind_the_loading_screen_and_the_welcome_back_window()
     {
         using var game = TestGame.Start(Arena.Plain.AtBoss());
         game.Restart(TwoHours);
+        game.Until(() => game.Enemy.IsBoss, 5);
         game.Until(() => IsOpen(game), 5);
-        Assert.True(game.Enemy.IsBoss);
-
-        // Twice the boss's time, spent reading what was earned.
-        game.Advance(10);
-        Assert.True(game.Enemy.IsBoss);
         var left = game.Get<IEnemyTimerPause>().TimerLeftPercent;
 
-        game.Click("offline_collect");
-        game.Until(() => !game.Enemy.IsBoss, limitSeconds: 6);
+        game.Until(() => !game.Enemy.IsBoss, limitSeconds: 5.5);
 
-        Assert.InRange(left, 90, 100);
+        Assert.True(IsOpen(game));
+        Assert.True(left < 100, $"The countdown stood at {left}% behind the loading screen.");
         Assert.True(game.Hears(SoundNames.BOSS_LOSE));
     }
 

@@ -19,7 +19,7 @@ public sealed class HeroesTabTests
     }
 
     [Fact]
-    public void A_click_right_after_a_new_hero_pushed_the_rows_down_buys_the_hero_that_was_aimed_at()
+    public void A_rows_button_buys_the_hero_shown_in_it_and_refuses_a_click_that_the_gold_does_not_pay_for()
     {
         using var game = TestGame.Start();
         var first = game.Get<IHeroes>().Each[1];
@@ -27,22 +27,23 @@ public sealed class HeroesTabTests
         var aim = RowOf(game, first).BuyButton.Node.WorldCenter;
         game.Host.Move(aim);
 
-        // Gold brings the second hero in on top, into the row under the pointer that is about to click.
+        // Gold brings the second hero in on top, into the row under the pointer, though it pays only for the first.
         game.SetGold(first.GetUpgradesCost(2));
         var second = game.Get<IHeroes>().Each[2];
-        Assert.Same(second, game.Rows<HeroListItem>()[0].Hero);
+        var top = game.Rows<HeroListItem>()[0];
+        Assert.Same(second, top.Hero);
+        Assert.False(top.BuyButton.IsInteractable);
         game.Host.Click(aim);
         game.Host.Click(aim);
-        Assert.Equal((2, 0), (first.Level, second.Level));
+        Assert.Equal((0, 0), (first.Level, second.Level));
+        Assert.Equal(first.GetUpgradesCost(2), game.Gold);
 
-        // Once the player has had time to see the new row, a click there is meant for it.
-        game.GiveGold(first.GetUpgradesCost(1));
-        game.Advance(HeroListItem.AimTime);
-        game.Host.Click(aim);
-        Assert.Equal((2, 0), (first.Level, second.Level));
+        // Gold for the second hero brings in a third, and the second moves down, its button with it.
         game.GiveGold(second.GetUpgradesCost(1));
-        game.Host.Click(aim);
-        Assert.Equal((2, 1), (first.Level, second.Level));
+        var row = RowOf(game, second);
+        Assert.True(row.BuyButton.IsInteractable);
+        game.Host.Click(row.BuyButton.Node.WorldCenter);
+        Assert.Equal((0, 1), (first.Level, second.Level));
     }
 
     [Fact]

@@ -10,7 +10,6 @@ public sealed class BossTimer(ProgressBar bar) : Component
     private float _sinceStep;
     private bool _isRunning;
     private int _paused;
-    private int _held;
 
     public event Action? RanOut;
 
@@ -32,16 +31,9 @@ public sealed class BossTimer(ProgressBar bar) : Component
         return new DisposeToken(this) { OnDispose = () => _paused-- };
     }
 
-    /// <summary>Stops the countdown alone, until the result is disposed: unlike a pause, the fight goes on.</summary>
-    public IDisposable Hold()
-    {
-        _held++;
-        return new DisposeToken(this) { OnDispose = () => _held-- };
-    }
-
     protected override void OnUpdate()
     {
-        if (!_isRunning || IsPaused || _held > 0)
+        if (!_isRunning || IsPaused)
             return;
         for (_sinceStep += Time.Delta; _isRunning && _sinceStep >= Step; _sinceStep -= Step)
         {

@@ -148,8 +148,6 @@ public sealed class EnemiesController(EnemyStand stand) : Component, IEnemyTimer
 
     public IDisposable PauseTimer() => _timer.Pause();
 
-    public IDisposable HoldTimer() => _timer.Hold();
-
     public bool IsValidBoss(int level) => IsSpawnedBoss && CurrentEnemy.Level >= level;
 
     protected override void OnCreated()

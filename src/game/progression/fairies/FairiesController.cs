@@ -29,9 +29,6 @@ public sealed class FairiesController(FairySky sky) : Component, IPointerClickHa
     [Inject]
     private readonly FairyPayout _payout = null!;
 
-    [Inject]
-    private readonly IBattleVeil _veil = null!;
-
     private bool _multipleInProcess;
 
     public event Action? Performed;
@@ -88,8 +85,7 @@ public sealed class FairiesController(FairySky sky) : Component, IPointerClickHa
         while (true)
         {
             await Wait.Seconds(wait, Lifetime);
-            // A fairy under a window or a lesson's veil could not be caught.
-            await Wait.While(() => _windowsController.HasActiveWindows || _veil.IsVeiled, Lifetime);
+            await Wait.While(() => _windowsController.HasActiveWindows, Lifetime);
             await Wait.While(() => _multipleInProcess, Lifetime);
 
             var candidates = _fairies.Values.Where(CanAppear).ToList();
@@ -111,7 +107,6 @@ public sealed class FairiesController(FairySky sky) : Component, IPointerClickHa
         using var registration = _touchController.RegisterHandler(this);
         foreach (var point in sky.ScatteredPoints(Config.Iterations))
         {
-            await Wait.While(() => _veil.IsVeiled, Lifetime);
             if (await sky.SpawnFairy(point, landing => _payout.Pay(kind, landing), autoDrop: false))
                 return;
             await Wait.Seconds(Config.IterationDelay, Lifetime);

@@ -8,14 +8,10 @@ public sealed class FairyView(Rig fairy) : Component
     [Inject]
     private readonly LibConsts _consts = null!;
 
-    [Inject]
-    private readonly IBattleVeil _veil = null!;
-
     private bool _touchAvailable;
     private Action? _onTap;
     private Action? _onHidden;
     private Routine? _routine;
-    private double _veiledTime;
 
     public bool Touchable => Node.IsActiveInTree && _touchAvailable;
 
@@ -48,30 +44,10 @@ public sealed class FairyView(Rig fairy) : Component
     private async Task RunAnimation(CancellationToken cancellation)
     {
         var half = _consts.FairyConfig.IterationDuration / 2;
-        await Stay(half, cancellation);
+        await Wait.Seconds(half, cancellation);
         fairy.Tracks.Play("head", track: 1);
-        await Stay(half, cancellation);
+        await Wait.Seconds(half, cancellation);
         Leave("disappearance");
-    }
-
-    // A veil that falls over the battle while she is there keeps her from being caught, so it does not count towards
-    // her stay: the time that it lay there is waited once more.
-    private async Task Stay(double seconds, CancellationToken cancellation)
-    {
-        var counted = _veiledTime;
-        await Wait.Seconds(seconds, cancellation);
-        while (_veiledTime > counted)
-        {
-            var owed = _veiledTime - counted;
-            counted = _veiledTime;
-            await Wait.Seconds(owed, cancellation);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_veil.IsVeiled)
-            _veiledTime += Time.Delta;
     }
 
     private async Task RunAutoDropAnimation(CancellationToken cancellation)

@@ -9,17 +9,11 @@ public sealed class OfflineRewardVisual : BaseVisualAction<OfflineRewardVisualDa
     [Inject]
     private readonly TutorialController _tutorial = null!;
 
-    [Inject]
-    private readonly IEnemyTimerPause _battle = null!;
-
     private bool CanShow => !_windowsController.HasActiveWindows && !_tutorial.HasActiveTutorial;
 
     protected override async Task Execute(OfflineRewardVisualData data)
     {
         await Wait.Until(() => CanShow, _tutorial.Lifetime);
-
-        // The player did not open it: a boss must not run out of time while they read it, or watch its ad.
-        using var hold = _battle.HoldTimer();
         var window = await _windowsController.GetWindow<OfflineRewardWindowController>(window =>
             window.Initialize(data.InactiveTime, data.RewardLevels, data.RewardItems)
         );

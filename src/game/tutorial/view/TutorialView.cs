@@ -17,7 +17,7 @@ public interface ITutorialView
 /// The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share. It steps
 /// aside while a window that the lesson did not open lies on top, and comes back when that window has gone.
 /// </summary>
-public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView, IBattleVeil
+public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView
 {
     // A word swells less than a hand, or a wide one would reach past the sides of the screen.
     private const float HandBeckon = 0.3f;
@@ -30,13 +30,9 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     private readonly List<Node> _targets = [];
     private readonly TutorialHold _hold = new();
     private IDisposable[] _presses = [];
-    private IDisposable? _bossTimerHold;
 
     [Inject]
     private readonly IWindowsController _windows = null!;
-
-    [Inject]
-    private readonly IEnemyTimerPause _battle = null!;
 
     [Inject(Optional = true)]
     private readonly ISoundManager? _soundManager = null;
@@ -45,8 +41,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
 
     /// <summary>Whether the tutorial has stepped aside for a window; a step on screen waits meanwhile.</summary>
     public bool IsHeld { get; private set; }
-
-    public bool IsVeiled => _overlayImage.Node.Active && !IsHeld;
 
     public static Node Build() =>
         new Node("Tutorial")
@@ -103,7 +97,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     {
         foreach (var press in _presses)
             press.Dispose();
-        _bossTimerHold?.Dispose();
     }
 
     // Late, so that what the graphs showed or took away in this frame is counted before it is drawn. It runs in every
@@ -120,7 +113,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
             foreach (var piece in _kept)
                 piece.Active = !held;
         }
-        HoldBossTimerUnderVeil();
     }
 
     // A press on the veil is a player who has not yet seen what the lesson waits for, often one who taps the enemy
@@ -147,19 +139,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
     {
         piece.CompleteTweens();
         piece.PunchScale(swell, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
-    }
-
-    // The veil refuses the taps of the battle, so a boss that waits behind it would escape from a player who reads.
-    private void HoldBossTimerUnderVeil()
-    {
-        var isVeiled = IsVeiled;
-        if (isVeiled && _bossTimerHold is null)
-            _bossTimerHold = _battle.HoldTimer();
-        else if (!isVeiled && _bossTimerHold is not null)
-        {
-            _bossTimerHold.Dispose();
-            _bossTimerHold = null;
-        }
     }
 
     private bool IsInUse()

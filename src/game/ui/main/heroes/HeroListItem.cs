@@ -13,9 +13,6 @@ public sealed class HeroListItem(
 {
     private const string LOCK_KEY = "evolve_hero";
 
-    /// <summary>How long a player's eye trails behind a row that changed under the pointer.</summary>
-    internal const double AimTime = 0.7;
-
     [Inject]
     private readonly IHeroes _heroes = null!;
 
@@ -36,7 +33,6 @@ public sealed class HeroListItem(
 
     private MultipleBuyPanel _multipleBuyPanel = null!;
     private TutorialTag? _heroTag;
-    private (int HeroId, double Until)? _aimedAt;
 
     /// <summary>Null once the hero has left the roster, until the row is given another.</summary>
     public HeroInfo? Hero { get; private set; }
@@ -49,31 +45,17 @@ public sealed class HeroListItem(
         : (int)MathF.Round((float)(damage / total) * 100) is > 1 and var share ? $"{share}%"
         : "<1%";
 
-    /// <param name="rosterChanged">The list moved its rows for a hero that came or went, rather than for a scroll.</param>
-    public void Initialize(
-        HeroInfo heroInfo,
-        MultipleBuyPanel panel,
-        Node lockMessageParent,
-        bool rosterChanged = false
-    )
+    public void Initialize(HeroInfo heroInfo, MultipleBuyPanel panel, Node lockMessageParent)
     {
         if (_multipleBuyPanel is null)
         {
             _multipleBuyPanel = panel;
             lockButton.SetMessageParent(lockMessageParent);
             lockButton.SetLockMessage(LOCK_KEY);
-            view.UpgradeButton.Button.Refused += BuyWhatWasAimedAt;
             Subscribe();
         }
         if (heroInfo != Hero)
-        {
-            // A new companion pushes the rows down under a pointer that was already on its way to a button there.
-            _aimedAt =
-                rosterChanged && Hero is { } shown && view.UpgradeButton.Button.IsHovered
-                    ? (shown.Id, Time.Unscaled + AimTime)
-                    : null;
             BindForHero(heroInfo);
-        }
         RefreshForHero();
     }
 
@@ -147,23 +129,10 @@ public sealed class HeroListItem(
             view.SetUnlockState(hero.Level > 0 ? "upgrade_btn" : "hire_btn", canBuy);
     }
 
-    /// <summary>The hero that a click on the button is meant for: the one shown, or the one shown as the player aimed.</summary>
-    private HeroInfo? AimedHero =>
-        _aimedAt is { } aim && Time.Unscaled < aim.Until && view.UpgradeButton.Button.IsHovered
-            ? _heroes.Each.GetValueOrDefault(aim.HeroId)
-            : Hero;
-
-    // The hero now shown may be one that the gold does not pay for, while the one aimed at is.
-    private void BuyWhatWasAimedAt()
-    {
-        if (AimedHero != Hero)
-            TryUpgradeHero();
-    }
-
     private void TryUpgradeHero()
     {
         _soundManager.PlaySfx(SoundNames.UPGRADE);
-        if (AimedHero is not { Level: var before } hero || !hero.TryUpgrade(_multipleBuyPanel.Modifier))
+        if (Hero is not { Level: var before } hero || !hero.TryUpgrade(_multipleBuyPanel.Modifier))
             return;
 
         // The purchase may have unlocked a hero, and so have moved this one to another row.

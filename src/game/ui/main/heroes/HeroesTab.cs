@@ -15,7 +15,6 @@ public sealed class HeroesTab(
     private readonly ITransactionController _transactionController = null!;
 
     private List<int> _heroesList = [];
-    private bool _isFollowingRoster;
 
     public override FooterTabs Type => FooterTabs.Heroes;
 
@@ -81,17 +80,8 @@ public sealed class HeroesTab(
 
     private void FollowRoster()
     {
-        if (!HasHeroListChanged())
-            return;
-        _isFollowingRoster = true;
-        try
-        {
+        if (HasHeroListChanged())
             RefreshHeroList();
-        }
-        finally
-        {
-            _isFollowingRoster = false;
-        }
     }
 
     private bool HasHeroListChanged()
@@ -105,6 +95,6 @@ public sealed class HeroesTab(
     private void SetCell(Node cell, int index)
     {
         if (_heroes.Each.TryGetValue(_heroesList[index], out var hero))
-            cell.Require<HeroListItem>().Initialize(hero, panel, Node, _isFollowingRoster);
+            cell.Require<HeroListItem>().Initialize(hero, panel, Node);
     }
 }
