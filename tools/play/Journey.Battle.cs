@@ -18,11 +18,12 @@ public sealed partial class Journey
         (_bossTriedAt, _bossTriedLevel) = (game.Clock.Real, game.Level);
     }
 
+    // A fairy flies over the battle, not in the windows' layer: the player taps where she is, and her sky takes the tap.
     private void CatchTheFairy()
     {
-        if (game.Clickable("fairy") is { } fairy)
+        if (game.FindAll<FairyView>().FirstOrDefault(fairy => fairy.Touchable) is { } fairy)
         {
-            game.Host.Click(fairy);
+            game.Host.Click(fairy.Node.WorldPosition);
             game.Advance(0.5);
         }
     }

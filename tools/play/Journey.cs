@@ -270,6 +270,18 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             return true;
         }
 
+        // A fairy's gift that only an advertisement pays is let go, as the player watches none.
+        if (
+            game.FindAll<FairyRewardWindowView>().LastOrDefault() is { IsDestroyed: false } gift
+            && game.Clickable("fairy_claim") is null
+            && gift.CloseButton.Node.CanBeClicked()
+        )
+        {
+            game.Host.Click(gift.CloseButton.Node);
+            game.Advance(0.5);
+            return true;
+        }
+
         // The offer to ring when the forge is done comes with its first wait; the player says not now.
         foreach (var answer in (string[])["offline_collect", "fairy_claim", "reward_collect", "declineButton"])
         {

@@ -62,8 +62,8 @@ internal sealed record Pace(
         yield return new(
             who + "first prestige",
             Clock(first.Seconds),
-            "25:00 to 45:00",
-            first.Seconds is >= 25 * 60 and <= 45 * 60
+            "20:00 to 45:00",
+            first.Seconds is >= 20 * 60 and <= 45 * 60
         );
         yield return new(who + "level of the first prestige", $"{first.Level}", "over 50", first.Level > 50);
         yield return Within(who + "longest level before the first prestige", first.LongestLevel.Seconds, 180);

@@ -126,7 +126,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_player_held_on_a_level_is_led_to_the_anvil_though_they_never_stop_tapping()
+    public void A_player_who_never_stops_tapping_sees_no_hint_and_one_who_keeps_still_is_led_to_the_anvil()
     {
         using var game = TestGame.Start(
             TestSaves
@@ -141,21 +141,17 @@ public sealed class HintTests
         Assert.True(game.Ask<bool>("CanRunEquipHint"));
 
         // The purse is kept empty, so that nothing but the anvil has a hint to give.
-        void Tap(double seconds)
+        for (var end = game.Clock.Real + 180; game.Clock.Real < end; )
         {
-            for (var end = game.Clock.Real + seconds; game.Clock.Real < end && game.Hands == 0; )
-            {
-                game.SetCount(game.Consts.SoftId, Digit.Zero);
-                game.TapFor(1, perSecond: 2.5);
-            }
+            game.SetCount(game.Consts.SoftId, Digit.Zero);
+            game.TapFor(1, perSecond: 2.5);
+            Assert.Equal(0, game.Hands);
         }
 
-        var level = game.Level;
-        Tap(game.Consts.HintsConfig.HeldSeconds - 5);
-        Assert.Equal(0, game.Hands);
-
-        Tap(30);
-        Assert.Equal(level, game.Level);
+        var lastTap = game.Clock.Real;
+        game.Tap();
+        game.Until(() => game.Hands > 0, limitSeconds: 10);
+        Assert.True(game.Clock.Real - lastTap >= game.Consts.HintsConfig.MinTimeSinceLastAction);
         Assert.Equal("tab_items", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
 
         // Where the hand pointed at the page, it goes on to the anvil's button once the page is open.
@@ -169,8 +165,13 @@ public sealed class HintTests
         Assert.Equal(0, game.Hands);
     }
 
-    [Fact]
-    public void A_forge_whose_steps_are_bought_and_whose_wait_is_over_is_pointed_at_from_its_second_level_on()
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_forge_whose_steps_are_bought_and_whose_wait_is_over_is_pointed_at_from_its_third_level_on(
+        int forgeLevel,
+        bool shown
+    )
     {
         using var game = TestGame.Start(
             TestSaves
@@ -178,12 +179,21 @@ public sealed class HintTests
                 .Then(game =>
                 {
                     game.ReachLevel(20);
-                    game.Run(new UpgradeForgeTransaction());
-                    var forge = game.Get<IEquipment>().GetForgeInfo();
-                    for (var step = 0; step < forge.MilestoneAmount; step++)
+                    while (game.Get<IEquipment>().GetForgeInfo().Level < forgeLevel)
+                    {
+                        var forge = game.Get<IEquipment>().GetForgeInfo();
+                        for (var step = forge.Milestone; step < forge.MilestoneAmount; step++)
+                        {
+                            game.Run(new BuyMilestoneForgeTransaction { Cost = Digit.Zero });
+                            game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = forge.NextUpgradeSeconds });
+                        }
+                        game.Run(new UpgradeForgeTransaction());
+                    }
+                    var top = game.Get<IEquipment>().GetForgeInfo();
+                    for (var step = 0; step < top.MilestoneAmount; step++)
                     {
                         game.Run(new BuyMilestoneForgeTransaction { Cost = Digit.Zero });
-                        game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = forge.NextUpgradeSeconds });
+                        game.Run(new SpeedUpWaitingTransaction { SkipTimeSeconds = top.NextUpgradeSeconds });
                     }
                     // Nothing else has a hint to give.
                     game.SetCount(game.Consts.SoftId, Digit.Zero);
@@ -191,9 +201,16 @@ public sealed class HintTests
                 })
         );
         var forge = game.Get<IEquipment>().GetForgeInfo();
-        Assert.Equal((2, true), (forge.Level, forge.IsReadyToUpgrade().Ready));
+        Assert.Equal((forgeLevel, true), (forge.Level, forge.IsReadyToUpgrade().Ready));
+        Assert.Equal(forge.MilestoneAmount, forge.Milestone);
+        Assert.Equal(shown, game.Ask<bool>("CanRunForgeUpgradeHint"));
         game.Open(FooterTabs.Items);
 
+        if (!shown)
+        {
+            Assert.Equal(0, game.IdleFor(30));
+            return;
+        }
         game.Until(() => game.Hands > 0, limitSeconds: 30);
         Assert.Equal("forge_upgrade_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
         game.PressWhereItPoints(game.Hand!);

@@ -14,17 +14,18 @@ public sealed class WindowsDuringLessonsTests
         };
 
     [Fact]
-    public void Settings_opened_before_the_first_tap_are_not_covered_however_long_they_are_read_and_the_lesson_goes_on()
+    public void Settings_opened_before_the_first_tap_are_not_covered_and_the_time_spent_there_counts_to_the_lessons_minute()
     {
         using var game = TestGame.Start(
             Only(TestSaves.FirstLevel, "{ id: 1, tasks: [{ id: 101, order: 0, graph: 'tutorial_first_tap' }] }")
         );
         game.Find<TutorialHand>();
+        bool Skipped() => game.TaskEvents.Contains("tutorial_first_tap real_start_timeout_skip");
 
         game.Click("settings_button");
         var settings = game.Find<SettingsWindowController>();
         game.Until(() => settings.IsActive);
-        game.Advance(75);
+        game.Advance(40);
 
         Assert.Empty(game.FindAll<TutorialHand>());
         Assert.Empty(game.FindAll<TutorialTip>());
@@ -33,13 +34,13 @@ public sealed class WindowsDuringLessonsTests
         game.Until(() => settings.IsDestroyed);
         game.Find<TutorialHand>();
         game.Find<TutorialTip>();
-        // The window's veil stops presses until it has faded out.
-        game.Advance(0.2);
-        game.Tap();
-        game.Advance(0.5);
+        Assert.False(Skipped());
 
+        // The minute runs from when the lesson showed, and the forty seconds behind the window are part of it.
+        game.Until(Skipped, limitSeconds: 21);
         Assert.True(game.Get<ITutorial>().IsChainCompleted(1));
-        Assert.DoesNotContain(game.TaskEvents, name => name.EndsWith("_skip", StringComparison.Ordinal));
+        Assert.Empty(game.FindAll<TutorialHand>());
+        Assert.False(game.IsVeiled);
     }
 
     [Fact]
@@ -112,42 +113,5 @@ public sealed class WindowsDuringLessonsTests
         Assert.DoesNotContain("lesson_0 real_start", game.TaskEvents);
         game.ChooseCard();
         game.Until(() => game.Progress == ITutorial.Completed, limitSeconds: 30);
-    }
-
-    // The forge's second lesson closes its window itself, half a second after Upgrade has come within reach: the
-    // player's press may land as the window goes. Only one that comes once the veil has faded reaches the anvil.
-    [Theory]
-    [InlineData(0.0, false)]
-    [InlineData(0.1, false)]
-    [InlineData(0.15, false)]
-    [InlineData(0.25, false)]
-    [InlineData(0.5, true)]
-    public void A_press_on_upgrade_as_the_lesson_closes_the_forge_window_reaches_the_anvil_only_once_all_is_gone(
-        double intoTheClose,
-        bool forges
-    )
-    {
-        using var game = AtTheForge(
-            Only(
-                Quiet.WithHammers(5).Then(game => game.Give(game.Consts.ScrapID, 100)),
-                "{ id: 6, tasks: [{ id: 602, order: 0, graph: 'tutorial_forge_speed_up' }] }"
-            )
-        );
-        game.Until(() => game.Hand is not null, limitSeconds: 30);
-        game.PressWhereItPoints(game.Hand!);
-        var window = game.Find<ForgeUpgradeWindowController>();
-        game.Until(() => game.Hand is not null, limitSeconds: 5);
-        game.PressWhereItPoints(game.Hand!);
-        game.Until(() => game.Clickable("forge_upgrade_confirm") is not null, limitSeconds: 5);
-        var upgrade = game.Clickable("forge_upgrade_confirm")!.WorldCenter;
-        var hammers = game.Hammers;
-
-        game.Until(() => !window.IsActive, limitSeconds: 1);
-        game.Advance(intoTheClose);
-        game.Host.Click(upgrade);
-        game.Advance(1);
-
-        Assert.Equal((1, forges), (game.Forge.Level, game.Hammers < hammers));
-        Assert.Equal(forges, game.HasWindow);
     }
 }

@@ -20,6 +20,11 @@ internal sealed class Diary(SimulatedGame game)
 
     public double SecondsOnLevel => game.Now - Levels[^1].At;
 
+    /// <summary>When the player last put a finger on the screen.</summary>
+    public double LastTouchAt { get; private set; }
+
+    public void Touched() => LastTouchAt = game.Now;
+
     public void Bought(bool isUseful)
     {
         FirstPurchaseAt = Math.Min(FirstPurchaseAt, game.Now);

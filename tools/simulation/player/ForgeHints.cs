@@ -1,9 +1,9 @@
 namespace Gloamtide.Tools;
 
 /// <summary>
-/// The game's hints that lead to the forge, as they reach a player who never stops tapping: only once one level has
-/// held it for as long as the hints wait, not within the pause after the last hint, and neither again within its own
-/// cooldown. Such a player follows a hint's hand at once. The hints of the companions and the lamplighter, which would
+/// The game's hints that lead to the forge: only once the player has kept still for as long as the hints wait, so that
+/// one who never stops tapping sees none; not within the pause after the last hint, and neither again within its own
+/// cooldown. The player follows a hint's hand at once. The hints of the companions and the lamplighter, which would
 /// sometimes come first, are left out, since this player buys there anyway.
 /// </summary>
 internal sealed class ForgeHints(SimulatedGame game, Diary diary)
@@ -18,7 +18,7 @@ internal sealed class ForgeHints(SimulatedGame game, Diary diary)
     public bool LeadsToTheForge()
     {
         if (
-            diary.SecondsOnLevel < _config.HeldSeconds
+            game.Now - diary.LastTouchAt < _config.MinTimeSinceLastAction
             || game.Now - _lastHintAt < _config.BetweenCooldown
             || _config.Requirement > 0 && !game.IsOpen(_config.Requirement)
             || !game.IsOpen(game.Consts.UnlockReqIds.ItemsTab)
@@ -30,7 +30,7 @@ internal sealed class ForgeHints(SimulatedGame game, Diary diary)
         else if (
             IsDue(_stepsShownAt)
             && (
-                CanRunForgeUpgradeHint.Holds(_equipment, game.Consts)
+                CanRunForgeUpgradeHint.Holds(_equipment)
                 || CanRunBuyForgeMilestoneHint.Holds(game.Wallet, _equipment, game.Consts)
             )
         )

@@ -105,6 +105,8 @@ internal sealed class Player
         var level = _game.Session.Level;
         _income.LandAll();
         _game.StayAway(time);
+        // Back in the game, the player presses the window that tells what the time away earned.
+        Diary.Touched();
         if (_game.Session.Level != level)
             BeginLevel();
         _shopper.Browse();
@@ -134,6 +136,8 @@ internal sealed class Player
             new Collector(_game).Spend();
         BeginLevel();
         _game.Pass(SecondsOfAPrestige);
+        // The last press ends the prestige's windows.
+        Diary.Touched();
     }
 
     private void Meet(EnemyInstance enemy, double end)
@@ -166,6 +170,8 @@ internal sealed class Player
             var seconds = Math.Clamp((double)(hp / damage), 0, SecondsPerGlance);
             hp = seconds < SecondsPerGlance ? Digit.Zero : hp - damage * seconds;
             _game.Pass(seconds);
+            // The player taps all through a fight.
+            Diary.Touched();
         }
         return hp;
     }

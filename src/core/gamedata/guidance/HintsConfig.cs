@@ -9,10 +9,6 @@ public sealed class HintsConfig
     [JsonProperty("min_time_since_last_action")]
     public float MinTimeSinceLastAction { get; init; } = 2.5f;
 
-    /// <summary>Seconds on one level after which a hint may start even though the player has not stopped.</summary>
-    [JsonProperty("held_seconds")]
-    public float HeldSeconds { get; init; } = 30;
-
     [JsonProperty("cooldown")]
     public float Cooldown { get; init; } = 120;
 
@@ -43,9 +39,6 @@ public sealed class HintsConfig
 
     [JsonProperty("taps")]
     public TapsHint Taps { get; init; } = new();
-
-    [JsonProperty("forge")]
-    public ForgeHint Forge { get; init; } = new();
 
     public sealed class PrestigeHint
     {
@@ -83,14 +76,5 @@ public sealed class HintsConfig
 
         [JsonProperty("limit")]
         public int Limit { get; init; } = 15;
-    }
-
-    public sealed class ForgeHint
-    {
-        /// <summary>
-        /// The lowest level of the forge whose upgrade a hint points at, once its steps are bought and their wait is over.
-        /// </summary>
-        [JsonProperty("min_level")]
-        public int MinLevel { get; init; } = 3;
     }
 }

@@ -24,13 +24,6 @@ public sealed partial class TutorialController
         public Node? MachineInstance { get; set; }
         public bool ShouldSendFinishLog { get; set; }
 
-        /// <summary>A step that waits behind a window is not running out of time.</summary>
-        public void Hold(double seconds)
-        {
-            if (RealStartTs > 0)
-                RealStartTs += seconds;
-        }
-
         public void EventBusSub(string val)
         {
             var graph = task.GraphName;

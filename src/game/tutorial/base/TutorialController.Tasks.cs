@@ -82,7 +82,6 @@ public sealed partial class TutorialController
             var dct = run.MachineInstance.Lifetime;
             run.LoadedTs = Time.Unscaled;
             Log(task, "loaded");
-            var lastFrame = Time.Unscaled;
             // Taken again in every frame of the lesson, so it leaves nothing behind.
             var nextFrame = new Delay();
             while (true)
@@ -94,9 +93,6 @@ public sealed partial class TutorialController
                 if (cancellation.IsCancellationRequested || dct.IsCancellationRequested)
                     return false;
                 var now = Time.Unscaled;
-                if (_tutorialView.IsHeld)
-                    run.Hold(now - lastFrame);
-                lastFrame = now;
                 if (!run.PerformedTriggered && run.LoadedTs > 0 && now - run.LoadedTs > PERFORMED_TIMEOUT_SECONDS)
                     throw new PerformedTimeoutException(
                         $"Tutorial task '{task.GraphName}' didn't trigger 'performed' within {Seconds(PERFORMED_TIMEOUT_SECONDS)} seconds after loaded"

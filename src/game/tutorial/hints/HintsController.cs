@@ -1,10 +1,8 @@
-using R3;
-
 namespace Gloamtide.Tutorial;
 
 /// <summary>
-/// Runs the hint graphs, which point an idle player, or one that a level has held for a while, at something useful: one
-/// hint at a time, with a pause after each, and none at all while the player has switched them off.
+/// Runs the hint graphs, which point an idle player at something useful: one hint at a time, with a pause after each,
+/// and none at all while the player has switched them off.
 /// </summary>
 public sealed class HintsController(TutorialView hintView, params string[] graphs) : Component
 {
@@ -12,12 +10,6 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
     private const int FramesBetweenStarts = 25;
     private const double RequirementPollSeconds = 0.5;
     private static readonly EventHook Hook = new(EventHook.Custom);
-
-    [Inject]
-    private readonly ISession _session = null!;
-
-    [Inject]
-    private readonly LibConsts _consts = null!;
 
     private readonly TutorialView _hintView = hintView;
     private readonly Dictionary<Graph, RunningHintGraph> _each = [];
@@ -30,7 +22,6 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
     private bool _hintsEnabled;
     private RunningHintGraph? _currentHint;
     private double _finishCdTs;
-    private double _levelSince;
 
     public static bool LoadHintsEnabledFromPrefs() => Prefs.GetInt(HINTS_ENABLED_PREFS_KEY, 1) == 1;
 
@@ -51,8 +42,6 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
         _graphs = [.. graphs.Select(Assets.Get<Graph>)];
         (_tutorialApi, _canRunNextHint) = (tutorialApi, canRunNextHint);
         _eventBusSubscription = baseEventProvider.Subscribe(this);
-        _levelSince = Time.Now;
-        _session.LevelChanged.Subscribe(_ => _levelSince = Time.Now).RegisterTo(Lifetime);
         SetHintsEnabled(hintsEnabled);
     }
 
@@ -83,12 +72,6 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
         && _tutorialApi is { } api
         && api.CanStartNextStep()
         && _canRunNextHint();
-
-    /// <summary>
-    /// Whether the player has stayed on one level for as long as the hint configuration calls being held there. A player
-    /// who keeps tapping gives the hints no quiet moment, and this is one.
-    /// </summary>
-    public bool IsHeldOnLevel() => Time.Now - _levelSince >= _consts.HintsConfig.HeldSeconds;
 
     protected override void OnDestroyed()
     {

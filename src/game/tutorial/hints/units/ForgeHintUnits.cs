@@ -31,25 +31,22 @@ public sealed class CanRunEquipHint : FetchTutorialUnit<bool>
 }
 
 /// <summary>
-/// Every step of the forge's level is bought and its wait is over, from the level on that the hints' settings name; the
-/// lessons raise the forge below it.
+/// Every step of the forge's level is bought and its wait is over, from the third level on; the lessons raise the forge
+/// below it.
 /// </summary>
 public sealed class CanRunForgeUpgradeHint : FetchTutorialUnit<bool>
 {
+    private const int FirstLevel = 3;
+
     [Inject]
     private readonly IEquipment _equipment = null!;
 
-    [Inject]
-    private readonly LibConsts _consts = null!;
+    protected override bool FetchValue(Flow flow) => Holds(_equipment);
 
-    protected override bool FetchValue(Flow flow) => Holds(_equipment, _consts);
-
-    public static bool Holds(IEquipment equipment, LibConsts consts)
+    public static bool Holds(IEquipment equipment)
     {
         var forge = equipment.GetForgeInfo();
-        return forge.Level >= consts.HintsConfig.Forge.MinLevel
-            && forge.Milestone >= forge.MilestoneAmount
-            && forge.IsReadyToUpgrade().Ready;
+        return forge.Level >= FirstLevel && forge.Milestone >= forge.MilestoneAmount && forge.IsReadyToUpgrade().Ready;
     }
 }
 

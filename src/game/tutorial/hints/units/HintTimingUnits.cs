@@ -22,15 +22,6 @@ public sealed class TimeSinceLastActionPassed : FetchTutorialUnit<bool>
         _touches.TimeSinceLastAction >= _consts.HintsConfig.MinTimeSinceLastAction;
 }
 
-/// <summary>One level has held the player for a while, however busily they tap.</summary>
-public sealed class IsHeldOnLevel : FetchTutorialUnit<bool>
-{
-    [Inject]
-    private readonly HintsController _hintsController = null!;
-
-    protected override bool FetchValue(Flow flow) => _hintsController.IsHeldOnLevel();
-}
-
 public sealed class GetHintCooldown : FetchTutorialUnit<float>
 {
     [Inject]
