@@ -1,6 +1,9 @@
 namespace Gloamtide.Benchmarks;
 
-/// <summary>The busiest battle: twenty heroes, every lasting skill and twenty taps a second, for as long as one likes.</summary>
+/// <summary>
+/// The busiest battle: twenty heroes, every lasting skill and twenty taps a second, for as long as one likes. The player
+/// is past the tutorial, and the hints wait for their moment, as they do for every such player.
+/// </summary>
 internal static class Storm
 {
     public const int TapsPerSecond = 20;
@@ -8,9 +11,9 @@ internal static class Storm
     private const int FramesPerTap = 60 / TapsPerSecond;
 
     /// <summary>Enemies that fall at the first blow, so that coins fill the air and commits never cease.</summary>
-    public static GameSetup WithKills(int level = 420) => Against("100", level);
+    public static GameSetup WithKills(int level = 420, bool hints = true) => Against("100", level, hints);
 
-    public static GameSetup WithoutKills() => Against("10 ^ 300", level: 420);
+    public static GameSetup WithoutKills() => Against("10 ^ 300", level: 420, hints: true);
 
     /// <summary>Starts the game and fires the skills.</summary>
     public static TestGame Start(GameSetup setup)
@@ -32,8 +35,8 @@ internal static class Storm
         Input.Current.PointerUp(Input.Mouse, aim);
     }
 
-    private static GameSetup Against(string enemyHp, int level) =>
-        TestSaves.EverythingHired(level) with
+    private static GameSetup Against(string enemyHp, int level, bool hints) =>
+        (hints ? TestSaves.EverythingHired(level).WithHints() : TestSaves.EverythingHired(level)) with
         {
             Config =
             [

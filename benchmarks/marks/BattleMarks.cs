@@ -21,8 +21,18 @@ internal static class BattleMarks
         Mark.Note("  99th percentile", early.PercentileMs(99), "ms");
         Mark.AtMost("  level 5,000 against level 50", late.MeanMs / early.MeanMs, 1.2, "x");
 
-        var still = Stand(new GameSetup(), 10 * Minute, warmUpSeconds: 60);
-        // Only the frames in which something happens, such as a fairy flying in, may allocate.
+        // What the hints cost a player who never stops tapping: the same fight with them switched off.
+        var (hinted, unhinted) = (
+            Fight(Storm.WithKills(), 3 * Minute),
+            Fight(Storm.WithKills(hints: false), 3 * Minute)
+        );
+        Mark.Note("The same in memory, with the hints: allocated in a frame", hinted.Bytes.Average(), "B");
+        Mark.Note("  without them", unhinted.Bytes.Average(), "B");
+        Mark.AtMost("  the hints' share", hinted.Bytes.Average() - unhinted.Bytes.Average(), 100, "B");
+
+        var still = Stand(new GameSetup().WithHints(), 10 * Minute, warmUpSeconds: 60);
+        // Only the frames in which something happens, such as a fairy flying in, may allocate; the hints wait for their
+        // level without a new wait at every look.
         Mark.AtMost("Still shore: frames that allocate", 100 * still.Bytes.Average(bytes => bytes > 0 ? 1 : 0), 1, "%");
         Mark.Note("  allocated in a frame", still.Bytes.Average(), "B");
 

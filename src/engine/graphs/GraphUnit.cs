@@ -51,7 +51,7 @@ public abstract class GraphUnit
     protected ValueOutput ValueOutput<T>(string key) => Add(new ValueOutput(key, typeof(T), null));
 
     protected ValueOutput ValueOutput<T>(string key, Func<Flow, T> compute) =>
-        Add(new ValueOutput(key, typeof(T), flow => compute(flow)));
+        Add(new ValueOutput(key, typeof(T), flow => compute(flow), compute));
 
     private T Add<T>(T port)
         where T : Port

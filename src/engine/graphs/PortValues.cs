@@ -17,6 +17,14 @@ internal static class PortValues
             _ => throw new InvalidCastException($"A {value.GetType().Name} is no {typeof(T).Name}."),
         };
 
+    /// <summary>A number for an input of a number type, converted as <see cref="To{T}"/> converts it, without boxing.</summary>
+    public static T FromNumber<T>(double value) =>
+        typeof(T) == typeof(double) ? (T)(object)value
+        : typeof(T) == typeof(float) ? (T)(object)Convert.ToSingle(value)
+        : typeof(T) == typeof(int) ? (T)(object)Convert.ToInt32(value)
+        : typeof(T) == typeof(long) ? (T)(object)Convert.ToInt64(value)
+        : throw new InvalidCastException($"A number is no {typeof(T).Name}.");
+
     /// <summary>What is only known to be an object is found out when it arrives.</summary>
     public static bool Fits(Type output, Type input) =>
         output == typeof(object)
@@ -30,9 +38,23 @@ internal static class PortValues
         {
             string name when type.IsEnum => Enum.IsDefined(type, name) ? Enum.Parse(type, name) : null,
             string hex when type == typeof(Color) => Color.TryParse(hex, out var color) ? color : null,
+            // Converted once here, so that reading it in every frame boxes nothing.
+            { } value when IsNumber(value.GetType()) && IsNumber(type) => Converted(value, type),
             { } value when Fits(value.GetType(), type) => value,
             _ => null,
         };
+
+    private static object? Converted(object number, Type type)
+    {
+        try
+        {
+            return Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            return null;
+        }
+    }
 
     public static bool IsNumber(Type type) =>
         type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double);

@@ -27,11 +27,17 @@ public sealed class ControlOutput(string key, Afterwards afterwards) : Port(key)
 }
 
 /// <summary>Either computed at every read, or assigned by its unit for the rest of the flow.</summary>
-public sealed class ValueOutput(string key, Type type, Func<Flow, object?>? compute) : Port(key)
+public sealed class ValueOutput(string key, Type type, Func<Flow, object?>? compute, Delegate? typed = null) : Port(key)
 {
     internal Type Type => type;
 
     internal Func<Flow, object?>? Compute => compute;
+
+    /// <summary>
+    /// The computation as a <c>Func&lt;Flow, T&gt;</c> of the output's own type, or null. An input of that type reads it
+    /// unboxed: conditions are read in every frame while a graph waits on them.
+    /// </summary>
+    internal Delegate? Typed => typed;
 }
 
 public abstract class ValueInput(string key, Type type) : Port(key)

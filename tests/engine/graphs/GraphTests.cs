@@ -91,6 +91,50 @@ public sealed class GraphTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ Equal: ['@Count', 1.0] }", "yes")]
+    [InlineData("{ Equal: ['@Count', '1'] }", "no")]
+    [InlineData("{ Equal: [{ Multiply: ['@Count', 0.5] }, 0.5] }", "yes")]
+    [InlineData("{ And: [{ AtLeast: ['@Count', 2] }, '@Boom'] }", "no")]
+    [InlineData("{ Or: [{ AtLeast: ['@Count', 1] }, '@Boom'] }", "yes")]
+    [InlineData("{ Not: { Or: [{ Equal: ['@Count', 2] }, false] } }", "yes")]
+    public void Conditions_compare_numbers_by_value_and_read_no_further_than_they_must(string condition, string said)
+    {
+        Run(Flows($"['Start', {{ If: {condition}, then: [{{ Note: 'yes' }}], else: [{{ Note: 'no' }}] }}]"));
+        _host.Step();
+
+        Assert.Equal([said], _notes);
+    }
+
+    [Fact]
+    public void A_condition_that_a_flow_waits_on_is_read_in_every_frame_without_allocating()
+    {
+        var variables = Run(
+                Flows(
+                    """
+                    ['Start',
+                     { WaitUntil: { And: [
+                       { Not: { Equal: ['@Count', 'many'] } },
+                       { Or: [{ AtLeast: ['@Count', 100000] }, { Equal: ['$gate', 1] }, { Equal: ['$gate', 'open'] }] }] } },
+                     { Note: 'through' }]
+                    """
+                )
+            )
+            .Require<Variables>();
+        variables["gate"] = 0;
+        _host.Advance(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+            _host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        variables["gate"] = 1;
+        _host.Step();
+        Assert.Equal(0, allocated);
+        Assert.Equal(["through"], _notes);
+    }
+
+    [Theory]
     [InlineData("'Dance'", "there is no unit \"Dance\"")]
     [InlineData("{ Note: 'a', loud: true }", "Note has no port \"loud\"")]
     [InlineData("'Note'", "Note needs its input \"text\"")]
@@ -154,6 +198,12 @@ public sealed class GraphTests : IDisposable
         private int _reads;
 
         protected override void Definition() => ValueOutput("reads", _ => ++_reads);
+    }
+
+    public sealed class Boom : GraphUnit
+    {
+        protected override void Definition() =>
+            ValueOutput<bool>("result", _ => throw new InvalidOperationException("read too far"));
     }
 
     private sealed class Shelf : Dictionary<string, string>, IAssetSource<Graph>

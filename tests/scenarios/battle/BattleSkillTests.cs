@@ -141,7 +141,9 @@ public sealed class BattleSkillTests
         game.Restart();
         game.Hire(2);
         game.Until(() => game.FindAll<HeroView>().Count == 2);
-        Assert.All(game.FindAll<HeroView>(), hero => Assert.Equal(new Color(1, 0, 0, 1), hero.Rig.Color));
+        Assert.All(game.FindAll<HeroView>(), hero =>
+            Assert.Equal((new Color(1, 0, 0, 1), 0f), (hero.Rig.Color, hero.Rig.OutlineWidth))
+        );
 
         game.Get<SkillsController>().Prestige();
 

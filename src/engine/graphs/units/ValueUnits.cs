@@ -15,7 +15,13 @@ public sealed class And : GraphUnit
     protected override void Definition()
     {
         var inputs = NumberedInputs<bool>();
-        ValueOutput("result", flow => inputs.All(flow.Get));
+        ValueOutput("result", flow =>
+        {
+            for (var i = 0; i < inputs.Count; i++)
+                if (!flow.Get(inputs[i]))
+                    return false;
+            return true;
+        });
     }
 }
 
@@ -25,7 +31,13 @@ public sealed class Or : GraphUnit
     protected override void Definition()
     {
         var inputs = NumberedInputs<bool>();
-        ValueOutput("result", flow => inputs.Any(flow.Get));
+        ValueOutput("result", flow =>
+        {
+            for (var i = 0; i < inputs.Count; i++)
+                if (flow.Get(inputs[i]))
+                    return true;
+            return false;
+        });
     }
 }
 
@@ -35,13 +47,13 @@ public sealed class Equal : GraphUnit
     protected override void Definition()
     {
         var (a, b) = (ValueInput<object?>("0"), ValueInput<object?>("1"));
-        ValueOutput("result", flow => Equals(Plain(flow.Get(a)), Plain(flow.Get(b))));
+        ValueOutput("result", flow => Same(flow.GetPlain(a), flow.GetPlain(b)));
     }
 
-    private static object? Plain(object? value) =>
-        value is Component component ? component.Node
-        : value is not null && PortValues.IsNumber(value.GetType()) ? PortValues.To<double>(value)
-        : value;
+    private static bool Same(PlainValue a, PlainValue b) =>
+        a.Number is { } number
+            ? b.Number is { } other && number.Equals(other)
+            : b.Number is null && Equals(a.Other, b.Other);
 }
 
 public sealed class AtLeast : GraphUnit

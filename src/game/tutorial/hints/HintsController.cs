@@ -85,8 +85,10 @@ public sealed class HintsController(TutorialView hintView, params string[] graph
         var api = _tutorialApi!;
         await Wait.Seconds(api.StartDelay, startUp);
         var requirement = api.Requirement;
+        // A player below the hints' level may stand still for hours: one delay serves every poll.
+        var poll = new Delay();
         while (!requirement())
-            await Wait.Seconds(RequirementPollSeconds, startUp);
+            await poll.Seconds(RequirementPollSeconds, startUp);
 
         StopAll();
         _cts = new CancellationTokenSource();

@@ -21,7 +21,16 @@ public sealed class CanRunClaimMilestoneHint : FetchTutorialUnit<bool>
     [Inject]
     private readonly IMilestones _milestones = null!;
 
-    protected override bool FetchValue(Flow flow) => _milestones.Infos.Values.Any(info => info.IsReadyToComplete);
+    protected override bool FetchValue(Flow flow)
+    {
+        // A waiting hint asks in every frame, so the model's own dictionary is walked without boxing an enumerator.
+        if (_milestones.Infos is not Dictionary<MilestoneType, MilestoneInfo> infos)
+            return _milestones.Infos.Values.Any(info => info.IsReadyToComplete);
+        foreach (var info in infos.Values)
+            if (info.IsReadyToComplete)
+                return true;
+        return false;
+    }
 }
 
 /// <summary>

@@ -20,13 +20,16 @@ public sealed class CanRunTapDamageHint : FetchTutorialUnit<bool>
 
     protected override bool FetchValue(Flow flow)
     {
-        var info = _tapModel.GetNextUpgradeInfo(new(1000));
         var taps = _consts.HintsConfig.Taps;
-        return Prefs.GetInt(TAP_HINT_DELAY_PREFS_KEY) <= taps.Limit
-            && _tapModel.Level >= FirstLevel
-            && _tapModel.Level < taps.MaxLevel
-            && info.Range >= taps.MinDiff
-            && _payable.CanConsume(new Item(_consts.SoftId, info.Cost));
+        // The price is worked out last: it costs the most, and a waiting hint asks in every frame.
+        if (
+            Prefs.GetInt(TAP_HINT_DELAY_PREFS_KEY) > taps.Limit
+            || _tapModel.Level < FirstLevel
+            || _tapModel.Level >= taps.MaxLevel
+        )
+            return false;
+        var info = _tapModel.GetNextUpgradeInfo(new(1000));
+        return info.Range >= taps.MinDiff && _payable.CanConsume(new Item(_consts.SoftId, info.Cost));
     }
 }
 
