@@ -61,7 +61,6 @@ public sealed class ControllersInstaller : Component
         Bind<TabsController>();
         Bind<SkillViews>();
         Bind<TutorialController>();
-        Bind<TutorialView>();
         Bind<HintsController>();
         Bind<RunBonusHeaderView>();
         Bind<PrestigeAnimator>();
