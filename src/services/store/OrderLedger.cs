@@ -28,6 +28,8 @@ internal sealed class OrderLedger(string cloudFolder, LocalGameServices gameServ
 
     public void Settle(PendingOrder order)
     {
+        // With the cloud away its order would still be there when it comes back: that is no settled order.
+        CloudRoot.Require(cloudFolder);
         if (Guid.TryParse(order.TransactionId, out var id) && File.Exists(PathOf(id)))
             File.Delete(PathOf(id));
     }

@@ -26,6 +26,13 @@ public sealed class StoreTests
         Assert.Throws<InvalidOperationException>(() => Store.Confirm(order));
         Assert.Single(Fetch(restarted));
         Store.FailsConfirmations = false;
+
+        // A cloud that has gone away settles nothing, and the order is there again once it is back.
+        Directory.Move(cloud.Path, cloud.Path + ".away");
+        Assert.Throws<DirectoryNotFoundException>(() => Store.Confirm(order));
+        Directory.Move(cloud.Path + ".away", cloud.Path);
+        Assert.Single(Fetch(restarted));
+
         Store.Confirm(order);
         Assert.Empty(Fetch(restarted));
     }
