@@ -114,4 +114,41 @@ public sealed class WindowsDuringLessonsTests
         game.ChooseCard();
         game.Until(() => game.Progress == ITutorial.Completed, limitSeconds: 30);
     }
+
+    // The forge's second lesson closes its window itself, half a second after Upgrade has come within reach: the
+    // player's press may land as the window goes. Only one that comes once the veil has faded reaches the anvil.
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(0.1, false)]
+    [InlineData(0.15, false)]
+    [InlineData(0.25, false)]
+    [InlineData(0.5, true)]
+    public void A_press_on_upgrade_as_the_lesson_closes_the_forge_window_reaches_the_anvil_only_once_all_is_gone(
+        double intoTheClose,
+        bool forges
+    )
+    {
+        using var game = AtTheForge(
+            Only(
+                Quiet.WithHammers(5).Then(game => game.Give(game.Consts.ScrapID, 100)),
+                "{ id: 6, tasks: [{ id: 602, order: 0, graph: 'tutorial_forge_speed_up' }] }"
+            )
+        );
+        game.Until(() => game.Hand is not null, limitSeconds: 30);
+        game.PressWhereItPoints(game.Hand!);
+        var window = game.Find<ForgeUpgradeWindowController>();
+        game.Until(() => game.Hand is not null, limitSeconds: 5);
+        game.PressWhereItPoints(game.Hand!);
+        game.Until(() => game.Clickable("forge_upgrade_confirm") is not null, limitSeconds: 5);
+        var upgrade = game.Clickable("forge_upgrade_confirm")!.WorldCenter;
+        var hammers = game.Hammers;
+
+        game.Until(() => !window.IsActive, limitSeconds: 1);
+        game.Advance(intoTheClose);
+        game.Host.Click(upgrade);
+        game.Advance(1);
+
+        Assert.Equal((1, forges), (game.Forge.Level, game.Hammers < hammers));
+        Assert.Equal(forges, game.HasWindow);
+    }
 }
