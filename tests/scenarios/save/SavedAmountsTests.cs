@@ -72,6 +72,34 @@ public sealed class SavedAmountsTests
         );
     }
 
+    /// <summary>
+    /// A copy that cannot be set aside, here for a file where its folder belongs, leaves the text in the warning alone:
+    /// play goes on and keeps its commits, instead of failing each one and starting over.
+    /// </summary>
+    [Fact]
+    public void An_amount_is_written_over_with_its_text_in_the_log_when_no_copy_can_be_set_aside()
+    {
+        using var game = TestGame.Start(TestSaves.FirstLevel.AtLevel(Uploaded));
+        var save = game.Get<IRuntimeDatabaseBinder>().UserDatabasePath;
+        var backups = SavePaths.EmergencyBackupsDirectory;
+        var gems = game.Consts.HardId;
+        game.Kill();
+        using (var database = new SQLiteConnection(save))
+            database.Execute("UPDATE item SET count = 'NaN' WHERE id = ?", gems);
+        if (Directory.Exists(backups))
+            Directory.Delete(backups, recursive: true);
+        File.WriteAllText(backups, "");
+
+        game.Launch().UntilPlaying();
+        game.GiveGems(1);
+        game.ReachLevel(Uploaded + 1);
+        Assert.Contains(game.Host.Logged, line => line.Message.Contains("text='NaN'; copy=none"));
+        game.Kill();
+        game.Launch().UntilPlaying();
+
+        Assert.Equal(Uploaded + 1, game.Level);
+    }
+
     [Fact]
     public void A_late_wallet_comes_back_from_the_save_to_the_last_digit()
     {

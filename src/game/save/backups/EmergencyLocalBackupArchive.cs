@@ -68,9 +68,11 @@ public static class EmergencyLocalBackupArchive
         if (!File.Exists(sourcePath))
             return "";
 
-        var archivePath = Path.Combine(Directory.CreateDirectory(Folder).FullName, fileName);
+        // The folder's own failures too, a file or a link where it belongs, are a copy not made.
+        var archivePath = Path.Combine(Folder, fileName);
         try
         {
+            Directory.CreateDirectory(Folder);
             SavePaths.DeleteDatabaseWithSidecars(archivePath);
             SavePaths.CopyDatabaseWithSidecars(sourcePath, archivePath, overwrite: true);
             SqliteFiles.Checkpoint(archivePath, "Archive");
