@@ -161,4 +161,18 @@ public sealed class TableTests : IDisposable
 
         return row;
     }
+
+    // The warning comes at every start while the row is untouched, so a text of megabytes must not go into it whole.
+    [Fact]
+    public void An_amount_that_is_no_number_is_named_by_the_beginning_of_a_long_text()
+    {
+        var huge = new UnreadableAmount("item", 3, "count", new string('x', 2_000_000)).ToString();
+
+        Assert.Equal(
+            "table=item; id=3; column=count; text='abc'",
+            new UnreadableAmount("item", 3, "count", "abc").ToString()
+        );
+        Assert.StartsWith($"table=item; id=3; column=count; text='{new string('x', 64)}…'", huge);
+        Assert.EndsWith("length=2000000", huge);
+    }
 }

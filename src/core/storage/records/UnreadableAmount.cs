@@ -16,5 +16,11 @@ public sealed record UnreadableAmount(string Table, int Id, string Column, strin
             found.Add(new UnreadableAmount(table, id, column, text!));
     }
 
-    public override string ToString() => $"table={Table}; id={Id}; column={Column}; text='{Text}'";
+    // The log names the text at every start while the row stays untouched, so a long one is named by its beginning.
+    private const int ShownLetters = 64;
+
+    public override string ToString() =>
+        Text.Length <= ShownLetters
+            ? $"table={Table}; id={Id}; column={Column}; text='{Text}'"
+            : $"table={Table}; id={Id}; column={Column}; text='{Text[..ShownLetters]}…'; length={Text.Length}";
 }
