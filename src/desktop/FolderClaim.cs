@@ -27,6 +27,11 @@ internal static class FolderClaim
 
     private static void RequireWritable(string folder, string kind)
     {
+        // The system would say that a link to nowhere already exists, which sends the player looking for a folder.
+        if (!Directory.Exists(folder) && new FileInfo(folder).LinkTarget is { } target)
+            throw new LaunchException(
+                $"Cannot write to the {kind} folder {folder}: it is a link to {target}, which is not there."
+            );
         try
         {
             Directory.CreateDirectory(folder);

@@ -71,6 +71,19 @@ public sealed class LaunchTests
         Assert.Contains(said, Assert.Single(errors));
     }
 
+    [Fact]
+    public void A_cloud_folder_that_is_a_link_to_nowhere_is_named_so()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateSymbolicLink(folder.PathOf("cloud"), folder.PathOf("away/cloud"));
+
+        var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"is a link to {folder.PathOf("away/cloud")}, which is not there", Assert.Single(errors));
+        Assert.False(Directory.Exists(folder.PathOf("away")));
+    }
+
     public enum SettingsDamage
     {
         CutShort,
