@@ -25,6 +25,34 @@ public sealed class CloudSaveTests : IDisposable
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
+    private string Backups => Path.Combine(Path.GetDirectoryName(_save)!, "EmergencyBackups");
+
+    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
+
+    private void BlockBackups(string blocker)
+    {
+        if (Directory.Exists(Backups))
+            Directory.Delete(Backups, recursive: true);
+        if (blocker == "a file")
+            File.WriteAllText(Backups, "");
+        else
+            File.CreateSymbolicLink(Backups, Backups + ".gone");
+    }
+
+    /// <summary>The tablet takes the phone's progress and plays on, and the phone comes back after it.</summary>
+    /// <returns>The tablet's gems as it closes.</returns>
+    private Digit PlayOnTheTablet(TimeSpan before, int level, int gems)
+    {
+        _phone.Quit();
+        using var tablet = TestGame.Start(_phone.SecondDevice());
+        tablet.Clock.Advance(before);
+        tablet.ReachLevel(level);
+        tablet.GiveGems(gems);
+        var left = tablet.Gems;
+        tablet.Quit();
+        return left;
+    }
+
     public void Dispose() => _phone.Dispose();
 
     [Fact]
@@ -168,6 +196,70 @@ public sealed class CloudSaveTests : IDisposable
         _phone.UntilPlaying();
 
         Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
+    }
+
+    /// <summary>
+    /// The phone's save is whole but older, and its copy cannot be kept: it must neither be replaced without one nor be
+    /// played, since its uploads would bury the tablet's progress.
+    /// </summary>
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link to nowhere")]
+    public void A_backups_folder_that_cannot_be_made_stops_the_start_until_it_is_mended_and_the_newer_cloud_plays(
+        string blocker
+    )
+    {
+        var gems = PlayOnTheTablet(TimeSpan.FromMinutes(5), level: 20, gems: 550);
+        var revision = Meta.ActiveRev;
+        BlockBackups(blocker);
+        _phone.Expect(nameof(BackupsFolderException));
+
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        _phone.Advance(5);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((10, revision), (LocalLevel, Meta.ActiveRev));
+
+        File.Delete(Backups);
+        _phone.Click("RETRY");
+        _phone.UntilPlaying();
+
+        Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+        Assert.Contains(Archive, path =>
+            ProgressComparisonSummaryReader.TryRead(path, out var old) && old.MaxLevel == "10"
+        );
+    }
+
+    [Fact]
+    public void A_cloud_save_chosen_whose_old_save_cannot_be_kept_stops_the_start_and_is_asked_again_once_mended()
+    {
+        _phone.Clock.Advance(TimeSpan.FromHours(1));
+        _phone.ReachLevel(30);
+        _phone.Quit();
+        _phone.Clock.UtcNow -= TimeSpan.FromMinutes(30);
+        using (var tablet = TestGame.Start(_phone.SecondDevice()))
+        {
+            tablet.ReachLevel(40);
+            tablet.Quit();
+        }
+        var revision = Meta.ActiveRev;
+        _phone.Expect(nameof(BackupsFolderException));
+
+        _phone.Launch().Click("cloudChoiceButton");
+        BlockBackups("a file");
+        _phone.Click("confirmButton");
+        _phone.Until(() => _phone.BootError is not null || _phone.IsPlaying);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((30, revision), (LocalLevel, Meta.ActiveRev));
+
+        File.Delete(Backups);
+        _phone.Click("RETRY");
+        _phone.Click("cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal((40, 40), (_phone.Level, InCloud.MaxLevel));
     }
 
     [Theory]

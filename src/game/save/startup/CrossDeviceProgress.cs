@@ -101,7 +101,8 @@ internal sealed class CrossDeviceProgress(
                 ),
             };
         }
-        catch (Exception error)
+        // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
+        catch (Exception error) when (error is not BackupsFolderException)
         {
             return ContinueWithLocal(
                 "Failed to resolve same-user cross-device progress conflict",
