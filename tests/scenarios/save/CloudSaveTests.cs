@@ -42,6 +42,18 @@ public sealed class CloudSaveTests : IDisposable
         }
     }
 
+    /// <summary>The phone closes at level 30, after the tablet's upload of level 40 by its own clock, which is behind.</summary>
+    private void LeaveThePhoneNewerThanTheCloud()
+    {
+        _phone.Clock.Advance(TimeSpan.FromHours(1));
+        _phone.ReachLevel(30);
+        _phone.Quit();
+        _phone.Clock.UtcNow -= TimeSpan.FromMinutes(30);
+        using var tablet = TestGame.Start(_phone.SecondDevice());
+        tablet.ReachLevel(40);
+        tablet.Quit();
+    }
+
     private void BlockBackups(string blocker)
     {
         if (Directory.Exists(Backups))
@@ -246,15 +258,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_cloud_save_chosen_whose_old_save_cannot_be_kept_stops_the_start_and_is_asked_again_once_mended()
     {
-        _phone.Clock.Advance(TimeSpan.FromHours(1));
-        _phone.ReachLevel(30);
-        _phone.Quit();
-        _phone.Clock.UtcNow -= TimeSpan.FromMinutes(30);
-        using (var tablet = TestGame.Start(_phone.SecondDevice()))
-        {
-            tablet.ReachLevel(40);
-            tablet.Quit();
-        }
+        LeaveThePhoneNewerThanTheCloud();
         var revision = Meta.ActiveRev;
         _phone.Expect(nameof(BackupsFolderException));
 
@@ -293,6 +297,38 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
         Assert.Equal(level == 20, _phone.Gems == gems);
+    }
+
+    /// <summary>
+    /// A kill while the comparison is open leaves the cloud side beside the save, and a kill in a copy its draft. The
+    /// next start removes those, and no file that the game did not name so.
+    /// </summary>
+    [Fact]
+    public void A_start_after_a_kill_removes_the_temporary_copies_that_the_game_left_and_nothing_else()
+    {
+        LeaveThePhoneNewerThanTheCloud();
+        _phone.Launch().Click("cloudChoiceButton");
+        _phone.Kill();
+        var data = Path.GetDirectoryName(_save)!;
+        Assert.Single(Directory.GetFiles(data, "*.progress_conflict_*.tmp"));
+        File.WriteAllText($"{_save}.{Guid.NewGuid():N}.tmp", "cut short");
+        File.WriteAllText(Path.Combine(data, $"Snapshots/snapshot_1.db.{Guid.NewGuid():N}.tmp"), "cut short");
+        string[] others =
+        [
+            Path.Combine(data, "notes.tmp"),
+            Path.Combine(data, $"mine.{Guid.NewGuid():N}.tmp"),
+            $"{_save}.tmp",
+            $"{_save}.restore_{Guid.NewGuid():N}.tmp.bak",
+        ];
+        foreach (var other in others)
+            File.WriteAllText(other, "");
+
+        _phone.Launch().Click("cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal(40, _phone.Level);
+        Assert.Equal(others.Order(), Directory.GetFiles(data, "*.tmp*", SearchOption.AllDirectories).Order());
     }
 
     [Theory]
