@@ -1,9 +1,10 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Gloamtide.Engine;
 
 /// <summary>Replaces files so that a reader, or a start after a crash, finds the whole old one or the whole new one.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private const int NoSpaceLeft = 28;
 
@@ -16,6 +17,9 @@ public static class AtomicFile
         using var source = new FileStream(sourcePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         Write(path, source.CopyTo);
     }
+
+    /// <summary>Whether a file's name is that of a draft, which a process that ended in the middle of a write leaves.</summary>
+    public static bool IsDraftName(string fileName) => DraftSuffix().IsMatch(fileName);
 
     /// <summary>Throws what writing to a full disk throws, while the running host's disk is full.</summary>
     public static void ThrowIfDiskFull(string path)
@@ -46,4 +50,7 @@ public static class AtomicFile
             File.Delete(draft);
         }
     }
+
+    [GeneratedRegex(@"\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex DraftSuffix();
 }

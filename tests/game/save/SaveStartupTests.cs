@@ -45,18 +45,25 @@ public sealed class SaveStartupTests : IDisposable
         Assert.True(device.Boot().Startup.RequiresFreshProgressInitialization);
     }
 
+    /// <summary>The tablet's upload follows the phone's by the lead and the second or two that its start takes.</summary>
     [Theory]
-    [InlineData(100, 1)]
-    [InlineData(125, 2)]
-    public void A_cloud_that_is_over_two_minutes_newer_loads_unasked_and_the_old_file_is_archived(int lead, int level)
+    [InlineData(-30, false, 1)]
+    [InlineData(100, true, 2)]
+    [InlineData(125, false, 2)]
+    public void A_newer_cloud_of_another_device_loads_unasked_only_when_over_two_minutes_newer_and_is_asked_for_else(
+        int lead,
+        bool isAsked,
+        int level
+    )
     {
         _world.PlayAndUpload("phone", 1);
         _world.Pass(lead);
         _world.PlayAndUpload("tablet", 2);
 
-        var phone = _world.SwitchOn("phone").Boot();
+        var phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
 
-        Assert.Equal(level, phone.Level);
+        Assert.Equal(isAsked ? [(1, 2)] : [], phone.Comparisons);
+        Assert.Equal((level, 2), (phone.Level, _world.CloudLevel));
         Assert.Equal(level == 2, phone.ArchivedLevels.Contains(1));
     }
 

@@ -25,6 +25,59 @@ public sealed class CloudSaveTests : IDisposable
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
+    private string Backups => Path.Combine(Path.GetDirectoryName(_save)!, "EmergencyBackups");
+
+    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
+
+    /// <summary>How much later the cloud's revision was made than the phone's own last upload.</summary>
+    private double CloudLeadSeconds
+    {
+        get
+        {
+            var note = SavePaths.LocalProgressMetaPathForDatabase(_save);
+            var local = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(note))!;
+            SaveMetadataIdentity.TryParseUpdatedAtUtc(Meta.UpdatedAt, out var cloudTime);
+            SaveMetadataIdentity.TryParseUpdatedAtUtc(local.UpdatedAt, out var localTime);
+            return (cloudTime - localTime).TotalSeconds;
+        }
+    }
+
+    /// <summary>The phone closes at level 30, after the tablet's upload of level 40 by its own clock, which is behind.</summary>
+    private void LeaveThePhoneNewerThanTheCloud()
+    {
+        _phone.Clock.Advance(TimeSpan.FromHours(1));
+        _phone.ReachLevel(30);
+        _phone.Quit();
+        _phone.Clock.UtcNow -= TimeSpan.FromMinutes(30);
+        using var tablet = TestGame.Start(_phone.SecondDevice());
+        tablet.ReachLevel(40);
+        tablet.Quit();
+    }
+
+    private void BlockBackups(string blocker)
+    {
+        if (Directory.Exists(Backups))
+            Directory.Delete(Backups, recursive: true);
+        if (blocker == "a file")
+            File.WriteAllText(Backups, "");
+        else
+            File.CreateSymbolicLink(Backups, Backups + ".gone");
+    }
+
+    /// <summary>The tablet takes the phone's progress and plays on, and the phone comes back after it.</summary>
+    /// <returns>The tablet's gems as it closes.</returns>
+    private Digit PlayOnTheTablet(TimeSpan before, int level, int gems)
+    {
+        _phone.Quit();
+        using var tablet = TestGame.Start(_phone.SecondDevice());
+        tablet.Clock.Advance(before);
+        tablet.ReachLevel(level);
+        tablet.GiveGems(gems);
+        var left = tablet.Gems;
+        tablet.Quit();
+        return left;
+    }
+
     public void Dispose() => _phone.Dispose();
 
     [Fact]
@@ -168,6 +221,114 @@ public sealed class CloudSaveTests : IDisposable
         _phone.UntilPlaying();
 
         Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
+    }
+
+    /// <summary>
+    /// The phone's save is whole but older, and its copy cannot be kept: it must neither be replaced without one nor be
+    /// played, since its uploads would bury the tablet's progress.
+    /// </summary>
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link to nowhere")]
+    public void A_backups_folder_that_cannot_be_made_stops_the_start_until_it_is_mended_and_the_newer_cloud_plays(
+        string blocker
+    )
+    {
+        var gems = PlayOnTheTablet(TimeSpan.FromMinutes(5), level: 20, gems: 550);
+        var revision = Meta.ActiveRev;
+        BlockBackups(blocker);
+        _phone.Expect(nameof(BackupsFolderException));
+
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        _phone.Advance(5);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((10, revision), (LocalLevel, Meta.ActiveRev));
+
+        File.Delete(Backups);
+        _phone.Click("RETRY");
+        _phone.UntilPlaying();
+
+        Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+        Assert.Contains(Archive, path =>
+            ProgressComparisonSummaryReader.TryRead(path, out var old) && old.MaxLevel == "10"
+        );
+    }
+
+    [Fact]
+    public void A_cloud_save_chosen_whose_old_save_cannot_be_kept_stops_the_start_and_is_asked_again_once_mended()
+    {
+        LeaveThePhoneNewerThanTheCloud();
+        var revision = Meta.ActiveRev;
+        _phone.Expect(nameof(BackupsFolderException));
+
+        _phone.Launch().Click("cloudChoiceButton");
+        BlockBackups("a file");
+        _phone.Click("confirmButton");
+        _phone.Until(() => _phone.BootError is not null || _phone.IsPlaying);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((30, revision), (LocalLevel, Meta.ActiveRev));
+
+        File.Delete(Backups);
+        _phone.Click("RETRY");
+        _phone.Click("cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal((40, 40), (_phone.Level, InCloud.MaxLevel));
+    }
+
+    /// <summary>
+    /// The tablet's last minute, a purchase in it, is newer than the phone's last upload by less than the two minutes
+    /// within which the two are taken for the same time: the phone asks rather than plays its own and buries it.
+    /// </summary>
+    [Theory]
+    [InlineData("cloudChoiceButton", 20)]
+    [InlineData("localChoiceButton", 10)]
+    public void A_cloud_from_another_device_a_little_newer_is_put_to_the_player(string side, int level)
+    {
+        var gems = PlayOnTheTablet(TimeSpan.FromSeconds(36), level: 20, gems: 550);
+        Assert.InRange(CloudLeadSeconds, 1, 120);
+
+        _phone.Launch().Click(side);
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
+        Assert.Equal(level == 20, _phone.Gems == gems);
+    }
+
+    /// <summary>
+    /// A kill while the comparison is open leaves the cloud side beside the save, and a kill in a copy its draft. The
+    /// next start removes those, and no file that the game did not name so.
+    /// </summary>
+    [Fact]
+    public void A_start_after_a_kill_removes_the_temporary_copies_that_the_game_left_and_nothing_else()
+    {
+        LeaveThePhoneNewerThanTheCloud();
+        _phone.Launch().Click("cloudChoiceButton");
+        _phone.Kill();
+        var data = Path.GetDirectoryName(_save)!;
+        Assert.Single(Directory.GetFiles(data, "*.progress_conflict_*.tmp"));
+        File.WriteAllText($"{_save}.{Guid.NewGuid():N}.tmp", "cut short");
+        File.WriteAllText(Path.Combine(data, $"Snapshots/snapshot_1.db.{Guid.NewGuid():N}.tmp"), "cut short");
+        string[] others =
+        [
+            Path.Combine(data, "notes.tmp"),
+            Path.Combine(data, $"mine.{Guid.NewGuid():N}.tmp"),
+            $"{_save}.tmp",
+            $"{_save}.restore_{Guid.NewGuid():N}.tmp.bak",
+        ];
+        foreach (var other in others)
+            File.WriteAllText(other, "");
+
+        _phone.Launch().Click("cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+
+        Assert.Equal(40, _phone.Level);
+        Assert.Equal(others.Order(), Directory.GetFiles(data, "*.tmp*", SearchOption.AllDirectories).Order());
     }
 
     [Theory]

@@ -45,6 +45,22 @@ internal sealed class LinkConflict(string sourceUserId) : IDisposable
         SavePaths.DeleteDatabaseWithSidecars(Resolution.RemoteTempPath);
     }
 
-    private string TryArchiveRecoveryCandidate(string? path, string archiveTag) =>
-        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(path, sourceUserId, TargetUserId, archiveTag);
+    // A copy that cannot be kept leaves no record, and the next start, which meets the same folder, stops on it.
+    private string TryArchiveRecoveryCandidate(string? path, string archiveTag)
+    {
+        try
+        {
+            return EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
+                path,
+                sourceUserId,
+                TargetUserId,
+                archiveTag
+            );
+        }
+        catch (BackupsFolderException error)
+        {
+            Log.Warning($"[AUTH_UI] Failed to keep a copy for the next start. tag={archiveTag}; error={error.Message}");
+            return "";
+        }
+    }
 }

@@ -9,6 +9,8 @@ public static class BootErrorText
     public const string ACCOUNT_FILES_ERROR_TEXT = "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE CLOUD FOLDER";
     public const string LOCAL_ACCOUNT_FILES_ERROR_TEXT =
         "ACCOUNT FILES CANNOT BE USED. CHECK THE DISK AND THE DATA FOLDER";
+    public const string BACKUPS_FOLDER_ERROR_TEXT =
+        "PROGRESS BACKUPS CANNOT BE MADE. CHECK THE DISK AND THE DATA FOLDER";
     public const string SAVE_IN_USE_ERROR_TEXT = "PROGRESS DATA IN USE BY ANOTHER PROGRAM. CLOSE IT AND RETRY";
     public const string GAME_FILES_ERROR_TEXT = "GAME FILES DAMAGED. REINSTALL THE GAME";
     public const string NEWER_SAVE_ERROR_TEXT =
@@ -26,6 +28,7 @@ public static class BootErrorText
         operationName switch
         {
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
+            _ when FailureInfo.Chain(error).Any(link => link is BackupsFolderException) => BACKUPS_FOLDER_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
             _ when FailureInfo.Chain(error).OfType<AccountFilesException>().FirstOrDefault() is { } files =>
                 files.IsInDataFolder ? LOCAL_ACCOUNT_FILES_ERROR_TEXT : ACCOUNT_FILES_ERROR_TEXT,

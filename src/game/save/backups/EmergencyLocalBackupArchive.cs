@@ -13,7 +13,10 @@ public static class EmergencyLocalBackupArchive
 
     public static string Folder => Path.Combine(SavePaths.EmergencyBackupsDirectory, MANUAL_CONFLICT_DIRECTORY_NAME);
 
-    /// <summary>Replaces the one copy for this pair of users. Gives its path, or the empty text when none was made.</summary>
+    /// <summary>
+    /// Replaces the one copy for this pair of users. Gives its path, or the empty text when none was made; throws a
+    /// <see cref="BackupsFolderException"/> when the archive's folder cannot be made.
+    /// </summary>
     public static string TryArchiveForManualConflict(string? sourcePath, string? sourceUserId, string? targetUserId) =>
         TryArchive(
             sourcePath,
@@ -23,7 +26,10 @@ public static class EmergencyLocalBackupArchive
             "Failed to archive manual conflict local save"
         );
 
-    /// <summary>Adds a time-stamped copy. Gives its path, or the empty text when none was made.</summary>
+    /// <summary>
+    /// Adds a time-stamped copy. Gives its path, or the empty text when none was made; throws a
+    /// <see cref="BackupsFolderException"/> when the archive's folder cannot be made.
+    /// </summary>
     public static string TryArchiveResolvedConflictCandidate(
         string? sourcePath,
         string? sourceUserId,
@@ -39,14 +45,27 @@ public static class EmergencyLocalBackupArchive
         );
 
     /// <summary>Adds a copy of a save that play is about to change. Gives its path, or the empty text when none was made.</summary>
-    public static string TryArchiveBeforeWritingOver(string sourcePath, string reason) =>
-        TryArchive(
-            sourcePath,
-            $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(reason)}_{Path.GetFileName(sourcePath)}",
-            $"reason={reason}; source={sourcePath}",
-            "Set the save aside before writing over it",
-            "Failed to set the save aside before writing over it"
-        );
+    /// <remarks>A folder that cannot be made is a copy not made too: play writes over the amount all the same.</remarks>
+    public static string TryArchiveBeforeWritingOver(string sourcePath, string reason)
+    {
+        var context = $"reason={reason}; source={sourcePath}";
+        const string failure = "Failed to set the save aside before writing over it";
+        try
+        {
+            return TryArchive(
+                sourcePath,
+                $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(reason)}_{Path.GetFileName(sourcePath)}",
+                context,
+                "Set the save aside before writing over it",
+                failure
+            );
+        }
+        catch (BackupsFolderException error)
+        {
+            Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
+            return "";
+        }
+    }
 
     /// <summary>Moves a file here with its companions, without opening it: it may be one that cannot be opened.</summary>
     internal static string MoveInUnopened(string path)
@@ -68,11 +87,9 @@ public static class EmergencyLocalBackupArchive
         if (!File.Exists(sourcePath))
             return "";
 
-        // The folder's own failures too, a file or a link where it belongs, are a copy not made.
-        var archivePath = Path.Combine(Folder, fileName);
+        var archivePath = Path.Combine(CreateFolder(), fileName);
         try
         {
-            Directory.CreateDirectory(Folder);
             SavePaths.DeleteDatabaseWithSidecars(archivePath);
             SavePaths.CopyDatabaseWithSidecars(sourcePath, archivePath, overwrite: true);
             SqliteFiles.Checkpoint(archivePath, "Archive");
@@ -84,6 +101,19 @@ public static class EmergencyLocalBackupArchive
             SavePaths.DeleteDatabaseWithSidecars(archivePath);
             Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
             return "";
+        }
+    }
+
+    /// <summary>Its failure reaches the caller: a save whose copy cannot be kept must not lose its place.</summary>
+    private static string CreateFolder()
+    {
+        try
+        {
+            return Directory.CreateDirectory(Folder).FullName;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new BackupsFolderException(Folder, error);
         }
     }
 

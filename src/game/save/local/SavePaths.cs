@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Gloamtide.Saves;
 
 /// <summary>Where progress lies on the device, and how a database travels together with the files that belong to it.</summary>
-public static class SavePaths
+public static partial class SavePaths
 {
     internal const string SCOPED_USER_DATABASE_PREFIX = "user_";
     private const string LOCAL_PROGRESS_META_SUFFIX = ".local_progress_meta.json";
@@ -139,6 +141,21 @@ public static class SavePaths
         return path;
     }
 
+    /// <summary>Whether a name is one that <see cref="TempPathBeside"/> gives a database, or a companion's of one.</summary>
+    internal static bool IsTempBesideName(string fileName) =>
+        IsDatabaseName(fileName)
+        && TempBesideSuffix()
+            .IsMatch(
+                CompanionSuffixes.FirstOrDefault(fileName.EndsWith) is { } companion
+                    ? fileName[..^companion.Length]
+                    : fileName
+            );
+
+    /// <summary>Whether a file of the data folder is named as a user's database, or a file beside one, is.</summary>
+    internal static bool IsDatabaseName(string fileName) =>
+        fileName.StartsWith(SCOPED_USER_DATABASE_PREFIX, StringComparison.Ordinal)
+        || fileName.StartsWith(Path.GetFileNameWithoutExtension(UndividedDatabaseName) + ".", StringComparison.Ordinal);
+
     internal static void EnsureDirectoryExists(string filePath)
     {
         if (Path.GetDirectoryName(filePath) is { Length: > 0 } folder)
@@ -163,4 +180,7 @@ public static class SavePaths
                 TryDelete(destinationPath + suffix);
         }
     }
+
+    [GeneratedRegex(@"\.[a-z_]+_[0-9a-f]{32}\.tmp$")]
+    private static partial Regex TempBesideSuffix();
 }

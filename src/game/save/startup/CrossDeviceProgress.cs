@@ -4,7 +4,8 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// Settles a readable local save against a revision that another device wrote. A clearly newer cloud wins unasked;
-/// over a clearly older one the player is asked; anything closer is left alone.
+/// over an older one, or one newer by no more than the tolerance, the player is asked; one older by no more than that,
+/// or of the same time, is left alone.
 /// </summary>
 internal sealed class CrossDeviceProgress(
     StartupSave save,
@@ -25,7 +26,9 @@ internal sealed class CrossDeviceProgress(
         return CloudLeadSeconds(meta) switch
         {
             > CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS => await TakeNewerCloudAsync(),
-            < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS => await TryResolveCurrentUserLocalVsCloudConflictAsync(),
+            // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's
+            // next uploads would bury: the player chooses, as over an older one.
+            < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS or > 0 => await TryResolveCurrentUserLocalVsCloudConflictAsync(),
             _ => false,
         };
     }
@@ -101,7 +104,8 @@ internal sealed class CrossDeviceProgress(
                 ),
             };
         }
-        catch (Exception error)
+        // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
+        catch (Exception error) when (error is not BackupsFolderException)
         {
             return ContinueWithLocal(
                 "Failed to resolve same-user cross-device progress conflict",

@@ -24,6 +24,7 @@ public sealed class SaveStartupCoordinator(
 
     public async Task PrepareStartupAsync()
     {
+        InterruptedCopies.ClearOnce();
         var save = _save = new StartupSave(auth.UserId);
         RequiresFreshProgressInitialization = false;
         if (!HasCloudProgress)
