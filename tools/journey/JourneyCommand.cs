@@ -48,7 +48,7 @@ public static class JourneyCommand
             var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
             var share = played / predicted - 1;
             Console.WriteLine(
-                $"Seed {at}, {manner} player{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%})."
+                $"Seed {at}, {manner} player{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%})."
             );
             return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
         });
