@@ -126,6 +126,12 @@ public sealed class ContentCheckTests
                 "is not the sum of \"tap_cost\" for 2 levels"
             ),
             new("config/Consts.json", "heroes_config.base_cost_formula", "'1000'", "each hero must cost more"),
+            new(
+                "config/Consts.json",
+                "enemies_config.overrides.80",
+                "{ stages_count: '20' }",
+                "id 14 > monster_count_formula: gives 7 foes at level 56 with mechanic level 1, where the level's 20 less 1 make 19"
+            ),
             new("config/Consts.json", "curves.forgotten", "2", "curves > forgotten: no formula uses it")
         );
 

@@ -5,6 +5,10 @@ internal static class MechanicCheck
 {
     private const string TapRates = "cps_by_tap_boost_level";
     private const string TapGate = "unlock_requirement";
+    private const string MonsterCount = "monster_count_formula";
+
+    // The last segment has no end: a level far into it stands for the rest.
+    private const int FarLevel = 10_000;
 
     /// <summary>The formulas that each mechanic must have.</summary>
     public static IReadOnlyDictionary<MechanicType, string[]> Formulas { get; } =
@@ -27,7 +31,7 @@ internal static class MechanicCheck
             ],
             [MechanicType.SkipStage] = ["skip_chance", "skip_levels"],
             [MechanicType.SkipLevel] = ["skip_chance", "skip_levels"],
-            [MechanicType.MonsterCountOverride] = ["monster_count_formula"],
+            [MechanicType.MonsterCountOverride] = [MonsterCount],
         };
 
     public static void Run(Content content)
@@ -61,10 +65,78 @@ internal static class MechanicCheck
 
             if (mechanic.Type == MechanicType.AutoTap)
                 at.Try(() => CheckAutoTap(content, at, mechanic));
+            if (mechanic.Type == MechanicType.MonsterCountOverride)
+                at[MonsterCount].Try(() => CheckMonsterCount(content, at[MonsterCount], mechanic));
         }
 
         foreach (var (at, command) in content.Each<CommandGrant>())
             at.Require(command is not GenerateEquipmentCommand, $"the game does not run the command {command.Type}");
+    }
+
+    /// <summary>
+    /// The mechanic takes foes off each level's own count, never leaving fewer than two, at every level that a card
+    /// can give it. The formula cannot see the level's count, so it must follow the segments by itself.
+    /// </summary>
+    private static void CheckMonsterCount(Content content, Place at, LibMechanic mechanic)
+    {
+        if (!mechanic.TryGetConfigFormula(MonsterCount, out var formula))
+            return;
+        var executor = content.Rules.Get<IExpressionExecutor>();
+        var rarities = content.Consts.RunBonusConfig?.RarityWeights.Keys ?? [];
+        var highest = content
+            .Each<RunBonusMechanicGrant>()
+            .Where(grant => grant.Record.Mechanic == mechanic.Id)
+            .SelectMany(grant =>
+                rarities.Select(rarity => grant.Record.GetLevels(new LocalVariableProvider("rarity", rarity), executor))
+            )
+            .DefaultIfEmpty(1)
+            .Max();
+
+        var config = content.Consts.EnemiesConfig;
+        foreach (var level in SegmentEnds(config))
+        {
+            var own = executor
+                .Execute(
+                    config.GetSegment(level).Stages,
+                    new LocalVariableProvider(new("current_level", level), new("level", level))
+                )
+                .ToInt();
+            for (var mechanicLevel = 1; mechanicLevel <= highest; mechanicLevel++)
+            {
+                var count = executor
+                    .Execute(
+                        formula,
+                        new LocalVariableProvider(
+                            new("current_level", level),
+                            new("level", level),
+                            new("mechanic_level", mechanicLevel)
+                        )
+                    )
+                    .ToInt();
+                var meant = Math.Max(2, own - mechanicLevel);
+                if (
+                    !at.Require(
+                        count == meant,
+                        $"gives {count} foes at level {level} with mechanic level {mechanicLevel}, where the level's {own} less {mechanicLevel} make {meant}"
+                    )
+                )
+                    return;
+            }
+        }
+    }
+
+    /// <summary>The first and the last level of each segment of the enemies' formulas.</summary>
+    private static IEnumerable<int> SegmentEnds(EnemiesConfig config)
+    {
+        var start = 1;
+        foreach (var upTo in (config.Overrides?.Keys ?? []).Order().Where(upTo => upTo >= 1))
+        {
+            yield return start;
+            yield return upTo;
+            start = upTo + 1;
+        }
+        yield return start;
+        yield return Math.Max(start, FarLevel);
     }
 
     private static void CheckAutoTap(Content content, Place at, LibMechanic mechanic)

@@ -33,6 +33,12 @@ public sealed class PrestigeTests : IDisposable
         _save.Get<IEquipment>().GenerateItem(out var item);
         _save.Run(new WearNewItemTransaction { Item = item! });
         _save.AddAffix(AffixType.PrestigeRelics, AffixOp.Multiplication, 3);
+        _save.Give(_save.Consts.ForgeId, 179);
+        _save.Run(new UpgradeForgeTransaction());
+        var (hammers, forgeLevel) = (
+            _save.Wallet.Count(_save.Consts.ForgeId),
+            _save.Get<IEquipment>().GetForgeInfo().Level
+        );
 
         _save.Prestige();
 
@@ -46,7 +52,15 @@ public sealed class PrestigeTests : IDisposable
         Assert.All(Enum.GetValues<AffixType>(), type =>
             Assert.Equal(type == AffixType.CriticalChance ? freshCritChance : 1, _save.Affixes.Modify(1, type))
         );
-        Assert.Equal((gems, scrap + 7), (_save.Gems, _save.Wallet.Count(_save.Consts.ScrapID)));
+        Assert.Equal(
+            (gems, scrap + 7, hammers, forgeLevel),
+            (
+                _save.Gems,
+                _save.Wallet.Count(_save.Consts.ScrapID),
+                _save.Wallet.Count(_save.Consts.ForgeId),
+                _save.Get<IEquipment>().GetForgeInfo().Level
+            )
+        );
         Assert.Equal(
             (0, 36, 36),
             (_save.Wallet.Count(Relics), _save.Wallet.Pending(Relics), _save.Session.AllTimeMaxRelics)

@@ -5,7 +5,7 @@ internal sealed class CardRun : IDisposable
 {
     public const int FirstLevel = 10;
 
-    private CardRun(int id, RarityExtended rarity, (string, string) card)
+    private CardRun(int id, RarityExtended rarity, (string, string) card, int firstLevel = FirstLevel)
     {
         Save = new TestSave(
             card,
@@ -13,7 +13,7 @@ internal sealed class CardRun : IDisposable
         );
         BindCards();
         Save.ReachLevel(80);
-        Save.Prestige(FirstLevel);
+        Save.Prestige(firstLevel);
         Save.Run(new ConfirmRunBonusChoiceTransaction(offerIndex: 0));
     }
 
@@ -28,8 +28,13 @@ internal sealed class CardRun : IDisposable
     /// <summary>A rare card with these members in its record.</summary>
     public static CardRun Of(string members) => new(1, RarityExtended.Rare, ("RunBonuses", Deck(members)));
 
-    public static CardRun OfShipped(int id, RarityExtended rarity) =>
-        new(id, rarity, ($"RunBonuses[?(@.id == {id})].unlock_requirement", "{ type: 4, operator: 1, value: 0 }"));
+    public static CardRun OfShipped(int id, RarityExtended rarity, int firstLevel = FirstLevel) =>
+        new(
+            id,
+            rarity,
+            ($"RunBonuses[?(@.id == {id})].unlock_requirement", "{ type: 4, operator: 1, value: 0 }"),
+            firstLevel
+        );
 
     /// <summary>A block of effects with one affix of gold.</summary>
     public static string Gold(string formula, AffixOp op = AffixOp.Percent) =>
