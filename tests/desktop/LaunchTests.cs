@@ -94,6 +94,8 @@ public sealed class LaunchTests
         AchievementNull,
         PriceNull,
         SaltNotBase64,
+        SaltShort,
+        TrustedKeyEmpty,
     }
 
     [Theory]
@@ -105,6 +107,11 @@ public sealed class LaunchTests
     [InlineData(SettingsDamage.AchievementNull, "'achievements.FirstBonk'")]
     [InlineData(SettingsDamage.PriceNull, "'store_prices.gems_100'")]
     [InlineData(SettingsDamage.SaltNotBase64, "'client_salt_b64'")]
+    [InlineData(SettingsDamage.SaltShort, "holds 3 bytes, and a key must hold 32. Path 'client_salt_b64'")]
+    [InlineData(
+        SettingsDamage.TrustedKeyEmpty,
+        "holds 0 bytes, and a key must hold 32. Path 'trusted_metadata_key_b64'"
+    )]
     public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
@@ -124,6 +131,8 @@ public sealed class LaunchTests
                 SettingsDamage.AchievementNull => Emptied(json, "achievements.FirstBonk"),
                 SettingsDamage.PriceNull => Emptied(json, "store_prices.gems_100"),
                 SettingsDamage.SaltNotBase64 => With(json, "client_salt_b64", "not*base64"),
+                SettingsDamage.SaltShort => With(json, "client_salt_b64", "AAAA"),
+                SettingsDamage.TrustedKeyEmpty => With(json, "trusted_metadata_key_b64", ""),
                 _ => Without(json, achievement, "steps"),
             }
         );
