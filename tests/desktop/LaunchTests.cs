@@ -65,10 +65,48 @@ public sealed class LaunchTests
         if (lockFile == LockFile.Folder)
             Directory.CreateDirectory(path);
 
+        var before = Entries(folder.Path);
+
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
 
         Assert.Equal(1, exit);
         Assert.Contains(said, Assert.Single(errors));
+        Assert.Equal(before, Entries(folder.Path));
+    }
+
+    public enum DataFolder
+    {
+        New,
+        Empty,
+        LeftByAStartWithoutWindow,
+        PlayedBefore,
+    }
+
+    [Theory]
+    [InlineData(DataFolder.New, true)]
+    [InlineData(DataFolder.Empty, true)]
+    [InlineData(DataFolder.LeftByAStartWithoutWindow, true)]
+    [InlineData(DataFolder.PlayedBefore, false)]
+    public void A_missing_cloud_folder_is_made_only_at_the_first_start_of_a_data_folder(DataFolder data, bool isMade)
+    {
+        using var folder = new TempFolder();
+        if (data != DataFolder.New)
+            Directory.CreateDirectory(folder.PathOf("data"));
+        if (data == DataFolder.LeftByAStartWithoutWindow)
+            File.WriteAllText(folder.PathOf("data/in-use.lock"), "");
+        if (data == DataFolder.PlayedBefore)
+            File.WriteAllText(folder.PathOf("data/preferences.json"), "{}");
+
+        // The game goes as far as it can without a display, which is past the folders.
+        var (exit, errors) = Play(
+            Program,
+            ["--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud")],
+            ("SDL_VIDEO_DRIVER", "dummy")
+        );
+
+        Assert.Equal(1, exit);
+        Assert.Contains("no display", Assert.Single(errors));
+        Assert.Equal(isMade, Directory.Exists(folder.PathOf("cloud")));
     }
 
     [Fact]
@@ -168,9 +206,18 @@ public sealed class LaunchTests
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "gloamtide.dll");
 
-    private static (int Exit, string[] Errors) Play(string program, params string[] arguments)
+    private static (int Exit, string[] Errors) Play(string program, params string[] arguments) =>
+        Play(program, arguments, []);
+
+    private static (int Exit, string[] Errors) Play(
+        string program,
+        string[] arguments,
+        params (string Name, string Value)[] environment
+    )
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
