@@ -7,6 +7,8 @@ internal static class FolderClaim
 
     public static IDisposable Take(HostFolders folders)
     {
+        RefuseLink(folders.Data, "data");
+        RefuseLink(folders.Cloud, "cloud");
         var isFirstStart = IsFirstStart(folders.Data);
         RequireWritable(folders.Data, "data", mayCreate: true);
         var claim = Lock(folders.Data);
@@ -49,14 +51,22 @@ internal static class FolderClaim
         }
     }
 
+    // Before anything is written. The system would say that a file of that name already exists, which sends the player
+    // looking for a file where there is a link.
+    private static void RefuseLink(string folder, string kind)
+    {
+        if (Directory.Exists(folder) || new FileInfo(folder).LinkTarget is not { } target)
+            return;
+        var leadsToFile = File.ResolveLinkTarget(folder, returnFinalTarget: true) is { Exists: true };
+        throw new LaunchException(
+            $"Cannot write to the {kind} folder {folder}: it is a link to {target}, "
+                + (leadsToFile ? "which is a file, not a folder." : "which is not there.")
+        );
+    }
+
     /// <param name="mayCreate">Whether a folder that is not there is made; if not, the game meets it missing.</param>
     private static void RequireWritable(string folder, string kind, bool mayCreate)
     {
-        // The system would say that a link to nowhere already exists, which sends the player looking for a folder.
-        if (!Directory.Exists(folder) && new FileInfo(folder).LinkTarget is { } target)
-            throw new LaunchException(
-                $"Cannot write to the {kind} folder {folder}: it is a link to {target}, which is not there."
-            );
         if (!mayCreate && !Path.Exists(folder))
             return;
         try

@@ -109,17 +109,30 @@ public sealed class LaunchTests
         Assert.Equal(isMade, Directory.Exists(folder.PathOf("cloud")));
     }
 
-    [Fact]
-    public void A_cloud_folder_that_is_a_link_to_nowhere_is_named_so()
+    [Theory]
+    [InlineData("cloud", false, "which is not there")]
+    [InlineData("cloud", true, "which is a file, not a folder")]
+    [InlineData("data", true, "which is a file, not a folder")]
+    public void A_folder_given_as_a_link_to_nowhere_or_to_a_file_is_named_so(string kind, bool toFile, string said)
     {
         using var folder = new TempFolder();
-        Directory.CreateSymbolicLink(folder.PathOf("cloud"), folder.PathOf("away/cloud"));
+        var target = folder.PathOf("away/target");
+        if (toFile)
+        {
+            Directory.CreateDirectory(folder.PathOf("away"));
+            File.WriteAllText(target, "");
+        }
+        Directory.CreateSymbolicLink(folder.PathOf(kind), target);
+        var before = Entries(folder.Path);
 
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
 
         Assert.Equal(1, exit);
-        Assert.Contains($"is a link to {folder.PathOf("away/cloud")}, which is not there", Assert.Single(errors));
-        Assert.False(Directory.Exists(folder.PathOf("away")));
+        Assert.Contains(
+            $"{kind} folder {folder.PathOf(kind)}: it is a link to {target}, {said}",
+            Assert.Single(errors)
+        );
+        Assert.Equal(before, Entries(folder.Path));
     }
 
     public enum SettingsDamage
