@@ -135,6 +135,27 @@ public sealed class LaunchTests
         Assert.Equal(before, Entries(folder.Path));
     }
 
+    [Fact]
+    public void A_log_folder_that_cannot_be_used_is_named_once_on_standard_error()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.PathOf("data"));
+        File.WriteAllText(folder.PathOf("data/Logs"), "");
+
+        var (exit, errors) = Play(
+            Program,
+            ["--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud")],
+            ("SDL_VIDEO_DRIVER", "dummy")
+        );
+
+        Assert.Equal(1, exit);
+        Assert.Collection(
+            errors,
+            line => Assert.StartsWith($"gloamtide: The log folder {folder.PathOf("data/Logs")} cannot be used", line),
+            line => Assert.Contains("no display", line)
+        );
+    }
+
     public enum SettingsDamage
     {
         CutShort,
