@@ -13,8 +13,8 @@ internal sealed class DesktopHost : Host
     private readonly GameWindow _window;
     private readonly SystemClock _clock;
 
-    public DesktopHost(HostFolders folders, GameWindow window)
-        : base(folders, new SystemClock(), new LogBook(Path.Combine(folders.Data, "Logs")), Random.Shared.Next())
+    public DesktopHost(HostFolders folders, GameWindow window, LogBook log)
+        : base(folders, new SystemClock(), log, Random.Shared.Next())
     {
         _window = window;
         _clock = (SystemClock)Clock;

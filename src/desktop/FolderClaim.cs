@@ -3,11 +3,37 @@ namespace Gloamtide.Desktop;
 /// <summary>Holds a data folder for one process. The system lets go of it however the process ends.</summary>
 internal static class FolderClaim
 {
+    private const string LockFileName = "in-use.lock";
+
     public static IDisposable Take(HostFolders folders)
     {
-        RequireWritable(folders.Data, "data");
-        RequireWritable(folders.Cloud, "cloud");
-        var path = Path.Combine(folders.Data, "in-use.lock");
+        RefuseLink(folders.Data, "data");
+        RefuseLink(folders.Cloud, "cloud");
+        var isFirstStart = IsFirstStart(folders.Data);
+        RequireWritable(folders.Data, "data", mayCreate: true);
+        var claim = Lock(folders.Data);
+        try
+        {
+            // Only a data folder that has never played makes its cloud folder. One that has played knows accounts that
+            // lie in a cloud folder, and an empty one in its place would stand where the player's comes back.
+            RequireWritable(folders.Cloud, "cloud", mayCreate: isFirstStart);
+            return claim;
+        }
+        catch
+        {
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    // The lock file alone is left by a start that ended before the game began.
+    private static bool IsFirstStart(string data) =>
+        !Directory.Exists(data)
+        || Directory.EnumerateFileSystemEntries(data).All(entry => Path.GetFileName(entry) == LockFileName);
+
+    private static FileStream Lock(string data)
+    {
+        var path = Path.Combine(data, LockFileName);
         try
         {
             return File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
@@ -21,17 +47,28 @@ internal static class FolderClaim
         }
         catch (IOException)
         {
-            throw new LaunchException($"The game is already running on the data folder {folders.Data}.");
+            throw new LaunchException($"The game is already running on the data folder {data}.");
         }
     }
 
-    private static void RequireWritable(string folder, string kind)
+    // Before anything is written. The system would say that a file of that name already exists, which sends the player
+    // looking for a file where there is a link.
+    private static void RefuseLink(string folder, string kind)
     {
-        // The system would say that a link to nowhere already exists, which sends the player looking for a folder.
-        if (!Directory.Exists(folder) && new FileInfo(folder).LinkTarget is { } target)
-            throw new LaunchException(
-                $"Cannot write to the {kind} folder {folder}: it is a link to {target}, which is not there."
-            );
+        if (Directory.Exists(folder) || new FileInfo(folder).LinkTarget is not { } target)
+            return;
+        var leadsToFile = File.ResolveLinkTarget(folder, returnFinalTarget: true) is { Exists: true };
+        throw new LaunchException(
+            $"Cannot write to the {kind} folder {folder}: it is a link to {target}, "
+                + (leadsToFile ? "which is a file, not a folder." : "which is not there.")
+        );
+    }
+
+    /// <param name="mayCreate">Whether a folder that is not there is made; if not, the game meets it missing.</param>
+    private static void RequireWritable(string folder, string kind, bool mayCreate)
+    {
+        if (!mayCreate && !Path.Exists(folder))
+            return;
         try
         {
             Directory.CreateDirectory(folder);

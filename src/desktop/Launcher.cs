@@ -17,8 +17,9 @@ internal static class Launcher
             var folders = options.ResolveFolders();
             ReadShippedSettings(folders);
             using var claim = FolderClaim.Take(folders);
+            var log = OpenLog(folders);
             using var window = GameWindow.Open(options.Software, options.OpenGl);
-            using var host = new DesktopHost(folders, window);
+            using var host = new DesktopHost(folders, window, log);
             if (options.OnlineTime)
                 LocalServices.Current.UseOnlineTime();
 
@@ -34,6 +35,15 @@ internal static class Launcher
                 DesktopShell.Alert(error.Message);
             return 1;
         }
+    }
+
+    // The game plays on without a log, which the player learns from nothing else.
+    private static LogBook OpenLog(HostFolders folders)
+    {
+        var log = new LogBook(Path.Combine(folders.Data, "Logs"));
+        if (log.FileFault is { } fault)
+            Console.Error.WriteLine($"gloamtide: {fault}");
+        return log;
     }
 
     // Before the window opens, so that a damaged build is named in one line and not in a trace.

@@ -65,23 +65,95 @@ public sealed class LaunchTests
         if (lockFile == LockFile.Folder)
             Directory.CreateDirectory(path);
 
+        var before = Entries(folder.Path);
+
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
 
         Assert.Equal(1, exit);
         Assert.Contains(said, Assert.Single(errors));
+        Assert.Equal(before, Entries(folder.Path));
     }
 
-    [Fact]
-    public void A_cloud_folder_that_is_a_link_to_nowhere_is_named_so()
+    public enum DataFolder
+    {
+        New,
+        Empty,
+        LeftByAStartWithoutWindow,
+        PlayedBefore,
+    }
+
+    [Theory]
+    [InlineData(DataFolder.New, true)]
+    [InlineData(DataFolder.Empty, true)]
+    [InlineData(DataFolder.LeftByAStartWithoutWindow, true)]
+    [InlineData(DataFolder.PlayedBefore, false)]
+    public void A_missing_cloud_folder_is_made_only_at_the_first_start_of_a_data_folder(DataFolder data, bool isMade)
     {
         using var folder = new TempFolder();
-        Directory.CreateSymbolicLink(folder.PathOf("cloud"), folder.PathOf("away/cloud"));
+        if (data != DataFolder.New)
+            Directory.CreateDirectory(folder.PathOf("data"));
+        if (data == DataFolder.LeftByAStartWithoutWindow)
+            File.WriteAllText(folder.PathOf("data/in-use.lock"), "");
+        if (data == DataFolder.PlayedBefore)
+            File.WriteAllText(folder.PathOf("data/preferences.json"), "{}");
+
+        // The game goes as far as it can without a display, which is past the folders.
+        var (exit, errors) = Play(
+            Program,
+            ["--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud")],
+            ("SDL_VIDEO_DRIVER", "dummy")
+        );
+
+        Assert.Equal(1, exit);
+        Assert.Contains("no display", Assert.Single(errors));
+        Assert.Equal(isMade, Directory.Exists(folder.PathOf("cloud")));
+    }
+
+    [Theory]
+    [InlineData("cloud", false, "which is not there")]
+    [InlineData("cloud", true, "which is a file, not a folder")]
+    [InlineData("data", true, "which is a file, not a folder")]
+    public void A_folder_given_as_a_link_to_nowhere_or_to_a_file_is_named_so(string kind, bool toFile, string said)
+    {
+        using var folder = new TempFolder();
+        var target = folder.PathOf("away/target");
+        if (toFile)
+        {
+            Directory.CreateDirectory(folder.PathOf("away"));
+            File.WriteAllText(target, "");
+        }
+        Directory.CreateSymbolicLink(folder.PathOf(kind), target);
+        var before = Entries(folder.Path);
 
         var (exit, errors) = Play(Program, "--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud"));
 
         Assert.Equal(1, exit);
-        Assert.Contains($"is a link to {folder.PathOf("away/cloud")}, which is not there", Assert.Single(errors));
-        Assert.False(Directory.Exists(folder.PathOf("away")));
+        Assert.Contains(
+            $"{kind} folder {folder.PathOf(kind)}: it is a link to {target}, {said}",
+            Assert.Single(errors)
+        );
+        Assert.Equal(before, Entries(folder.Path));
+    }
+
+    [Fact]
+    public void A_log_folder_that_cannot_be_used_is_named_once_on_standard_error()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.PathOf("data"));
+        File.WriteAllText(folder.PathOf("data/Logs"), "");
+
+        var (exit, errors) = Play(
+            Program,
+            ["--data-dir", folder.PathOf("data"), "--cloud-dir", folder.PathOf("cloud")],
+            ("SDL_VIDEO_DRIVER", "dummy")
+        );
+
+        Assert.Equal(1, exit);
+        Assert.Collection(
+            errors,
+            line => Assert.StartsWith($"gloamtide: The log folder {folder.PathOf("data/Logs")} cannot be used", line),
+            line => Assert.Contains("no display", line)
+        );
     }
 
     public enum SettingsDamage
@@ -94,6 +166,8 @@ public sealed class LaunchTests
         AchievementNull,
         PriceNull,
         SaltNotBase64,
+        SaltShort,
+        TrustedKeyEmpty,
     }
 
     [Theory]
@@ -105,6 +179,11 @@ public sealed class LaunchTests
     [InlineData(SettingsDamage.AchievementNull, "'achievements.FirstBonk'")]
     [InlineData(SettingsDamage.PriceNull, "'store_prices.gems_100'")]
     [InlineData(SettingsDamage.SaltNotBase64, "'client_salt_b64'")]
+    [InlineData(SettingsDamage.SaltShort, "holds 3 bytes, and a key must hold 32. Path 'client_salt_b64'")]
+    [InlineData(
+        SettingsDamage.TrustedKeyEmpty,
+        "holds 0 bytes, and a key must hold 32. Path 'trusted_metadata_key_b64'"
+    )]
     public void A_damaged_settings_file_is_named_in_one_line_with_what_is_wrong(SettingsDamage damage, string named)
     {
         using var build = new TempFolder();
@@ -124,6 +203,8 @@ public sealed class LaunchTests
                 SettingsDamage.AchievementNull => Emptied(json, "achievements.FirstBonk"),
                 SettingsDamage.PriceNull => Emptied(json, "store_prices.gems_100"),
                 SettingsDamage.SaltNotBase64 => With(json, "client_salt_b64", "not*base64"),
+                SettingsDamage.SaltShort => With(json, "client_salt_b64", "AAAA"),
+                SettingsDamage.TrustedKeyEmpty => With(json, "trusted_metadata_key_b64", ""),
                 _ => Without(json, achievement, "steps"),
             }
         );
@@ -159,9 +240,18 @@ public sealed class LaunchTests
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "gloamtide.dll");
 
-    private static (int Exit, string[] Errors) Play(string program, params string[] arguments)
+    private static (int Exit, string[] Errors) Play(string program, params string[] arguments) =>
+        Play(program, arguments, []);
+
+    private static (int Exit, string[] Errors) Play(
+        string program,
+        string[] arguments,
+        params (string Name, string Value)[] environment
+    )
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);

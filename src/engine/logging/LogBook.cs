@@ -17,17 +17,37 @@ public sealed class LogBook : IDisposable
     /// <summary>A log that keeps no file.</summary>
     public LogBook() { }
 
-    /// <summary>A log in <paramref name="folder"/>. A line that cannot be written is dropped, never thrown.</summary>
-    public LogBook(string folder) =>
+    /// <summary>
+    /// A log in <paramref name="folder"/>. A line that cannot be written is dropped, never thrown, and a folder that
+    /// cannot be used leaves a log that keeps no file, and says why in <see cref="FileFault"/>.
+    /// </summary>
+    public LogBook(string folder)
+    {
+        var path = Path.Combine(folder, "game.log");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            FileFault = $"The log folder {folder} cannot be used, and the game runs without a log: {error.Message}";
+            return;
+        }
+
         _file = new LoggerConfiguration()
             .WriteTo.File(
-                Path.Combine(folder, "game.log"),
+                path,
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Level:u3} {Text:l}{NewLine}{Exception}",
                 fileSizeLimitBytes: FileSizeLimit,
                 rollOnFileSizeLimit: true,
                 retainedFileCountLimit: FilesKept
             )
             .CreateLogger();
+    }
+
+    /// <summary>Why this log keeps no file although it was given a folder; null when it keeps one or was given none.</summary>
+    public string? FileFault { get; }
 
     /// <summary>Raised on the writer's thread, one line at a time.</summary>
     public event Action<LogEntry>? Written;

@@ -12,6 +12,8 @@ namespace Gloamtide.Services;
 [JsonObject(ItemRequired = Required.Always)]
 public sealed record ShippedSettings
 {
+    private const int KeyBytes = 32;
+
     private static readonly Lazy<ShippedSettings> Shipped = new(() =>
         Parse(File.ReadAllText(Path.Combine(ShippedFiles.FindFolder(), "settings.json")))
     );
@@ -80,16 +82,22 @@ public sealed record ShippedSettings
         // Required fields catch a null only where it stands for a whole field, not in a list or dictionary.
         if (tree.SelectTokens("..*").FirstOrDefault(token => token.Type == JTokenType.Null) is { } empty)
             throw new JsonSerializationException($"A value in a list or dictionary is null. Path '{empty.Path}'.");
-        RequireBase64(settings.ClientSaltB64, "client_salt_b64");
-        RequireBase64(settings.TrustedMetadataKeyB64, "trusted_metadata_key_b64");
+        RequireKey(settings.ClientSaltB64, "client_salt_b64");
+        RequireKey(settings.TrustedMetadataKeyB64, "trusted_metadata_key_b64");
         return settings;
     }
 
-    // Read only once a bundle is fetched, where a fault would pass for a failed download.
-    private static void RequireBase64(string value, string path)
+    // Read only once a bundle is fetched, where a fault would pass for a failed download. A key of another size would
+    // still scramble and unscramble, but not as the publisher of the bundles or an earlier build does.
+    private static void RequireKey(string value, string path)
     {
-        if (!Convert.TryFromBase64String(value, new byte[value.Length], out _))
+        var bytes = new byte[value.Length];
+        if (!Convert.TryFromBase64String(value, bytes, out var length))
             throw new JsonSerializationException($"The value is not Base64. Path '{path}'.");
+        if (length != KeyBytes)
+            throw new JsonSerializationException(
+                $"The value holds {length} bytes, and a key must hold {KeyBytes}. Path '{path}'."
+            );
     }
 }
 

@@ -127,6 +127,24 @@ public sealed class SaveSyncTests : IDisposable
         Assert.Equal("retry", device.Events("cloud_save_upload_success", "trigger_reason")[^1]);
     }
 
+    [Theory]
+    [InlineData(false, "time_threshold")]
+    [InlineData(true, "retry")]
+    public void A_clock_set_back_a_day_in_play_holds_no_upload_back_for_a_day(bool failFirst, string reason)
+    {
+        var device = _world.SwitchOn("phone").Boot();
+        device.Services.SetOffline(failFirst);
+        device.Play(failFirst ? new CriticalChange(7) : new OrdinaryChange(7));
+        device.Idle(5);
+
+        device.Host.Clock.UtcNow -= TimeSpan.FromDays(1);
+        device.Services.SetOffline(false);
+        device.Idle(failFirst ? 20 : 310);
+
+        Assert.Equal(7, _world.CloudLevel);
+        Assert.Equal(reason, device.Events("cloud_save_upload_success", "trigger_reason")[^1]);
+    }
+
     [Fact]
     public void A_call_that_timed_out_is_given_two_minutes_before_the_next_try()
     {

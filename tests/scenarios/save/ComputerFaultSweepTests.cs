@@ -16,6 +16,7 @@ public sealed class ComputerFaultSweepTests
     private const string AccountFiles = BootErrorText.ACCOUNT_FILES_ERROR_TEXT;
     private const string LocalAccountFiles = BootErrorText.LOCAL_ACCOUNT_FILES_ERROR_TEXT;
     private const string GameFiles = BootErrorText.GAME_FILES_ERROR_TEXT;
+    private const string DiskFull = BootErrorText.DISK_FULL_ERROR_TEXT;
 
     /// <param name="KeepsId">Whether an anonymous player keeps their id: nothing can tell who they were without it.</param>
     /// <param name="Strike">Befalls the player, whose id it is given, on a device on which the game is killed.</param>
@@ -63,8 +64,20 @@ public sealed class ComputerFaultSweepTests
                 "LoginTransaction failed",
             ],
 
-            // A linked player's sign-in writes first.
-            Shows = (AccountFiles, BootErrorText.MODEL_INIT_ERROR_TEXT),
+            // Whichever operation writes first, a linked player's sign-in or the model's load.
+            Shows = (DiskFull, DiskFull),
+        },
+        ["a full disk at start"] = new((game, _) => game.IsDiskFull = true, (game, _) => game.IsDiskFull = false)
+        {
+            Errors =
+            [
+                "No space left on device",
+                "database or disk is full",
+                "while trying to perform transaction",
+                "account files cannot be used",
+                "LoginTransaction failed",
+            ],
+            Shows = (DiskFull, DiskFull),
         },
         ["a damaged account file of the player"] = Damage(AccountFile) with { Shows = (AccountFiles, AccountFiles) },
         ["a damaged account file of another player"] = Damage(

@@ -1,3 +1,5 @@
+using SQLite;
+
 namespace Gloamtide.Boot;
 
 /// <summary>What the player reads when the game cannot start. Not translated: the texts may be what failed to load.</summary>
@@ -23,10 +25,15 @@ public static class BootErrorText
     public const string LOAD_MAIN_SCENE_ERROR_TEXT = "MAIN SCENE LOADING FAILED";
     public const string MAIN_SCENE_BOOT_ERROR_TEXT = "MAIN SCENE INITIALIZATION FAILED";
     public const string UNKNOWN_ERROR_TEXT = "UNEXPECTED STARTUP FAIL";
+    public const string DISK_FULL_ERROR_TEXT = "DISK FULL. FREE SOME SPACE AND RETRY TO PLAY ON";
+
+    // What the system's error numbers for a full disk become: ENOSPC, and Windows' two.
+    private static readonly int[] DiskFullResults = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
 
     public static string BuildOperationErrorText(string operationName, Exception error) =>
         operationName switch
         {
+            _ when IsDiskFull(error) => DISK_FULL_ERROR_TEXT,
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
             _ when FailureInfo.Chain(error).Any(link => link is BackupsFolderException) => BACKUPS_FOLDER_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
@@ -56,6 +63,15 @@ public static class BootErrorText
             .Chain(error)
             .Any(link =>
                 $"{link.Data[FailureInfo.ERROR_SITE_KEY]}".Contains("anonymous_fallback_failed_firebase_network_error")
+            );
+
+    // A full disk stops whichever operation writes first, and the save still holds its last commit.
+    private static bool IsDiskFull(Exception error) =>
+        FailureInfo
+            .Chain(error)
+            .Any(link =>
+                link is SQLiteException { Result: SQLite3.Result.Full }
+                || (link is IOException && DiskFullResults.Contains(link.HResult))
             );
 
     private static bool IsTrustedTimeUnavailable(Exception error) =>

@@ -187,6 +187,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
 
     private async ValueTask<string?> FindScheduleGateAsync()
     {
+        _schedule.FollowClockSetBack();
         if (_schedule.IsCoolingDown)
             return SyncGate.RetryCooldown;
         if (!_schedule.HasWork)

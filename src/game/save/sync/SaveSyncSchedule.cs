@@ -93,6 +93,19 @@ internal sealed class SaveSyncSchedule
 
     public void EndRetry() => NextRetryTriggerUtc = null;
 
+    /// <summary>
+    /// A clock set back leaves a due time further ahead than its own period, which would hold uploads back for as
+    /// long as the clock went back; such a time is counted from now again.
+    /// </summary>
+    public void FollowClockSetBack()
+    {
+        var now = Device.UtcNow;
+        if (_nextTimeTriggerUtc > now.AddSeconds(TimeTriggerSeconds))
+            RestartTimer();
+        if (NextRetryTriggerUtc > now.AddSeconds(_currentRetryDelaySeconds))
+            NextRetryTriggerUtc = now.AddSeconds(_currentRetryDelaySeconds);
+    }
+
     public UploadTriggerInfo BuildAutoTriggerInfo()
     {
         if (NextRetryTriggerUtc is { } retryAt)
