@@ -4,6 +4,7 @@ namespace Gloamtide.Desktop;
 internal static class FolderClaim
 {
     private const string LockFileName = "in-use.lock";
+    private static readonly string[] PlayedFolders = ["Data", "Services"];
 
     public static IDisposable Take(HostFolders folders)
     {
@@ -26,10 +27,10 @@ internal static class FolderClaim
         }
     }
 
-    // The lock file alone is left by a start that ended before the game began.
+    // The saves and this computer's notes of who plays here are what name accounts in a cloud folder. A data folder
+    // without them, new or the player's own with other things in it, has nothing there to lose.
     private static bool IsFirstStart(string data) =>
-        !Directory.Exists(data)
-        || Directory.EnumerateFileSystemEntries(data).All(entry => Path.GetFileName(entry) == LockFileName);
+        !PlayedFolders.Any(played => Path.Exists(Path.Combine(data, played)));
 
     private static FileStream Lock(string data)
     {

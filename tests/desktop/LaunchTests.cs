@@ -79,6 +79,7 @@ public sealed class LaunchTests
         New,
         Empty,
         LeftByAStartWithoutWindow,
+        OfThePlayersOwn,
         PlayedBefore,
     }
 
@@ -86,6 +87,7 @@ public sealed class LaunchTests
     [InlineData(DataFolder.New, true)]
     [InlineData(DataFolder.Empty, true)]
     [InlineData(DataFolder.LeftByAStartWithoutWindow, true)]
+    [InlineData(DataFolder.OfThePlayersOwn, true)]
     [InlineData(DataFolder.PlayedBefore, false)]
     public void A_missing_cloud_folder_is_made_only_at_the_first_start_of_a_data_folder(DataFolder data, bool isMade)
     {
@@ -93,9 +95,17 @@ public sealed class LaunchTests
         if (data != DataFolder.New)
             Directory.CreateDirectory(folder.PathOf("data"));
         if (data == DataFolder.LeftByAStartWithoutWindow)
+        {
             File.WriteAllText(folder.PathOf("data/in-use.lock"), "");
+            Directory.CreateDirectory(folder.PathOf("data/Logs"));
+        }
+        if (data == DataFolder.OfThePlayersOwn)
+            File.WriteAllText(folder.PathOf("data/notes.txt"), "mine");
         if (data == DataFolder.PlayedBefore)
+        {
             File.WriteAllText(folder.PathOf("data/preferences.json"), "{}");
+            Directory.CreateDirectory(folder.PathOf("data/Data"));
+        }
 
         // The game goes as far as it can without a display, which is past the folders.
         var (exit, errors) = Play(
