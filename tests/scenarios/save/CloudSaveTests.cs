@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Newtonsoft.Json;
 
 namespace Gloamtide.Tests;
@@ -8,6 +9,7 @@ public sealed class CloudSaveTests : IDisposable
     private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
     private readonly string _cloud;
     private readonly string _save;
+    private bool _isBackupsReadOnly;
 
     public CloudSaveTests()
     {
@@ -26,6 +28,8 @@ public sealed class CloudSaveTests : IDisposable
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
     private string Backups => Path.Combine(Path.GetDirectoryName(_save)!, "EmergencyBackups");
+
+    private string ArchiveFolder => Path.Combine(Backups, "ManualConflictLocal");
 
     private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
 
@@ -60,8 +64,38 @@ public sealed class CloudSaveTests : IDisposable
             Directory.Delete(Backups, recursive: true);
         if (blocker == "a file")
             File.WriteAllText(Backups, "");
+        else if (blocker == "a read-only folder")
+            SetReadOnly(Directory.CreateDirectory(ArchiveFolder).FullName, true);
         else
             File.CreateSymbolicLink(Backups, Backups + ".gone");
+    }
+
+    private void MendBackups()
+    {
+        if (_isBackupsReadOnly)
+            SetReadOnly(ArchiveFolder, false);
+        else
+            File.Delete(Backups);
+    }
+
+    /// <summary>The folder still stands and can be read, but takes no file; not even from the machine's owner.</summary>
+    private void SetReadOnly(string folder, bool isReadOnly)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Skip("Windows keeps no mode of a folder that refuses new files.");
+            return;
+        }
+        _isBackupsReadOnly = isReadOnly;
+        if (!Environment.IsPrivilegedProcess)
+        {
+            var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+            File.SetUnixFileMode(folder, isReadOnly ? mode : mode | UnixFileMode.UserWrite);
+            return;
+        }
+        using var flag = Process.Start("chattr", [isReadOnly ? "+i" : "-i", folder]);
+        flag.WaitForExit();
+        Assert.Equal(0, flag.ExitCode);
     }
 
     /// <summary>The tablet takes the phone's progress and plays on, and the phone comes back after it.</summary>
@@ -78,7 +112,12 @@ public sealed class CloudSaveTests : IDisposable
         return left;
     }
 
-    public void Dispose() => _phone.Dispose();
+    public void Dispose()
+    {
+        if (_isBackupsReadOnly)
+            SetReadOnly(ArchiveFolder, false);
+        _phone.Dispose();
+    }
 
     [Fact]
     public void A_forge_upgrade_is_in_the_cloud_within_a_second_and_ordinary_play_within_five_minutes()
@@ -230,6 +269,7 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData("a file")]
     [InlineData("a link to nowhere")]
+    [InlineData("a read-only folder")]
     public void A_backups_folder_that_cannot_be_made_stops_the_start_until_it_is_mended_and_the_newer_cloud_plays(
         string blocker
     )
@@ -245,7 +285,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
         Assert.Equal((10, revision), (LocalLevel, Meta.ActiveRev));
 
-        File.Delete(Backups);
+        MendBackups();
         _phone.Click("RETRY");
         _phone.UntilPlaying();
 

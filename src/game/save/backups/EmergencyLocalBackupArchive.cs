@@ -100,11 +100,14 @@ public static class EmergencyLocalBackupArchive
         {
             SavePaths.DeleteDatabaseWithSidecars(archivePath);
             Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
+            // A folder that stands but takes no file keeps no copy either, and a save must not lose its place without one.
+            if (error is UnauthorizedAccessException)
+                throw new BackupsFolderException(Folder, error);
             return "";
         }
     }
 
-    /// <summary>Its failure reaches the caller: a save whose copy cannot be kept must not lose its place.</summary>
+    /// <summary>Its failure reaches the caller, as does a folder that refuses the copy: a save whose copy cannot be kept must not lose its place.</summary>
     private static string CreateFolder()
     {
         try
