@@ -86,16 +86,23 @@ public sealed class CloudSaveTests : IDisposable
             Assert.Skip("Windows keeps no mode of a folder that refuses new files.");
             return;
         }
-        _isBackupsReadOnly = isReadOnly;
         if (!Environment.IsPrivilegedProcess)
         {
             var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
             File.SetUnixFileMode(folder, isReadOnly ? mode : mode | UnixFileMode.UserWrite);
+            _isBackupsReadOnly = isReadOnly;
             return;
         }
-        using var flag = Process.Start("chattr", [isReadOnly ? "+i" : "-i", folder]);
+        using var flag = Process.Start(
+            new ProcessStartInfo("chattr", [isReadOnly ? "+i" : "-i", folder]) { RedirectStandardError = true }
+        )!;
+        var refusal = flag.StandardError.ReadToEnd();
         flag.WaitForExit();
+        // The owner of the machine passes by a folder's mode; only a file system that keeps the immutable flag stops it.
+        if (isReadOnly && flag.ExitCode != 0)
+            Assert.Skip($"This file system cannot refuse new files to the machine's owner: {refusal.Trim()}");
         Assert.Equal(0, flag.ExitCode);
+        _isBackupsReadOnly = isReadOnly;
     }
 
     /// <summary>The tablet takes the phone's progress and plays on, and the phone comes back after it.</summary>
