@@ -41,6 +41,16 @@ public sealed class ComputerFaultSweepTests
         public Action<TestGame, bool> Leaves { get; init; } = (_, _) => { };
     }
 
+    // Whichever operation writes first, a linked player's sign-in or the model's load, logs what it met.
+    private static readonly string[] DiskFullErrors =
+    [
+        "No space left on device",
+        "database or disk is full",
+        "while trying to perform transaction",
+        "account files cannot be used",
+        "LoginTransaction failed",
+    ];
+
     private static readonly Dictionary<string, Fault> Faults = new()
     {
         ["a full disk while playing"] = new(
@@ -55,28 +65,13 @@ public sealed class ComputerFaultSweepTests
         )
         {
             IsInPlay = true,
-            Errors =
-            [
-                "No space left on device",
-                "database or disk is full",
-                "while trying to perform transaction",
-                "account files cannot be used",
-                "LoginTransaction failed",
-            ],
+            Errors = DiskFullErrors,
 
-            // Whichever operation writes first, a linked player's sign-in or the model's load.
             Shows = (DiskFull, DiskFull),
         },
         ["a full disk at start"] = new((game, _) => game.IsDiskFull = true, (game, _) => game.IsDiskFull = false)
         {
-            Errors =
-            [
-                "No space left on device",
-                "database or disk is full",
-                "while trying to perform transaction",
-                "account files cannot be used",
-                "LoginTransaction failed",
-            ],
+            Errors = DiskFullErrors,
             Shows = (DiskFull, DiskFull),
         },
         ["a damaged account file of the player"] = Damage(AccountFile) with { Shows = (AccountFiles, AccountFiles) },
