@@ -21,21 +21,12 @@ internal sealed class DesktopHost : Host
         Language = DesktopShell.Language;
         RefreshRate = window.RefreshRate;
         Screen.Current.OnGraphicsCard = window.Surface is GlSurface;
+        // Shown with the first frame, which logs it.
+        IsSeen = false;
         FitScreen();
         Log.Info($"[Host] Started. version={App.Version}; drawing={window.Surface.Description}; data={folders.Data}");
         if (window.Choice is { } choice)
             Log.Info($"[Host] {choice}");
-    }
-
-    private bool IsSeen
-    {
-        get;
-        set
-        {
-            if (field != value)
-                Log.Info($"[Host] Window {(value ? "shown" : "hidden")}. frame={Time.Frame}");
-            field = value;
-        }
     }
 
     /// <summary>Plays until the window is closed or the process is told to end, and the game has had its last word.</summary>
@@ -70,7 +61,7 @@ internal sealed class DesktopHost : Host
         events.Deliver();
         FitScreen();
         HasFocus = _window.HasFocus;
-        IsSeen = _window.IsSeen;
+        Show(_window.IsSeen);
         if (Lifecycle.IsQuitRequested && !Lifecycle.IsQuitting)
         {
             _window.Hide();
@@ -80,6 +71,13 @@ internal sealed class DesktopHost : Host
         RunFrame(elapsedSeconds);
         _window.TakesText = Input.Current.Focus is not null;
         Draw();
+    }
+
+    private void Show(bool isSeen)
+    {
+        if (isSeen != IsSeen)
+            Log.Info($"[Host] Window {(isSeen ? "shown" : "hidden")}. frame={Time.Frame}");
+        IsSeen = isSeen;
     }
 
     private void TickClock()

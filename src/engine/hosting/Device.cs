@@ -19,6 +19,9 @@ public static class Device
     /// <inheritdoc cref="Host.HasFocus"/>
     public static bool HasFocus => Host.Current.HasFocus;
 
+    /// <inheritdoc cref="Host.IsSeen"/>
+    public static bool IsSeen => Host.Current.IsSeen;
+
     public static DateTime ToLocal(DateTime utc) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), TimeZone);
 

@@ -64,6 +64,12 @@ public abstract class Host : IDisposable
     public bool HasFocus { get; set; } = true;
 
     /// <summary>
+    /// Whether the game's picture can be seen at all: false while its window is minimised or hidden, and nothing is
+    /// drawn. A change raises no notice.
+    /// </summary>
+    public bool IsSeen { get; set; } = true;
+
+    /// <summary>
     /// Whether the disk is full, as a test makes it: from then on every file that the game writes, and every commit of
     /// a database, fails as a full disk fails it. A real host never sets it, and meets the real thing.
     /// </summary>

@@ -20,6 +20,17 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_hint_waits_while_the_window_is_minimised_and_shows_once_it_is_seen_again()
+    {
+        using var game = TestGame.Start(Hinting.Idle);
+        game.Host.IsSeen = false;
+        Assert.Equal(0, game.IdleFor(120));
+
+        game.Host.IsSeen = true;
+        game.Until(() => game.Hands > 0, limitSeconds: 5);
+    }
+
+    [Fact]
     public void Switching_hints_off_takes_the_hand_away_and_switching_them_on_brings_hints_back()
     {
         using var game = TestGame.Start(Hinting.Idle);

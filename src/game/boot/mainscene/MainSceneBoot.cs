@@ -182,7 +182,8 @@ public sealed class MainSceneBoot : Component, ILocker
             .Initialize(
                 api,
                 eventProvider,
-                () => !tutorial.HasActiveTutorial && !Get<IWindowsController>().HasActiveWindows,
+                // A hint that nobody can see would point in vain, and waits for the window to be seen again.
+                () => !tutorial.HasActiveTutorial && !Get<IWindowsController>().HasActiveWindows && Device.IsSeen,
                 HintsController.LoadHintsEnabledFromPrefs()
             );
     }
