@@ -8,6 +8,14 @@ public static partial class AtomicFile
 {
     private const int NoSpaceLeft = 28;
 
+    // What the system's error numbers for a full disk become: ENOSPC, and Windows' two.
+    private static readonly int[] DiskFullResults =
+    [
+        NoSpaceLeft,
+        unchecked((int)0x80070070),
+        unchecked((int)0x80070027),
+    ];
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, target => target.Write(bytes));
@@ -20,6 +28,9 @@ public static partial class AtomicFile
 
     /// <summary>Whether a file's name is that of a draft, which a process that ended in the middle of a write leaves.</summary>
     public static bool IsDraftName(string fileName) => DraftSuffix().IsMatch(fileName);
+
+    /// <summary>Whether a failure to write is the system's word for a full disk.</summary>
+    public static bool IsDiskFull(IOException error) => DiskFullResults.Contains(error.HResult);
 
     /// <summary>Throws what writing to a full disk throws, while the running host's disk is full.</summary>
     public static void ThrowIfDiskFull(string path)

@@ -27,9 +27,6 @@ public static class BootErrorText
     public const string UNKNOWN_ERROR_TEXT = "UNEXPECTED STARTUP FAIL";
     public const string DISK_FULL_ERROR_TEXT = "DISK FULL. FREE SOME SPACE AND RETRY TO PLAY ON";
 
-    // What the system's error numbers for a full disk become: ENOSPC, and Windows' two.
-    private static readonly int[] DiskFullResults = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
-
     public static string BuildOperationErrorText(string operationName, Exception error) =>
         operationName switch
         {
@@ -71,7 +68,7 @@ public static class BootErrorText
             .Chain(error)
             .Any(link =>
                 link is SQLiteException { Result: SQLite3.Result.Full }
-                || (link is IOException && DiskFullResults.Contains(link.HResult))
+                || (link is IOException io && AtomicFile.IsDiskFull(io))
             );
 
     private static bool IsTrustedTimeUnavailable(Exception error) =>
