@@ -107,7 +107,7 @@ public static class EmergencyLocalBackupArchive
         }
     }
 
-    /// <summary>Its failure reaches the caller, as does a folder that refuses the copy: a save whose copy cannot be kept must not lose its place.</summary>
+    /// <summary>Its failure reaches the caller: a save whose copy cannot be kept must not lose its place.</summary>
     private static string CreateFolder()
     {
         try
