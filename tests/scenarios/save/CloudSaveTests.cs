@@ -23,7 +23,7 @@ public sealed class CloudSaveTests : IDisposable
     private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
 
     private ProgressFigures InCloud =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
@@ -31,7 +31,7 @@ public sealed class CloudSaveTests : IDisposable
 
     private string ArchiveFolder => Path.Combine(Backups, "ManualConflictLocal");
 
-    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
+    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures!.Value.MaxLevel;
 
     /// <summary>How much later the cloud's revision was made than the phone's own last upload.</summary>
     private double CloudLeadSeconds
