@@ -145,6 +145,63 @@ public sealed class LaunchTests
         Assert.Equal(before, Entries(folder.Path));
     }
 
+    /// <param name="kind">The folder that the refusal names, if it names one.</param>
+    /// <param name="made">Made first: "name" a plain file, "name>target" a link.</param>
+    [Theory]
+    [InlineData("data", "data", "cloud", "", "it is a file, not a folder.", "data")]
+    [InlineData("cloud", "data", "cloud", "", "it is a file, not a folder.", "cloud")]
+    [InlineData("cloud", "own", "cloud", "", "it is a file, not a folder.", "own/notes", "cloud")]
+    [InlineData("data", "file/data", "cloud", "", "", "file")]
+    [InlineData("cloud", "new/deeper/data", "file/cloud", "", "", "file")]
+    [InlineData("cloud", "own", "file/cloud", "", "", "own/notes", "file")]
+    [InlineData("cloud", "own", "file/cloud", "", "", "own/notes", "own/in-use.lock", "file")]
+    [InlineData("", "loop/data", "cloud", "", "leads through too many links", "loop>loop")]
+    [InlineData("", "", "cloud", "", "A folder's name cannot be empty.")]
+    [InlineData("", "data", "cloud", "--software --opengl", "choose one")]
+    public void A_refused_start_makes_nothing(
+        string kind,
+        string data,
+        string cloud,
+        string options,
+        string said,
+        params string[] made
+    )
+    {
+        using var folder = new TempFolder();
+        foreach (
+            var (name, target) in made.Select(entry => (entry.Split('>')[0], entry.Split('>').ElementAtOrDefault(1)))
+        )
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder.PathOf(name))!);
+            if (target is null)
+                File.WriteAllText(folder.PathOf(name), "");
+            else
+                File.CreateSymbolicLink(folder.PathOf(name), target);
+        }
+        var before = Entries(folder.Path);
+
+        var (exit, errors) = Play(
+            Program,
+            [
+                "--data-dir",
+                data == "" ? "" : folder.PathOf(data),
+                "--cloud-dir",
+                folder.PathOf(cloud),
+                .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            ]
+        );
+
+        Assert.Equal(1, exit);
+        var error = Assert.Single(errors);
+        Assert.Contains(said, error);
+        if (kind != "")
+            Assert.StartsWith(
+                $"gloamtide: Cannot write to the {kind} folder {folder.PathOf(kind == "data" ? data : cloud)}:",
+                error
+            );
+        Assert.Equal(before, Entries(folder.Path));
+    }
+
     [Fact]
     public void A_log_folder_that_cannot_be_used_is_named_once_on_standard_error()
     {

@@ -33,6 +33,9 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
 
     private double TapsPerSecond => Manner.ClicksPerSecond;
 
+    /// <summary>Whether it opens the skills' page by itself to learn them, or learns one only where a lesson leads it.</summary>
+    public bool LearnsSkillsUnasked { get; init; } = true;
+
     /// <summary>The level of the first run that held the player longest, and for how many seconds of game time.</summary>
     public (int Level, double Seconds) LongestLevel { get; private set; }
 
@@ -170,7 +173,8 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             return;
         CatchTheFairy();
         FireTheSkills();
-        LearnTheSkills();
+        if (LearnsSkillsUnasked)
+            LearnTheSkills();
         BuyOnTheHeroesPage();
         ChallengeTheBoss();
         TurnTheTideWhenStuck();

@@ -22,6 +22,31 @@ public sealed class ProgressComparisonTests
         Assert.Equal(new ProgressFigures(2, 3, 1e5, 0, 12, 7), ProgressComparisonSummaryReader.Read(path).Figures);
     }
 
+    /// <summary>A copy that cannot be read shows no figures at all, rather than passing for one at level 0.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("missing.bytes")]
+    [InlineData("no database")]
+    [InlineData("no session table")]
+    public void A_copy_that_cannot_be_read_for_any_reason_has_no_figures(string damage)
+    {
+        using var host = new HeadlessHost();
+        var path = damage is "" or "missing.bytes" ? damage : SaveWorld.WriteSave(SavePaths.UserDatabasePath, 12);
+        if (damage == "no database")
+            File.WriteAllText(path, "progress, once");
+        if (damage == "no session table")
+        {
+            using var database = new SQLiteConnection(path);
+            database.Execute("DROP TABLE session");
+        }
+
+        Assert.False(ProgressComparisonSummaryReader.TryRead(path, out var summary));
+        Assert.All(
+            [summary.Artifacts, summary.ForgeLevel, summary.MaxSoft, summary.Gems, summary.MaxLevel, summary.MaxRelics],
+            Assert.Null
+        );
+    }
+
     /// <param name="seconds">How long another program holds the save, against the five that the start waits.</param>
     [Theory]
     [InlineData(3, true)]
@@ -48,7 +73,7 @@ public sealed class ProgressComparisonTests
         Assert.Equal("held", other.StandardOutput.ReadLine());
 
         if (isRead)
-            Assert.Equal(12, ProgressComparisonSummaryReader.Read(path).Figures.MaxLevel);
+            Assert.Equal(12, ProgressComparisonSummaryReader.Read(path).Figures?.MaxLevel);
         else
             Assert.Throws<SaveInUseException>(() => ProgressComparisonSummaryReader.TryRead(path, out _));
         other.WaitForExit();

@@ -36,6 +36,20 @@ public sealed class ProgressComparisonWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_side_without_figures_shows_nothing_yet_and_the_other_is_preselected()
+    {
+        var answer = Ask(Behind, default);
+        Assert.Equal(
+            ("58", "0", "0"),
+            (TextOf("localMaxLevelValue"), TextOf("remoteMaxLevelValue"), TextOf("remoteGemsValue"))
+        );
+
+        _host.Click(Element("confirmButton"));
+
+        Assert.Equal(ProgressConflictResolutionStatus.UseLocal, _host.Run(answer));
+    }
+
+    [Fact]
     public void A_second_comparison_is_unavailable_and_one_that_is_taken_away_decides_nothing()
     {
         var first = Ask();
@@ -50,9 +64,14 @@ public sealed class ProgressComparisonWindowTests : IDisposable
 
     private static string TextOf(string name) => Element(name).Require<Label>().Text;
 
-    private Task<ProgressConflictResolutionStatus> Ask()
+    private Task<ProgressConflictResolutionStatus> Ask() => Ask(Behind, Ahead);
+
+    private Task<ProgressConflictResolutionStatus> Ask(
+        ProgressComparisonSummary local,
+        ProgressComparisonSummary remote
+    )
     {
-        var answer = new ProgressComparisonPrompt(_windows).AskAsync(Behind, Ahead, "[Test]");
+        var answer = new ProgressComparisonPrompt(_windows).AskAsync(local, remote, "[Test]");
         _host.Advance(0.5);
         return answer;
     }

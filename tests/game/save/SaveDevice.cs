@@ -109,7 +109,7 @@ internal sealed class SaveDevice : IProgressComparisonPrompt, IDisposable
         string logScope
     )
     {
-        Comparisons.Add((local.Figures.MaxLevel, remote.Figures.MaxLevel));
+        Comparisons.Add((local.Figures!.Value.MaxLevel, remote.Figures!.Value.MaxLevel));
         await Wait.Until(() => Answer.HasValue);
         return Answer!.Value;
     }

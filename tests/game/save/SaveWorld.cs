@@ -22,7 +22,7 @@ internal sealed class SaveWorld : IDisposable
     /// <summary>The level in the revision that the meta names.</summary>
     public int? CloudLevel => Meta?.ActiveRev is { } revision ? LevelOf(CloudPath($"rev/{revision}.db")) : null;
 
-    public static int LevelOf(string path) => (int)ProgressComparisonSummaryReader.Read(path).Figures.MaxLevel;
+    public static int LevelOf(string path) => (int)ProgressComparisonSummaryReader.Read(path).Figures!.Value.MaxLevel;
 
     public static string WriteSave(string path, int level)
     {

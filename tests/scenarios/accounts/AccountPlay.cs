@@ -50,5 +50,5 @@ internal static class AccountPlay
             string.Join(' ', keys.Select(key => game.Get<IAuth>().GetLastAuthorizeTelemetry()[$"auth_{key}"]));
     }
 
-    private static int LevelIn(string path) => (int)ProgressComparisonSummaryReader.Read(path).Figures.MaxLevel;
+    private static int LevelIn(string path) => (int)ProgressComparisonSummaryReader.Read(path).Figures!.Value.MaxLevel;
 }

@@ -151,7 +151,7 @@ public sealed class LinkFailureSweepTests
         foreach (var path in copies)
         {
             if (ProgressComparisonSummaryReader.TryRead(path, out var summary))
-                levels.Add((int)summary.Figures.MaxLevel);
+                levels.Add((int)summary.Figures!.Value.MaxLevel);
         }
 
         return levels;

@@ -23,7 +23,7 @@ public sealed class CloudSaveTests : IDisposable
     private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
 
     private ProgressFigures InCloud =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
@@ -31,7 +31,7 @@ public sealed class CloudSaveTests : IDisposable
 
     private string ArchiveFolder => Path.Combine(Backups, "ManualConflictLocal");
 
-    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
+    private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures!.Value.MaxLevel;
 
     /// <summary>How much later the cloud's revision was made than the phone's own last upload.</summary>
     private double CloudLeadSeconds
@@ -347,8 +347,9 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     /// <summary>
-    /// A kill while the comparison is open leaves the cloud side beside the save, and a kill in a copy its draft. The
-    /// next start removes those, and no file that the game did not name so.
+    /// A kill while the comparison is open leaves the cloud side beside the save, a kill in a download the revision on
+    /// its way in, and a kill in a copy its draft. The next start removes those, and no file that the game did not name
+    /// so, however much its name looks like theirs.
     /// </summary>
     [Fact]
     public void A_start_after_a_kill_removes_the_temporary_copies_that_the_game_left_and_nothing_else()
@@ -358,17 +359,28 @@ public sealed class CloudSaveTests : IDisposable
         _phone.Kill();
         var data = Path.GetDirectoryName(_save)!;
         Assert.Single(Directory.GetFiles(data, "*.progress_conflict_*.tmp"));
-        File.WriteAllText($"{_save}.{Guid.NewGuid():N}.tmp", "cut short");
-        File.WriteAllText(Path.Combine(data, $"Snapshots/snapshot_1.db.{Guid.NewGuid():N}.tmp"), "cut short");
+        var hex = Guid.NewGuid().ToString("N");
+        string[] left =
+        [
+            $"{_save}.{hex}.tmp",
+            $"{_save}.restore_{hex}.tmp",
+            $"{_save}.restore_{hex}.tmp-wal",
+            $"{_save}.restore_{hex}.tmp.local_progress_meta.json",
+            Path.Combine(data, $"Snapshots/snapshot_1.db.{hex}.tmp"),
+        ];
         string[] others =
         [
             Path.Combine(data, "notes.tmp"),
-            Path.Combine(data, $"mine.{Guid.NewGuid():N}.tmp"),
+            Path.Combine(data, $"mine.{hex}.tmp"),
             $"{_save}.tmp",
-            $"{_save}.restore_{Guid.NewGuid():N}.tmp.bak",
+            $"{_save}.restore_{hex}.tmp.bak",
+            $"{_save}.keep_{hex}.tmp",
+            $"{_save}.pre_restore_{hex}.tmp",
+            $"{_save}.conflict_{hex}.tmp",
+            $"{_save}.restore_{hex}.tmp.keep_{hex}.tmp",
         ];
-        foreach (var other in others)
-            File.WriteAllText(other, "");
+        foreach (var file in left.Concat(others))
+            File.WriteAllText(file, "cut short");
 
         _phone.Launch().Click("cloudChoiceButton");
         _phone.Click("confirmButton");

@@ -12,28 +12,34 @@ public readonly record struct ProgressFigures(
     Digit MaxRelics
 );
 
-/// <summary>The figures of one copy of progress, and the texts that show them.</summary>
-public readonly record struct ProgressComparisonSummary(ProgressFigures Figures)
+/// <summary>
+/// The figures of one copy of progress, and the texts that show them. A copy that could not be read has no figures, and
+/// no texts.
+/// </summary>
+public readonly record struct ProgressComparisonSummary(ProgressFigures? Figures)
 {
-    public string Artifacts => Figures.Artifacts.ToString(CultureInfo.InvariantCulture);
+    public string? Artifacts => Figures?.Artifacts.ToString(CultureInfo.InvariantCulture);
 
-    public string ForgeLevel => Figures.ForgeLevel.ToString(CultureInfo.InvariantCulture);
+    public string? ForgeLevel => Figures?.ForgeLevel.ToString(CultureInfo.InvariantCulture);
 
-    public string MaxSoft => Figures.MaxSoft.ToKFormat();
+    public string? MaxSoft => Figures?.MaxSoft.ToKFormat();
 
-    public string Gems => Figures.Gems.ToKFormat();
+    public string? Gems => Figures?.Gems.ToKFormat();
 
-    public string MaxLevel => Figures.MaxLevel.ToString(CultureInfo.InvariantCulture);
+    public string? MaxLevel => Figures?.MaxLevel.ToString(CultureInfo.InvariantCulture);
 
-    public string MaxRelics => Figures.MaxRelics.ToKFormat();
+    public string? MaxRelics => Figures?.MaxRelics.ToKFormat();
 
-    /// <summary>The side that looks further on. What is bought and kept counts first, and a full tie goes to the cloud.</summary>
+    /// <summary>
+    /// The side that looks further on. What is bought and kept counts first, and a full tie goes to the cloud. A side
+    /// without figures counts as nothing yet.
+    /// </summary>
     public static ProgressComparisonChoice ResolvePreferredChoice(
         ProgressComparisonSummary local,
         ProgressComparisonSummary remote
     )
     {
-        var (a, b) = (local.Figures, remote.Figures);
+        var (a, b) = (local.Figures ?? default, remote.Figures ?? default);
         var lead =
             CompareMetric(a.Artifacts, b.Artifacts)
             + CompareMetric(a.ForgeLevel, b.ForgeLevel)

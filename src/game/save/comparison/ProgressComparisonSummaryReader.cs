@@ -8,6 +8,10 @@ namespace Gloamtide.Saves;
 /// </summary>
 public static class ProgressComparisonSummaryReader
 {
+    /// <summary>
+    /// False, with a summary without figures, when the file is not there or cannot be read, whatever the reason. Only a
+    /// save in use throws: it is not known to be unreadable.
+    /// </summary>
     public static bool TryRead(string? path, out ProgressComparisonSummary summary)
     {
         summary = default;
@@ -19,7 +23,7 @@ public static class ProgressComparisonSummaryReader
             summary = Read(path);
             return true;
         }
-        catch (SQLiteException error) when (!SqliteFiles.IsInUse(error))
+        catch (Exception error) when (error is not SaveInUseException)
         {
             return false;
         }

@@ -3,7 +3,13 @@ using static Gloamtide.UI.PromptTexts;
 namespace Gloamtide.Saves;
 
 /// <summary>One figure of both sides. <paramref name="Name"/> is the middle of its elements' names.</summary>
-internal sealed record ProgressComparisonRow(string Name, string Label, string Local, string Remote);
+internal sealed record ProgressComparisonRow(string Name, string Label, string? Local, string? Remote)
+{
+    // A side without the figure shows it as nothing yet, which is how the choice between them counts it.
+    public string Local { get; } = Local ?? "0";
+
+    public string Remote { get; } = Remote ?? "0";
+}
 
 /// <summary>The texts of the comparison window.</summary>
 internal sealed record ProgressComparisonWindowModel(

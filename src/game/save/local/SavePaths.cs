@@ -9,6 +9,9 @@ public static partial class SavePaths
     private const string LOCAL_PROGRESS_META_SUFFIX = ".local_progress_meta.json";
     private const string UndividedDatabaseName = "User.db";
 
+    /// <summary>What the game makes beside a database: a cloud revision on its way in, the cloud side of a comparison.</summary>
+    private const string TempPurposes = "restore|progress_conflict";
+
     private static readonly string[] CompanionSuffixes = [.. DatabaseFiles.SidecarSuffixes, LOCAL_PROGRESS_META_SUFFIX];
 
     public static string DataDirectory => DatabaseFiles.Folder;
@@ -134,8 +137,14 @@ public static partial class SavePaths
     }
 
     /// <summary>A new name beside a database, so that putting the file in its place is only a rename.</summary>
+    /// <param name="purpose">One of <see cref="TempPurposes"/>, which a start after a kill knows to remove.</param>
     internal static string TempPathBeside(string databasePath, string purpose)
     {
+        if (!TempPurposes.Split('|').Contains(purpose))
+            throw new ArgumentException(
+                $"A start would not know to remove a temporary file for {purpose}.",
+                nameof(purpose)
+            );
         var path = Path.Combine(Device.DataFolder, $"{databasePath}.{purpose}_{Guid.NewGuid():N}.tmp");
         EnsureDirectoryExists(path);
         return path;
@@ -181,6 +190,6 @@ public static partial class SavePaths
         }
     }
 
-    [GeneratedRegex(@"\.[a-z_]+_[0-9a-f]{32}\.tmp$")]
+    [GeneratedRegex(@"\.(" + TempPurposes + @")_[0-9a-f]{32}\.tmp$")]
     private static partial Regex TempBesideSuffix();
 }

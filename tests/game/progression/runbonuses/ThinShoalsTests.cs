@@ -10,21 +10,23 @@ public sealed class ThinShoalsTests
     [InlineData(RarityExtended.Rare)]
     [InlineData(RarityExtended.Epic)]
     [InlineData(RarityExtended.Divine)]
-    public void Each_level_loses_as_many_foes_as_the_card_says_but_keeps_two(RarityExtended rarity)
+    public void Each_level_loses_at_most_as_many_foes_as_the_card_says_and_keeps_as_many_as_it_says(
+        RarityExtended rarity
+    )
     {
         var levels = LevelsOfEachSegment();
         var own = CountsWithoutTheCard(levels);
 
         using var run = CardRun.OfShipped(CardId, rarity, firstLevel: 1);
         run.Runtime.Reconcile();
-        var fewer = FewerOnTheCard(run, rarity);
+        var (fewer, least) = SaidOnTheCard(run, rarity);
         var shown = levels.Select(level =>
         {
             run.Save.ReachLevel(level);
             return $"{level}: {run.Save.Session.Stages}";
         });
 
-        Assert.Equal(levels.Select(level => $"{level}: {Math.Max(2, own[level] - fewer)}"), shown);
+        Assert.Equal(levels.Select(level => $"{level}: {Math.Max(least, own[level] - fewer)}"), shown);
         Assert.Contains($"MonsterCountOverride {fewer}", run.InForce);
         Assert.Empty(run.Save.Host.Errors);
     }
@@ -51,13 +53,19 @@ public sealed class ThinShoalsTests
         return counts;
     }
 
-    private static int FewerOnTheCard(CardRun run, RarityExtended rarity)
+    /// <summary>How many foes fewer the card promises at most, and how few it says are always left.</summary>
+    private static (int Fewer, int Least) SaidOnTheCard(CardRun run, RarityExtended rarity)
     {
         run.Save.Run(new SetLanguageTransaction { Language = SystemLanguage.English });
         var card = run.Save.Get<LibRunBonuses>()[CardId];
         var text = run.Save.Get<IRunBonusLocaleFormatter>().FormatLocale(card.Description, card, (int)rarity, null);
-        var said = System.Text.RegularExpressions.Regex.Match(text, @"^Foes before each boss: (\d+) fewer\.$");
+        var said = System.Text.RegularExpressions.Regex.Match(
+            text,
+            @"^Foes before each boss: up to (\d+) fewer, never fewer than (\d+)\.$"
+        );
         Assert.True(said.Success, text);
-        return int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return (Number(said.Groups[1].Value), Number(said.Groups[2].Value));
+
+        static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -1,0 +1,80 @@
+using Newtonsoft.Json.Linq;
+
+namespace Gloamtide.Tests;
+
+/// <summary>The forge's lessons, which all begin at the same footer button, as a player meets them who lets one pass.</summary>
+public sealed class ForgeLessonTests
+{
+    // The chains of the first blow and of the forge's steps, as they ship, on a run that is past both their levels.
+    private static readonly GameSetup PastTheForgesLevels = TestSaves.MidRun.WithHammers(3) with
+    {
+        HasTutorial = true,
+        Config = [("Tutorials", ShippedChains(5, 6))],
+    };
+
+    [Fact]
+    public void A_player_who_lets_the_first_forge_lesson_pass_meets_its_word_on_the_forge_page_for_one_minute_and_is_free_after()
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+        var openThePage = game.Get<ILocalization>().GetLocale("tutorial_open_page");
+
+        // Taps on the enemy, and never where the hand points.
+        var (pointedAt, veiled) = (0.0, 0.0);
+        for (var end = game.Clock.Real + 300; game.Clock.Real < end; )
+        {
+            var (wasPointing, wasVeiled) = (game.Shows(openThePage), game.IsVeiled);
+            var since = game.Clock.Real;
+            game.TapFor(1, 1.5);
+            pointedAt += wasPointing ? game.Clock.Real - since : 0;
+            veiled += wasVeiled ? game.Clock.Real - since : 0;
+        }
+
+        Assert.Contains("tutorial_first_forge real_start_timeout_skip", game.TaskEvents);
+        Assert.InRange(pointedAt, 55, 62);
+        Assert.InRange(veiled, 55, 62);
+        Assert.False(game.Get<TutorialController>().HasActiveTutorial);
+    }
+
+    [Fact]
+    public void The_forge_lesson_let_pass_comes_again_at_the_anvil_once_the_player_opens_the_page_and_the_forges_steps_follow()
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+        game.Until(() => game.TaskEvents.Contains("tutorial_first_forge real_start_timeout_skip"), limitSeconds: 70);
+        game.Advance(30);
+        Assert.False(game.Get<TutorialController>().HasActiveTutorial);
+
+        game.Click($"tab_{FooterTabs.Items.Key()}");
+
+        // The lesson begins past the footer, at the anvil, with its own word.
+        var locale = game.Get<ILocalization>();
+        game.Until(() => game.Shows(locale.GetLocale("tutorial_forge")), limitSeconds: 5);
+        Assert.False(game.Shows(locale.GetLocale("tutorial_open_page")));
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(5), limitSeconds: 60);
+        Assert.True(game.Get<IEquipment>().MaxItemLevel > 0);
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(6), limitSeconds: 300);
+
+        Assert.Equal(
+            ["tutorial_first_forge real_start_timeout_skip"],
+            game.TaskEvents.Where(name => name.EndsWith("_skip", StringComparison.Ordinal))
+        );
+        Assert.True(game.Get<IEquipment>().GetForgeInfo().Level >= 2);
+    }
+
+    [Fact]
+    public void A_player_who_followed_the_first_forge_lesson_is_not_taught_it_twice()
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(5), limitSeconds: 120);
+
+        Assert.Contains("tutorial_first_forge real_start", game.TaskEvents);
+        Assert.DoesNotContain("tutorial_first_forge_later real_start", game.TaskEvents);
+    }
+
+    private static string ShippedChains(params int[] ids) =>
+        new JArray(
+            JArray
+                .Parse(ShippedFiles.ReadAllText("config/Tutorials.json"))
+                .Where(chain => ids.Contains((int)chain["id"]!))
+        ).ToString();
+}
