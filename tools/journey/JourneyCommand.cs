@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Gloamtide.Tools;
 
@@ -12,6 +14,20 @@ public static class JourneyCommand
     public const double Agreement = 0.25;
     private const double Hour = 3600;
 
+    private static readonly Option<string> Player = new Option<string>("--player")
+    {
+        Description =
+            $"How the player clicks, buys and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
+        DefaultValueFactory = _ => Manner.Keen.Name,
+    }.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
+
+    private static readonly Option<double?> Clicks = new("--clicks")
+    {
+        Description =
+            "Taps a second, in place of the player's own; it buys, forges and calls bosses as before, and the simulated player that it is set beside taps as often.",
+        CustomParser = ParseClicks,
+    };
+
     public static Command Create()
     {
         var seed = new Option<int>("--seed")
@@ -19,13 +35,6 @@ public static class JourneyCommand
             Description = "The seed of the game and of the simulation.",
             DefaultValueFactory = _ => 1,
         };
-        var player = new Option<string>("--player")
-        {
-            Description =
-                $"How the player clicks, buys and forges: {string.Join(", ", Manner.All.Select(manner => manner.Name))}.",
-            DefaultValueFactory = _ => Manner.Keen.Name,
-        };
-        player.AcceptOnlyFromAmong([.. Manner.All.Select(manner => manner.Name)]);
         var stranger = new Option<bool>("--stranger")
         {
             Description =
@@ -37,22 +46,43 @@ public static class JourneyCommand
         )
         {
             seed,
-            player,
+            Player,
+            Clicks,
             stranger,
         };
         command.SetAction(arguments =>
         {
             var at = arguments.GetValue(seed);
-            var manner = Manner.Named(arguments.GetRequiredValue(player));
+            var manner = ChosenManner(arguments);
             var predicted = PredictedFirstPrestige(at, manner);
             var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
             var share = played / predicted - 1;
             Console.WriteLine(
-                $"Seed {at}, {manner} player{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%})."
+                $"Seed {at}, {manner} player at {manner.ClicksPerSecond:0.##} taps a second{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%})."
             );
             return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
         });
         return command;
+    }
+
+    /// <summary>The player that the options name, at the rate of taps that they give, if they give one.</summary>
+    public static Manner ChosenManner(ParseResult arguments)
+    {
+        var manner = Manner.Named(arguments.GetRequiredValue(Player));
+        return arguments.GetValue(Clicks) is { } clicks ? manner.Tapping(clicks) : manner;
+    }
+
+    private static double? ParseClicks(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var clicks)
+            && double.IsFinite(clicks)
+            && clicks > 0
+        )
+            return clicks;
+        result.AddError($"\"{text}\" is not a number of taps a second, such as 1.5.");
+        return null;
     }
 
     /// <summary>The seconds of play to the first prestige of the simulated player, on the shipped content.</summary>

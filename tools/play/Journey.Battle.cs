@@ -48,7 +48,7 @@ public sealed partial class Journey
     // Summoned on this level and still on it: the boss won, or is about to.
     private bool BossBeatUs => game.Level == _bossTriedLevel;
 
-    // What the party and four taps a second deal, as the pages show it.
+    // What the party and the player's taps deal, as the pages show it.
     private Digit PartyDamage => game.Get<IHeroes>().TotalDamage + game.Get<ITapModel>().TapDamage * StrikesPerSecond;
 
     // The clicks, and the strikes that they store up once the lamplighter strikes by itself, as its bar shows.

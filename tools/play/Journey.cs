@@ -261,19 +261,6 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             return true;
         }
 
-        if (game.FindAll<RunBonusCardView>() is { Count: > 0 } cards)
-        {
-            // The cards fade in one by one; the first that has come and can be pressed is kept.
-            if (cards.FirstOrDefault(card => card.Node.Opacity == 1 && card.Node.CanBeClicked()) is { } card)
-            {
-                game.Click(card);
-                if (game.Clickable("run_bonus_confirm") is { } confirm)
-                    game.Host.Click(confirm);
-            }
-            game.Advance(0.5);
-            return true;
-        }
-
         // A fairy's gift that only an advertisement pays is let go, as the player watches none.
         if (
             game.FindAll<FairyRewardWindowView>().LastOrDefault() is { IsDestroyed: false } gift
@@ -295,6 +282,20 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
                 game.Advance(0.5);
                 return true;
             }
+        }
+
+        // Last, since a fairy's gift that was caught as the tide turned may come up over the cards.
+        if (game.FindAll<RunBonusCardView>() is { Count: > 0 } cards)
+        {
+            // The cards fade in one by one; the first that has come and can be pressed is kept.
+            if (cards.FirstOrDefault(card => card.Node.Opacity == 1 && card.Node.CanBeClicked()) is { } card)
+            {
+                game.Click(card);
+                if (game.Clickable("run_bonus_confirm") is { } confirm)
+                    game.Host.Click(confirm);
+            }
+            game.Advance(0.5);
+            return true;
         }
 
         return false;

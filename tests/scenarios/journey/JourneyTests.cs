@@ -33,6 +33,30 @@ public sealed class JourneyTests
         Assert.Empty(left.Faults.Concat(Journey.Faults(second)));
     }
 
+    [Theory]
+    [InlineData("--player impatient --clicks 1.5", "impatient", 1.5)]
+    [InlineData("--player impatient", "impatient", 2.5)]
+    [InlineData("--clicks 3", "keen", 3)]
+    public void A_click_rate_changes_how_often_the_player_taps_and_nothing_else(
+        string arguments,
+        string player,
+        double clicks
+    )
+    {
+        var parsed = JourneyCommand.Create().Parse(arguments);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal(Manner.Named(player) with { ClicksPerSecond = clicks }, JourneyCommand.ChosenManner(parsed));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("NaN")]
+    [InlineData("fast")]
+    public void A_click_rate_that_is_no_positive_number_is_refused(string clicks) =>
+        Assert.NotEmpty(JourneyCommand.Create().Parse($"--player impatient --clicks {clicks}").Errors);
+
     [Fact]
     public void A_player_at_the_wall_turns_the_tide_keeps_a_card_and_finds_an_artifact_by_clicks()
     {

@@ -47,6 +47,9 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             SecondsIgnoringALesson = 10,
         };
 
+    /// <summary>The same player at another rate: it buys, forges, calls bosses and heeds lessons as before.</summary>
+    public Manner Tapping(double clicksPerSecond) => this with { ClicksPerSecond = clicksPerSecond };
+
     public static IReadOnlyList<Manner> All { get; } = [Keen, Sparing, Slow, Impatient];
 
     public static Manner Named(string name) =>
