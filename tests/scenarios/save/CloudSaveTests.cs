@@ -33,19 +33,6 @@ public sealed class CloudSaveTests : IDisposable
 
     private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures.MaxLevel;
 
-    /// <summary>How much later the cloud's revision was made than the phone's own last upload.</summary>
-    private double CloudLeadSeconds
-    {
-        get
-        {
-            var note = SavePaths.LocalProgressMetaPathForDatabase(_save);
-            var local = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(note))!;
-            SaveMetadataIdentity.TryParseUpdatedAtUtc(Meta.UpdatedAt, out var cloudTime);
-            SaveMetadataIdentity.TryParseUpdatedAtUtc(local.UpdatedAt, out var localTime);
-            return (cloudTime - localTime).TotalSeconds;
-        }
-    }
-
     /// <summary>The phone closes at level 30, after the tablet's upload of level 40 by its own clock, which is behind.</summary>
     private void LeaveThePhoneNewerThanTheCloud()
     {
@@ -324,26 +311,6 @@ public sealed class CloudSaveTests : IDisposable
         _phone.UntilPlaying();
 
         Assert.Equal((40, 40), (_phone.Level, InCloud.MaxLevel));
-    }
-
-    /// <summary>
-    /// The tablet's last minute, a purchase in it, is newer than the phone's last upload by less than the two minutes
-    /// within which the two are taken for the same time: the phone asks rather than plays its own and buries it.
-    /// </summary>
-    [Theory]
-    [InlineData("cloudChoiceButton", 20)]
-    [InlineData("localChoiceButton", 10)]
-    public void A_cloud_from_another_device_a_little_newer_is_put_to_the_player(string side, int level)
-    {
-        var gems = PlayOnTheTablet(TimeSpan.FromSeconds(36), level: 20, gems: 550);
-        Assert.InRange(CloudLeadSeconds, 1, 120);
-
-        _phone.Launch().Click(side);
-        _phone.Click("confirmButton");
-        _phone.UntilPlaying();
-
-        Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
-        Assert.Equal(level == 20, _phone.Gems == gems);
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _running = new CancellationTokenSource();
         _reportedRoot = null;
         _uploader.BoundUserId = _auth.UserId;
+        _uploader.SupersededBy = null;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
         App.Quitting += HandleApplicationQuitting;
@@ -96,7 +97,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         string userId,
         string snapshotPath,
         SaveUploadPriority priority,
-        string source
+        string source,
+        string? replaces = null
     )
     {
         if (string.IsNullOrWhiteSpace(userId))
@@ -114,7 +116,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
 
         return await Queue.SubmitUploadRequestAsync(
-            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath))
+            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath), Replaces: replaces)
         );
     }
 
@@ -188,6 +190,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private async ValueTask<string?> FindScheduleGateAsync()
     {
         _schedule.FollowClockSetBack();
+        if (_uploader.SupersededBy is not null)
+            return SyncGate.Superseded;
         if (_schedule.IsCoolingDown)
             return SyncGate.RetryCooldown;
         if (!_schedule.HasWork)
@@ -200,7 +204,9 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     }
 
     private Task UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
-        string.IsNullOrWhiteSpace(BoundUserId) || StopIfUserChanged("before upload start")
+        string.IsNullOrWhiteSpace(BoundUserId)
+        || _uploader.SupersededBy is not null
+        || StopIfUserChanged("before upload start")
             ? Task.CompletedTask
             : Queue.SubmitUploadRequestAsync(
                 new UploadRequest(
@@ -236,6 +242,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             Log.Info("[SaveSync] Skip quit sync: bound user is missing.");
         else if (!_schedule.HasWork)
             Log.Info("[SaveSync] Skip quit sync: no local changes pending.");
+        else if (_uploader.SupersededBy is { } active)
+            Log.Warning(
+                $"[SaveSync] Skip quit sync: another device's revision is active, which this save does not hold. "
+                    + $"userId={BoundUserId}; activeRev={active}"
+            );
         else
             StartLastUpload();
 
