@@ -314,6 +314,46 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     /// <summary>
+    /// Something stands where the save moves aside for the newer progress. Taken unasked or chosen, that progress stops
+    /// the start until it can be put in place: the older save neither plays nor goes up.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 40)]
+    public void A_newer_cloud_that_cannot_be_put_in_place_stops_the_start_until_it_can(bool isChosen, int level)
+    {
+        if (isChosen)
+            LeaveThePhoneNewerThanTheCloud();
+        else
+            PlayOnTheTablet(TimeSpan.FromMinutes(5), level, gems: 550);
+        var (revision, localLevel) = (Meta.ActiveRev, LocalLevel);
+        var inTheWay = Directory.CreateDirectory(_save + ".pre_restore_backup").FullName;
+        _phone.Expect(nameof(BackupsFolderException));
+        void Start()
+        {
+            if (isChosen)
+            {
+                _phone.Click("cloudChoiceButton");
+                _phone.Click("confirmButton");
+            }
+            _phone.Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        }
+
+        _phone.Launch();
+        Start();
+        _phone.Advance(5);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((localLevel, revision), (LocalLevel, Meta.ActiveRev));
+
+        Directory.Delete(inTheWay);
+        _phone.Click("RETRY");
+        Start();
+
+        Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
+    }
+
+    /// <summary>
     /// A kill while the comparison is open leaves the cloud side beside the save, and a kill in a copy its draft. The
     /// next start removes those, and no file that the game did not name so.
     /// </summary>

@@ -9,10 +9,19 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     private const string PENDING_SWITCH_BACKUP_SESSION_ID = "latest";
     private const string PENDING_SWITCH_BACKUP_FILE_NAME = "latest_anonymous_local.db";
 
-    public Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
+    /// <summary>A cloud side that is here and cannot be put in place stops the start: the older save must not play.</summary>
+    public async Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
     {
-        Archive(save.LocalPath, "same_user_local_candidate");
-        return TakeCloudSideAsync(remoteTempPath, remoteMeta);
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
+            save.LocalPath,
+            save.UserId,
+            "same_user_local_candidate"
+        );
+        if (!File.Exists(remoteTempPath))
+            return false;
+        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath, out var failure))
+            throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
+        return await TookCloudSideAsync(remoteMeta);
     }
 
     /// <param name="seenRevision">The cloud's revision that the player chose against: the only one replaced.</param>
@@ -78,11 +87,13 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         return true;
     }
 
-    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
-    {
-        if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
-            return false;
+    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta) =>
+        File.Exists(remoteTempPath)
+        && DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath)
+        && await TookCloudSideAsync(remoteMeta);
 
+    private async Task<bool> TookCloudSideAsync(CloudSaveMeta? remoteMeta)
+    {
         LocalProgressMetadata.TryWrite(
             save.LocalPath,
             remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta

@@ -88,16 +88,23 @@ internal sealed class CrossDeviceProgress(
         return double.NegativeInfinity;
     }
 
+    /// <summary>
+    /// A cloud that cannot be reached leaves the save to play. One that is here and cannot be put in place stops the
+    /// start, whatever kept it out: played on, the older save would bury it.
+    /// </summary>
     private async Task<bool> TakeNewerCloudAsync()
     {
-        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
             save.LocalPath,
-            save.UserId,
             save.UserId,
             "cross_device_local_candidate"
         );
         if (!await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
+        {
+            if (restore.SwapFailure is { } failure)
+                throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure);
             return ContinueWithLocal("Cross-device cloud candidate looks fresher but couldn't be applied");
+        }
 
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
         Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
