@@ -8,7 +8,16 @@ namespace Gloamtide.Tests;
 /// </summary>
 public sealed class TwoDevicesTests : IDisposable
 {
-    private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
+    /// <summary>A companion fights on the phone, as in a player's game, also while it closes.</summary>
+    private readonly TestGame _phone = TestGame.Start(
+        TestSaves
+            .FirstLevel.Linked()
+            .Then(game =>
+            {
+                game.ReachLevel(10);
+                game.Hire(1, levels: 100);
+            })
+    );
     private readonly string _cloud;
     private readonly string _save;
 
@@ -30,9 +39,13 @@ public sealed class TwoDevicesTests : IDisposable
 
     public void Dispose() => _phone.Dispose();
 
-    /// <summary>The phone closes with its play uploaded, or is killed with level 15 that never went up.</summary>
+    /// <summary>
+    /// The phone closes with its play uploaded, its companion fighting on for the second that the upload takes; or
+    /// it is killed with level 15 that never went up.
+    /// </summary>
     private void LeaveThePhone(bool withPlayNotUploaded)
     {
+        _phone.Services.Cloud.Switches.DelaySeconds = 0.1;
         _phone.Quit();
         if (!withPlayNotUploaded)
             return;

@@ -20,6 +20,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private readonly SaveUploader _uploader;
     private CancellationTokenSource? _running;
     private ITransaction? _reportedRoot;
+    private bool _isQuitUploaded;
 
     public SaveSyncController(
         IAuth auth,
@@ -59,6 +60,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _reportedRoot = null;
         _uploader.BoundUserId = _auth.UserId;
         _uploader.SupersededBy = null;
+        _isQuitUploaded = false;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
         App.Quitting += HandleApplicationQuitting;
@@ -71,6 +73,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     {
         if (_running is not null)
         {
+            CatchUpAfterQuitUpload();
             _running.Cancel();
             _running = null;
             _uploader.BoundUserId = null;
@@ -203,11 +206,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         return SyncGate.ReconciliationPending;
     }
 
-    private Task UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
+    private Task<CloudUploadResult> UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
         string.IsNullOrWhiteSpace(BoundUserId)
         || _uploader.SupersededBy is not null
         || StopIfUserChanged("before upload start")
-            ? Task.CompletedTask
+            ? Task.FromResult(CloudUploadResult.Failed(UploadRequest.UPLOAD_CANCELED_ERROR))
             : Queue.SubmitUploadRequestAsync(
                 new UploadRequest(
                     BoundUserId,
@@ -260,6 +263,20 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             $"[SaveSync] Application quitting. Starting best-effort upload. userId={BoundUserId}; "
                 + $"trigger={trigger.Reason}; threshold={trigger.ThresholdName}"
         );
-        UploadCurrentSnapshotAsync(trigger, SnapshotExecutionMode.ImmediateMainThread);
+        NoteQuitUploadAsync(UploadCurrentSnapshotAsync(trigger, SnapshotExecutionMode.ImmediateMainThread)).Forget();
+    }
+
+    private async Task NoteQuitUploadAsync(Task<CloudUploadResult> upload) =>
+        _isQuitUploaded = (await upload).IsSuccess;
+
+    /// <summary>
+    /// What the game commits while it closes, after the snapshot of its last upload, is the battle going on behind the
+    /// closed window: the leave that the snapshot holds pays for that time at the next start, on any device. So it is
+    /// no play that the cloud lacks, and must not make the next start ask.
+    /// </summary>
+    private void CatchUpAfterQuitUpload()
+    {
+        if (_isQuitUploaded)
+            LocalProgressMetadata.TryCatchUpCommitMark(SavePaths.EnsureUserScopedDatabasePath(BoundUserId));
     }
 }
