@@ -314,6 +314,30 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The copy kept before the last comparison is still in the archive, whose folder has turned read-only since: the
+    /// old copy can no more go than a new one come, and the start names the folder, not a damaged save.
+    /// </summary>
+    [Fact]
+    public void A_read_only_archive_that_holds_the_last_comparisons_copy_stops_the_start_at_the_backups()
+    {
+        LeaveThePhoneNewerThanTheCloud();
+        _phone.Launch().Until(() => _phone.Clickable("cloudChoiceButton") is not null);
+        _phone.Kill();
+        SetReadOnly(ArchiveFolder, true);
+        _phone.Expect(nameof(BackupsFolderException));
+
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        SetReadOnly(ArchiveFolder, false);
+        _phone.Click("RETRY");
+        _phone.Click("cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.UntilPlaying();
+        Assert.Equal(40, _phone.Level);
+    }
+
+    /// <summary>
     /// Something stands where the save moves aside for the newer progress. Taken unasked or chosen, that progress stops
     /// the start until it can be put in place: the older save neither plays nor goes up.
     /// </summary>

@@ -113,12 +113,27 @@ public static class EmergencyLocalBackupArchive
         }
         catch (Exception error)
         {
-            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+            TryDeletePartialCopy(archivePath);
             Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
             // A folder that stands but takes no file keeps no copy either, and a save must not lose its place without one.
             if (mustKeep || error is UnauthorizedAccessException)
                 throw new BackupsFolderException(Folder, error);
             return "";
+        }
+    }
+
+    // A folder that refuses the copy may refuse to let the old one go as well, and that must not hide the first failure.
+    private static void TryDeletePartialCopy(string archivePath)
+    {
+        try
+        {
+            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(
+                $"[EmergencyBackup] The copy that failed cannot be removed. path={archivePath}; {Describe(error)}"
+            );
         }
     }
 
