@@ -68,9 +68,11 @@ public sealed class CloudSaveRepositoryTests : IDisposable
     public void A_meta_write_that_timed_out_never_lands_after_its_revision_was_cleared_away()
     {
         Upload(1);
-        Storage.Fault = _ =>
+        // From the meta's last read before the write on: the write is the first call to wait.
+        Storage.Fault = call =>
         {
-            Storage.Switches.DelaySeconds = 200;
+            if (call is { Operation: CloudOperation.Get } && call.Name.EndsWith("meta.json"))
+                Storage.Switches.DelaySeconds = 200;
             return CloudFault.None;
         };
         Assert.Contains("Cloud operation timeout. op=save_meta", Upload(2).Error);

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using SQLite;
 using static Gloamtide.Saves.ProgressConflictResolutionStatus;
 
@@ -45,7 +46,10 @@ public sealed class SaveStartupTests : IDisposable
         Assert.True(device.Boot().Startup.RequiresFreshProgressInitialization);
     }
 
-    /// <summary>The tablet's upload follows the phone's by the lead and the second or two that its start takes.</summary>
+    /// <summary>
+    /// The phone's note is of a version that did not yet say which revision the save holds, so the times decide. The
+    /// tablet's upload follows the phone's by the lead and the second or two that its start takes.
+    /// </summary>
     [Theory]
     [InlineData(-30, false, 1)]
     [InlineData(100, true, 2)]
@@ -60,7 +64,16 @@ public sealed class SaveStartupTests : IDisposable
         _world.Pass(lead);
         _world.PlayAndUpload("tablet", 2);
 
-        var phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
+        var phone = _world.SwitchOn("phone");
+        var note = SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath);
+        var record = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(note))!;
+        File.WriteAllText(
+            note,
+            JsonConvert.SerializeObject(
+                new { lastWriterDeviceId = record.LastWriterDeviceId, updatedAt = record.UpdatedAt }
+            )
+        );
+        phone.Choosing(UseCloud).Boot();
 
         Assert.Equal(isAsked ? [(1, 2)] : [], phone.Comparisons);
         Assert.Equal((level, 2), (phone.Level, _world.CloudLevel));

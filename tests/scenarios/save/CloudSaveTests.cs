@@ -33,19 +33,6 @@ public sealed class CloudSaveTests : IDisposable
 
     private long LocalLevel => ProgressComparisonSummaryReader.Read(_save).Figures!.Value.MaxLevel;
 
-    /// <summary>How much later the cloud's revision was made than the phone's own last upload.</summary>
-    private double CloudLeadSeconds
-    {
-        get
-        {
-            var note = SavePaths.LocalProgressMetaPathForDatabase(_save);
-            var local = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(note))!;
-            SaveMetadataIdentity.TryParseUpdatedAtUtc(Meta.UpdatedAt, out var cloudTime);
-            SaveMetadataIdentity.TryParseUpdatedAtUtc(local.UpdatedAt, out var localTime);
-            return (cloudTime - localTime).TotalSeconds;
-        }
-    }
-
     /// <summary>The phone closes at level 30, after the tablet's upload of level 40 by its own clock, which is behind.</summary>
     private void LeaveThePhoneNewerThanTheCloud()
     {
@@ -327,23 +314,67 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     /// <summary>
-    /// The tablet's last minute, a purchase in it, is newer than the phone's last upload by less than the two minutes
-    /// within which the two are taken for the same time: the phone asks rather than plays its own and buries it.
+    /// The copy kept before the last comparison is still in the archive, whose folder has turned read-only since: the
+    /// old copy can no more go than a new one come, and the start names the folder, not a damaged save.
     /// </summary>
-    [Theory]
-    [InlineData("cloudChoiceButton", 20)]
-    [InlineData("localChoiceButton", 10)]
-    public void A_cloud_from_another_device_a_little_newer_is_put_to_the_player(string side, int level)
+    [Fact]
+    public void A_read_only_archive_that_holds_the_last_comparisons_copy_stops_the_start_at_the_backups()
     {
-        var gems = PlayOnTheTablet(TimeSpan.FromSeconds(36), level: 20, gems: 550);
-        Assert.InRange(CloudLeadSeconds, 1, 120);
+        LeaveThePhoneNewerThanTheCloud();
+        _phone.Launch().Until(() => _phone.Clickable("cloudChoiceButton") is not null);
+        _phone.Kill();
+        SetReadOnly(ArchiveFolder, true);
+        _phone.Expect(nameof(BackupsFolderException));
 
-        _phone.Launch().Click(side);
+        _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        SetReadOnly(ArchiveFolder, false);
+        _phone.Click("RETRY");
+        _phone.Click("cloudChoiceButton");
         _phone.Click("confirmButton");
         _phone.UntilPlaying();
+        Assert.Equal(40, _phone.Level);
+    }
+
+    /// <summary>
+    /// Something stands where the save moves aside for the newer progress. Taken unasked or chosen, that progress stops
+    /// the start until it can be put in place: the older save neither plays nor goes up.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 40)]
+    public void A_newer_cloud_that_cannot_be_put_in_place_stops_the_start_until_it_can(bool isChosen, int level)
+    {
+        if (isChosen)
+            LeaveThePhoneNewerThanTheCloud();
+        else
+            PlayOnTheTablet(TimeSpan.FromMinutes(5), level, gems: 550);
+        var (revision, localLevel) = (Meta.ActiveRev, LocalLevel);
+        var inTheWay = Directory.CreateDirectory(_save + ".pre_restore_backup").FullName;
+        _phone.Expect(nameof(BackupsFolderException));
+        void Start()
+        {
+            if (isChosen)
+            {
+                _phone.Click("cloudChoiceButton");
+                _phone.Click("confirmButton");
+            }
+            _phone.Until(() => _phone.BootError is not null || _phone.IsPlaying);
+        }
+
+        _phone.Launch();
+        Start();
+        _phone.Advance(5);
+
+        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
+        Assert.Equal((localLevel, revision), (LocalLevel, Meta.ActiveRev));
+
+        Directory.Delete(inTheWay);
+        _phone.Click("RETRY");
+        Start();
 
         Assert.Equal((level, level), (_phone.Level, InCloud.MaxLevel));
-        Assert.Equal(level == 20, _phone.Gems == gems);
     }
 
     /// <summary>

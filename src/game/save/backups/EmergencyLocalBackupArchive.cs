@@ -44,6 +44,20 @@ public static class EmergencyLocalBackupArchive
             "Failed to store resolved conflict database backup"
         );
 
+    /// <summary>
+    /// Adds a time-stamped copy of a save that is about to give way to another, and gives its path. Any failure to make
+    /// it throws a <see cref="BackupsFolderException"/>: the save must then keep its place.
+    /// </summary>
+    public static string KeepResolvedConflictCandidate(string sourcePath, string userId, string candidateTag) =>
+        TryArchive(
+            sourcePath,
+            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(userId, userId)}.bytes",
+            $"tag={candidateTag}; source={userId}; target={userId}",
+            "Stored resolved conflict database backup",
+            "Failed to store resolved conflict database backup",
+            mustKeep: true
+        );
+
     /// <summary>Adds a copy of a save that play is about to change. Gives its path, or the empty text when none was made.</summary>
     /// <remarks>A folder that cannot be made is a copy not made too: play writes over the amount all the same.</remarks>
     public static string TryArchiveBeforeWritingOver(string sourcePath, string reason)
@@ -81,7 +95,8 @@ public static class EmergencyLocalBackupArchive
         string fileName,
         string context,
         string success,
-        string failure
+        string failure,
+        bool mustKeep = false
     )
     {
         if (!File.Exists(sourcePath))
@@ -98,12 +113,27 @@ public static class EmergencyLocalBackupArchive
         }
         catch (Exception error)
         {
-            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+            TryDeletePartialCopy(archivePath);
             Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
             // A folder that stands but takes no file keeps no copy either, and a save must not lose its place without one.
-            if (error is UnauthorizedAccessException)
+            if (mustKeep || error is UnauthorizedAccessException)
                 throw new BackupsFolderException(Folder, error);
             return "";
+        }
+    }
+
+    // A folder that refuses the copy may refuse to let the old one go as well, and that must not hide the first failure.
+    private static void TryDeletePartialCopy(string archivePath)
+    {
+        try
+        {
+            SavePaths.DeleteDatabaseWithSidecars(archivePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(
+                $"[EmergencyBackup] The copy that failed cannot be removed. path={archivePath}; {Describe(error)}"
+            );
         }
     }
 

@@ -82,9 +82,14 @@ internal sealed class CloudMetaStore(CloudCalls calls)
 
         try
         {
-            var meta = await GetAsync(userId) ?? new CloudSaveMeta();
-            if (meta.RescuePending != isPending)
-                await SaveAsync(userId, meta with { RescuePending = isPending });
+            // Under the lock and read anew, or the meta written back could name a revision another device has replaced.
+            using (await CloudMetaLock.HoldAsync(userId))
+            {
+                Forget(userId);
+                var meta = await GetAsync(userId) ?? new CloudSaveMeta();
+                if (meta.RescuePending != isPending)
+                    await SaveAsync(userId, meta with { RescuePending = isPending });
+            }
             return true;
         }
         catch (Exception error)

@@ -44,13 +44,27 @@ public sealed record CloudRestoreResult
 
 public sealed record CloudUploadResult
 {
+    public const string SUPERSEDED_ERROR = "active_revision_superseded";
+
     private CloudUploadResult() { }
 
     public string? Error { get; private init; }
 
     public bool IsSuccess => Error is null;
 
-    public static CloudUploadResult Success() => new();
+    /// <summary>The revision that the upload made the active one.</summary>
+    public string? RevisionId { get; private init; }
+
+    /// <summary>
+    /// The upload was refused: another device made a revision active that the uploaded save does not hold, and which
+    /// it would have buried. <see cref="RevisionId"/> names that revision.
+    /// </summary>
+    public bool IsSuperseded => Error == SUPERSEDED_ERROR;
+
+    public static CloudUploadResult Success(string? revisionId = null) => new() { RevisionId = revisionId };
+
+    public static CloudUploadResult Superseded(string? activeRevisionId) =>
+        new() { Error = SUPERSEDED_ERROR, RevisionId = activeRevisionId };
 
     public static CloudUploadResult Failed(string? error) =>
         new() { Error = string.IsNullOrWhiteSpace(error) ? "cloud_upload_failed" : error };

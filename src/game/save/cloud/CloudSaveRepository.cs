@@ -38,6 +38,12 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
 
     public Task<CloudMetaReadResult> TryGetMetaStateAsync(string userId) => _metas.ReadAsync(userId);
 
+    public Task<CloudMetaReadResult> TryGetFreshMetaStateAsync(string userId)
+    {
+        _metas.Forget(userId);
+        return _metas.ReadAsync(userId);
+    }
+
     public Task SaveMetaAsync(string userId, CloudSaveMeta meta) => _metas.SaveAsync(userId, meta);
 
     public Task<bool> GetRescuePendingFlagAsync(string userId) => _metas.GetRescuePendingFlagAsync(userId);
@@ -62,8 +68,9 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
     public Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,
         string snapshotPath,
-        CancellationToken cancellationToken = default
-    ) => _upload.UploadAsActiveAsync(userId, snapshotPath, cancellationToken);
+        CancellationToken cancellationToken = default,
+        string? replaces = null
+    ) => _upload.UploadAsActiveAsync(userId, snapshotPath, replaces, cancellationToken);
 
     public Task<CloudRevisionInfo> UploadRevisionAsync(string userId, string sourcePath) =>
         _revisions.UploadAsync(userId, sourcePath, CloudRevisions.NewId(), CancellationToken.None);

@@ -12,6 +12,9 @@ public interface ICloudSaveRepository
     /// <summary>Never fails. A corrupted meta is deleted on the spot.</summary>
     Task<CloudMetaReadResult> TryGetMetaStateAsync(string userId);
 
+    /// <summary>The same, read from the cloud even when a meta read a moment ago is remembered.</summary>
+    Task<CloudMetaReadResult> TryGetFreshMetaStateAsync(string userId);
+
     /// <summary>Whether an upload of the user was cut short and has not been settled yet.</summary>
     bool HasPendingRevisionReconciliation(string userId);
 
@@ -31,10 +34,15 @@ public interface ICloudSaveRepository
     Task<bool> TryDownloadRevisionAsync(string userId, string revisionId, string destinationPath);
 
     /// <summary>Makes a snapshot the active revision. The task fails only when it is cancelled.</summary>
+    /// <param name="replaces">
+    /// The revision that the snapshot's save holds: another device's active revision is then left in place, and the
+    /// answer is <see cref="CloudUploadResult.IsSuperseded"/>. Null replaces whatever is active.
+    /// </param>
     Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,
         string snapshotPath,
-        CancellationToken cancellationToken = default
+        CancellationToken cancellationToken = default,
+        string? replaces = null
     );
 
     /// <summary>Replaces the user's one backup, whatever the file's name.</summary>

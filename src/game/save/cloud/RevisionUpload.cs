@@ -15,11 +15,17 @@ internal sealed class RevisionUpload(
 {
     private const string LoadMetaStage = "load_meta";
     private const string UploadRevisionStage = "upload_revision";
+    private const string CheckMetaStage = "check_meta";
     private const string SaveMetaStage = "save_meta";
 
+    /// <param name="replaces">
+    /// The revision that the uploaded save holds. When given, the upload replaces only that one, one that this device
+    /// wrote, or none, and is refused over another device's; null replaces whatever is active.
+    /// </param>
     public async Task<CloudUploadResult> UploadAsActiveAsync(
         string userId,
         string snapshotPath,
+        string? replaces,
         CancellationToken cancellation
     )
     {
@@ -28,8 +34,10 @@ internal sealed class RevisionUpload(
         PendingRevisionMarker? marker = null;
         try
         {
-            var previousMeta = await reconciliation.CleanupPendingRevisionMarkerAsync(userId) ?? new CloudSaveMeta();
+            var loaded = await reconciliation.CleanupPendingRevisionMarkerAsync(userId);
             cancellation.ThrowIfCancellationRequested();
+            if (!MayReplace(loaded, replaces))
+                return CloudUploadResult.Superseded(loaded?.ActiveRev);
 
             stage = UploadRevisionStage;
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
@@ -38,14 +46,29 @@ internal sealed class RevisionUpload(
             var info = await revisions.UploadAsync(userId, snapshotPath, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
-            stage = SaveMetaStage;
-            var meta = Naming(info, previousMeta);
-            await metas.SaveAsync(userId, meta);
+            stage = CheckMetaStage;
+            CloudSaveMeta previousMeta,
+                meta;
+            using (await CloudMetaLock.HoldAsync(userId))
+            {
+                // Read again under the lock: another process may have switched the meta while the revision went up.
+                metas.Forget(userId);
+                previousMeta = await metas.GetAsync(userId) ?? new CloudSaveMeta();
+                if (!MayReplace(previousMeta, replaces))
+                {
+                    await TryRollbackUncommittedRevisionAsync(marker);
+                    return CloudUploadResult.Superseded(previousMeta.ActiveRev);
+                }
+
+                stage = SaveMetaStage;
+                meta = Naming(info, previousMeta);
+                await metas.SaveAsync(userId, meta);
+            }
 
             // Committed. Neither of these can fail, so nothing below ever rolls the active revision back.
             marker.Delete();
             await cleanup.CleanupRevisionDirectoryBestEffortAsync(userId, meta, previousMeta);
-            return CloudUploadResult.Success();
+            return CloudUploadResult.Success(info.RevisionId);
         }
         catch (Exception error) when (CloudErrors.IsOperationCanceled(error))
         {
@@ -73,6 +96,15 @@ internal sealed class RevisionUpload(
                 inFlight.Remove(marker.RevisionId);
         }
     }
+
+    private static bool MayReplace(CloudSaveMeta? active, string? replaces) =>
+        replaces is null
+        || active is not { HasActiveRevision: true }
+        || active.ActiveRev == replaces
+        || IsThisDevices(active);
+
+    private static bool IsThisDevices(CloudSaveMeta meta) =>
+        SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId && meta.LastWriterDeviceId == deviceId;
 
     private static CloudSaveMeta Naming(CloudRevisionInfo info, CloudSaveMeta previous) =>
         previous with

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using SQLite;
 
 namespace Gloamtide.Saves;
@@ -7,6 +8,9 @@ public static class SqliteFiles
 {
     /// <summary>How long another program may hold a save before the game gives up on it.</summary>
     internal static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
+
+    private const int CommitMarkOffset = 24;
+    private static readonly byte[] HeaderTitle = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>
     /// Looks at every page, since a save that passes may be uploaded over a whole one before it is opened. A save that
@@ -42,6 +46,35 @@ public static class SqliteFiles
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// The database's own count of its commits, from the header that SQLite rewrites in each of them: it costs no
+    /// write, and a kill leaves it as the last commit did. Null when the file is not there or is no database.
+    /// </summary>
+    /// <remarks>It holds only with the rollback journal that the game keeps; a database in WAL mode may skip it.</remarks>
+    public static long? ReadCommitMark(string? path)
+    {
+        var header = new byte[CommitMarkOffset + 4];
+        try
+        {
+            using var file = new FileStream(
+                path ?? "",
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete
+            );
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+
+        return header.AsSpan(0, HeaderTitle.Length).SequenceEqual(HeaderTitle)
+            ? BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(CommitMarkOffset))
+            : null;
     }
 
     /// <summary>Whether an error of SQLite means that another connection holds the file.</summary>

@@ -9,22 +9,33 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     private const string PENDING_SWITCH_BACKUP_SESSION_ID = "latest";
     private const string PENDING_SWITCH_BACKUP_FILE_NAME = "latest_anonymous_local.db";
 
-    public Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
+    /// <summary>A cloud side that is here and cannot be put in place stops the start: the older save must not play.</summary>
+    public async Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
     {
-        Archive(save.LocalPath, "same_user_local_candidate");
-        return TakeCloudSideAsync(remoteTempPath, remoteMeta);
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
+            save.LocalPath,
+            save.UserId,
+            "same_user_local_candidate"
+        );
+        if (!File.Exists(remoteTempPath))
+            return false;
+        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath, out var failure))
+            throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
+        return await TookCloudSideAsync(remoteMeta);
     }
 
-    public async Task<bool> ApplyCurrentUserLocalChoiceAsync(string remoteTempPath)
+    /// <param name="seenRevision">The cloud's revision that the player chose against: the only one replaced.</param>
+    public async Task<CloudUploadResult> ApplyCurrentUserLocalChoiceAsync(string remoteTempPath, string? seenRevision)
     {
         Archive(remoteTempPath, "same_user_remote_candidate");
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        if (!await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource))
-            return false;
+        var upload = await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource, seenRevision);
+        if (!upload.IsSuccess)
+            return upload;
 
-        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
-        return true;
+        return upload;
     }
 
     /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>
@@ -64,22 +75,25 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(sourceLocalPath);
         if (
-            !await PublishAsync(snapshot, uploadSource)
+            await PublishAsync(snapshot, uploadSource) is not { IsSuccess: true } upload
             || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path)
         )
             return false;
 
-        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
+        // The snapshot itself is the save now, so its mark is the save's.
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, upload.RevisionId);
         SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
         return true;
     }
 
-    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
-    {
-        if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
-            return false;
+    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta) =>
+        File.Exists(remoteTempPath)
+        && DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath)
+        && await TookCloudSideAsync(remoteMeta);
 
+    private async Task<bool> TookCloudSideAsync(CloudSaveMeta? remoteMeta)
+    {
         LocalProgressMetadata.TryWrite(
             save.LocalPath,
             remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta
@@ -88,15 +102,18 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         return true;
     }
 
-    private async Task<bool> PublishAsync(TemporaryDatabase snapshot, string uploadSource) =>
-        (
-            await sync.UploadPreparedSnapshotAsync(
-                save.UserId,
-                snapshot.Path,
-                SaveUploadPriority.Foreground,
-                uploadSource
-            )
-        ).IsSuccess;
+    private Task<CloudUploadResult> PublishAsync(
+        TemporaryDatabase snapshot,
+        string uploadSource,
+        string? replaces = null
+    ) =>
+        sync.UploadPreparedSnapshotAsync(
+            save.UserId,
+            snapshot.Path,
+            SaveUploadPriority.Foreground,
+            uploadSource,
+            replaces
+        );
 
     private async Task<bool> TryUploadSwitchBackupAsync(string sourcePath, string backupKind)
     {

@@ -26,7 +26,6 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
                 $"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}"
             );
 
-        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
         Log.Info(
             $"[SaveStartup] Startup bootstrap cloud sync succeeded. userId={save.UserId}; metaStatus={state.BaseStatus}"
         );
@@ -54,7 +53,6 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             return false;
         }
 
-        LocalProgressMetadata.TryWriteCurrent(save.LocalPath);
         return true;
     }
 
@@ -74,11 +72,14 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
     private async Task<CloudUploadResult> UploadLocalAsync()
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        return await sync.UploadPreparedSnapshotAsync(
+        var upload = await sync.UploadPreparedSnapshotAsync(
             save.UserId,
             snapshot.Path,
             SaveUploadPriority.Foreground,
             SaveSyncController.BootstrapSource
         );
+        if (upload.IsSuccess)
+            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
+        return upload;
     }
 }

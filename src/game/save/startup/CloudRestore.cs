@@ -8,9 +8,13 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     private const string FORCE_CLOUD_RESTORE_APPLIED_VERSION_KEY_PREFIX = "save_force_cloud_restore_applied_";
     private const string NotReadable = "restored_file_not_readable";
 
+    /// <summary>Why the latest restore found the cloud's copy whole and still left the save in its place, if it did.</summary>
+    public Exception? SwapFailure { get; private set; }
+
     /// <summary>A restore that fails answers false or, when it is forced, stops the boot.</summary>
     public async Task<bool> RestoreActiveCloudRevisionOrThrowAsync(bool forceMode)
     {
+        SwapFailure = null;
         var result = await TryRestoreWithSwapSafeAsync();
         var isReadable = save.IsReadable;
         save.CloudErrorCode = ResolveCloudErrorCode(result, isReadable);
@@ -80,9 +84,10 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
             return result;
         if (!SqliteFiles.IsReadableSqlite(download.Path))
             return CloudRestoreResult.Failed(NotReadable);
-        return DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path)
-            ? result
-            : CloudRestoreResult.Failed("local_swap_failed");
+        if (DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path, out var failure))
+            return result;
+        SwapFailure = failure;
+        return CloudRestoreResult.Failed("local_swap_failed");
     }
 
     private static string ResolveCloudErrorCode(CloudRestoreResult result, bool localReadableAfterRestore) =>

@@ -3,9 +3,11 @@ using static Gloamtide.Saves.SaveDiagnostics;
 namespace Gloamtide.Saves;
 
 /// <summary>
-/// Settles a readable local save against a revision that another device wrote. A clearly newer cloud wins unasked;
-/// over an older one, or one newer by no more than the tolerance, the player is asked; one older by no more than that,
-/// or of the same time, is left alone.
+/// Settles a readable local save against a revision that another device wrote. A save whose note says which revision
+/// it holds goes by that: it gives way unasked to another device's revision when it has committed nothing since, and
+/// asks when it has. Without such a note the times decide: a clearly newer cloud wins unasked; over an older one, or one
+/// newer by no more than the tolerance, the player is asked; one older by no more than that, or of the same time, is
+/// left alone.
 /// </summary>
 internal sealed class CrossDeviceProgress(
     StartupSave save,
@@ -20,7 +22,11 @@ internal sealed class CrossDeviceProgress(
     public async Task<bool> TryResolveCurrentUserCrossDeviceProgressAsync()
     {
         var meta = (await cloud.TryGetMetaStateAsync(save.UserId)).Meta;
-        if (meta is not { HasActiveRevision: true } || !IsFromAnotherDevice(meta))
+        if (meta is not { HasActiveRevision: true })
+            return false;
+        if (LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord)
+            return await SettleByRecordAsync(meta, note);
+        if (!IsFromAnotherDevice(meta))
             return false;
 
         return CloudLeadSeconds(meta) switch
@@ -31,6 +37,28 @@ internal sealed class CrossDeviceProgress(
             < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS or > 0 => await TryResolveCurrentUserLocalVsCloudConflictAsync(),
             _ => false,
         };
+    }
+
+    /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
+    private async Task<bool> SettleByRecordAsync(CloudSaveMeta meta, LocalProgressMeta note)
+    {
+        if (meta.ActiveRev == note.HeldRevision || !IsFromAnotherDevice(meta))
+            return false;
+
+        var facts = $"{save}; activeRev={meta.ActiveRev}; heldRev={note.HeldRevision}";
+        if (note.HasCommittedSince(save.LocalPath))
+        {
+            Log.Info(
+                $"[SaveStartup] Another device's revision is active, and this save has play since its own. {facts}"
+            );
+            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+        }
+
+        // Nothing here is missing from the cloud; only a cloud stamped well before this save's last sync is put to the
+        // player, as it always was.
+        return CloudLeadSeconds(meta) < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS
+            ? await TryResolveCurrentUserLocalVsCloudConflictAsync()
+            : await TakeNewerCloudAsync();
     }
 
     private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
@@ -60,16 +88,23 @@ internal sealed class CrossDeviceProgress(
         return double.NegativeInfinity;
     }
 
+    /// <summary>
+    /// A cloud that cannot be reached leaves the save to play. One that is here and cannot be put in place stops the
+    /// start, whatever kept it out: played on, the older save would bury it.
+    /// </summary>
     private async Task<bool> TakeNewerCloudAsync()
     {
-        EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
             save.LocalPath,
-            save.UserId,
             save.UserId,
             "cross_device_local_candidate"
         );
         if (!await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
+        {
+            if (restore.SwapFailure is { } failure)
+                throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure);
             return ContinueWithLocal("Cross-device cloud candidate looks fresher but couldn't be applied");
+        }
 
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
         Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
@@ -79,38 +114,62 @@ internal sealed class CrossDeviceProgress(
     private async Task<bool> TryResolveCurrentUserLocalVsCloudConflictAsync()
     {
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(save.LocalPath, save.UserId, save.UserId);
-        try
+        while (true)
         {
-            var resolution = await resolver.ResolveAsync(
-                save.LocalPath,
-                save.UserId,
-                save.LocalPath,
-                StartupSave.LogScope
-            );
-            using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
-            return resolution.Status switch
+            try
             {
-                ProgressConflictResolutionStatus.UseLocal => await chosen.ApplyCurrentUserLocalChoiceAsync(remote.Path)
-                    || ContinueWithLocal("Failed to publish local candidate during cross-device conflict resolution"),
-                ProgressConflictResolutionStatus.UseCloud => await chosen.ApplyCurrentUserRemoteChoiceAsync(
-                    remote.Path,
-                    resolution.RemoteMeta
-                ) || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution"),
-                ProgressConflictResolutionStatus.Canceled => ContinueWithLocal(
-                    "Progress comparison was canceled during same-user cross-device conflict resolution"
-                ),
-                _ => ContinueWithLocal(
-                    "Progress comparison window is unavailable during same-user cross-device conflict resolution"
-                ),
-            };
-        }
-        // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
-        catch (Exception error) when (error is not BackupsFolderException)
-        {
-            return ContinueWithLocal(
-                "Failed to resolve same-user cross-device progress conflict",
-                $"; {Describe(error)}"
+                var resolution = await resolver.ResolveAsync(
+                    save.LocalPath,
+                    save.UserId,
+                    save.LocalPath,
+                    StartupSave.LogScope
+                );
+                using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
+                if (await ApplyAsync(resolution, remote.Path) is { } settled)
+                    return settled;
+            }
+            // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
+            catch (Exception error) when (error is not BackupsFolderException)
+            {
+                return ContinueWithLocal(
+                    "Failed to resolve same-user cross-device progress conflict",
+                    $"; {Describe(error)}"
+                );
+            }
+
+            Log.Info(
+                $"[SaveStartup] The cloud moved on while the comparison stood open; the player is asked again. {save}"
             );
+        }
+    }
+
+    /// <summary>Null when the cloud no longer holds the side that the player saw: a choice never applies a stale one.</summary>
+    private async Task<bool?> ApplyAsync(ProgressConflictResolutionResult resolution, string remotePath)
+    {
+        var seen = resolution.RemoteMeta?.ActiveRev;
+        switch (resolution.Status)
+        {
+            case ProgressConflictResolutionStatus.UseLocal:
+                var upload = await chosen.ApplyCurrentUserLocalChoiceAsync(remotePath, seen);
+                return upload.IsSuperseded
+                    ? null
+                    : upload.IsSuccess
+                        || ContinueWithLocal(
+                            "Failed to publish local candidate during cross-device conflict resolution"
+                        );
+            case ProgressConflictResolutionStatus.UseCloud:
+                if (seen is not null && (await cloud.TryGetFreshMetaStateAsync(save.UserId)).Meta?.ActiveRev != seen)
+                    return null;
+                return await chosen.ApplyCurrentUserRemoteChoiceAsync(remotePath, resolution.RemoteMeta)
+                    || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
+            case ProgressConflictResolutionStatus.Canceled:
+                return ContinueWithLocal(
+                    "Progress comparison was canceled during same-user cross-device conflict resolution"
+                );
+            default:
+                return ContinueWithLocal(
+                    "Progress comparison window is unavailable during same-user cross-device conflict resolution"
+                );
         }
     }
 

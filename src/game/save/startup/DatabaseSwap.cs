@@ -6,12 +6,16 @@ internal static class DatabaseSwap
     private const string BackupSuffix = ".pre_restore_backup";
 
     /// <summary>Neither file may be open. The new one is gone afterwards, and the target has no metadata yet.</summary>
-    public static bool TrySwapRestoredDatabase(string targetPath, string restoredTempPath)
+    public static bool TrySwapRestoredDatabase(string targetPath, string restoredTempPath) =>
+        TrySwapRestoredDatabase(targetPath, restoredTempPath, out _);
+
+    /// <param name="failure">Why the target kept its place, when it did.</param>
+    public static bool TrySwapRestoredDatabase(string targetPath, string restoredTempPath, out Exception? failure)
     {
         using var restored = new TemporaryDatabase(restoredTempPath);
         var backupPath = targetPath + BackupSuffix;
         TryRecoverInterruptedSwap(targetPath, backupPath);
-        if (!TryBackUp(targetPath, backupPath))
+        if (!TryBackUp(targetPath, backupPath, out failure))
         {
             Log.Warning("[SaveStartup] Failed to create pre-restore backup before swap.");
             return false;
@@ -30,6 +34,7 @@ internal static class DatabaseSwap
         {
             Log.Warning($"[SaveStartup] Failed to swap restored database: {error.Message}");
             TryRestoreFromBackup(targetPath, backupPath);
+            failure = error;
             return false;
         }
     }
@@ -47,8 +52,9 @@ internal static class DatabaseSwap
         }
     }
 
-    private static bool TryBackUp(string targetPath, string backupPath)
+    private static bool TryBackUp(string targetPath, string backupPath, out Exception? failure)
     {
+        failure = null;
         try
         {
             // One that is here already is of a swap that was killed before its last step.
@@ -60,6 +66,7 @@ internal static class DatabaseSwap
         catch (Exception error)
         {
             Log.Warning($"[SaveStartup] Failed to copy local backup before swap: {error.Message}");
+            failure = error;
             return false;
         }
     }

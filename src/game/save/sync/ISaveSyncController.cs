@@ -13,11 +13,15 @@ public interface ISaveSyncController
     Task<bool> WaitForIdleAsync();
 
     /// <summary>Makes a snapshot the user's active revision, in its turn. The caller keeps the file.</summary>
+    /// <param name="replaces">
+    /// The only revision of another device that the upload may replace, as the player saw it; null for any.
+    /// </param>
     Task<CloudUploadResult> UploadPreparedSnapshotAsync(
         string userId,
         string snapshotPath,
         SaveUploadPriority priority,
-        string source
+        string source,
+        string? replaces = null
     );
 }
 

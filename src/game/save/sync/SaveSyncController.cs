@@ -20,6 +20,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private readonly SaveUploader _uploader;
     private CancellationTokenSource? _running;
     private ITransaction? _reportedRoot;
+    private bool _isQuitUploaded;
 
     public SaveSyncController(
         IAuth auth,
@@ -58,6 +59,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _running = new CancellationTokenSource();
         _reportedRoot = null;
         _uploader.BoundUserId = _auth.UserId;
+        _uploader.SupersededBy = null;
+        _isQuitUploaded = false;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
         App.Quitting += HandleApplicationQuitting;
@@ -70,6 +73,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     {
         if (_running is not null)
         {
+            CatchUpAfterQuitUpload();
             _running.Cancel();
             _running = null;
             _uploader.BoundUserId = null;
@@ -96,7 +100,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         string userId,
         string snapshotPath,
         SaveUploadPriority priority,
-        string source
+        string source,
+        string? replaces = null
     )
     {
         if (string.IsNullOrWhiteSpace(userId))
@@ -114,7 +119,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
 
         return await Queue.SubmitUploadRequestAsync(
-            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath))
+            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath), Replaces: replaces)
         );
     }
 
@@ -188,6 +193,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private async ValueTask<string?> FindScheduleGateAsync()
     {
         _schedule.FollowClockSetBack();
+        if (_uploader.SupersededBy is not null)
+            return SyncGate.Superseded;
         if (_schedule.IsCoolingDown)
             return SyncGate.RetryCooldown;
         if (!_schedule.HasWork)
@@ -199,9 +206,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         return SyncGate.ReconciliationPending;
     }
 
-    private Task UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
-        string.IsNullOrWhiteSpace(BoundUserId) || StopIfUserChanged("before upload start")
-            ? Task.CompletedTask
+    private Task<CloudUploadResult> UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
+        string.IsNullOrWhiteSpace(BoundUserId)
+        || _uploader.SupersededBy is not null
+        || StopIfUserChanged("before upload start")
+            ? Task.FromResult(CloudUploadResult.Failed(UploadRequest.UPLOAD_CANCELED_ERROR))
             : Queue.SubmitUploadRequestAsync(
                 new UploadRequest(
                     BoundUserId,
@@ -236,6 +245,11 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             Log.Info("[SaveSync] Skip quit sync: bound user is missing.");
         else if (!_schedule.HasWork)
             Log.Info("[SaveSync] Skip quit sync: no local changes pending.");
+        else if (_uploader.SupersededBy is { } active)
+            Log.Warning(
+                $"[SaveSync] Skip quit sync: another device's revision is active, which this save does not hold. "
+                    + $"userId={BoundUserId}; activeRev={active}"
+            );
         else
             StartLastUpload();
 
@@ -249,6 +263,20 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             $"[SaveSync] Application quitting. Starting best-effort upload. userId={BoundUserId}; "
                 + $"trigger={trigger.Reason}; threshold={trigger.ThresholdName}"
         );
-        UploadCurrentSnapshotAsync(trigger, SnapshotExecutionMode.ImmediateMainThread);
+        NoteQuitUploadAsync(UploadCurrentSnapshotAsync(trigger, SnapshotExecutionMode.ImmediateMainThread)).Forget();
+    }
+
+    private async Task NoteQuitUploadAsync(Task<CloudUploadResult> upload) =>
+        _isQuitUploaded = (await upload).IsSuccess;
+
+    /// <summary>
+    /// What the game commits while it closes, after the snapshot of its last upload, is the battle going on behind the
+    /// closed window: the leave that the snapshot holds pays for that time at the next start, on any device. So it is
+    /// no play that the cloud lacks, and must not make the next start ask.
+    /// </summary>
+    private void CatchUpAfterQuitUpload()
+    {
+        if (_isQuitUploaded)
+            LocalProgressMetadata.TryCatchUpCommitMark(SavePaths.EnsureUserScopedDatabasePath(BoundUserId));
     }
 }

@@ -38,6 +38,7 @@ internal sealed class SaveSyncReports(IAnalytics analytics, SaveSyncSchedule sch
             SyncGate.RetryCooldown or SyncGate.ReconciliationPending =>
                 $"userId={userId}; nextRetryAtUtc={schedule.NextRetryTriggerUtc:O}",
             SyncGate.WaitingTrigger => $"userId={userId}; {schedule.Thresholds}",
+            SyncGate.Superseded => $"userId={userId}; {schedule.PendingCounts}",
             _ => $"userId={userId}",
         };
         if (reason is SyncGate.UploadInProgress or SyncGate.NoChanges or SyncGate.WaitingTrigger)

@@ -25,6 +25,12 @@ internal sealed class SaveUploader
     /// <summary>The user whose changes the schedule counts. An upload for anyone else leaves the schedule alone.</summary>
     public string? BoundUserId { get; set; }
 
+    /// <summary>
+    /// Another device's revision, active in the cloud, that the bound user's save does not hold. The sync uploads
+    /// nothing over it: the next start settles the two.
+    /// </summary>
+    public string? SupersededBy { get; set; }
+
     private async Task<CloudUploadResult> ExecuteUploadRequestAsync(UploadRequest request)
     {
         var startedAt = Time.Real;
@@ -50,9 +56,12 @@ internal sealed class SaveUploader
                 Log.Info($"[SaveSync] Snapshot prepared. userId={request.UserId}; path={path}; sizeBytes={sizeBytes}");
 
             stage = "cloud_upload";
-            var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path);
+            var replaces = request.IsSyncRequest ? HeldRevision(request.UserId) : request.Replaces;
+            var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path, replaces: replaces);
             if (result.Error is null)
-                HandleSuccess(request, DurationMs(), sizeBytes);
+                HandleSuccess(request, path, result.RevisionId, DurationMs(), sizeBytes);
+            else if (result.IsSuperseded && request.IsSyncRequest)
+                HandleSuperseded(request, replaces, result.RevisionId);
             else
                 HandleFailure(request, stage, result.Error, DurationMs());
             return result;
@@ -76,16 +85,39 @@ internal sealed class SaveUploader
         }
     }
 
-    private void HandleSuccess(UploadRequest request, long durationMs, long sizeBytes)
+    /// <summary>The revision that the user's save holds, by its note; null when the note cannot say.</summary>
+    private static string? HeldRevision(string userId) =>
+        LocalProgressMetadata.TryRead(SavePaths.EnsureUserScopedDatabasePath(userId), out var note)
+        && note.HasSyncRecord
+            ? note.HeldRevision
+            : null;
+
+    private void HandleSuccess(UploadRequest request, string path, string? revisionId, long durationMs, long sizeBytes)
     {
         if (request.UserId == BoundUserId)
         {
             _schedule.ApplySuccessfulUploadState();
-            LocalProgressMetadata.TryWriteCurrent(SavePaths.EnsureUserScopedDatabasePath(request.UserId));
+            LocalProgressMetadata.TryWriteUploaded(
+                SavePaths.EnsureUserScopedDatabasePath(request.UserId),
+                path,
+                revisionId
+            );
         }
 
         if (request.Trigger is { } trigger)
             _reports.UploadSucceeded(request.UserId, trigger, durationMs, sizeBytes);
+    }
+
+    // Not a failure to retry: every later upload would be refused the same way, or bury the other device's progress.
+    private void HandleSuperseded(UploadRequest request, string? held, string? active)
+    {
+        SupersededBy = active;
+        _schedule.EndRetry();
+        Queue.DiscardQueuedSyncRetryRequest();
+        Log.Warning(
+            $"[SaveSync] Upload left another device's revision in place; the next start settles the two. "
+                + $"userId={request.UserId}; activeRev={active}; heldRev={held}; trigger={request.Trigger?.Reason}"
+        );
     }
 
     private void HandleFailure(UploadRequest request, string stage, string error, long durationMs)

@@ -10,4 +10,5 @@ internal static class SyncGate
     public const string NoChanges = "no_changes";
     public const string ReconciliationPending = "upload_reconciliation_pending";
     public const string WaitingTrigger = "waiting_trigger";
+    public const string Superseded = "superseded_by_another_device";
 }

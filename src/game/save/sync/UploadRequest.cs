@@ -2,11 +2,16 @@ namespace Gloamtide.Saves;
 
 /// <summary>One upload in the queue: the sync's own, which takes its snapshot when its turn comes, or a prepared one.</summary>
 /// <param name="Trigger">Null for a prepared upload.</param>
+/// <param name="Replaces">
+/// For a prepared upload, the only revision of another device that it may replace; null for any. The sync's own
+/// replaces only the one that the save's note says it holds.
+/// </param>
 internal sealed record UploadRequest(
     string UserId,
     SaveUploadPriority Priority,
     Func<CancellationToken, Task<string>> CreateSnapshotAsync,
-    UploadTriggerInfo? Trigger = null
+    UploadTriggerInfo? Trigger = null,
+    string? Replaces = null
 )
 {
     public const string UPLOAD_RECONCILIATION_PENDING_ERROR = "upload_reconciliation_pending";

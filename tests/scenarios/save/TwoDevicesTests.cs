@@ -1,0 +1,175 @@
+using Newtonsoft.Json;
+
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// One player on a phone and a tablet around one cloud folder, whose clocks need not agree: what each save holds of
+/// the other's play decides, and no progress leaves play unasked.
+/// </summary>
+public sealed class TwoDevicesTests : IDisposable
+{
+    /// <summary>A companion fights on the phone, as in a player's game, also while it closes.</summary>
+    private readonly TestGame _phone = TestGame.Start(
+        TestSaves
+            .FirstLevel.Linked()
+            .Then(game =>
+            {
+                game.ReachLevel(10);
+                game.Hire(1, levels: 100);
+            })
+    );
+    private readonly string _cloud;
+    private readonly string _save;
+
+    public TwoDevicesTests()
+    {
+        var userId = _phone.UserId;
+        _cloud = new BucketFolder(_phone.CloudFolder).PathOf($"save/{userId}");
+        _save = SavePaths.UserDatabasePathForUser(userId);
+    }
+
+    private string MetaPath => Path.Combine(_cloud, "meta.json");
+
+    private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
+
+    private ProgressFigures InCloud =>
+        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+
+    private bool IsAsked => _phone.Clickable("cloudChoiceButton") is not null;
+
+    public void Dispose() => _phone.Dispose();
+
+    /// <summary>
+    /// The phone closes with its play uploaded, its companion fighting on for the second that the upload takes; or
+    /// it is killed with level 15 that never went up.
+    /// </summary>
+    private void LeaveThePhone(bool withPlayNotUploaded)
+    {
+        _phone.Services.Cloud.Switches.DelaySeconds = 0.1;
+        _phone.Quit();
+        if (!withPlayNotUploaded)
+            return;
+        _phone.Launch().UntilPlaying();
+        _phone.ReachLevel(15);
+        _phone.Kill();
+    }
+
+    /// <summary>The tablet takes what the cloud holds, plays a minute to level 20 and a pack of gems, and closes.</summary>
+    /// <returns>Its gems as it closes.</returns>
+    private Digit PlayOnTheTablet(ManualClock clock)
+    {
+        using var tablet = TestGame.Start(_phone.SecondDevice() with { Clock = clock });
+        tablet.Clock.Advance(TimeSpan.FromMinutes(1));
+        tablet.ReachLevel(20);
+        tablet.GiveGems(400);
+        var gems = tablet.Gems;
+        tablet.Quit();
+        return gems;
+    }
+
+    private void LaunchThePhone() => _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+
+    /// <summary>
+    /// The phone takes the tablet's progress unasked where it has committed nothing since its last sync, whatever the
+    /// clocks say, unless the cloud is stamped more than two minutes before that sync: it asks then, as it asks when it
+    /// holds play of its own that the cloud lacks.
+    /// </summary>
+    [Theory]
+    [InlineData(-2, false, false)]
+    [InlineData(10, false, false)]
+    [InlineData(-10, false, true)]
+    [InlineData(-2, true, true)]
+    [InlineData(10, true, true)]
+    public void The_phone_gives_way_to_the_tablet_unasked_only_when_it_holds_no_play_that_the_cloud_lacks(
+        int tabletClockMinutes,
+        bool phonePlayedSince,
+        bool isAsked
+    )
+    {
+        LeaveThePhone(phonePlayedSince);
+        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow.AddMinutes(tabletClockMinutes) });
+        var revision = Meta.ActiveRev;
+        _phone.Clock.Advance(TimeSpan.FromMinutes(2));
+
+        LaunchThePhone();
+
+        Assert.Equal(isAsked, IsAsked);
+        Assert.Equal(revision, Meta.ActiveRev);
+        if (isAsked)
+            _phone.Choose(ProgressComparisonChoice.UseCloud);
+        Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+    }
+
+    /// <summary>
+    /// The tablet's pack goes up while the phone's comparison stands open. Neither side that the phone then confirms
+    /// is the copy the window opened with: it shows the cloud as it now is and asks again.
+    /// </summary>
+    [Theory]
+    [InlineData(ProgressComparisonChoice.UseCloud)]
+    [InlineData(ProgressComparisonChoice.UseLocal)]
+    public void A_choice_confirmed_after_the_cloud_moved_on_is_asked_again_over_what_it_now_holds(
+        ProgressComparisonChoice side
+    )
+    {
+        LeaveThePhone(withPlayNotUploaded: true);
+        string withoutPack;
+        Digit gems;
+        using (var tablet = TestGame.Start(_phone.SecondDevice()))
+        {
+            tablet.ReachLevel(20);
+            tablet.Quit();
+            withoutPack = File.ReadAllText(MetaPath);
+            tablet.Launch().UntilPlaying();
+            tablet.GiveGems(400);
+            gems = tablet.Gems;
+            tablet.Quit();
+        }
+        var withPack = File.ReadAllText(MetaPath);
+        var pack = Meta.ActiveRev;
+        File.WriteAllText(MetaPath, withoutPack);
+
+        LaunchThePhone();
+        Assert.True(IsAsked);
+        File.WriteAllText(MetaPath, withPack);
+        _phone.Click(side == ProgressComparisonChoice.UseLocal ? "localChoiceButton" : "cloudChoiceButton");
+        _phone.Click("confirmButton");
+        _phone.Advance(1);
+
+        Assert.True(IsAsked);
+        Assert.Equal(pack, Meta.ActiveRev);
+        _phone.Choose(side);
+        if (side == ProgressComparisonChoice.UseCloud)
+            Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+        else
+            Assert.Equal((15, 15, pack), (_phone.Level, InCloud.MaxLevel, Meta.PrevRev));
+    }
+
+    /// <summary>
+    /// The tablet's upload lands while the phone plays on the revision before it, as two programs on one cloud folder
+    /// do. The phone's uploads leave it in place, even one that a purchase hurries and the one at quit, and its next start
+    /// puts the two to the player.
+    /// </summary>
+    [Fact]
+    public void An_upload_leaves_another_devices_revision_in_place_that_its_save_does_not_hold()
+    {
+        _phone.Quit();
+        var phoneOnly = File.ReadAllText(MetaPath);
+        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow });
+        var tablets = File.ReadAllText(MetaPath);
+        var revision = Meta.ActiveRev;
+        File.WriteAllText(MetaPath, phoneOnly);
+        _phone.Launch().UntilPlaying();
+
+        File.WriteAllText(MetaPath, tablets);
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
+        _phone.ReachLevel(12);
+        _phone.Quit();
+
+        Assert.Equal(revision, Meta.ActiveRev);
+        LaunchThePhone();
+        Assert.True(IsAsked);
+        _phone.Choose(ProgressComparisonChoice.UseCloud);
+        Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+    }
+}
