@@ -29,14 +29,14 @@ internal sealed class CrossDeviceProgress(
         if (!IsFromAnotherDevice(meta))
             return false;
 
-        return CloudLeadSeconds(meta) switch
-        {
-            > CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS => await TakeNewerCloudAsync(),
-            // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's
-            // next uploads would bury: the player chooses, as over an older one.
-            < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS or > 0 => await TryResolveCurrentUserLocalVsCloudConflictAsync(),
-            _ => false,
-        };
+        if (TryCompareCrossDeviceProgressFreshness(meta, save.LocalPath, out var cloudNewer, out _))
+            return cloudNewer && !IsNoteDamaged()
+                ? await TakeNewerCloudAsync()
+                : await TryResolveCurrentUserLocalVsCloudConflictAsync();
+
+        // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's next
+        // uploads would bury: the player chooses, as over an older one.
+        return CloudLeadSeconds(meta) > 0 && await TryResolveCurrentUserLocalVsCloudConflictAsync();
     }
 
     /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
@@ -67,25 +67,58 @@ internal sealed class CrossDeviceProgress(
         && meta.LastWriterDeviceId != deviceId;
 
     /// <summary>
-    /// A local save that cannot say when it was uploaded always loses. One whose note is there but damaged may be the
-    /// newer: the player chooses.
+    /// The rule of times: true when one side is clearly fresher than the other, and then exactly one of the two is set.
+    /// A local save whose note cannot say when it was uploaded always loses; a cloud whose time cannot be read, never.
     /// </summary>
-    private double CloudLeadSeconds(CloudSaveMeta meta)
+    public static bool TryCompareCrossDeviceProgressFreshness(
+        CloudSaveMeta? meta,
+        string? localPath,
+        out bool cloudNewer,
+        out bool localNewer
+    )
     {
-        if (!SaveMetadataIdentity.TryParseUpdatedAtUtc(meta.UpdatedAt, out var cloudTime))
-            return 0;
+        cloudNewer = localNewer = false;
+        if (
+            string.IsNullOrWhiteSpace(meta?.UpdatedAt)
+            || string.IsNullOrWhiteSpace(localPath)
+            || !File.Exists(localPath)
+            || !SaveMetadataIdentity.TryParseUpdatedAtUtc(meta.UpdatedAt, out var cloudTime)
+        )
+            return false;
 
-        var isRead = LocalProgressMetadata.TryRead(save.LocalPath, out var local);
-        if (LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime))
-            return (cloudTime - localTime).TotalSeconds;
+        if (
+            !LocalProgressMetadata.TryRead(localPath, out var local)
+            || !LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime)
+        )
+            return cloudNewer = true;
 
+        var delta = (cloudTime - localTime).TotalSeconds;
+        cloudNewer = delta > CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS;
+        localNewer = delta < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS;
+        return cloudNewer || localNewer;
+    }
+
+    /// <summary>Seconds by which the cloud was written after the save's note; zero where either time cannot be read.</summary>
+    private double CloudLeadSeconds(CloudSaveMeta meta) =>
+        SaveMetadataIdentity.TryParseUpdatedAtUtc(meta.UpdatedAt, out var cloudTime)
+        && LocalProgressMetadata.TryRead(save.LocalPath, out var local)
+        && LocalProgressMetadata.TryParseUpdatedAtUtc(local, out var localTime)
+            ? (cloudTime - localTime).TotalSeconds
+            : 0;
+
+    /// <summary>
+    /// A note that is there but cannot be read may belong to the newer save, which the rule of times would give away
+    /// unasked: the player chooses.
+    /// </summary>
+    private bool IsNoteDamaged()
+    {
         var note = SavePaths.LocalProgressMetaPathForDatabase(save.LocalPath);
-        if (isRead || !Path.Exists(note))
-            return double.PositiveInfinity;
+        if (!Path.Exists(note) || LocalProgressMetadata.TryRead(save.LocalPath, out _))
+            return false;
         Log.Warning(
             $"[SaveStartup] The note of the save's last upload cannot be read; the player chooses. path={note}"
         );
-        return double.NegativeInfinity;
+        return true;
     }
 
     /// <summary>
