@@ -33,7 +33,7 @@ public sealed class TwoDevicesTests : IDisposable
     private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
 
     private ProgressFigures InCloud =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures;
+        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
 
     private bool IsAsked => _phone.Clickable("cloudChoiceButton") is not null;
 
