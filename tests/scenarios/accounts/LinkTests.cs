@@ -25,6 +25,30 @@ public sealed class LinkTests : IDisposable
         Assert.Equal((id, 11), (_game.UserId, _game.LevelInCloud));
     }
 
+    /// <summary>
+    /// The save knows from the link which revision it holds: play after it that never went up is put to the player
+    /// when another device has uploaded meanwhile, and never given away unasked.
+    /// </summary>
+    [Fact]
+    public void Play_after_the_link_that_never_went_up_is_put_to_the_player_when_another_device_uploaded_since()
+    {
+        _game.Link();
+        _game.ReachLevel(15);
+        _game.Kill();
+        using (var tablet = TestGame.Start(_game.SecondDevice()))
+        {
+            tablet.Clock.Advance(TimeSpan.FromMinutes(5));
+            tablet.ReachLevel(20);
+            tablet.Quit();
+        }
+
+        _game.Launch().Until(() => _game.IsPlaying || _game.Clickable("cloudChoiceButton") is not null);
+
+        Assert.NotNull(_game.Clickable("cloudChoiceButton"));
+        _game.Choose(ProgressComparisonChoice.UseLocal);
+        Assert.Equal((15, 15), (_game.Level, _game.LevelInCloud));
+    }
+
     [Fact]
     public void Declining_the_sign_in_says_nothing_and_the_button_works_again()
     {

@@ -11,7 +11,7 @@ internal static class LinkSnapshots
     public static async Task<TemporaryDatabase> TakeTemporaryAsync(this ISaveSnapshotProvider provider) =>
         new(await provider.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread));
 
-    /// <summary>Makes the snapshot the user's active revision. Answers with the error, or with null.</summary>
+    /// <summary>Makes the snapshot of the live save the user's active revision. Answers with the error, or with null.</summary>
     public static async Task<string?> PublishAsync(
         this ISaveSyncController saveSync,
         string userId,
@@ -25,8 +25,15 @@ internal static class LinkSnapshots
             SaveUploadPriority.Foreground,
             source
         );
-        return upload.IsSuccess ? null
-            : string.IsNullOrWhiteSpace(upload.Error) ? "cloud_upload_failed"
-            : upload.Error;
+        if (!upload.IsSuccess)
+            return string.IsNullOrWhiteSpace(upload.Error) ? "cloud_upload_failed" : upload.Error;
+
+        // The save holds that revision now: play after it that another device's upload lacks is its own.
+        LocalProgressMetadata.TryWriteUploaded(
+            SavePaths.EnsureUserScopedDatabasePath(userId),
+            snapshot.Path,
+            upload.RevisionId
+        );
+        return null;
     }
 }
