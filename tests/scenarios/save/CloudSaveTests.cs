@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Newtonsoft.Json;
 
 namespace Gloamtide.Tests;
 
@@ -7,23 +6,21 @@ namespace Gloamtide.Tests;
 public sealed class CloudSaveTests : IDisposable
 {
     private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
-    private readonly string _cloud;
+    private readonly UserCloud _cloud;
     private readonly string _save;
     private bool _isBackupsReadOnly;
 
     public CloudSaveTests()
     {
-        var userId = _phone.Get<IAuth>().UserId;
-        _cloud = new BucketFolder(_phone.CloudFolder).PathOf($"save/{userId}");
-        _save = SavePaths.UserDatabasePathForUser(userId);
+        _cloud = new UserCloud(_phone);
+        _save = SavePaths.UserDatabasePathForUser(_phone.UserId);
     }
 
-    private string MetaPath => Path.Combine(_cloud, "meta.json");
+    private string MetaPath => _cloud.MetaPath;
 
-    private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
+    private CloudSaveMeta Meta => _cloud.Meta;
 
-    private ProgressFigures InCloud =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
+    private ProgressFigures InCloud => _cloud.Active;
 
     private static string[] Archive => Directory.GetFiles(EmergencyLocalBackupArchive.Folder);
 
@@ -454,7 +451,7 @@ public sealed class CloudSaveTests : IDisposable
         _phone.Launch().Services.HttpSwitches.Offline = true;
         _phone.Until(() => _phone.BootError is not null);
         _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
-        var rescueCopy = Path.Combine(_cloud, "rescue/latest_rescue.db");
+        var rescueCopy = Path.Combine(_cloud.Folder, "rescue/latest_rescue.db");
 
         _phone.Advance(295);
         Assert.False(File.Exists(rescueCopy));

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Gloamtide.Tests;
 
 /// <summary>
@@ -18,22 +16,20 @@ public sealed class TwoDevicesTests : IDisposable
                 game.Hire(1, levels: 100);
             })
     );
-    private readonly string _cloud;
+    private readonly UserCloud _cloud;
     private readonly string _save;
 
     public TwoDevicesTests()
     {
-        var userId = _phone.UserId;
-        _cloud = new BucketFolder(_phone.CloudFolder).PathOf($"save/{userId}");
-        _save = SavePaths.UserDatabasePathForUser(userId);
+        _cloud = new UserCloud(_phone);
+        _save = SavePaths.UserDatabasePathForUser(_phone.UserId);
     }
 
-    private string MetaPath => Path.Combine(_cloud, "meta.json");
+    private string MetaPath => _cloud.MetaPath;
 
-    private CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
+    private CloudSaveMeta Meta => _cloud.Meta;
 
-    private ProgressFigures InCloud =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(_cloud, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
+    private ProgressFigures InCloud => _cloud.Active;
 
     private bool IsAsked => _phone.Clickable("cloudChoiceButton") is not null;
 
