@@ -102,7 +102,8 @@ public sealed class LeftoverProgressTests : IDisposable
             device.UserId,
             choice,
             Archived(GuestPath, "local"),
-            remote
+            remote,
+            _world.Meta!.ActiveRev
         );
 
         device.Boot();

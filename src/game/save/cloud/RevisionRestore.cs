@@ -47,7 +47,7 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
             if (expected is null)
                 return CloudRestoreResult.Failed("remote_revision_metadata_missing");
             return expected.Describes(destinationPath)
-                ? CloudRestoreResult.Success(meta)
+                ? CloudRestoreResult.Success(meta, revisionId)
                 : Discard(destinationPath, "remote_revision_integrity_failed");
         }
         catch (Exception error)

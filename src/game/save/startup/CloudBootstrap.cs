@@ -76,7 +76,8 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             save.UserId,
             snapshot.Path,
             SaveUploadPriority.Foreground,
-            SaveSyncController.BootstrapSource
+            SaveSyncController.BootstrapSource,
+            LocalProgressMetadata.HeldBy(save.LocalPath)
         );
         if (upload.IsSuccess)
             LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);

@@ -20,7 +20,7 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
         save.CloudErrorCode = ResolveCloudErrorCode(result, isReadable);
         if (result.IsSuccess && isReadable)
         {
-            LocalProgressMetadata.TryWrite(save.LocalPath, result.Meta);
+            LocalProgressMetadata.TryWriteRestored(save.LocalPath, result.RevisionId, result.Meta);
             return true;
         }
 

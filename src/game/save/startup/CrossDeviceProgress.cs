@@ -36,7 +36,12 @@ internal sealed class CrossDeviceProgress(
 
         // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's next
         // uploads would bury: the player chooses, as over an older one.
-        return CloudLeadSeconds(meta) > 0 && await TryResolveCurrentUserLocalVsCloudConflictAsync();
+        if (CloudLeadSeconds(meta) > 0)
+            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+
+        // The save plays over that revision, which its uploads then may replace, and no other.
+        LocalProgressMetadata.TryGrantReplacing(save.LocalPath, meta.ActiveRev);
+        return false;
     }
 
     /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
