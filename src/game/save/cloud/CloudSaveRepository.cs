@@ -45,8 +45,6 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
         return _metas.ReadAsync(userId);
     }
 
-    public Task SaveMetaAsync(string userId, CloudSaveMeta meta) => _metas.SaveAsync(userId, meta);
-
     public Task<bool> GetRescuePendingFlagAsync(string userId) => _metas.GetRescuePendingFlagAsync(userId);
 
     public Task<bool> TrySetRescuePendingFlagAsync(string userId, bool isPending) =>

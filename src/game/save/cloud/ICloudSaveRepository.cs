@@ -56,8 +56,6 @@ public interface ICloudSaveRepository
 
     Task<CloudRevisionInfo?> GetRevisionInfoAsync(string userId, string revisionId);
 
-    Task SaveMetaAsync(string userId, CloudSaveMeta meta);
-
     Task DeleteRevisionIfExistsAsync(string userId, string revisionId);
 
     Task DeleteRescueArtifactsIfExistsAsync(string userId);
