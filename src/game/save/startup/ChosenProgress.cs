@@ -50,10 +50,12 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
 
     /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>
     /// <param name="remoteRevision">The id of the revision that the cloud side's file is a copy of.</param>
+    /// <param name="remoteMeta">The meta that named it, where the copy was downloaded: its times go into the note.</param>
     public async Task<bool> ApplyRemoteChoiceAsync(
         string sourceLocalPath,
         string remoteTempPath,
-        string? remoteRevision
+        string? remoteRevision,
+        CloudSaveMeta? remoteMeta = null
     )
     {
         using var losingSide = Snapshots.CreateSnapshotCopy(sourceLocalPath);
@@ -69,7 +71,7 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
             return false;
 
-        TookCloudSide(remoteRevision, remoteMeta: null);
+        TookCloudSide(remoteRevision, remoteMeta);
 
         SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
         return true;

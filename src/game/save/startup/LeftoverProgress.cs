@@ -164,7 +164,12 @@ internal sealed class LeftoverProgress(
                 side = "remote";
                 applied = await chosen.HasCloudMovedOnAsync(seen)
                     ? null
-                    : await chosen.ApplyRemoteChoiceAsync(sourceLocalPath, resolution.RemoteTempPath, seen);
+                    : await chosen.ApplyRemoteChoiceAsync(
+                        sourceLocalPath,
+                        resolution.RemoteTempPath,
+                        seen,
+                        resolution.RemoteMeta
+                    );
                 break;
             case ProgressConflictResolutionStatus.Canceled:
                 throw new OperationCanceledException(

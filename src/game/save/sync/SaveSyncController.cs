@@ -307,7 +307,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             CloudMetaLock.IsWaitedOn(BoundUserId)
                 ? "[SaveSync] The quit upload gave up: another program holds the cloud meta. The next start settles it. "
                     + $"userId={BoundUserId}"
-                : $"[SaveSync] The quit upload gave up before it ended. The next start settles it. userId={BoundUserId}"
+                : "[SaveSync] An upload gave up as the game closed, before it ended. The next start settles it. "
+                    + $"userId={BoundUserId}"
         );
     }
 }
