@@ -31,7 +31,8 @@ public enum ProgressConflictResolutionStatus
 public readonly struct ProgressConflictResolutionResult(
     ProgressConflictResolutionStatus status,
     string? remoteTempPath = null,
-    CloudSaveMeta? remoteMeta = null
+    CloudSaveMeta? remoteMeta = null,
+    string? remoteRevisionId = null
 )
 {
     public ProgressConflictResolutionStatus Status => status;
@@ -42,4 +43,7 @@ public readonly struct ProgressConflictResolutionResult(
     public bool HasRemoteProgress => RemoteTempPath.Length > 0;
 
     public CloudSaveMeta? RemoteMeta => remoteMeta;
+
+    /// <summary>The revision that the cloud side was downloaded from, also where no meta named it.</summary>
+    public string? RemoteRevisionId => remoteRevisionId ?? remoteMeta?.ActiveRev;
 }

@@ -30,7 +30,12 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
                 : CopyPrepared(preparedRemotePath, targetUserId, tempPath, logScope);
             return cloudSide is null
                 ? new(ProgressConflictResolutionStatus.UseLocal)
-                : new(await prompt.AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
+                : new(
+                    await prompt.AskAsync(local, cloudSide.Summary, logScope),
+                    tempPath,
+                    cloudSide.Meta,
+                    cloudSide.RevisionId
+                );
         }
         catch
         {
@@ -46,10 +51,12 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         if (!restore.HasRemoteData)
             return null;
         if (restore.IsSuccess && ProgressComparisonSummaryReader.TryRead(tempPath, out var summary))
-            return new CloudSide(summary, restore.Meta);
+            return new CloudSide(summary, restore.Meta, restore.RevisionId);
 
+        // A copy that this device could not write goes with it, so that a caller can tell it from a cloud out of reach.
         throw new InvalidOperationException(
-            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}"
+            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}",
+            restore.LocalWriteFailure
         );
     }
 
@@ -90,5 +97,5 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
             );
     }
 
-    private sealed record CloudSide(ProgressComparisonSummary Summary, CloudSaveMeta? Meta);
+    private sealed record CloudSide(ProgressComparisonSummary Summary, CloudSaveMeta? Meta, string? RevisionId = null);
 }

@@ -19,8 +19,10 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is { HasActiveRevision: true })
             return;
 
-        await ArchiveUnnamedRevisionAsync();
-        var upload = await UploadLocalAsync();
+        var (isKept, newest) = await UnnamedRevision.KeepNewestAsync(save, cloud);
+        if (!isKept)
+            return;
+        var upload = await UploadLocalAsync(newest);
         if (!upload.IsSuccess)
             throw new InvalidOperationException(
                 $"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}"
@@ -40,10 +42,15 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
         if (state.IsUnknown)
             return false;
+        string? newest = null;
         if (state.Meta is not { HasActiveRevision: true })
-            await ArchiveUnnamedRevisionAsync();
+        {
+            (var isKept, newest) = await UnnamedRevision.KeepNewestAsync(save, cloud);
+            if (!isKept)
+                return false;
+        }
 
-        var upload = await UploadLocalAsync();
+        var upload = await UploadLocalAsync(newest);
         if (!upload.IsSuccess)
         {
             Log.Warning(
@@ -56,27 +63,16 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         return true;
     }
 
-    /// <summary>Revisions that outlived their meta go with the next upload, and the newest may be another device's only copy.</summary>
-    private async Task ArchiveUnnamedRevisionAsync()
-    {
-        using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
-        if ((await cloud.TryRestoreActiveRevisionAsync(save.UserId, download.Path)).IsSuccess)
-            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
-                download.Path,
-                save.UserId,
-                save.UserId,
-                "unnamed_remote_revision"
-            );
-    }
-
-    private async Task<CloudUploadResult> UploadLocalAsync()
+    /// <param name="replaces">Where no meta names a revision, the newest that is stored, which the upload goes over.</param>
+    private async Task<CloudUploadResult> UploadLocalAsync(string? replaces = null)
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
         var upload = await sync.UploadPreparedSnapshotAsync(
             save.UserId,
             snapshot.Path,
             SaveUploadPriority.Foreground,
-            SaveSyncController.BootstrapSource
+            SaveSyncController.BootstrapSource,
+            replaces
         );
         if (upload.IsSuccess)
             LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
