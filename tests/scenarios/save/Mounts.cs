@@ -18,6 +18,13 @@ internal sealed class Mounts : IDisposable
         Run("mount", "-o", "remount,bind,ro", folder);
     }
 
+    /// <summary>A folder of its own, which takes files, stands at the path, also inside a read-only one.</summary>
+    public void Writable(string folder)
+    {
+        var own = Directory.CreateTempSubdirectory("gloamtide-mount-").FullName;
+        Mount("--bind", own, folder);
+    }
+
     /// <summary>A file stands at the path that nothing can delete or replace while it is mounted.</summary>
     public void Busy(string path)
     {
@@ -29,8 +36,10 @@ internal sealed class Mounts : IDisposable
 
     public void Release()
     {
+        // A game still running keeps files open in it; the folder is let go as soon as they close.
         while (_mounted.TryPop(out var target))
-            Run("umount", target);
+            if (Run("umount", target).Length > 0)
+                Run("umount", "--lazy", target);
     }
 
     public void Dispose() => Release();
