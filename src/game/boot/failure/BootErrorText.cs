@@ -33,10 +33,10 @@ public static class BootErrorText
             _ when IsDiskFull(error) => DISK_FULL_ERROR_TEXT,
             _ when error is ProgressCorruptedException => SAVE_STARTUP_ERROR_TEXT,
             _ when FailureInfo.Chain(error).Any(link => link is BackupsFolderException) => BACKUPS_FOLDER_ERROR_TEXT,
-            _ when IsDataFolderReadOnly(error) => BACKUPS_FOLDER_ERROR_TEXT,
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
             _ when FailureInfo.Chain(error).OfType<AccountFilesException>().FirstOrDefault() is { } files =>
                 files.IsInDataFolder ? LOCAL_ACCOUNT_FILES_ERROR_TEXT : ACCOUNT_FILES_ERROR_TEXT,
+            _ when IsDataFolderReadOnly(error) => BACKUPS_FOLDER_ERROR_TEXT,
             _ when SqliteFiles.IsInUse(error) || FailureInfo.Chain(error).Any(link => link is SaveInUseException) =>
                 SAVE_IN_USE_ERROR_TEXT,
             _ when FailureInfo.Chain(error).OfType<MigrationException>().FirstOrDefault() is { } migration =>
