@@ -228,6 +228,20 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Null(_world.Meta);
     }
 
+    /// <summary>An older device that played nothing since its upload gives way to the newest revision, and keeps its own.</summary>
+    [Fact]
+    public void An_older_device_that_finds_a_lost_meta_takes_the_newest_revision_and_keeps_its_own()
+    {
+        _world.PlayAndUpload("phone", 1);
+        _world.PlayAndUpload("tablet", 2);
+        File.Delete(_world.CloudPath("meta.json"));
+
+        var phone = _world.SwitchOn("phone").Boot();
+
+        Assert.Equal(2, phone.Level);
+        Assert.Contains(1, phone.ArchivedLevels);
+    }
+
     private static byte[] Damage(string path, string damage)
     {
         var bytes = File.ReadAllBytes(path);

@@ -44,7 +44,8 @@ public sealed class UploadDoorTests : IDisposable
             // With no meta, the newest revision stored, the tablet's, stands for the cloud's side.
             File.Delete(world.CloudPath("meta.json"));
             phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
-            return Refused(() => Bootstrap(phone).EnsureStartupCloudStateAsync(), phone);
+            phone.Host.Run(Bootstrap(phone).EnsureStartupCloudStateAsync());
+            return phone.Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."));
         },
         ["a leftover's settling"] = (world, phone) => !phone.Host.Run(Bootstrap(phone).TryPublishLocalAsync()),
         ["adopt"] = (world, phone) =>
@@ -156,12 +157,6 @@ public sealed class UploadDoorTests : IDisposable
 
     private static bool IsRefusalLogged(SaveDevice phone) =>
         phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
-
-    private static bool Refused(Func<Task> upload, SaveDevice phone)
-    {
-        var error = Record.Exception(() => phone.Host.Run(upload()));
-        return error?.Message.Contains(CloudUploadResult.SUPERSEDED_ERROR) == true;
-    }
 
     private static StartupSave Save(SaveDevice phone) => new(phone.UserId);
 

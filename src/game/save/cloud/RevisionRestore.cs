@@ -39,9 +39,32 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         if (CloudRevisions.IsBlank(userId, revisionId))
             return CloudRestoreResult.MissingRemote();
 
+        byte[] bytes;
         try
         {
-            await revisions.DownloadAsync(userId, revisionId, destinationPath, "restore_revision_file");
+            bytes = await revisions.ReadAsync(userId, revisionId, "restore_revision_file");
+        }
+        catch (Exception error)
+        {
+            return Discard(
+                destinationPath,
+                CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message
+            );
+        }
+
+        // The cloud has answered: what fails from here on fails on this device, and says so.
+        try
+        {
+            await Wait.OnWorker(() => AtomicFile.WriteAllBytes(destinationPath, bytes));
+        }
+        catch (Exception error) when (!CloudErrors.IsOperationCanceled(error))
+        {
+            Discard(destinationPath, error.Message);
+            return CloudRestoreResult.NotWritten(new CloudCopyNotWrittenException(destinationPath, error));
+        }
+
+        try
+        {
             var expected = CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId)
                 ?? await revisions.GetInfoAsync(userId, revisionId);
             if (expected is null)
@@ -52,10 +75,7 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         }
         catch (Exception error)
         {
-            return Discard(
-                destinationPath,
-                CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message
-            );
+            return Discard(destinationPath, error.Message);
         }
     }
 

@@ -57,8 +57,10 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         if (restore.IsSuccess && ProgressComparisonSummaryReader.TryRead(tempPath, out var summary))
             return new CloudSide(summary, restore.Meta, restore.RevisionId);
 
+        // A copy that this device could not write goes with it, so that a caller can tell it from a cloud out of reach.
         throw new InvalidOperationException(
-            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}"
+            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}",
+            restore.LocalWriteFailure
         );
     }
 
