@@ -39,6 +39,12 @@ public sealed class UploadDoorTests : IDisposable
             return IsRefusalLogged(phone);
         },
         ["critical"] = (world, phone) => IsRefusalLogged(phone.Upload(6)),
+        ["quit"] = (world, phone) =>
+        {
+            phone.Play(new OrdinaryChange(6));
+            phone.Host.Quit();
+            return IsRefusalLogged(phone);
+        },
         ["bootstrap"] = (world, phone) =>
         {
             // With no meta, the newest revision stored, the tablet's, stands for the cloud's side.

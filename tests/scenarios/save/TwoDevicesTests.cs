@@ -157,7 +157,7 @@ public sealed class TwoDevicesTests : IDisposable
         _phone.Launch().UntilPlaying();
 
         File.WriteAllText(MetaPath, tablets);
-        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
         _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
         _phone.ReachLevel(12);
         _phone.Quit();
