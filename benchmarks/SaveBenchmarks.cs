@@ -64,7 +64,13 @@ public class SaveBenchmarks
     /// <summary>From end to end, workers included. The frames' share is printed at the end.</summary>
     [Benchmark]
     public bool Upload() =>
-        _host.Run(_container.Resolve<ICloudSaveRepository>().UploadSnapshotAsActiveAsync(_userId, _savePath)).IsSuccess;
+        _host
+            .Run(
+                _container
+                    .Resolve<ICloudSaveRepository>()
+                    .UploadSnapshotAsActiveAsync(_userId, _savePath, ReplaceableRevision.None)
+            )
+            .IsSuccess;
 
     // Posted from the head of one frame, it is the first thing that the next one runs.
     private void MarkEveryFrame()

@@ -171,7 +171,14 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         for (var i = 0; i < 105; i++)
             _world.Bucket.Write($"save/{_device.UserId}/rev/{i}.db", []);
 
-        Upload(1);
+        // With no meta, the newest revision stored stands for the cloud's side, and only an upload naming it goes up.
+        _device.Host.Run(
+            _device.Cloud.UploadSnapshotAsActiveAsync(
+                _device.UserId,
+                SaveWorld.WriteSave(_device.SavePath, 1),
+                ReplaceableRevision.Named("99")
+            )
+        );
 
         Assert.Single(_world.CloudObjects("rev/"));
         Assert.Equal(["105"], _device.Events("save_storage_overgrow", "stale_revision_count"));
@@ -184,6 +191,7 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         _device.Cloud.UploadSnapshotAsActiveAsync(
             _device.UserId,
             SaveWorld.WriteSave(_device.SavePath, level),
+            ReplaceableRevision.None,
             cancellation
         );
 

@@ -102,7 +102,8 @@ public sealed class LeftoverProgressTests : IDisposable
             device.UserId,
             choice,
             Archived(GuestPath, "local"),
-            remote
+            remote,
+            _world.Meta!.ActiveRev
         );
 
         device.Boot();
@@ -128,6 +129,44 @@ public sealed class LeftoverProgressTests : IDisposable
         Assert.Equal(20, device.Boot().Level);
         Assert.Single(device.Comparisons);
         Assert.Contains(device.Archive, path => path.EndsWith("pending_recovery.json"));
+    }
+
+    /// <summary>
+    /// The cloud side chosen at linking is level 20; the tablet plays on to 25 before the phone's next start, which
+    /// shows what the cloud holds then. The note names the very revision that is put in place.
+    /// </summary>
+    [Theory]
+    [InlineData(ProgressConflictRecoveryChoice.UseCloud, UseCloud, 25)]
+    [InlineData(ProgressConflictRecoveryChoice.UseLocal, UseCloud, 25)]
+    [InlineData(ProgressConflictRecoveryChoice.UseLocal, UseLocal, 7)]
+    public void A_choice_made_at_linking_applies_what_the_cloud_holds_at_the_next_start_or_asks_again(
+        ProgressConflictRecoveryChoice choice,
+        ProgressConflictResolutionStatus answer,
+        int level
+    )
+    {
+        WithLeftover();
+        var seen = _world.Meta!.ActiveRev!;
+        string Archived(string path, string tag) =>
+            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(path, Guest, _world.UserId, tag);
+        ProgressConflictRecoveryStore.SetResolutionPending(
+            Guest,
+            _world.UserId,
+            choice,
+            Archived(GuestPath, "local"),
+            Archived(_world.CloudPath($"rev/{seen}.db"), "remote"),
+            seen
+        );
+        _world.Pass(60);
+        _world.PlayAndUpload("tablet", 25);
+        var tablets = _world.Meta!.ActiveRev;
+
+        var device = _world.SwitchOn("phone").Choosing(answer).Boot();
+
+        Assert.Equal([(7, 25)], device.Comparisons);
+        Assert.Equal((level, level), (device.Level, _world.CloudLevel));
+        Assert.True(LocalProgressMetadata.TryRead(device.SavePath, out var note));
+        Assert.Equal(answer == UseCloud ? tablets : _world.Meta!.ActiveRev, note.HeldRevision);
     }
 
     private SaveDevice WithLeftover()

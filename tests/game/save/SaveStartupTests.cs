@@ -206,14 +206,40 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Equal(5, _world.CloudLevel);
     }
 
+    /// <summary>The newest revision stands for the cloud's side where no meta names one: the phone never holds it.</summary>
     [Fact]
-    public void An_older_device_that_mends_a_lost_meta_keeps_the_revision_that_it_uploads_over()
+    public void An_older_device_over_a_lost_meta_uploads_nothing_over_the_newest_revision()
+    {
+        _world.PlayAndUpload("phone", 1);
+        _world.PlayAndUpload("tablet", 2).Upload(3);
+        var tablets = _world.Meta!.ActiveRev;
+        File.Delete(_world.CloudPath("meta.json"));
+        var phone = _world.SwitchOn("phone");
+
+        var upload = phone.Host.Run(
+            phone.Cloud.UploadSnapshotAsActiveAsync(
+                phone.UserId,
+                Snapshots.CreateSnapshotCopy(phone.SavePath).Path,
+                LocalProgressMetadata.HeldBy(phone.SavePath)
+            )
+        );
+
+        Assert.Equal((true, tablets), (upload.IsSuperseded, upload.RevisionId));
+        Assert.Null(_world.Meta);
+    }
+
+    /// <summary>An older device that played nothing since its upload gives way to the newest revision, and keeps its own.</summary>
+    [Fact]
+    public void An_older_device_that_finds_a_lost_meta_takes_the_newest_revision_and_keeps_its_own()
     {
         _world.PlayAndUpload("phone", 1);
         _world.PlayAndUpload("tablet", 2);
         File.Delete(_world.CloudPath("meta.json"));
 
-        Assert.Equal([2], _world.SwitchOn("phone").Boot().ArchivedLevels);
+        var phone = _world.SwitchOn("phone").Boot();
+
+        Assert.Equal(2, phone.Level);
+        Assert.Contains(1, phone.ArchivedLevels);
     }
 
     private static byte[] Damage(string path, string damage)

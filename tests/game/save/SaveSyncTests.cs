@@ -183,7 +183,8 @@ public sealed class SaveSyncTests : IDisposable
                 device.UserId,
                 SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser($"{level}"), level),
                 priority,
-                "test"
+                "test",
+                ReplaceableRevision.None
             );
 
         Task<CloudUploadResult>[] uploads =

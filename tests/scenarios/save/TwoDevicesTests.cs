@@ -157,7 +157,7 @@ public sealed class TwoDevicesTests : IDisposable
         _phone.Launch().UntilPlaying();
 
         File.WriteAllText(MetaPath, tablets);
-        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
         _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
         _phone.ReachLevel(12);
         _phone.Quit();
@@ -167,5 +167,59 @@ public sealed class TwoDevicesTests : IDisposable
         Assert.True(IsAsked);
         _phone.Choose(ProgressComparisonChoice.UseCloud);
         Assert.Equal((20, gems), (_phone.Level, _phone.Gems));
+    }
+
+    /// <summary>
+    /// Gems given behind the closed window, after the quit's snapshot went up, are play that the cloud lacks, unlike
+    /// the companion's fighting: the phone's next start asks over the tablet's later play.
+    /// </summary>
+    [Fact]
+    public void Progress_committed_after_the_quit_snapshot_counts_as_play_since()
+    {
+        _phone.Services.Cloud.Switches.DelaySeconds = 0.1;
+        var gems = _phone.Gems + 400;
+        int Snapshots() => _phone.Host.Logged.Count(line => line.Message.StartsWith("[SaveSync] Snapshot prepared"));
+        var before = Snapshots();
+        bool IsSnapshotTaken() => App.IsQuitting && Snapshots() > before;
+        Routine.Start(async _ =>
+        {
+            await Wait.Until(IsSnapshotTaken);
+            _phone.GiveGems(400);
+        });
+        _phone.Quit();
+        PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow });
+
+        LaunchThePhone();
+
+        Assert.True(IsAsked);
+        _phone.Choose(ProgressComparisonChoice.UseLocal);
+        Assert.Equal(gems, _phone.Gems);
+    }
+
+    /// <summary>Another program holds the cloud meta while the phone closes: the quit's upload says why it gave up.</summary>
+    [Fact]
+    public void A_quit_upload_kept_waiting_by_another_program_says_why_it_gave_up()
+    {
+        _phone.Quit();
+        _phone.Launch().UntilPlaying();
+        var locks = Path.Combine(_phone.CloudFolder, "locks");
+        Directory.CreateDirectory(locks);
+        var name = $"save_{SavePaths.SanitizeUserIdForFileName(_phone.UserId)}.lock";
+        using var held = new FileStream(
+            Path.Combine(locks, name),
+            FileMode.OpenOrCreate,
+            FileAccess.ReadWrite,
+            FileShare.None
+        );
+        var revision = Meta.ActiveRev;
+        _phone.ReachLevel(12);
+        var log = _phone.Host.Logged;
+
+        _phone.Quit();
+
+        Assert.Contains(log, line =>
+            line.Message.StartsWith("[SaveSync] The quit upload gave up: another program holds")
+        );
+        Assert.Equal(revision, Meta.ActiveRev);
     }
 }

@@ -19,7 +19,13 @@ internal sealed class LinkConflict(string sourceUserId) : IDisposable
         var remote = TryArchiveRecoveryCandidate(Resolution.RemoteTempPath, "conflict_remote_candidate");
         return local.Length > 0
             && (remote.Length > 0 || !File.Exists(Resolution.RemoteTempPath))
-            && ProgressConflictRecoveryStore.SetConflictPending(sourceUserId, TargetUserId, local, remote);
+            && ProgressConflictRecoveryStore.SetConflictPending(
+                sourceUserId,
+                TargetUserId,
+                local,
+                remote,
+                Resolution.RemoteRevision
+            );
     }
 
     /// <summary>Has the next start apply the player's choice.</summary>
@@ -35,7 +41,14 @@ internal sealed class LinkConflict(string sourceUserId) : IDisposable
                 ? ProgressConflictRecoveryChoice.UseLocal
                 : ProgressConflictRecoveryChoice.UseCloud;
         return (remote.Length > 0 || !Resolution.HasRemoteProgress)
-            && ProgressConflictRecoveryStore.SetResolutionPending(sourceUserId, TargetUserId, choice, local, remote);
+            && ProgressConflictRecoveryStore.SetResolutionPending(
+                sourceUserId,
+                TargetUserId,
+                choice,
+                local,
+                remote,
+                Resolution.RemoteRevision
+            );
     }
 
     /// <summary>Deletes the working copies. Those in the archive stay.</summary>

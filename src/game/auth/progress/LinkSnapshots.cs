@@ -11,7 +11,10 @@ internal static class LinkSnapshots
     public static async Task<TemporaryDatabase> TakeTemporaryAsync(this ISaveSnapshotProvider provider) =>
         new(await provider.CreateUserSnapshotAsync(SnapshotExecutionMode.MainThread));
 
-    /// <summary>Makes the snapshot of the live save the user's active revision. Answers with the error, or with null.</summary>
+    /// <summary>
+    /// Makes the snapshot of the live save the user's active revision, over a cloud that holds none: a first link's
+    /// account has no progress, and one that has is met as a conflict. Answers with the error, or with null.
+    /// </summary>
     public static async Task<string?> PublishAsync(
         this ISaveSyncController saveSync,
         string userId,
@@ -23,7 +26,8 @@ internal static class LinkSnapshots
             userId,
             snapshot.Path,
             SaveUploadPriority.Foreground,
-            source
+            source,
+            ReplaceableRevision.None
         );
         if (!upload.IsSuccess)
             return string.IsNullOrWhiteSpace(upload.Error) ? "cloud_upload_failed" : upload.Error;

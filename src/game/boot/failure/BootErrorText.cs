@@ -36,6 +36,7 @@ public static class BootErrorText
             _ when IsTrustedTimeUnavailable(error) => AUTH_CHECK_INTERNET_ERROR_TEXT,
             _ when FailureInfo.Chain(error).OfType<AccountFilesException>().FirstOrDefault() is { } files =>
                 files.IsInDataFolder ? LOCAL_ACCOUNT_FILES_ERROR_TEXT : ACCOUNT_FILES_ERROR_TEXT,
+            _ when IsDataFolderReadOnly(error) => BACKUPS_FOLDER_ERROR_TEXT,
             _ when SqliteFiles.IsInUse(error) || FailureInfo.Chain(error).Any(link => link is SaveInUseException) =>
                 SAVE_IN_USE_ERROR_TEXT,
             _ when FailureInfo.Chain(error).OfType<MigrationException>().FirstOrDefault() is { } migration =>
@@ -69,6 +70,17 @@ public static class BootErrorText
             .Any(link =>
                 link is SQLiteException { Result: SQLite3.Result.Full }
                 || (link is IOException io && AtomicFile.IsDiskFull(io))
+            );
+
+    private const int ReadOnlyFileSystem = 30;
+
+    // A save that cannot be written at all is a folder or disk to look at, not damaged progress nor a failed scene.
+    private static bool IsDataFolderReadOnly(Exception error) =>
+        FailureInfo
+            .Chain(error)
+            .Any(link =>
+                link is SQLiteException { Result: SQLite3.Result.ReadOnly }
+                || link is IOException { HResult: ReadOnlyFileSystem }
             );
 
     private static bool IsTrustedTimeUnavailable(Exception error) =>

@@ -113,8 +113,8 @@ public static class EmergencyLocalBackupArchive
         }
         catch (Exception error)
         {
-            TryDeletePartialCopy(archivePath);
             Log.Warning($"[EmergencyBackup] {failure}. {context}; {Describe(error)}");
+            DeletePartialCopy(archivePath);
             // A folder that stands but takes no file keeps no copy either, and a save must not lose its place without one.
             if (mustKeep || error is UnauthorizedAccessException)
                 throw new BackupsFolderException(Folder, error);
@@ -122,8 +122,9 @@ public static class EmergencyLocalBackupArchive
         }
     }
 
-    // A folder that refuses the copy may refuse to let the old one go as well, and that must not hide the first failure.
-    private static void TryDeletePartialCopy(string archivePath)
+    // A half-made copy that stays would be taken for a copy, and the folder that keeps it takes no more: the caller
+    // hears of it, on every road, as of a folder that cannot be made.
+    private static void DeletePartialCopy(string archivePath)
     {
         try
         {
@@ -134,6 +135,7 @@ public static class EmergencyLocalBackupArchive
             Log.Warning(
                 $"[EmergencyBackup] The copy that failed cannot be removed. path={archivePath}; {Describe(error)}"
             );
+            throw new BackupsFolderException(Folder, error);
         }
     }
 

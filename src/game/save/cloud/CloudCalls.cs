@@ -92,6 +92,15 @@ internal sealed class CloudCalls(ICloudStorage storage)
         );
     }
 
+    /// <summary>Downloads a whole object into memory, so that a caller can tell a cloud that failed from a disk that did.</summary>
+    public Task<byte[]> GetBytesAsync(CloudSaveObject source, string operationName) =>
+        WithTimeout(
+            storage.GetBytesAsync(source.Name, long.MaxValue),
+            CLOUD_IO_TIMEOUT_SECONDS,
+            operationName,
+            source.UserId
+        );
+
     public Task<CloudObjectMetadata> GetMetadataAsync(CloudSaveObject source, string operationName) =>
         WithTimeout(storage.GetMetadataAsync(source.Name), META_TIMEOUT_SECONDS, operationName, source.UserId);
 

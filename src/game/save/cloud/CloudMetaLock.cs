@@ -15,10 +15,14 @@ internal sealed class CloudMetaLock : IDisposable
     private const int Attempts = 200;
 
     private readonly HashSet<FileStream> _held = [];
+    private readonly HashSet<string> _waitedOn = [];
 
     /// <summary>Waits for another holder for ten seconds at most, and then fails with a <see cref="TimeoutException"/>.</summary>
     public static Task<IDisposable> HoldAsync(string userId) =>
         Host.Current.System<CloudMetaLock>().AcquireAsync(userId);
+
+    /// <summary>Whether an upload of the user waits now for the lock that another program holds.</summary>
+    public static bool IsWaitedOn(string userId) => Host.Current.System<CloudMetaLock>()._waitedOn.Contains(userId);
 
     public void Dispose()
     {
@@ -31,6 +35,18 @@ internal sealed class CloudMetaLock : IDisposable
     {
         var cloudFolder = Device.CloudFolder;
         var path = Path.Combine(cloudFolder, FolderName, $"save_{SavePaths.SanitizeUserIdForFileName(userId)}.lock");
+        try
+        {
+            return await AcquireAsync(userId, path, cloudFolder);
+        }
+        finally
+        {
+            _waitedOn.Remove(userId);
+        }
+    }
+
+    private async Task<IDisposable> AcquireAsync(string userId, string path, string cloudFolder)
+    {
         for (var attempt = 1; ; attempt++)
         {
             // A cloud folder that has gone away is a cloud that cannot be reached, and is never made anew.
@@ -46,6 +62,8 @@ internal sealed class CloudMetaLock : IDisposable
             }
             catch (IOException) when (attempt < Attempts && File.Exists(path))
             {
+                if (_waitedOn.Add(userId))
+                    Log.Info($"[CloudSave] Another program holds the cloud meta; waiting for it. userId={userId}");
                 await Wait.RealSeconds(RetrySeconds);
             }
             catch (IOException error) when (File.Exists(path))

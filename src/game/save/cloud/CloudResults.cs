@@ -33,13 +33,36 @@ public sealed record CloudRestoreResult
     /// <summary>The meta that named the restored revision, if one did.</summary>
     public CloudSaveMeta? Meta { get; private init; }
 
+    /// <summary>The id of the very revision that was restored, named by a meta or not; null unless it succeeded.</summary>
+    public string? RevisionId { get; private init; }
+
+    /// <summary>
+    /// Set when the cloud sent the revision and this device could not write it: the cloud answered, and what keeps its
+    /// progress out is here.
+    /// </summary>
+    public CloudCopyNotWrittenException? LocalWriteFailure { get; private init; }
+
     public bool IsSuccess => HasRemoteData && Error is null;
 
     public static CloudRestoreResult MissingRemote() => new();
 
     public static CloudRestoreResult Failed(string error) => new() { HasRemoteData = true, Error = error };
 
-    public static CloudRestoreResult Success(CloudSaveMeta? meta) => new() { HasRemoteData = true, Meta = meta };
+    public static CloudRestoreResult NotWritten(CloudCopyNotWrittenException failure) =>
+        new()
+        {
+            HasRemoteData = true,
+            Error = failure.Message,
+            LocalWriteFailure = failure,
+        };
+
+    public static CloudRestoreResult Success(CloudSaveMeta? meta, string revisionId) =>
+        new()
+        {
+            HasRemoteData = true,
+            Meta = meta,
+            RevisionId = revisionId,
+        };
 }
 
 public sealed record CloudUploadResult

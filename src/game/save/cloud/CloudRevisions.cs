@@ -51,6 +51,9 @@ internal sealed class CloudRevisions(CloudCalls calls)
     public Task DownloadAsync(string userId, string revisionId, string destinationPath, string operationName) =>
         calls.GetFileAsync(CloudSaveLayout.GetRevisionReference(userId, revisionId), destinationPath, operationName);
 
+    public Task<byte[]> ReadAsync(string userId, string revisionId, string operationName) =>
+        calls.GetBytesAsync(CloudSaveLayout.GetRevisionReference(userId, revisionId), operationName);
+
     public async Task<bool> TryDownloadAsync(string userId, string revisionId, string destinationPath)
     {
         if (IsBlank(userId, revisionId))

@@ -28,7 +28,8 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
             _metas,
             _revisions,
             _reconciliation,
-            new RevisionCleanup(_revisions, listing, analytics)
+            new RevisionCleanup(_revisions, listing, analytics),
+            listing
         );
         _restore = new RevisionRestore(_metas, _revisions, listing);
         _safetyCopies = new CloudSafetyCopies(calls);
@@ -43,8 +44,6 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
         _metas.Forget(userId);
         return _metas.ReadAsync(userId);
     }
-
-    public Task SaveMetaAsync(string userId, CloudSaveMeta meta) => _metas.SaveAsync(userId, meta);
 
     public Task<bool> GetRescuePendingFlagAsync(string userId) => _metas.GetRescuePendingFlagAsync(userId);
 
@@ -68,8 +67,8 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
     public Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,
         string snapshotPath,
-        CancellationToken cancellationToken = default,
-        string? replaces = null
+        ReplaceableRevision replaces,
+        CancellationToken cancellationToken = default
     ) => _upload.UploadAsActiveAsync(userId, snapshotPath, replaces, cancellationToken);
 
     public Task<CloudRevisionInfo> UploadRevisionAsync(string userId, string sourcePath) =>

@@ -35,14 +35,15 @@ public interface ICloudSaveRepository
 
     /// <summary>Makes a snapshot the active revision. The task fails only when it is cancelled.</summary>
     /// <param name="replaces">
-    /// The revision that the snapshot's save holds: another device's active revision is then left in place, and the
-    /// answer is <see cref="CloudUploadResult.IsSuperseded"/>. Null replaces whatever is active.
+    /// What the snapshot may take the place of. Over another device's revision that it does not name, the upload is
+    /// refused and the answer is <see cref="CloudUploadResult.IsSuperseded"/>. Where no meta names an active revision,
+    /// the newest revision stored stands for the cloud's side; over a cloud that stores none, any upload goes up.
     /// </param>
     Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,
         string snapshotPath,
-        CancellationToken cancellationToken = default,
-        string? replaces = null
+        ReplaceableRevision replaces,
+        CancellationToken cancellationToken = default
     );
 
     /// <summary>Replaces the user's one backup, whatever the file's name.</summary>
@@ -54,8 +55,6 @@ public interface ICloudSaveRepository
     Task<CloudRevisionInfo> UploadRevisionAsync(string userId, string sourcePath);
 
     Task<CloudRevisionInfo?> GetRevisionInfoAsync(string userId, string revisionId);
-
-    Task SaveMetaAsync(string userId, CloudSaveMeta meta);
 
     Task DeleteRevisionIfExistsAsync(string userId, string revisionId);
 

@@ -39,16 +39,10 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         if (CloudRevisions.IsBlank(userId, revisionId))
             return CloudRestoreResult.MissingRemote();
 
+        byte[] bytes;
         try
         {
-            await revisions.DownloadAsync(userId, revisionId, destinationPath, "restore_revision_file");
-            var expected = CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId)
-                ?? await revisions.GetInfoAsync(userId, revisionId);
-            if (expected is null)
-                return CloudRestoreResult.Failed("remote_revision_metadata_missing");
-            return expected.Describes(destinationPath)
-                ? CloudRestoreResult.Success(meta)
-                : Discard(destinationPath, "remote_revision_integrity_failed");
+            bytes = await revisions.ReadAsync(userId, revisionId, "restore_revision_file");
         }
         catch (Exception error)
         {
@@ -56,6 +50,32 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
                 destinationPath,
                 CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message
             );
+        }
+
+        // The cloud has answered: what fails from here on fails on this device, and says so.
+        try
+        {
+            await Wait.OnWorker(() => AtomicFile.WriteAllBytes(destinationPath, bytes));
+        }
+        catch (Exception error) when (!CloudErrors.IsOperationCanceled(error))
+        {
+            Discard(destinationPath, error.Message);
+            return CloudRestoreResult.NotWritten(new CloudCopyNotWrittenException(destinationPath, error));
+        }
+
+        try
+        {
+            var expected = CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId)
+                ?? await revisions.GetInfoAsync(userId, revisionId);
+            if (expected is null)
+                return CloudRestoreResult.Failed("remote_revision_metadata_missing");
+            return expected.Describes(destinationPath)
+                ? CloudRestoreResult.Success(meta, revisionId)
+                : Discard(destinationPath, "remote_revision_integrity_failed");
+        }
+        catch (Exception error)
+        {
+            return Discard(destinationPath, error.Message);
         }
     }
 

@@ -10,7 +10,8 @@ internal sealed class RevisionUpload(
     CloudMetaStore metas,
     CloudRevisions revisions,
     RevisionReconciliation reconciliation,
-    RevisionCleanup cleanup
+    RevisionCleanup cleanup,
+    RevisionListing listing
 )
 {
     private const string LoadMetaStage = "load_meta";
@@ -19,13 +20,13 @@ internal sealed class RevisionUpload(
     private const string SaveMetaStage = "save_meta";
 
     /// <param name="replaces">
-    /// The revision that the uploaded save holds. When given, the upload replaces only that one, one that this device
-    /// wrote, or none, and is refused over another device's; null replaces whatever is active.
+    /// What the upload may take the place of. Over anything else, another device's revision, it is refused and the
+    /// answer is <see cref="CloudUploadResult.IsSuperseded"/>.
     /// </param>
     public async Task<CloudUploadResult> UploadAsActiveAsync(
         string userId,
         string snapshotPath,
-        string? replaces,
+        ReplaceableRevision replaces,
         CancellationToken cancellation
     )
     {
@@ -36,8 +37,9 @@ internal sealed class RevisionUpload(
         {
             var loaded = await reconciliation.CleanupPendingRevisionMarkerAsync(userId);
             cancellation.ThrowIfCancellationRequested();
-            if (!MayReplace(loaded, replaces))
-                return CloudUploadResult.Superseded(loaded?.ActiveRev);
+            var before = await CloudSideAsync(userId, loaded, ownRevision: null);
+            if (!MayReplace(loaded, before, replaces))
+                return CloudUploadResult.Superseded(before);
 
             stage = UploadRevisionStage;
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
@@ -54,10 +56,11 @@ internal sealed class RevisionUpload(
                 // Read again under the lock: another process may have switched the meta while the revision went up.
                 metas.Forget(userId);
                 previousMeta = await metas.GetAsync(userId) ?? new CloudSaveMeta();
-                if (!MayReplace(previousMeta, replaces))
+                var side = await CloudSideAsync(userId, previousMeta, marker.RevisionId);
+                if (!MayReplace(previousMeta, side, replaces))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
-                    return CloudUploadResult.Superseded(previousMeta.ActiveRev);
+                    return CloudUploadResult.Superseded(side);
                 }
 
                 stage = SaveMetaStage;
@@ -97,11 +100,30 @@ internal sealed class RevisionUpload(
         }
     }
 
-    private static bool MayReplace(CloudSaveMeta? active, string? replaces) =>
-        replaces is null
-        || active is not { HasActiveRevision: true }
-        || active.ActiveRev == replaces
-        || IsThisDevices(active);
+    private static bool MayReplace(CloudSaveMeta? meta, string? cloudSide, ReplaceableRevision replaces) =>
+        replaces.Permits(cloudSide, isThisDevices: meta is { HasActiveRevision: true } && IsThisDevices(meta));
+
+    /// <summary>
+    /// The revision that stands for the cloud's progress: the active one, or where no meta names one, the newest that
+    /// is stored, which a restore would take. Null when the cloud stores none. Revisions of this device's uploads that
+    /// are still going up, or were cut short, are not the cloud's side.
+    /// </summary>
+    private async Task<string?> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
+    {
+        if (meta is { HasActiveRevision: true })
+            return meta.ActiveRev;
+
+        var own = PendingRevisionMarker
+            .TryReadPendingRevisionMarkers()
+            .Where(marker => marker.UserId == userId)
+            .Select(marker => marker.RevisionId)
+            .Concat(RevisionsInFlight.Ids)
+            .Append(ownRevision)
+            .ToHashSet();
+        return (await listing.ListRemoteRevisionIdsAsync(userId))
+            .Where(id => !own.Contains(id))
+            .Max(StringComparer.Ordinal);
+    }
 
     private static bool IsThisDevices(CloudSaveMeta meta) =>
         SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId && meta.LastWriterDeviceId == deviceId;

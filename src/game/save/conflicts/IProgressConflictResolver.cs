@@ -10,12 +10,14 @@ public interface IProgressConflictResolver
     /// <param name="targetLocalPath">Where the chosen progress will live; the cloud side is put beside it.</param>
     /// <param name="logScope">The tag of the log lines and error messages.</param>
     /// <param name="preparedRemotePath">A file that holds the cloud side already, in place of a download.</param>
+    /// <param name="preparedRevision">The id of the revision that the prepared file is a copy of, where known.</param>
     Task<ProgressConflictResolutionResult> ResolveAsync(
         string sourceLocalPath,
         string targetUserId,
         string targetLocalPath,
         string logScope,
-        string? preparedRemotePath = null
+        string? preparedRemotePath = null,
+        string? preparedRevision = null
     );
 }
 
@@ -31,7 +33,8 @@ public enum ProgressConflictResolutionStatus
 public readonly struct ProgressConflictResolutionResult(
     ProgressConflictResolutionStatus status,
     string? remoteTempPath = null,
-    CloudSaveMeta? remoteMeta = null
+    CloudSaveMeta? remoteMeta = null,
+    string? remoteRevision = null
 )
 {
     public ProgressConflictResolutionStatus Status => status;
@@ -42,4 +45,10 @@ public readonly struct ProgressConflictResolutionResult(
     public bool HasRemoteProgress => RemoteTempPath.Length > 0;
 
     public CloudSaveMeta? RemoteMeta => remoteMeta;
+
+    /// <summary>
+    /// The id of the cloud's revision that the player was shown: the only one that a choice may replace, and the one
+    /// that the save holds once the cloud side is put in its place. Null where it is not known.
+    /// </summary>
+    public string? RemoteRevision => remoteRevision ?? remoteMeta?.ActiveRev;
 }

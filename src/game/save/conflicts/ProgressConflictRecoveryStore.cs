@@ -19,7 +19,8 @@ public static class ProgressConflictRecoveryStore
         string? sourceUserId,
         string? targetUserId,
         string? localBackupPath,
-        string? remoteBackupPath
+        string? remoteBackupPath,
+        string? remoteRevision
     ) =>
         Save(
             ProgressConflictRecoveryState.ConflictPending,
@@ -27,7 +28,8 @@ public static class ProgressConflictRecoveryStore
             sourceUserId,
             targetUserId,
             localBackupPath,
-            remoteBackupPath
+            remoteBackupPath,
+            remoteRevision
         );
 
     public static bool SetResolutionPending(
@@ -35,7 +37,8 @@ public static class ProgressConflictRecoveryStore
         string? targetUserId,
         ProgressConflictRecoveryChoice choice,
         string? localBackupPath,
-        string? remoteBackupPath
+        string? remoteBackupPath,
+        string? remoteRevision
     ) =>
         Save(
             ProgressConflictRecoveryState.ResolutionPending,
@@ -43,7 +46,8 @@ public static class ProgressConflictRecoveryStore
             sourceUserId,
             targetUserId,
             localBackupPath,
-            remoteBackupPath
+            remoteBackupPath,
+            remoteRevision
         );
 
     /// <summary>Fails with an invalid-operation error when the record is damaged.</summary>
@@ -94,7 +98,8 @@ public static class ProgressConflictRecoveryStore
         string? sourceUserId,
         string? targetUserId,
         string? localBackupPath,
-        string? remoteBackupPath
+        string? remoteBackupPath,
+        string? remoteRevision
     )
     {
         if (string.IsNullOrWhiteSpace(targetUserId))
@@ -107,7 +112,8 @@ public static class ProgressConflictRecoveryStore
             targetUserId,
             localBackupPath ?? "",
             remoteBackupPath ?? "",
-            SaveMetadataIdentity.CreateUpdatedAtUtc()
+            SaveMetadataIdentity.CreateUpdatedAtUtc(),
+            string.IsNullOrWhiteSpace(remoteRevision) ? null : remoteRevision
         );
         try
         {

@@ -10,7 +10,8 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         string targetUserId,
         string targetLocalPath,
         string logScope,
-        string? preparedRemotePath = null
+        string? preparedRemotePath = null,
+        string? preparedRevision = null
     )
     {
         if (!File.Exists(sourceLocalPath))
@@ -27,10 +28,18 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         {
             var cloudSide = string.IsNullOrWhiteSpace(preparedRemotePath)
                 ? await DownloadAsync(targetUserId, tempPath, logScope)
-                : CopyPrepared(preparedRemotePath, targetUserId, tempPath, logScope);
+                : CopyPrepared(preparedRemotePath, targetUserId, tempPath, logScope) with
+                {
+                    Revision = preparedRevision,
+                };
             return cloudSide is null
                 ? new(ProgressConflictResolutionStatus.UseLocal)
-                : new(await prompt.AskAsync(local, cloudSide.Summary, logScope), tempPath, cloudSide.Meta);
+                : new(
+                    await prompt.AskAsync(local, cloudSide.Summary, logScope),
+                    tempPath,
+                    cloudSide.Meta,
+                    cloudSide.Revision
+                );
         }
         catch
         {
@@ -46,10 +55,12 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         if (!restore.HasRemoteData)
             return null;
         if (restore.IsSuccess && ProgressComparisonSummaryReader.TryRead(tempPath, out var summary))
-            return new CloudSide(summary, restore.Meta);
+            return new CloudSide(summary, restore.Meta, restore.RevisionId);
 
+        // A copy that this device could not write goes with it, so that a caller can tell it from a cloud out of reach.
         throw new InvalidOperationException(
-            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}"
+            $"{logScope} Remote progress exists but couldn't be restored for conflict resolution. target={userId}; error={restore.Error}",
+            restore.LocalWriteFailure
         );
     }
 
@@ -84,11 +95,11 @@ public sealed class ProgressConflictResolver(ICloudSaveRepository cloudSaveRepos
         }
 
         return ProgressComparisonSummaryReader.TryRead(tempPath, out var summary)
-            ? new CloudSide(summary, Meta: null)
+            ? new CloudSide(summary, Meta: null, Revision: null)
             : throw new InvalidOperationException(
                 $"{logScope} Preserved remote progress is unreadable during conflict resolution. target={userId}; path={preparedPath}"
             );
     }
 
-    private sealed record CloudSide(ProgressComparisonSummary Summary, CloudSaveMeta? Meta);
+    private sealed record CloudSide(ProgressComparisonSummary Summary, CloudSaveMeta? Meta, string? Revision);
 }

@@ -25,6 +25,11 @@ public sealed record LocalProgressMeta(
 /// <summary>Reads and writes the <see cref="LocalProgressMeta"/> beside a database. A database without one is valid.</summary>
 public static class LocalProgressMetadata
 {
+    /// <summary>
+    /// False where there is no note, it cannot be read, or it is not this database's: its mark is ahead of the
+    /// database's own count of commits, which never runs back (a note copied beside another save, or a save put back
+    /// from an older copy).
+    /// </summary>
     public static bool TryRead(string databasePath, [NotNullWhen(true)] out LocalProgressMeta? meta)
     {
         meta = null;
@@ -33,13 +38,33 @@ public static class LocalProgressMetadata
         {
             if (File.Exists(path))
                 meta = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(path));
-            return meta is not null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {
             return false;
         }
+
+        if (meta is { CommitMark: { } mark } && !(mark <= SqliteFiles.ReadCommitMark(databasePath)))
+            meta = null;
+        return meta is not null;
     }
+
+    /// <summary>
+    /// What an upload of the database may replace: the revision that its note says it holds, or none. A save that
+    /// never held one may replace only an empty cloud, or this device's own revision.
+    /// </summary>
+    public static ReplaceableRevision HeldBy(string databasePath) =>
+        ReplaceableRevision.NamedOrNone(TryRead(databasePath, out var note) ? note.HeldRevision : null);
+
+    /// <summary>
+    /// For a save without a record that the start plays over the cloud's revision: its uploads may replace that one,
+    /// and no other. The note's times stay as they were, and it still counts as no record.
+    /// </summary>
+    public static bool TryGrantReplacing(string databasePath, string? revisionId) =>
+        !string.IsNullOrWhiteSpace(revisionId)
+        && TryRead(databasePath, out var note)
+        && !note.HasSyncRecord
+        && TryWrite(databasePath, note with { HeldRevision = revisionId, CommitMark = null });
 
     public static bool TryWrite(string databasePath, string? lastWriterDeviceId, string? updatedAt) =>
         TryWrite(databasePath, new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? ""));
@@ -63,17 +88,29 @@ public static class LocalProgressMetadata
         }
     }
 
-    /// <summary>After the cloud's revision has been put in the database's place: the database holds that revision.</summary>
+    /// <summary>After the cloud's active revision has been put in the database's place: the database holds it.</summary>
     public static bool TryWrite(string databasePath, CloudSaveMeta? meta) =>
-        meta is not null
+        meta is not null && TryWriteRestored(databasePath, meta.ActiveRev, meta);
+
+    /// <summary>After the revision named has been put in the database's place: the database holds that very one.</summary>
+    /// <param name="meta">The cloud's meta for the times, where it names that revision; else they are now and this device.</param>
+    public static bool TryWriteRestored(string databasePath, string? revisionId, CloudSaveMeta? meta) =>
+        !string.IsNullOrWhiteSpace(revisionId)
         && TryWrite(
             databasePath,
-            new LocalProgressMeta(
-                meta.LastWriterDeviceId ?? "",
-                meta.UpdatedAt ?? "",
-                meta.ActiveRev,
-                SqliteFiles.ReadCommitMark(databasePath)
-            )
+            meta?.ActiveRev == revisionId
+                ? new LocalProgressMeta(
+                    meta.LastWriterDeviceId ?? "",
+                    meta.UpdatedAt ?? "",
+                    revisionId,
+                    SqliteFiles.ReadCommitMark(databasePath)
+                )
+                : new LocalProgressMeta(
+                    "",
+                    SaveMetadataIdentity.CreateUpdatedAtUtc(),
+                    revisionId,
+                    SqliteFiles.ReadCommitMark(databasePath)
+                )
         );
 
     /// <summary>After this device made a snapshot of the database the revision named.</summary>

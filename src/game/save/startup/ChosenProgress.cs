@@ -10,7 +10,12 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     private const string PENDING_SWITCH_BACKUP_FILE_NAME = "latest_anonymous_local.db";
 
     /// <summary>A cloud side that is here and cannot be put in place stops the start: the older save must not play.</summary>
-    public async Task<bool> ApplyCurrentUserRemoteChoiceAsync(string remoteTempPath, CloudSaveMeta? remoteMeta)
+    /// <param name="remoteRevision">The id of the revision that the file is a copy of; by default the meta's.</param>
+    public async Task<bool> ApplyCurrentUserRemoteChoiceAsync(
+        string remoteTempPath,
+        CloudSaveMeta? remoteMeta,
+        string? remoteRevision = null
+    )
     {
         EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
             save.LocalPath,
@@ -21,7 +26,8 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
             return false;
         if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath, out var failure))
             throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
-        return await TookCloudSideAsync(remoteMeta);
+        TookCloudSide(remoteRevision ?? remoteMeta?.ActiveRev, remoteMeta);
+        return true;
     }
 
     /// <param name="seenRevision">The cloud's revision that the player chose against: the only one replaced.</param>
@@ -29,7 +35,11 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     {
         Archive(remoteTempPath, "same_user_remote_candidate");
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        var upload = await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource, seenRevision);
+        var upload = await PublishAsync(
+            snapshot,
+            SaveSyncController.ApplyLocalChoiceSource,
+            ReplaceableRevision.NamedOrNone(seenRevision)
+        );
         if (!upload.IsSuccess)
             return upload;
 
@@ -39,7 +49,14 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     }
 
     /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>
-    public async Task<bool> ApplyRemoteChoiceAsync(string sourceLocalPath, string remoteTempPath)
+    /// <param name="remoteRevision">The id of the revision that the cloud side's file is a copy of.</param>
+    /// <param name="remoteMeta">The meta that named it, where the copy was downloaded: its times go into the note.</param>
+    public async Task<bool> ApplyRemoteChoiceAsync(
+        string sourceLocalPath,
+        string remoteTempPath,
+        string? remoteRevision,
+        CloudSaveMeta? remoteMeta = null
+    )
     {
         using var losingSide = Snapshots.CreateSnapshotCopy(sourceLocalPath);
         if (!await TryUploadSwitchBackupAsync(losingSide.Path, "local_candidate"))
@@ -51,61 +68,84 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
             return false;
         }
 
-        if (!await TakeCloudSideAsync(remoteTempPath, remoteMeta: null))
+        if (!File.Exists(remoteTempPath) || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath))
             return false;
+
+        TookCloudSide(remoteRevision, remoteMeta);
 
         SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
         return true;
     }
 
-    /// <summary>Another user's file wins over the cloud.</summary>
-    public async Task<bool> ApplyLocalChoiceAsync(string sourceLocalPath, string remoteTempPath)
+    /// <summary>Another user's file wins over the cloud: over the revision that the player saw, and no other.</summary>
+    public async Task<CloudUploadResult> ApplyLocalChoiceAsync(
+        string sourceLocalPath,
+        string remoteTempPath,
+        string? seenRevision
+    )
     {
         // The cloud side's revision is gone after two more uploads, so it has to be kept somewhere.
-        if (!await TryUploadSwitchBackupAsync(remoteTempPath, "remote_candidate"))
+        if (File.Exists(remoteTempPath) && !await TryUploadSwitchBackupAsync(remoteTempPath, "remote_candidate"))
             Archive(remoteTempPath, "remote_candidate");
-        return await AdoptAsync(sourceLocalPath, SaveSyncController.ApplyLocalChoiceSource);
+        return await AdoptAsync(
+            sourceLocalPath,
+            SaveSyncController.ApplyLocalChoiceSource,
+            ReplaceableRevision.NamedOrNone(seenRevision)
+        );
     }
 
     /// <summary>Another user's file becomes the progress of an account that has none.</summary>
-    public Task<bool> PromoteLocalCandidateAsync(string sourceLocalPath) =>
-        AdoptAsync(sourceLocalPath, SaveSyncController.PromoteLocalCandidateSource);
+    public async Task<bool> PromoteLocalCandidateAsync(string sourceLocalPath) =>
+        (
+            await AdoptAsync(sourceLocalPath, SaveSyncController.PromoteLocalCandidateSource, ReplaceableRevision.None)
+        ).IsSuccess;
 
-    private async Task<bool> AdoptAsync(string sourceLocalPath, string uploadSource)
+    private async Task<CloudUploadResult> AdoptAsync(
+        string sourceLocalPath,
+        string uploadSource,
+        ReplaceableRevision replaces
+    )
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(sourceLocalPath);
-        if (
-            await PublishAsync(snapshot, uploadSource) is not { IsSuccess: true } upload
-            || !DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path)
-        )
-            return false;
+        var upload = await PublishAsync(snapshot, uploadSource, replaces);
+        if (!upload.IsSuccess)
+            return upload;
+        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, snapshot.Path))
+            return CloudUploadResult.Failed("local_swap_failed");
 
         // The snapshot itself is the save now, so its mark is the save's.
         LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, upload.RevisionId);
         SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
-        return true;
+        return upload;
     }
 
-    private async Task<bool> TakeCloudSideAsync(string remoteTempPath, CloudSaveMeta? remoteMeta) =>
-        File.Exists(remoteTempPath)
-        && DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, remoteTempPath)
-        && await TookCloudSideAsync(remoteMeta);
-
-    private async Task<bool> TookCloudSideAsync(CloudSaveMeta? remoteMeta)
+    /// <summary>The note names the very revision that is now in the save's place, never the cloud's as it is now.</summary>
+    private void TookCloudSide(string? revisionId, CloudSaveMeta? remoteMeta)
     {
-        LocalProgressMetadata.TryWrite(
-            save.LocalPath,
-            remoteMeta ?? (await cloud.TryGetMetaStateAsync(save.UserId)).Meta
-        );
+        if (!LocalProgressMetadata.TryWriteRestored(save.LocalPath, revisionId, remoteMeta))
+        {
+            // Its uploads then replace nothing of another device's until a start settles the two.
+            LocalProgressMetadata.TryWrite(save.LocalPath, "", SaveMetadataIdentity.CreateUpdatedAtUtc());
+            Log.Warning($"[SaveStartup] The cloud side was put in place without knowing its revision. {save}");
+        }
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
-        return true;
+    }
+
+    /// <summary>
+    /// Whether the cloud now holds another revision than the one the player saw (null: none), so that a choice made
+    /// then would apply a stale side. A cloud that cannot be asked, or has no meta that names a revision, cannot say so.
+    /// </summary>
+    public async Task<bool> HasCloudMovedOnAsync(string? seenRevision)
+    {
+        var state = await cloud.TryGetFreshMetaStateAsync(save.UserId);
+        return !state.IsUnknown && state.Meta is { HasActiveRevision: true } meta && meta.ActiveRev != seenRevision;
     }
 
     private Task<CloudUploadResult> PublishAsync(
         TemporaryDatabase snapshot,
         string uploadSource,
-        string? replaces = null
+        ReplaceableRevision replaces
     ) =>
         sync.UploadPreparedSnapshotAsync(
             save.UserId,

@@ -19,8 +19,18 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is { HasActiveRevision: true })
             return;
 
-        await ArchiveUnnamedRevisionAsync();
+        if (!await UnnamedRevision.KeepNewestAsync(save, cloud))
+            return;
         var upload = await UploadLocalAsync();
+        if (upload.IsSuperseded)
+        {
+            // The player closed the comparison over a revision that no meta names: it stays, and the next start asks.
+            Log.Warning(
+                "[SaveStartup] The cloud's newest revision is not the one this save holds; nothing goes over it. "
+                    + $"userId={save.UserId}; newestRev={upload.RevisionId}"
+            );
+            return;
+        }
         if (!upload.IsSuccess)
             throw new InvalidOperationException(
                 $"Mandatory startup bootstrap sync failed. userId={save.UserId}; error={upload.Error}"
@@ -40,8 +50,8 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
         if (state.IsUnknown)
             return false;
-        if (state.Meta is not { HasActiveRevision: true })
-            await ArchiveUnnamedRevisionAsync();
+        if (state.Meta is not { HasActiveRevision: true } && !await UnnamedRevision.KeepNewestAsync(save, cloud))
+            return false;
 
         var upload = await UploadLocalAsync();
         if (!upload.IsSuccess)
@@ -56,19 +66,6 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         return true;
     }
 
-    /// <summary>Revisions that outlived their meta go with the next upload, and the newest may be another device's only copy.</summary>
-    private async Task ArchiveUnnamedRevisionAsync()
-    {
-        using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
-        if ((await cloud.TryRestoreActiveRevisionAsync(save.UserId, download.Path)).IsSuccess)
-            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(
-                download.Path,
-                save.UserId,
-                save.UserId,
-                "unnamed_remote_revision"
-            );
-    }
-
     private async Task<CloudUploadResult> UploadLocalAsync()
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
@@ -76,7 +73,8 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             save.UserId,
             snapshot.Path,
             SaveUploadPriority.Foreground,
-            SaveSyncController.BootstrapSource
+            SaveSyncController.BootstrapSource,
+            LocalProgressMetadata.HeldBy(save.LocalPath)
         );
         if (upload.IsSuccess)
             LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);

@@ -8,19 +8,22 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     private const string FORCE_CLOUD_RESTORE_APPLIED_VERSION_KEY_PREFIX = "save_force_cloud_restore_applied_";
     private const string NotReadable = "restored_file_not_readable";
 
-    /// <summary>Why the latest restore found the cloud's copy whole and still left the save in its place, if it did.</summary>
-    public Exception? SwapFailure { get; private set; }
+    /// <summary>
+    /// Why the latest restore had the cloud's answer and still left the save in its place, if it did: this device could
+    /// not write the revision, or not put it where the save is.
+    /// </summary>
+    public Exception? PlaceFailure { get; private set; }
 
     /// <summary>A restore that fails answers false or, when it is forced, stops the boot.</summary>
     public async Task<bool> RestoreActiveCloudRevisionOrThrowAsync(bool forceMode)
     {
-        SwapFailure = null;
+        PlaceFailure = null;
         var result = await TryRestoreWithSwapSafeAsync();
         var isReadable = save.IsReadable;
         save.CloudErrorCode = ResolveCloudErrorCode(result, isReadable);
         if (result.IsSuccess && isReadable)
         {
-            LocalProgressMetadata.TryWrite(save.LocalPath, result.Meta);
+            LocalProgressMetadata.TryWriteRestored(save.LocalPath, result.RevisionId, result.Meta);
             return true;
         }
 
@@ -80,13 +83,14 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     {
         using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
         var result = await cloud.TryRestoreActiveRevisionAsync(save.UserId, download.Path);
+        PlaceFailure = result.LocalWriteFailure;
         if (!result.IsSuccess)
             return result;
         if (!SqliteFiles.IsReadableSqlite(download.Path))
             return CloudRestoreResult.Failed(NotReadable);
         if (DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path, out var failure))
             return result;
-        SwapFailure = failure;
+        PlaceFailure = failure;
         return CloudRestoreResult.Failed("local_swap_failed");
     }
 

@@ -30,7 +30,18 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
 
         var remotePath = LeftoverProgress.IsUsable(record.RemoteBackupPath) ? record.RemoteBackupPath : "";
         using var source = Snapshots.CreateSnapshotCopy(sourcePath);
-        if (record.State == State.ResolutionPending && !DowngradeIfIncomplete(record, remotePath))
+        if (await chosen.HasCloudMovedOnAsync(record.RemoteRevision))
+        {
+            // The player chose against what the cloud held at linking. Another device has uploaded since: what it holds
+            // now is put to them, as the comparison does.
+            Log.Info(
+                "[SaveStartup] The cloud moved on since the choice at linking; the player is asked again. "
+                    + $"{leftovers.Between(record.SourceUserId)}; seenRev={record.RemoteRevision}; choice={record.Choice}"
+            );
+            if (!await TryResolvePendingRecoveryConflictAsync(record with { RemoteBackupPath = "" }, source.Path, ""))
+                return false;
+        }
+        else if (record.State == State.ResolutionPending && !DowngradeIfIncomplete(record, remotePath))
             await ApplyPendingRecoveryResolutionAsync(record, source.Path, remotePath);
         else if (!await TryResolvePendingRecoveryConflictAsync(record, source.Path, remotePath))
             return false;
@@ -93,7 +104,13 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
         Log.Warning(
             $"[SaveStartup] Pending resolved conflict artifacts are incomplete. Downgrading to unresolved conflict flow. {facts}"
         );
-        return ProgressConflictRecoveryStore.SetConflictPending(record.SourceUserId, save.UserId, localPath, remotePath)
+        return ProgressConflictRecoveryStore.SetConflictPending(
+            record.SourceUserId,
+            save.UserId,
+            localPath,
+            remotePath,
+            record.RemoteRevision
+        )
             ? true
             : throw new InvalidOperationException(
                 $"[SaveStartup] Failed to downgrade pending resolved conflict to unresolved conflict flow. {facts}"
@@ -104,8 +121,10 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
     {
         using var remote = remotePath.Length > 0 ? Snapshots.CreateSnapshotCopy(remotePath) : default;
         var applying =
-            record.Choice == Choice.UseCloud ? chosen.ApplyRemoteChoiceAsync(sourcePath, remote.Path)
-            : remotePath.Length > 0 ? chosen.ApplyLocalChoiceAsync(sourcePath, remote.Path)
+            record.Choice == Choice.UseCloud
+                ? chosen.ApplyRemoteChoiceAsync(sourcePath, remote.Path, record.RemoteRevision)
+            : remotePath.Length > 0 || record.RemoteRevision is not null
+                ? IsApplied(chosen.ApplyLocalChoiceAsync(sourcePath, remote.Path ?? "", record.RemoteRevision))
             : chosen.PromoteLocalCandidateAsync(sourcePath);
         if (!await applying)
         {
@@ -127,10 +146,19 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
             );
         }
 
-        if (!await leftovers.TryResolvePreparedConflictAsync(record.SourceUserId, sourcePath, remotePath))
+        if (
+            !await leftovers.TryResolvePreparedConflictAsync(
+                record.SourceUserId,
+                sourcePath,
+                remotePath,
+                record.RemoteRevision
+            )
+        )
             return false;
 
         leftovers.DeleteScopedLocalProgressForUser(record.SourceUserId, LeftoverProgress.ConflictResolvedFlow);
         return true;
     }
+
+    private static async Task<bool> IsApplied(Task<CloudUploadResult> upload) => (await upload).IsSuccess;
 }

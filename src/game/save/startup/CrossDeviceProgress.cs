@@ -21,8 +21,10 @@ internal sealed class CrossDeviceProgress(
 
     public async Task<bool> TryResolveCurrentUserCrossDeviceProgressAsync()
     {
-        var meta = (await cloud.TryGetMetaStateAsync(save.UserId)).Meta;
-        if (meta is not { HasActiveRevision: true })
+        var state = await cloud.TryGetMetaStateAsync(save.UserId);
+        if (UnnamedRevision.IsUnnamed(state))
+            return await SettleUnnamedRevisionAsync();
+        if (state.Meta is not { HasActiveRevision: true } meta)
             return false;
         if (LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord)
             return await SettleByRecordAsync(meta, note);
@@ -36,7 +38,12 @@ internal sealed class CrossDeviceProgress(
 
         // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's next
         // uploads would bury: the player chooses, as over an older one.
-        return CloudLeadSeconds(meta) > 0 && await TryResolveCurrentUserLocalVsCloudConflictAsync();
+        if (CloudLeadSeconds(meta) > 0)
+            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+
+        // The save plays over that revision, which its uploads then may replace, and no other.
+        LocalProgressMetadata.TryGrantReplacing(save.LocalPath, meta.ActiveRev);
+        return false;
     }
 
     /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
@@ -59,6 +66,51 @@ internal sealed class CrossDeviceProgress(
         return CloudLeadSeconds(meta) < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS
             ? await TryResolveCurrentUserLocalVsCloudConflictAsync()
             : await TakeNewerCloudAsync();
+    }
+
+    /// <summary>
+    /// A cloud that forgot which revision is active still holds its newest, perhaps another device's latest play. It is
+    /// settled as an active one would be, by the save's record, before a fresh meta lets anything go over it.
+    /// </summary>
+    private async Task<bool> SettleUnnamedRevisionAsync()
+    {
+        using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        var fetched = await UnnamedRevision.FetchNewestAsync(save, cloud, newest.Path);
+        if (!fetched.HasRemoteData)
+            return false;
+        if (!fetched.IsSuccess || !SqliteFiles.IsReadableSqlite(newest.Path))
+            return ContinueWithLocal(
+                "The newest revision that no meta names cannot be fetched",
+                $"; error={fetched.Error ?? "restored_file_not_readable"}"
+            );
+
+        var hasRecord = LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord;
+        if (hasRecord && note!.HeldRevision == fetched.RevisionId)
+            return false;
+
+        var facts = $"{save}; newestRev={fetched.RevisionId}; heldRev={(hasRecord ? note!.HeldRevision : "")}";
+        if (!hasRecord || note!.HasCommittedSince(save.LocalPath))
+        {
+            Log.Info(
+                $"[SaveStartup] No meta names the cloud's revision, and this save may hold play that it lacks; the player is asked. {facts}"
+            );
+            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+        }
+
+        Log.Info(
+            $"[SaveStartup] No meta names the cloud's revision, and this save has played nothing since its own. {facts}"
+        );
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
+            save.LocalPath,
+            save.UserId,
+            "cross_device_local_candidate"
+        );
+        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, newest.Path, out var failure))
+            throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
+        LocalProgressMetadata.TryWrite(save.LocalPath, UnnamedRevision.StandIn(fetched.RevisionId));
+        save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
+        Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
+        return true;
     }
 
     private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
@@ -134,7 +186,7 @@ internal sealed class CrossDeviceProgress(
         );
         if (!await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
         {
-            if (restore.SwapFailure is { } failure)
+            if (restore.PlaceFailure is { } failure)
                 throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure);
             return ContinueWithLocal("Cross-device cloud candidate looks fresher but couldn't be applied");
         }
@@ -164,6 +216,9 @@ internal sealed class CrossDeviceProgress(
             // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
             catch (Exception error) when (error is not BackupsFolderException)
             {
+                // So does a cloud side that came and could not be written here; only a cloud out of reach lets it play.
+                if (NotWrittenHere(error) is { } notWritten)
+                    throw BackupsFolderException.NotPutInPlace(save.LocalPath, notWritten);
                 return ContinueWithLocal(
                     "Failed to resolve same-user cross-device progress conflict",
                     $"; {Describe(error)}"
@@ -176,13 +231,37 @@ internal sealed class CrossDeviceProgress(
         }
     }
 
+    private static CloudCopyNotWrittenException? NotWrittenHere(Exception? error)
+    {
+        for (; error is not null; error = error.InnerException)
+            if (error is CloudCopyNotWrittenException notWritten)
+                return notWritten;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the cloud moved on from the side that the player saw: another revision is active, or, where none was
+    /// named, one is now.
+    /// </summary>
+    private async Task<bool> HasMovedOnAsync(ProgressConflictResolutionResult resolution)
+    {
+        var now = (await cloud.TryGetFreshMetaStateAsync(save.UserId)).Meta;
+        return resolution.RemoteMeta is { HasActiveRevision: true } seen
+            ? now?.ActiveRev != seen.ActiveRev
+            : resolution.RemoteRevision is not null && now is { HasActiveRevision: true };
+    }
+
     /// <summary>Null when the cloud no longer holds the side that the player saw: a choice never applies a stale one.</summary>
     private async Task<bool?> ApplyAsync(ProgressConflictResolutionResult resolution, string remotePath)
     {
-        var seen = resolution.RemoteMeta?.ActiveRev;
+        var seen = resolution.RemoteRevision;
+        var isUnnamed = resolution.RemoteMeta is null && seen is not null;
         switch (resolution.Status)
         {
             case ProgressConflictResolutionStatus.UseLocal:
+                // The upload goes over a revision that no meta names, and the cleanup after it lets that go.
+                if (isUnnamed)
+                    UnnamedRevision.Keep(save, remotePath);
                 var upload = await chosen.ApplyCurrentUserLocalChoiceAsync(remotePath, seen);
                 return upload.IsSuperseded
                     ? null
@@ -191,10 +270,12 @@ internal sealed class CrossDeviceProgress(
                             "Failed to publish local candidate during cross-device conflict resolution"
                         );
             case ProgressConflictResolutionStatus.UseCloud:
-                if (seen is not null && (await cloud.TryGetFreshMetaStateAsync(save.UserId)).Meta?.ActiveRev != seen)
+                if (await HasMovedOnAsync(resolution))
                     return null;
-                return await chosen.ApplyCurrentUserRemoteChoiceAsync(remotePath, resolution.RemoteMeta)
-                    || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
+                return await chosen.ApplyCurrentUserRemoteChoiceAsync(
+                        remotePath,
+                        isUnnamed ? UnnamedRevision.StandIn(seen) : resolution.RemoteMeta
+                    ) || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
             case ProgressConflictResolutionStatus.Canceled:
                 return ContinueWithLocal(
                     "Progress comparison was canceled during same-user cross-device conflict resolution"

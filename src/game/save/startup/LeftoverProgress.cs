@@ -59,10 +59,12 @@ internal sealed class LeftoverProgress(
     }
 
     /// <summary>True when a side was applied, and the source file is gone. A choice that is not made or not applied stops the boot.</summary>
+    /// <param name="preparedRevision">The revision that the prepared copy of the cloud side was taken from.</param>
     public async Task<bool> TryResolvePreparedConflictAsync(
         string sourceUserId,
         string sourceLocalPath,
-        string? preparedRemotePath = null
+        string? preparedRemotePath = null,
+        string? preparedRevision = null
     )
     {
         if (!File.Exists(sourceLocalPath))
@@ -85,22 +87,35 @@ internal sealed class LeftoverProgress(
         if (hasOwnProgress && !await SettleOwnProgressAsync())
             return false; // The cloud was away for that upload. The leftover waits for the next start.
 
-        var resolution = await resolver.ResolveAsync(
-            sourceLocalPath,
-            save.UserId,
-            save.LocalPath,
-            StartupSave.LogScope,
-            preparedRemotePath
-        );
-        using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
-        if (hasOwnProgress && !resolution.HasRemoteProgress)
-            return false; // The cloud was away for that upload. The leftover waits for the next start.
+        while (true)
+        {
+            var resolution = await resolver.ResolveAsync(
+                sourceLocalPath,
+                save.UserId,
+                save.LocalPath,
+                StartupSave.LogScope,
+                preparedRemotePath,
+                preparedRevision
+            );
+            using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
+            if (hasOwnProgress && !resolution.HasRemoteProgress)
+                return false; // The cloud was away for that upload. The leftover waits for the next start.
 
-        await ApplyAsync(resolution, sourceLocalPath);
-        return true;
+            if (await ApplyAsync(resolution, sourceLocalPath))
+                return true;
+
+            // A choice never applies a stale side: the cloud as it now is goes to the player.
+            Log.Info(
+                $"[SaveStartup] The cloud moved on while the comparison stood open; the player is asked again. {Between(sourceUserId)}"
+            );
+            (preparedRemotePath, preparedRevision) = (null, null);
+        }
     }
 
-    /// <summary>False when the cloud could not take the user's own progress.</summary>
+    /// <summary>
+    /// False when the cloud could not take the user's own progress. Its upload replaces only what the save holds: where
+    /// the player closed the comparison of their two sides, another device's revision stays, and the next start asks.
+    /// </summary>
     private async Task<bool> SettleOwnProgressAsync()
     {
         return await crossDevice.TryResolveCurrentUserCrossDeviceProgressAsync()
@@ -128,32 +143,51 @@ internal sealed class LeftoverProgress(
 
     public string Between(string sourceUserId) => $"source={sourceUserId}; target={save.UserId}";
 
-    private async Task ApplyAsync(ProgressConflictResolutionResult resolution, string sourceLocalPath)
+    /// <summary>False when the cloud no longer holds the side that the player saw.</summary>
+    private async Task<bool> ApplyAsync(ProgressConflictResolutionResult resolution, string sourceLocalPath)
     {
-        var (side, applying) = resolution.Status switch
+        var seen = resolution.RemoteRevision;
+        bool? applied;
+        string side;
+        switch (resolution.Status)
         {
-            ProgressConflictResolutionStatus.UseLocal when !resolution.HasRemoteProgress => (
-                "local",
-                chosen.PromoteLocalCandidateAsync(sourceLocalPath)
-            ),
-            ProgressConflictResolutionStatus.UseLocal => (
-                "local",
-                chosen.ApplyLocalChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)
-            ),
-            ProgressConflictResolutionStatus.UseCloud => (
-                "remote",
-                chosen.ApplyRemoteChoiceAsync(sourceLocalPath, resolution.RemoteTempPath)
-            ),
-            ProgressConflictResolutionStatus.Canceled => throw new OperationCanceledException(
-                "[SaveStartup] Progress switch dialog was closed before selection."
-            ),
-            _ => throw new InvalidOperationException(
-                "[SaveStartup] Progress switch dialog is unavailable before conflict resolution is applied."
+            case ProgressConflictResolutionStatus.UseLocal when !resolution.HasRemoteProgress:
+                side = "local";
+                applied = await chosen.PromoteLocalCandidateAsync(sourceLocalPath);
+                break;
+            case ProgressConflictResolutionStatus.UseLocal:
+                side = "local";
+                var upload = await chosen.ApplyLocalChoiceAsync(sourceLocalPath, resolution.RemoteTempPath, seen);
+                applied = upload.IsSuperseded ? null : upload.IsSuccess;
+                break;
+            case ProgressConflictResolutionStatus.UseCloud:
+                side = "remote";
+                applied = await chosen.HasCloudMovedOnAsync(seen)
+                    ? null
+                    : await chosen.ApplyRemoteChoiceAsync(
+                        sourceLocalPath,
+                        resolution.RemoteTempPath,
+                        seen,
+                        resolution.RemoteMeta
+                    );
+                break;
+            case ProgressConflictResolutionStatus.Canceled:
+                throw new OperationCanceledException(
+                    "[SaveStartup] Progress switch dialog was closed before selection."
+                );
+            default:
+                throw new InvalidOperationException(
+                    "[SaveStartup] Progress switch dialog is unavailable before conflict resolution is applied."
+                );
+        }
+
+        return applied switch
+        {
+            null => false,
+            true => true,
+            false => throw new InvalidOperationException(
+                $"[SaveStartup] Failed to apply {side} candidate during local/remote conflict resolution."
             ),
         };
-        if (!await applying)
-            throw new InvalidOperationException(
-                $"[SaveStartup] Failed to apply {side} candidate during local/remote conflict resolution."
-            );
     }
 }

@@ -14,14 +14,15 @@ public interface ISaveSyncController
 
     /// <summary>Makes a snapshot the user's active revision, in its turn. The caller keeps the file.</summary>
     /// <param name="replaces">
-    /// The only revision of another device that the upload may replace, as the player saw it; null for any.
+    /// What the upload may take the place of: the revision that the snapshot's save holds, or that the player saw and
+    /// chose; <see cref="ReplaceableRevision.None"/> goes up only over an empty cloud, or this device's own revision.
     /// </param>
     Task<CloudUploadResult> UploadPreparedSnapshotAsync(
         string userId,
         string snapshotPath,
         SaveUploadPriority priority,
         string source,
-        string? replaces = null
+        ReplaceableRevision replaces
     );
 }
 

@@ -21,6 +21,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private CancellationTokenSource? _running;
     private ITransaction? _reportedRoot;
     private bool _isQuitUploaded;
+    private QuitCommits? _quitCommits;
 
     public SaveSyncController(
         IAuth auth,
@@ -73,6 +74,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     {
         if (_running is not null)
         {
+            ReportQuitUploadCutShort();
             CatchUpAfterQuitUpload();
             _running.Cancel();
             _running = null;
@@ -101,7 +103,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         string snapshotPath,
         SaveUploadPriority priority,
         string source,
-        string? replaces = null
+        ReplaceableRevision replaces
     )
     {
         if (string.IsNullOrWhiteSpace(userId))
@@ -119,7 +121,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
             return CloudUploadResult.Failed(UploadRequest.UPLOAD_RECONCILIATION_PENDING_ERROR);
 
         return await Queue.SubmitUploadRequestAsync(
-            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath), Replaces: replaces)
+            new UploadRequest(userId, priority, _ => Task.FromResult(snapshotPath), () => replaces)
         );
     }
 
@@ -206,19 +208,24 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         return SyncGate.ReconciliationPending;
     }
 
-    private Task<CloudUploadResult> UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode) =>
-        string.IsNullOrWhiteSpace(BoundUserId)
-        || _uploader.SupersededBy is not null
-        || StopIfUserChanged("before upload start")
+    private Task<CloudUploadResult> UploadCurrentSnapshotAsync(UploadTriggerInfo trigger, SnapshotExecutionMode mode)
+    {
+        var userId = BoundUserId;
+        return
+            string.IsNullOrWhiteSpace(userId)
+            || _uploader.SupersededBy is not null
+            || StopIfUserChanged("before upload start")
             ? Task.FromResult(CloudUploadResult.Failed(UploadRequest.UPLOAD_CANCELED_ERROR))
             : Queue.SubmitUploadRequestAsync(
                 new UploadRequest(
-                    BoundUserId,
+                    userId,
                     SaveUploadPriority.Background,
                     cancellation => _snapshots.CreateUserSnapshotAsync(mode, cancellation),
+                    () => LocalProgressMetadata.HeldBy(SavePaths.EnsureUserScopedDatabasePath(userId)),
                     trigger
                 )
             );
+    }
 
     // The open database is the bound user's. It must never be sent to another account.
     private bool StopIfUserChanged(string moment)
@@ -258,6 +265,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
 
     private void StartLastUpload()
     {
+        _quitCommits = new QuitCommits(_transactions, SavePaths.EnsureUserScopedDatabasePath(BoundUserId));
         var trigger = UploadTriggerInfo.Quit;
         Log.Info(
             $"[SaveSync] Application quitting. Starting best-effort upload. userId={BoundUserId}; "
@@ -270,13 +278,37 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _isQuitUploaded = (await upload).IsSuccess;
 
     /// <summary>
-    /// What the game commits while it closes, after the snapshot of its last upload, is the battle going on behind the
-    /// closed window: the leave that the snapshot holds pays for that time at the next start, on any device. So it is
-    /// no play that the cloud lacks, and must not make the next start ask.
+    /// What the battle commits by itself while the game closes, after the snapshot of its last upload, is no play
+    /// that the cloud lacks: the leave that the snapshot holds pays for that time at the next start, on any device, and
+    /// it must not make the next start ask. Anything else committed then (a store order delivered, a reward) is play
+    /// since, which the next start must not give away.
     /// </summary>
     private void CatchUpAfterQuitUpload()
     {
-        if (_isQuitUploaded)
-            LocalProgressMetadata.TryCatchUpCommitMark(SavePaths.EnsureUserScopedDatabasePath(BoundUserId));
+        using var commits = _quitCommits;
+        _quitCommits = null;
+        var path = SavePaths.EnsureUserScopedDatabasePath(BoundUserId);
+        if (!_isQuitUploaded || commits is null || !LocalProgressMetadata.TryRead(path, out var note))
+            return;
+        if (note is { HasSyncRecord: true, CommitMark: { } snapshotMark } && commits.AreAllBattleSince(snapshotMark))
+            LocalProgressMetadata.TryCatchUpCommitMark(path);
+        else
+            Log.Info(
+                $"[SaveSync] Progress was committed after the quit's snapshot; it counts as play since. userId={BoundUserId}"
+            );
+    }
+
+    /// <summary>An upload that the closing game leaves behind says why, as a refusal does: the next start settles it.</summary>
+    private void ReportQuitUploadCutShort()
+    {
+        if (!App.IsQuitting || !Queue.IsBusy)
+            return;
+        Log.Warning(
+            CloudMetaLock.IsWaitedOn(BoundUserId)
+                ? "[SaveSync] The quit upload gave up: another program holds the cloud meta. The next start settles it. "
+                    + $"userId={BoundUserId}"
+                : "[SaveSync] An upload gave up as the game closed, before it ended. The next start settles it. "
+                    + $"userId={BoundUserId}"
+        );
     }
 }

@@ -56,8 +56,8 @@ internal sealed class SaveUploader
                 Log.Info($"[SaveSync] Snapshot prepared. userId={request.UserId}; path={path}; sizeBytes={sizeBytes}");
 
             stage = "cloud_upload";
-            var replaces = request.IsSyncRequest ? HeldRevision(request.UserId) : request.Replaces;
-            var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path, replaces: replaces);
+            var replaces = request.Replaces();
+            var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path, replaces);
             if (result.Error is null)
                 HandleSuccess(request, path, result.RevisionId, DurationMs(), sizeBytes);
             else if (result.IsSuperseded && request.IsSyncRequest)
@@ -85,13 +85,6 @@ internal sealed class SaveUploader
         }
     }
 
-    /// <summary>The revision that the user's save holds, by its note; null when the note cannot say.</summary>
-    private static string? HeldRevision(string userId) =>
-        LocalProgressMetadata.TryRead(SavePaths.EnsureUserScopedDatabasePath(userId), out var note)
-        && note.HasSyncRecord
-            ? note.HeldRevision
-            : null;
-
     private void HandleSuccess(UploadRequest request, string path, string? revisionId, long durationMs, long sizeBytes)
     {
         if (request.UserId == BoundUserId)
@@ -109,7 +102,7 @@ internal sealed class SaveUploader
     }
 
     // Not a failure to retry: every later upload would be refused the same way, or bury the other device's progress.
-    private void HandleSuperseded(UploadRequest request, string? held, string? active)
+    private void HandleSuperseded(UploadRequest request, ReplaceableRevision held, string? active)
     {
         SupersededBy = active;
         _schedule.EndRetry();

@@ -1,17 +1,17 @@
 namespace Gloamtide.Saves;
 
 /// <summary>One upload in the queue: the sync's own, which takes its snapshot when its turn comes, or a prepared one.</summary>
-/// <param name="Trigger">Null for a prepared upload.</param>
 /// <param name="Replaces">
-/// For a prepared upload, the only revision of another device that it may replace; null for any. The sync's own
-/// replaces only the one that the save's note says it holds.
+/// What the upload may take the place of, asked for when its turn comes: the sync's own replaces only what the save's
+/// note says it holds at that moment.
 /// </param>
+/// <param name="Trigger">Null for a prepared upload.</param>
 internal sealed record UploadRequest(
     string UserId,
     SaveUploadPriority Priority,
     Func<CancellationToken, Task<string>> CreateSnapshotAsync,
-    UploadTriggerInfo? Trigger = null,
-    string? Replaces = null
+    Func<ReplaceableRevision> Replaces,
+    UploadTriggerInfo? Trigger = null
 )
 {
     public const string UPLOAD_RECONCILIATION_PENDING_ERROR = "upload_reconciliation_pending";

@@ -1,0 +1,180 @@
+using static Gloamtide.Saves.ProgressConflictResolutionStatus;
+
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// The phone holds its level 5; the tablet's level 9 went up after it, while the phone played on the revision before.
+/// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it.
+/// </summary>
+public sealed class UploadDoorTests : IDisposable
+{
+    private const string Guest = "guest";
+
+    private readonly SaveWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private string MetaPath => _world.CloudPath("meta.json");
+
+    /// <summary>Boots the phone over its own revision, and then lets the tablet's land. Gives the tablet's revision.</summary>
+    private (SaveDevice Phone, string Tablets) PhoneBehindTheTablet()
+    {
+        _world.PlayAndUpload("phone", 5);
+        var phoneOnly = File.ReadAllText(MetaPath);
+        _world.Pass(10);
+        _world.PlayAndUpload("tablet", 9);
+        var tablets = File.ReadAllText(MetaPath);
+        File.WriteAllText(MetaPath, phoneOnly);
+        var phone = _world.SwitchOn("phone").Boot();
+        File.WriteAllText(MetaPath, tablets);
+        return (phone, _world.Meta!.ActiveRev!);
+    }
+
+    private static readonly Dictionary<string, Func<SaveWorld, SaveDevice, bool>> Roads = new()
+    {
+        ["timed"] = (world, phone) =>
+        {
+            phone.Play(new OrdinaryChange(6));
+            phone.Idle(600);
+            return IsRefusalLogged(phone);
+        },
+        ["critical"] = (world, phone) => IsRefusalLogged(phone.Upload(6)),
+        ["quit"] = (world, phone) =>
+        {
+            phone.Play(new OrdinaryChange(6));
+            phone.Host.Quit();
+            return IsRefusalLogged(phone);
+        },
+        ["bootstrap"] = (world, phone) =>
+        {
+            // With no meta, the newest revision stored, the tablet's, stands for the cloud's side.
+            File.Delete(world.CloudPath("meta.json"));
+            phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
+            phone.Host.Run(Bootstrap(phone).EnsureStartupCloudStateAsync());
+            return phone.Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."));
+        },
+        ["a leftover's settling"] = (world, phone) => !phone.Host.Run(Bootstrap(phone).TryPublishLocalAsync()),
+        ["adopt"] = (world, phone) =>
+            phone
+                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), seenRevision: null))
+                .IsSuperseded,
+        ["first link"] = (world, phone) =>
+        {
+            using var snapshot = Snapshots.CreateSnapshotCopy(phone.SavePath);
+            return phone.Host.Run(
+                    LinkSnapshots.PublishAsync(phone.Get<ISaveSyncController>(), phone.UserId, snapshot, "first_link")
+                ) == CloudUploadResult.SUPERSEDED_ERROR;
+        },
+        ["link conflict"] = (world, phone) =>
+            phone
+                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), HeldBy(phone)))
+                .IsSuperseded,
+        ["the comparison's local side"] = (world, phone) =>
+            phone
+                .Host.Run(Chosen(phone).ApplyCurrentUserLocalChoiceAsync(CloudCopy(phone), HeldBy(phone)))
+                .IsSuperseded,
+    };
+
+    public static TheoryData<string> RoadNames => [.. Roads.Keys];
+
+    [Theory]
+    [MemberData(nameof(RoadNames))]
+    public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road)
+    {
+        var (phone, tablets) = PhoneBehindTheTablet();
+
+        Assert.True(Roads[road](_world, phone));
+
+        Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablets}.db")));
+        Assert.Equal(tablets, _world.Meta?.ActiveRev ?? Newest());
+    }
+
+    /// <summary>
+    /// The phone played since its level 5 went up, the tablet's 9 followed, and a guest's 7 lies on the phone. The
+    /// player closes the comparison of their own two sides, twice: neither replaces the other.
+    /// </summary>
+    [Fact]
+    public void A_comparison_closed_beside_a_leftover_replaces_nothing()
+    {
+        _world.PlayAndUpload("phone", 5).Play(new OrdinaryChange(6));
+        _world.PlayAndUpload("tablet", 9);
+        var tablets = _world.Meta!.ActiveRev;
+        var phone = _world.SwitchOn("phone").Choosing(Canceled);
+        SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7);
+
+        phone.Boot();
+
+        Assert.Equal([(6, 9), (6, 9)], phone.Comparisons);
+        Assert.Equal((tablets, 6), (_world.Meta!.ActiveRev, phone.Level));
+        Assert.True(File.Exists(SavePaths.UserDatabasePathForUser(Guest)));
+    }
+
+    /// <summary>
+    /// The tablet's note copied beside the phone's save names the tablet's revision with a mark that the phone's file
+    /// never reached: it is not the phone's, and the start asks.
+    /// </summary>
+    [Fact]
+    public void A_note_ahead_of_its_files_own_commits_counts_as_no_record()
+    {
+        _world.PlayAndUpload("phone", 5);
+        var tablet = _world.PlayAndUpload("tablet", 9);
+        var note = File.ReadAllText(SavePaths.LocalProgressMetaPathForDatabase(tablet.SavePath));
+        var phone = _world.SwitchOn("phone").Choosing(UseCloud);
+        File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath), note);
+
+        Assert.Equal(9, phone.Boot().Level);
+        Assert.Equal([(5, 9)], phone.Comparisons);
+    }
+
+    /// <summary>
+    /// A save without a record that the rule of times plays over the cloud's revision may replace that one, and no
+    /// other that lands later.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, 12)]
+    public void A_save_without_a_record_replaces_only_the_revision_that_its_start_played_it_over(
+        bool tabletUploadsAgain,
+        int inCloud
+    )
+    {
+        _world.PlayAndUpload("tablet", 9);
+        var first = File.ReadAllText(MetaPath);
+        var stamped = _world.Meta!.UpdatedAt!;
+        if (tabletUploadsAgain)
+            _world.SwitchOn("tablet").Boot().Upload(12);
+        var last = File.ReadAllText(MetaPath);
+        File.WriteAllText(MetaPath, first);
+        var phone = _world.SwitchOn("phone");
+        SaveWorld.WriteSave(phone.SavePath, 5);
+        SaveMetadataIdentity.TryParseUpdatedAtUtc(stamped, out var cloudTime);
+        LocalProgressMetadata.TryWrite(phone.SavePath, "an-older-install", cloudTime.AddSeconds(30).ToString("O"));
+        phone.Boot();
+        File.WriteAllText(MetaPath, last);
+
+        phone.Upload(6);
+
+        Assert.Empty(phone.Comparisons);
+        Assert.Equal(inCloud, _world.CloudLevel);
+    }
+
+    private string Newest() =>
+        Path.GetFileNameWithoutExtension(_world.CloudObjects("rev/").Max(StringComparer.Ordinal)!);
+
+    private static bool IsRefusalLogged(SaveDevice phone) =>
+        phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
+
+    private static StartupSave Save(SaveDevice phone) => new(phone.UserId);
+
+    private static CloudBootstrap Bootstrap(SaveDevice phone) =>
+        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
+
+    private static ChosenProgress Chosen(SaveDevice phone) =>
+        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
+
+    private static string? HeldBy(SaveDevice phone) => LocalProgressMetadata.HeldBy(phone.SavePath).Id;
+
+    private static string Leftover() => SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7);
+
+    private static string CloudCopy(SaveDevice phone) => Snapshots.CreateSnapshotCopy(phone.SavePath).Path;
+}
