@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Gloamtide.Tests;
 
 /// <summary>A linked player in the whole game, on two devices around one cloud folder.</summary>
@@ -8,7 +6,7 @@ public sealed class CloudSaveTests : IDisposable
     private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
     private readonly UserCloud _cloud;
     private readonly string _save;
-    private bool _isBackupsReadOnly;
+    private readonly ReadOnlyFolder _readOnly = new();
 
     public CloudSaveTests()
     {
@@ -49,44 +47,17 @@ public sealed class CloudSaveTests : IDisposable
         if (blocker == "a file")
             File.WriteAllText(Backups, "");
         else if (blocker == "a read-only folder")
-            SetReadOnly(Directory.CreateDirectory(ArchiveFolder).FullName, true);
+            _readOnly.Set(Directory.CreateDirectory(ArchiveFolder).FullName, true);
         else
             File.CreateSymbolicLink(Backups, Backups + ".gone");
     }
 
     private void MendBackups()
     {
-        if (_isBackupsReadOnly)
-            SetReadOnly(ArchiveFolder, false);
+        if (_readOnly.IsSet)
+            _readOnly.Set(ArchiveFolder, false);
         else
             File.Delete(Backups);
-    }
-
-    /// <summary>The folder still stands and can be read, but takes no file; not even from the machine's owner.</summary>
-    private void SetReadOnly(string folder, bool isReadOnly)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Assert.Skip("Windows keeps no mode of a folder that refuses new files.");
-            return;
-        }
-        if (!Environment.IsPrivilegedProcess)
-        {
-            var mode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
-            File.SetUnixFileMode(folder, isReadOnly ? mode : mode | UnixFileMode.UserWrite);
-            _isBackupsReadOnly = isReadOnly;
-            return;
-        }
-        using var flag = Process.Start(
-            new ProcessStartInfo("chattr", [isReadOnly ? "+i" : "-i", folder]) { RedirectStandardError = true }
-        )!;
-        var refusal = flag.StandardError.ReadToEnd();
-        flag.WaitForExit();
-        // The owner of the machine passes by a folder's mode; only a file system that keeps the immutable flag stops it.
-        if (isReadOnly && flag.ExitCode != 0)
-            Assert.Skip($"This file system cannot refuse new files to the machine's owner: {refusal.Trim()}");
-        Assert.Equal(0, flag.ExitCode);
-        _isBackupsReadOnly = isReadOnly;
     }
 
     /// <summary>The tablet takes the phone's progress and plays on, and the phone comes back after it.</summary>
@@ -105,8 +76,7 @@ public sealed class CloudSaveTests : IDisposable
 
     public void Dispose()
     {
-        if (_isBackupsReadOnly)
-            SetReadOnly(ArchiveFolder, false);
+        _readOnly.Dispose();
         _phone.Dispose();
     }
 
@@ -320,13 +290,13 @@ public sealed class CloudSaveTests : IDisposable
         LeaveThePhoneNewerThanTheCloud();
         _phone.Launch().Until(() => _phone.Clickable("cloudChoiceButton") is not null);
         _phone.Kill();
-        SetReadOnly(ArchiveFolder, true);
+        _readOnly.Set(ArchiveFolder, true);
         _phone.Expect(nameof(BackupsFolderException));
 
         _phone.Launch().Until(() => _phone.BootError is not null || _phone.IsPlaying);
 
         Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, _phone.BootError);
-        SetReadOnly(ArchiveFolder, false);
+        _readOnly.Set(ArchiveFolder, false);
         _phone.Click("RETRY");
         _phone.Click("cloudChoiceButton");
         _phone.Click("confirmButton");

@@ -7,6 +7,9 @@ internal sealed class ReadOnlyFolder : IDisposable
 {
     private string? _folder;
 
+    /// <summary>Whether a folder is read-only by this, until it is set back or disposed.</summary>
+    public bool IsSet => _folder is not null;
+
     public void Set(string folder, bool isReadOnly)
     {
         if (OperatingSystem.IsWindows())
