@@ -110,6 +110,27 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
+    /// With the cloud's meta gone, the tablet's newest revision stands for the cloud. The phone, with play since its own,
+    /// is asked; the player closes the window, and the start's first upload does not go over the tablet's revision.
+    /// </summary>
+    [Fact]
+    public void A_comparison_closed_over_a_lost_meta_replaces_nothing()
+    {
+        _world.PlayAndUpload("phone", 5).Play(new OrdinaryChange(6));
+        _world.PlayAndUpload("tablet", 9);
+        var tablets = _world.Meta!.ActiveRev;
+        File.Delete(MetaPath);
+        var phone = _world.SwitchOn("phone").Choosing(Canceled);
+
+        phone.Boot();
+
+        Assert.Equal([(6, 9)], phone.Comparisons);
+        Assert.Equal((tablets, 6), (Newest(), phone.Level));
+        Assert.Null(_world.Meta);
+        Assert.Equal([(6, 9)], _world.SwitchOn("phone").Choosing(Canceled).Boot().Comparisons);
+    }
+
+    /// <summary>
     /// The tablet's note copied beside the phone's save names the tablet's revision with a mark that the phone's file
     /// never reached: it is not the phone's, and the start asks.
     /// </summary>
