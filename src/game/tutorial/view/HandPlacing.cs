@@ -27,7 +27,7 @@ internal static class HandPlacing
     /// <summary>What a hand costs that leaves the lamplighter's word no free place near, and the word's usual size: two lines.</summary>
     private const float NoRoom = 20000;
     private const float WordHeight = 112;
-    private const float RoomReach = 240;
+    private const float RoomReach = TutorialTip.Reach;
     private const float RoomStep = 24;
 
     /// <summary>What a unit off the button's middle costs: where all else is equal, the hand points at the middle of a side.</summary>

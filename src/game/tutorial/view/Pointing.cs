@@ -25,15 +25,6 @@ internal static class Pointing
         return own;
     }
 
-    /// <summary>What the words on <paramref name="target"/> say and how large they are, to tell when they change.</summary>
-    public static string WordsOn(Node target) =>
-        string.Join(
-            '|',
-            target
-                .FindAll<Label>(includeInactive: false)
-                .Select(label => FormattableString.Invariant($"{label.PlainText} {label.TextRect.Size}"))
-        );
-
     private static IEnumerable<Rect> Shown(IEnumerable<Label> labels) =>
         labels
             .Where(label => label.PlainText.Length > 0 && label.Node.OpacityInTree > 0.05f && !IsScrolledAway(label))

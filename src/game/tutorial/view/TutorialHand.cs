@@ -48,11 +48,12 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
         }
     }
 
-    // The frames for which it looks again when the words of what it points at change, as a price does when the
-    // lesson has just changed how much a press buys.
+    // The frames for which it looks again, now and then, for a place: what it points at, and what stands around, may
+    // still be fading or sliding in, or change their words, as a price does when the lesson has just changed how much
+    // a press buys. Within the time in which the lamplighter's word settles beside it.
     private const int Settling = 45;
+    private const int LookEvery = 5;
     private int _settling;
-    private string _words = "";
 
     protected override void OnEnabled()
     {
@@ -63,7 +64,7 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
             if (Pointing.AtEdge(target))
             {
                 (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
-                (_settling, _words) = (Settling, Pointing.WordsOn(target));
+                _settling = Settling;
             }
             else
             {
@@ -93,10 +94,8 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
     {
         if (_settling <= 0 || Node.Parent is not { } target)
             return;
-        _settling--;
-        var words = Pointing.WordsOn(target);
-        if (words != _words)
-            (_words, (Node.WorldPosition, Node.Rotation)) = (words, HandPlacing.Choose(target));
+        if (--_settling % LookEvery == 0)
+            (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
     }
 
     protected override void OnDisabled() => this.KillTweens();

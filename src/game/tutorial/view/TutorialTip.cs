@@ -31,7 +31,7 @@ public sealed class TutorialTip(Node card) : Component
     private (float Top, float Bottom) _clearance;
 
     /// <summary>How far it may move from what it points at to leave the words around readable.</summary>
-    private const float Reach = 720;
+    public const float Reach = 720;
     private const float Step = 12;
 
     public static void Register() => Assets.Register(new Source());
