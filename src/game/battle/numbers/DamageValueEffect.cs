@@ -3,8 +3,8 @@ namespace Gloamtide.Battle;
 /// <summary>The numbers that fly off the enemy.</summary>
 public sealed class DamageValueEffect : Component
 {
-    /// <summary>Where the numbers may stand about the enemy's centre: under its health bar, over the skills.</summary>
-    private static readonly Rect Battle = new(-516, -480, 1032, 790);
+    /// <summary>Where the numbers may stand about the enemy's centre: under the gold and the task bars, over the skills.</summary>
+    private static readonly Rect Battle = new(-516, -400, 1032, 710);
 
     private readonly DamageSpawner[] _spawners;
     private readonly Dictionary<DamageType, DamageSpawner> _damageSpawners = [];
