@@ -4,7 +4,7 @@ namespace Gloamtide.Battle;
 public sealed class DamageValueEffect : Component
 {
     /// <summary>Where the numbers may stand about the enemy's centre: under the gold and the task bars, over the skills.</summary>
-    private static readonly Rect Battle = new(-516, -400, 1032, 710);
+    private static readonly Rect Battle = new(-516, -375, 1032, 685);
 
     private readonly DamageSpawner[] _spawners;
     private readonly Dictionary<DamageType, DamageSpawner> _damageSpawners = [];

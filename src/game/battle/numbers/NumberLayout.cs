@@ -16,8 +16,8 @@ internal sealed class NumberLayout(IReadOnlyList<AmountSpawner> spawners)
     // The places tried, nearest first: down and up a little before far to the side, since numbers rise.
     private const float StepX = 28;
     private const float StepY = 22;
-    private const int StepsX = 14;
-    private const int StepsY = 10;
+    private const int StepsX = 16;
+    private const int StepsY = 18;
 
     private static readonly Vector2[] Shifts =
     [
