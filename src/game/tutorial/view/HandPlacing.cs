@@ -3,12 +3,14 @@ namespace Gloamtide.Tutorial;
 /// <summary>
 /// Where the hand stands to point at a button: beside it, with the fingertip a little way in over its edge, and never
 /// on its words or the lamplighter's. Of the places around it, the one that covers least of what the player reads
-/// there: the neighbours' words first, then the pictures and buttons of its window, then the button itself.
+/// there: the neighbours' words first, then the other buttons and the pictures of its window, then the button itself.
 /// </summary>
 internal static class HandPlacing
 {
     /// <summary>How far in from the button's edge the fingertip lands, so that a tap where its ring glows presses it.</summary>
     private const float Reach = 14;
+
+    private const float LeastScale = 0.05f;
 
     /// <summary>Between two places that the hand may take along a button.</summary>
     private const float Step = 10;
@@ -51,6 +53,9 @@ internal static class HandPlacing
     {
         var rect = target.WorldRect;
         var scale = Scale(target);
+        // A window that is still swinging in from nothing gives nothing to measure by; it is looked at again soon.
+        if (scale < LeastScale)
+            return (rect.Center, 0);
         var screen = SceneTree.Current.Root.WorldRect;
         var own = Pointing.OwnWords(target);
         var words = Pointing.Words(target);

@@ -58,8 +58,8 @@ internal static class HandShape
             && Bounds.Bottom <= area.Bottom;
 
         /// <summary>
-        /// About how much of <paramref name="rect"/> it covers: none where the two are apart, else the share of the
-        /// upright box around it that lies on the rectangle.
+        /// About how much of <paramref name="rect"/> it covers: none where the two are apart, else the area that the
+        /// upright box around it shares with the rectangle.
         /// </summary>
         public float Covers(Rect rect)
         {
