@@ -17,14 +17,21 @@ public sealed class CriticalDamageValueView(NumberLabel text) : ValueViewBase(te
         Node.Rotation = Rng.Range(-MaxTilt, MaxTilt);
     }
 
-    protected override void Show(float progress)
+    // It swells where it landed and does not rise.
+    protected override (float Rise, float Scale) PoseAt(float progress)
     {
         var peak = Config.DamageScale / Math.Max(Config.DamageScaleOvershot, LeastOvershot);
-        Node.Scale = new(
+        return (
+            0,
             progress <= SwellEnd
                 ? float.Lerp(1, peak, Ease.InCubic.At(progress / SwellEnd))
                 : float.Lerp(peak, Config.DamageScale, Ease.OutCubic.At((progress - SwellEnd) / (1 - SwellEnd)))
         );
+    }
+
+    protected override void Show(float progress)
+    {
+        Node.Scale = new(PoseAt(progress).Scale);
         Text.Opacity = 1 - Ease.InQuad.At((progress - FadeStart) / (1 - FadeStart));
     }
 }

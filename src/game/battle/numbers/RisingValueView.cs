@@ -14,10 +14,20 @@ public abstract class RisingValueView(NumberLabel text) : ValueViewBase(text)
         Show(0);
     }
 
+    protected override void OnMoved()
+    {
+        _startY = Node.Position.Y;
+        Show(0);
+    }
+
+    protected override (float Rise, float Scale) PoseAt(float progress) =>
+        (Config.MoveUpDistance * progress, float.Lerp(PopScale, 1, Ease.OutQuad.At(progress / PopShare)));
+
     protected override void Show(float progress)
     {
-        Node.Position = Node.Position with { Y = _startY - Config.MoveUpDistance * progress };
-        Node.Scale = new(float.Lerp(PopScale, 1, Ease.OutQuad.At(progress / PopShare)));
+        var (rise, scale) = PoseAt(progress);
+        Node.Position = Node.Position with { Y = _startY - rise };
+        Node.Scale = new(scale);
         Text.Opacity = 1 - progress * progress;
     }
 }

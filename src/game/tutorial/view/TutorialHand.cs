@@ -12,7 +12,8 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
     private const float Lift = 0.5f;
     private const float Rest = 0.35f;
 
-    private static readonly Vector2 Fingertip = Pointing.Fingertip;
+    // The art's fingertip lies this far up and left of its centre.
+    private static readonly Vector2 Fingertip = new(-22, -70);
 
     [Template(Address)]
     public static Node Build() =>
@@ -36,14 +37,40 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
             )
             .Attach(new TutorialHand(hand, ring));
 
+    /// <summary>The rows of the screen that the hand takes up over the whole of its tap.</summary>
+    public (float Top, float Bottom) Span
+    {
+        get
+        {
+            var scale = Node.Parent is { } target ? HandPlacing.Scale(target) : 1;
+            var bounds = HandShape.Bounds(Node.WorldPosition, Node.Rotation, scale);
+            return (bounds.Top, bounds.Bottom);
+        }
+    }
+
+    // The frames for which it looks again, now and then, for a place: what it points at, and what stands around, may
+    // still be fading or sliding in, or change their words, as a price does when the lesson has just changed how much
+    // a press buys. Within the time in which the lamplighter's word settles beside it.
+    private const int Settling = 45;
+    private const int LookEvery = 5;
+    private int _settling;
+
     protected override void OnEnabled()
     {
-        // On a wide button the hand lies on its own end and points in from the side; on a small one the fingertip
-        // reaches in over the edge, from below, or from above near the foot of the screen. Either way it covers no neighbour.
+        // A button is pointed at from beside it, the fingertip a little way in over its edge, clear of its words; a
+        // figure on the field in its middle, from above near the foot of the screen.
         if (Node.Parent is { } target)
         {
-            Node.Position = Pointing.Touch(target) - target.Rect.Center;
-            Node.Rotation = Pointing.HandRotation(target);
+            if (Pointing.AtEdge(target))
+            {
+                (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
+                _settling = Settling;
+            }
+            else
+            {
+                Node.Position = Vector2.Zero;
+                Node.Rotation = target.WorldCenter.Y <= LowerEdge ? 0 : 180;
+            }
         }
         var rest = -Fingertip + new Vector2(18, 30);
         hand.Position = rest;
@@ -61,6 +88,14 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
             .Loop()
             .Unscaled()
             .For(this);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_settling <= 0 || Node.Parent is not { } target)
+            return;
+        if (--_settling % LookEvery == 0)
+            (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
     }
 
     protected override void OnDisabled() => this.KillTweens();

@@ -9,11 +9,11 @@ public sealed class TutorialTip(Node card) : Component
 {
     public const string Prefix = "tip/";
 
-    private const float Width = 760;
+    public const float Width = 760;
 
     /// <summary>From the edge of what it keeps clear of.</summary>
-    private const float EdgeGap = 24;
-    private const float Margin = 24;
+    public const float EdgeGap = 24;
+    public const float Margin = 24;
 
     // What it was made for. It is moved beside that afterwards, and placed anew whenever it comes back on screen.
     private Node? _target;
@@ -31,7 +31,7 @@ public sealed class TutorialTip(Node card) : Component
     private (float Top, float Bottom) _clearance;
 
     /// <summary>How far it may move from what it points at to leave the words around readable.</summary>
-    private const float Reach = 720;
+    public const float Reach = 720;
     private const float Step = 12;
 
     public static void Register() => Assets.Register(new Source());
@@ -145,9 +145,9 @@ public sealed class TutorialTip(Node card) : Component
         if (_target is not { IsDestroyed: false } target)
             return (Node.WorldPosition.Y, Node.WorldPosition.Y);
         var block = Pointing.Block(target);
-        if (target.Find<TutorialHand>() is null)
+        if (target.Find<TutorialHand>() is not { } pointing)
             return (block.Top, block.Bottom);
-        var hand = Pointing.HandSpan(target);
+        var hand = pointing.Span;
         return (Math.Min(block.Top, hand.Top), Math.Max(block.Bottom, hand.Bottom));
     }
 

@@ -1,0 +1,152 @@
+namespace Gloamtide.Tutorial;
+
+/// <summary>
+/// Where the hand stands to point at a button: beside it, with the fingertip a little way in over its edge, and never
+/// on its words or the lamplighter's. Of the places around it, the one that covers least of what the player reads
+/// there: the neighbours' words first, then the other buttons and the pictures of its window, then the button itself.
+/// </summary>
+internal static class HandPlacing
+{
+    /// <summary>How far in from the button's edge the fingertip lands, so that a tap where its ring glows presses it.</summary>
+    private const float Reach = 14;
+
+    private const float LeastScale = 0.05f;
+
+    /// <summary>Between two places that the hand may take along a button.</summary>
+    private const float Step = 10;
+    private const int MostSteps = 28;
+
+    // What it costs to cover a unit of each: what the hand must never lie on, then what the player reads about it.
+    private const float OnOwnWords = 1000;
+    private const float OnWords = 12;
+    private const float OnPictures = 0.3f;
+    private const float OnButtons = 1;
+    private const float OnTarget = 0.3f;
+
+    /// <summary>What a fingertip deeper in than it need be costs, for each unit: the hand points in from beside.</summary>
+    private const float Deeper = 6;
+
+    /// <summary>What a hand costs that leaves the lamplighter's word no free place near, and the word's usual size: two lines.</summary>
+    private const float NoRoom = 20000;
+    private const float WordHeight = 112;
+    private const float RoomReach = TutorialTip.Reach;
+    private const float RoomStep = 24;
+
+    /// <summary>What a unit off the button's middle costs: where all else is equal, the hand points at the middle of a side.</summary>
+    private const float Centring = 0.5f;
+
+    /// <summary>Up, down, left, right and slanting, best first where all else is equal: from below, as a finger reaches.</summary>
+    private static readonly (float Rotation, float Cost)[] Turns =
+    [
+        (0, 0),
+        (180, 400),
+        (-90, 600),
+        (90, 600),
+        (-45, 1500),
+        (45, 1500),
+        (-135, 1800),
+        (135, 1800),
+    ];
+
+    /// <summary>The fingertip on screen and the hand's turn, pointing at <paramref name="target"/>.</summary>
+    public static (Vector2 Tip, float Rotation) Choose(Node target)
+    {
+        var rect = target.WorldRect;
+        var scale = Scale(target);
+        // A window that is still swinging in from nothing gives nothing to measure by; it is looked at again soon.
+        if (scale < LeastScale)
+            return (rect.Center, 0);
+        var screen = SceneTree.Current.Root.WorldRect;
+        var own = Pointing.OwnWords(target);
+        var words = Pointing.Words(target);
+        var pictures = Pointing.Pictures(target);
+        var buttons = Pointing.Controls(target);
+        var block = Pointing.Block(target);
+        List<Rect> readable = [.. words, .. pictures];
+
+        var best = (Tip: rect.Center, Rotation: 0f, Cost: float.MaxValue);
+        var reach = Math.Min(Reach * scale, Math.Min(rect.Width, rect.Height) / 2);
+        // Where the hand lies on the button beyond the reach of its fingertip.
+        var inner = new Rect(rect.Min + new Vector2(reach), rect.Size - new Vector2(2 * reach));
+        var (columns, rows) = (Steps(rect.Width - 2 * reach, scale), Steps(rect.Height - 2 * reach, scale));
+        for (var column = 0; column <= columns; column++)
+        for (var row = 0; row <= rows; row++)
+        {
+            var tip = new Vector2(
+                float.Lerp(rect.Left + reach, rect.Right - reach, columns == 0 ? 0.5f : column / (float)columns),
+                float.Lerp(rect.Top + reach, rect.Bottom - reach, rows == 0 ? 0.5f : row / (float)rows)
+            );
+            var depth = Math.Min(
+                Math.Min(tip.X - rect.Left, rect.Right - tip.X),
+                Math.Min(tip.Y - rect.Top, rect.Bottom - tip.Y)
+            );
+            foreach (var (rotation, turnCost) in Turns)
+            {
+                var (finger, palm) = HandShape.At(tip, rotation, scale);
+                if (!finger.IsWithin(screen) || !palm.IsWithin(screen))
+                    continue;
+                var cost = turnCost + (depth - reach) / scale * Deeper;
+                cost += OnOwnWords * Covered(finger, palm, own, scale);
+                cost += OnWords * Covered(finger, palm, words, scale);
+                if (cost >= best.Cost)
+                    continue;
+                cost += OnPictures * Covered(finger, palm, pictures, scale);
+                cost += OnButtons * Covered(finger, palm, buttons, scale);
+                cost += OnTarget * Covered(finger, palm, [inner], scale);
+                cost += Centring * Vector2.Distance(tip, rect.Center) / scale;
+                if (cost < best.Cost && !LeavesRoom(block, Union(finger.Bounds, palm.Bounds), readable, screen))
+                    cost += NoRoom;
+                if (cost < best.Cost)
+                    best = (tip, rotation, cost);
+            }
+        }
+        return (best.Tip, best.Rotation);
+    }
+
+    /// <summary>
+    /// Whether the lamplighter's word, which keeps clear of the rows of the button's row or card and of the hand, still
+    /// finds a place near them above or below where it covers no word or picture: a hand that reached far past the
+    /// row would leave the word only the cards or words beyond it to lie on.
+    /// </summary>
+    private static bool LeavesRoom(Rect block, Rect hand, List<Rect> readable, Rect screen)
+    {
+        var (top, bottom) = (Math.Min(block.Top, hand.Top), Math.Max(block.Bottom, hand.Bottom));
+        var x = Math.Clamp(
+            block.Center.X,
+            TutorialTip.Margin + TutorialTip.Width / 2,
+            screen.Width - TutorialTip.Margin - TutorialTip.Width / 2
+        );
+        for (var away = 0f; away <= RoomReach; away += RoomStep)
+            foreach (
+                var y in new[] { top - TutorialTip.EdgeGap - away - WordHeight, bottom + TutorialTip.EdgeGap + away }
+            )
+            {
+                if (y < screen.Top + TutorialTip.Margin || y + WordHeight > screen.Bottom - TutorialTip.Margin)
+                    continue;
+                var place = new Rect(x - TutorialTip.Width / 2, y, TutorialTip.Width, WordHeight);
+                if (!readable.Any(rect => Pointing.Overlaps(place, rect)))
+                    return true;
+            }
+        return false;
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var min = Vector2.Min(a.Min, b.Min);
+        return new(min, Vector2.Max(a.Max, b.Max) - min);
+    }
+
+    /// <summary>How the target is scaled on screen, as the hand set on it is.</summary>
+    public static float Scale(Node target) => target.WorldRect.Height / Math.Max(target.Rect.Height, 1);
+
+    private static int Steps(float length, float scale) => Math.Clamp((int)(length / (Step * scale)), 0, MostSteps);
+
+    // In units of the hand's own size, so that a hand in a window that is still swinging in chooses as it will stand.
+    private static float Covered(HandShape.Box finger, HandShape.Box palm, List<Rect> rects, float scale)
+    {
+        var covered = 0f;
+        foreach (var rect in rects)
+            covered += finger.Covers(rect) + palm.Covers(rect);
+        return covered / (scale * scale);
+    }
+}
