@@ -75,7 +75,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>The players whose roads <c>simulate</c> holds to the bounds of the pace.</summary>
     public static IReadOnlyList<Manner> Paced { get; } = [Keen, Sparing, Slow, Impatient];
 
-    /// <summary>Every player, as the journey knows them; the last is held only to its first tide by clicks.</summary>
+    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last, held by its journeys.</summary>
     public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow];
 
     public static Manner Named(string name) =>
