@@ -14,6 +14,7 @@ public sealed class ChainTests
         (8, 5),
         (4, 5),
         (5, 8),
+        (12, 8),
         (6, 14),
         (7, 40),
         (9, 55),

@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using static Gloamtide.Tests.LessonPlay;
 
 namespace Gloamtide.Tests;
 
@@ -9,7 +9,7 @@ public sealed class ForgeLessonTests
     private static readonly GameSetup PastTheForgesLevels = TestSaves.MidRun.WithHammers(3) with
     {
         HasTutorial = true,
-        Config = [("Tutorials", ShippedChains(5, 6))],
+        Config = [("Tutorials", ShippedChains(12, 5, 6))],
     };
 
     [Fact]
@@ -61,6 +61,49 @@ public sealed class ForgeLessonTests
     }
 
     [Fact]
+    public void A_player_who_holds_the_forge_page_through_the_first_lesson_is_free_until_the_page_is_opened_anew_and_meets_the_upgrade_once_forged()
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+        var locale = game.Get<ILocalization>();
+        var atTheAnvil = locale.GetLocale("tutorial_forge");
+
+        // The player follows the lesson to its page, and no further.
+        game.Until(() => game.Shows(locale.GetLocale("tutorial_open_page")), limitSeconds: 10);
+        game.Click($"tab_{FooterTabs.Items.Key()}");
+        game.Until(() => game.Shows(atTheAnvil), limitSeconds: 5);
+
+        // Stays on the page and taps the enemy, through the lesson's minute and two more.
+        var taught = 0.0;
+        for (var end = game.Clock.Real + 180; game.Clock.Real < end; )
+        {
+            var (since, isTaught) = (game.Clock.Real, game.Get<TutorialController>().HasActiveTutorial);
+            game.TapFor(1, 2.5);
+            taught += isTaught ? game.Clock.Real - since : 0;
+        }
+        Assert.Contains("tutorial_first_forge real_start_timeout_skip", game.TaskEvents);
+        Assert.InRange(taught, 50, 62);
+        Assert.Equal(FooterTabs.Items, game.Get<ITabsController>().ActiveTab);
+        Assert.Equal(["tutorial_first_forge real_start"], RealStarts(game));
+
+        // Opened anew, the page has the forge's word again; let pass too, it leaves the player free for want of a blow.
+        game.ShowPage(FooterTabs.Heroes);
+        game.ShowPage(FooterTabs.Items);
+        game.Until(() => game.Shows(atTheAnvil), limitSeconds: 5);
+        game.TapFor(120, 2.5);
+        Assert.Contains("tutorial_first_forge_later real_start_timeout_skip", game.TaskEvents);
+        Assert.True(game.Get<ITutorial>().IsChainCompleted(5));
+        Assert.Equal(["tutorial_first_forge real_start", "tutorial_first_forge_later real_start"], RealStarts(game));
+
+        // The player's own blow brings the lesson of the forge's steps.
+        game.Click("forge_button");
+        game.Click("item_equip");
+        game.Until(() => RealStarts(game).Contains("tutorial_forge_upgrade real_start"), limitSeconds: 10);
+    }
+
+    private static List<string> RealStarts(TestGame game) =>
+        [.. game.TaskEvents.Where(name => name.EndsWith(" real_start", StringComparison.Ordinal)).Distinct()];
+
+    [Fact]
     public void A_player_who_followed_the_first_forge_lesson_is_not_taught_it_twice()
     {
         using var game = TestGame.Start(PastTheForgesLevels);
@@ -70,11 +113,4 @@ public sealed class ForgeLessonTests
         Assert.Contains("tutorial_first_forge real_start", game.TaskEvents);
         Assert.DoesNotContain("tutorial_first_forge_later real_start", game.TaskEvents);
     }
-
-    private static string ShippedChains(params int[] ids) =>
-        new JArray(
-            JArray
-                .Parse(ShippedFiles.ReadAllText("config/Tutorials.json"))
-                .Where(chain => ids.Contains((int)chain["id"]!))
-        ).ToString();
 }

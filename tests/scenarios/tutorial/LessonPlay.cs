@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Gloamtide.Tests;
 
 /// <summary>A game whose tutorial is one chain of lessons written in the test.</summary>
@@ -25,6 +27,14 @@ internal static class LessonPlay
         };
     }
 
+    /// <summary>The chains of those ids, as they ship.</summary>
+    public static string ShippedChains(params int[] ids) =>
+        new JArray(
+            JArray
+                .Parse(ShippedFiles.ReadAllText("config/Tutorials.json"))
+                .Where(chain => ids.Contains((int)chain["id"]!))
+        ).ToString();
+
     extension(TestGame game)
     {
         public int Progress => game.Get<ITutorial>().GetChainProgress(1);
@@ -32,7 +42,10 @@ internal static class LessonPlay
         public List<string> TaskEvents =>
             [.. game.Events("start_task").Select(data => $"{data?["graph"]} {data?["event"]}")];
 
-        public bool IsVeiled => game.Find<TutorialView>().Node.Find("Overlay")!.Active;
+        /// <summary>Whether a lesson dims the screen: the whole of it, or the pages and their bar.</summary>
+        public bool IsVeiled =>
+            game.Find<TutorialView>().Node.Find("Overlay")!.Active
+            || game.Stage.Subtree(includeInactive: false).Any(node => node.Name == "OverlayImage");
     }
 
     private sealed class Shelf(Dictionary<string, string> graphs) : IAssetSource<Graph>

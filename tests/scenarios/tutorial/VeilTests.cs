@@ -36,4 +36,28 @@ public sealed class VeilTests
         Assert.InRange(tips, 1.03f, 1.06f);
         Assert.All([hand, tip], piece => Assert.Equal(1, piece.Scale.X, 0.001f));
     }
+
+    [Fact]
+    public void A_press_on_the_veiled_pages_buys_nothing_and_makes_the_lessons_hand_jump()
+    {
+        using var game = TestGame.Start(TestSaves.FirstLevel with { HasTutorial = true });
+        var word = game.Get<ILocalization>().GetLocale("tutorial_tap_upgrade");
+        game.TapUntil(() => game.Shows(word) && game.Hand is not null);
+        game.Advance(1);
+        var (hand, gold) = (game.Hand!, game.Gold);
+
+        // The companion's hire, beside the row that the lesson points at.
+        game.Host.Click(
+            game.Stage.FindAll<TutorialTag>().First(tag => tag.Ident == "hero_1_upgrade_button").Node.WorldCenter
+        );
+        var isHeard = game.Hears(SoundNames.CLICK_NEUTRAL);
+        var swell = 0f;
+        for (var frame = 0; frame < 10; frame++, game.Host.Step())
+            swell = Math.Max(swell, hand.Node.Scale.X);
+
+        Assert.True(isHeard);
+        Assert.InRange(swell, 1.15f, 1.3f);
+        Assert.Equal(gold, game.Gold);
+        Assert.Equal(0, game.Get<IHeroes>().Each.GetValueOrDefault(1)?.Level ?? 0);
+    }
 }

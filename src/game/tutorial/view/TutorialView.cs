@@ -11,6 +11,9 @@ public interface ITutorialView
 
     /// <summary>Something that the tutorial shows outside <see cref="Root"/>, on what it points at, to hide with the rest.</summary>
     void Keep(Node piece);
+
+    /// <summary>A press that the lesson refused: its hands and words jump, so that the player sees what it waits for.</summary>
+    void Beckon();
 }
 
 /// <summary>
@@ -115,9 +118,9 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
         }
     }
 
-    // A press on the veil is a player who has not yet seen what the lesson waits for, often one who taps the enemy
-    // behind it: the lesson's hands and words jump, and a tick says that the press was heard.
-    private void Beckon()
+    // A press on a veil is a player who has not yet seen what the lesson waits for: the lesson's hands and words jump,
+    // and a tick says that the press was heard.
+    public void Beckon()
     {
         _soundManager?.PlaySfx(SoundNames.CLICK_NEUTRAL);
         foreach (var hand in content.FindAll<TutorialHand>(includeInactive: false))

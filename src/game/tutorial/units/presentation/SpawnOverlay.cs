@@ -1,6 +1,9 @@
 namespace Gloamtide.Tutorial;
 
-/// <summary>Covers one node with a veil of its own, which stops the pointer there.</summary>
+/// <summary>
+/// Covers one node with a veil of its own, which stops the pointer there and nowhere else: a lesson that veils the pages
+/// leaves the battle open to the player's taps.
+/// </summary>
 public sealed class SpawnOverlay : TutorialUnit
 {
     private ValueInput<Node> _parent = null!;
@@ -18,8 +21,18 @@ public sealed class SpawnOverlay : TutorialUnit
 
     protected override void Execute(Flow flow)
     {
-        var overlay = new Node("OverlayImage").Stretch().Solid().Attach(new Panel(flow.Get(_color)));
+        var overlay = new Node("OverlayImage")
+            .Stretch()
+            .Solid()
+            .Attach(new Panel(flow.Get(_color)))
+            .Attach(new Button(), out var press);
         overlay.SetParent(flow.Get(_parent));
+        // It belongs to the lesson: it steps aside with the rest, and a press on it is one the lesson refuses.
+        if (GetTutorialView(flow) is { } view)
+        {
+            view.Keep(overlay);
+            press.Pressed += view.Beckon;
+        }
         var disposable = new DisposeToken(this) { OnDispose = () => HighlightObject.DestroyIfAlive(overlay) };
         RegisterDisposable(flow.Owner, disposable);
         flow.Set(_overlay, overlay);

@@ -59,8 +59,15 @@ public static class Footer
         new Node("Pages")
             .DockBottom(BarHeight)
             .Height(PageHeight)
-            .With(new Node("Panel").Stretch(new(-3, 0, -3, -Theme.WindowRadius)).AsPanel());
+            .With(new Node("Panel").Stretch(new(-3, 0, -3, -Theme.WindowRadius)).AsPanel())
+            .Tagged("footer_pages");
 
     private static Node Bar() =>
-        Kit.Row(stretch: true).Named("Bar").DockBottom().Height(BarHeight).Backed(Theme.Ink, radius: 0).Solid();
+        Kit.Row(stretch: true)
+            .Named("Bar")
+            .DockBottom()
+            .Height(BarHeight)
+            .Backed(Theme.Ink, radius: 0)
+            .Solid()
+            .Tagged("footer_bar");
 }
