@@ -25,7 +25,13 @@ public static class JourneyCommand
     {
         Description =
             "Taps a second, in place of the player's own; it buys, forges and calls bosses as before, and the simulated player that it is set beside taps as often.",
-        CustomParser = ParseClicks,
+        CustomParser = result => ParsePositive(result, "a number of taps a second, such as 1.5"),
+    };
+
+    private static readonly Option<double?> TideWithin = new("--tide-within")
+    {
+        Description = "Minutes of play by which the first prestige must come by clicks, whatever the simulation says.",
+        CustomParser = result => ParsePositive(result, "a number of minutes, such as 45"),
     };
 
     public static Command Create()
@@ -48,6 +54,7 @@ public static class JourneyCommand
             seed,
             Player,
             Clicks,
+            TideWithin,
             stranger,
         };
         command.SetAction(arguments =>
@@ -57,10 +64,12 @@ public static class JourneyCommand
             var predicted = PredictedFirstPrestige(at, manner);
             var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
             var share = played / predicted - 1;
+            var within = arguments.GetValue(TideWithin);
+            var isLate = played > within * 60;
             Console.WriteLine(
-                $"Seed {at}, {manner} player at {manner.ClicksPerSecond:0.##} taps a second{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%})."
+                $"Seed {at}, {manner} player at {manner.ClicksPerSecond:0.##} taps a second{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%}){(isLate ? $", later than the {within:0.##} minutes it must come within" : "")}."
             );
-            return faults == 0 && Math.Abs(share) <= Agreement ? 0 : 1;
+            return faults == 0 && Math.Abs(share) <= Agreement && !isLate ? 0 : 1;
         });
         return command;
     }
@@ -72,16 +81,16 @@ public static class JourneyCommand
         return arguments.GetValue(Clicks) is { } clicks ? manner.Tapping(clicks) : manner;
     }
 
-    private static double? ParseClicks(ArgumentResult result)
+    private static double? ParsePositive(ArgumentResult result, string wanted)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (
-            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var clicks)
-            && double.IsFinite(clicks)
-            && clicks > 0
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && double.IsFinite(value)
+            && value > 0
         )
-            return clicks;
-        result.AddError($"\"{text}\" is not a number of taps a second, such as 1.5.");
+            return value;
+        result.AddError($"\"{text}\" is not {wanted}.");
         return null;
     }
 

@@ -36,9 +36,9 @@ public sealed partial class Journey
     private void BuyOnTheHeroesPage()
     {
         Visit(FooterTabs.Heroes);
-        if (Manner.BuysTheCheapest)
+        if (Manner.BuysTheCheapest || Manner.BuysTheTopRow)
         {
-            BuyTheCheapest();
+            BuyALitRow();
             return;
         }
         var outOfReach = new HashSet<string>();
@@ -93,10 +93,11 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// Presses, while the gold lasts, whichever lit row is cheapest, for as many levels as the panel under the list
-    /// shows, as a player does who reads the prices and not what they buy.
+    /// Presses, while the gold lasts, whichever lit row is cheapest, or the lit row that stands highest on the page, for
+    /// as many levels as the panel under the list shows, as a player does who reads the prices and not what they buy,
+    /// or who reads the page from the top.
     /// </summary>
-    private void BuyTheCheapest()
+    private void BuyALitRow()
     {
         var levels = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<MultipleBuyPanel>()?.Modifier.Max ?? 1;
         var outOfReach = new HashSet<string>();
@@ -105,20 +106,27 @@ public sealed partial class Journey
             var lit = Prices(levels).Where(row => row.Cost <= game.Gold && !outOfReach.Contains(row.Tag)).ToList();
             if (lit.Count == 0)
                 return;
-            var cheapest = lit.MinBy(row => row.Cost).Tag;
-            if (ClickRow(cheapest))
+            var chosen = Manner.BuysTheTopRow ? lit[0].Tag : lit.MinBy(row => row.Cost).Tag;
+            if (ClickRow(chosen))
                 bought++;
             else
-                outOfReach.Add(cheapest);
+                outOfReach.Add(chosen);
         }
     }
 
-    /// <summary>The price that each row's button shows for so many levels.</summary>
+    /// <summary>
+    /// The price that each row's button shows for so many levels, from the top of the page: the lamplighter's row, and
+    /// the companions under it, newest first.
+    /// </summary>
     private IEnumerable<(string Tag, Digit Cost)> Prices(int levels)
     {
         var heroes = game.Get<IHeroes>();
         yield return ("tap_upgrade_button", game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(levels)).Cost);
-        foreach (var hero in heroes.Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero)))
+        foreach (
+            var hero in heroes
+                .Each.Values.Where(hero => !hero.IsMaxLevel && heroes.IsPrevRotationMaxed(hero))
+                .OrderByDescending(hero => hero.HeroId)
+        )
             yield return ($"hero_{hero.HeroId}_upgrade_button", hero.GetNextUpgradeInfo(new Modifier(levels)).Cost);
     }
 

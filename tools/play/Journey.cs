@@ -34,7 +34,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private double TapsPerSecond => Manner.ClicksPerSecond;
 
     /// <summary>Whether it opens the skills' page by itself to learn them, or learns one only where a lesson leads it.</summary>
-    public bool LearnsSkillsUnasked { get; init; } = true;
+    public bool LearnsSkillsUnasked { get; init; } = manner?.LearnsSkillsUnasked ?? true;
 
     /// <summary>The level of the first run that held the player longest, and for how many seconds of game time.</summary>
     public (int Level, double Seconds) LongestLevel { get; private set; }

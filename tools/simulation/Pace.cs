@@ -13,14 +13,14 @@ internal sealed record Pace(
 {
     public const int PromisedRuns = 10;
     public const int PromisedDays = 30;
-    public static int Stages => Manner.All.Count + 8;
+    public static int Stages => Manner.Paced.Count + 8;
 
     private const double MeasurablySlower = 0.95;
 
     public static Pace Measure(Simulation simulation, int runs, int days, Action<string> onStage)
     {
         var roads = Manner
-            .All.Select(manner =>
+            .Paced.Select(manner =>
             {
                 onStage($"A {manner} player");
                 return simulation.PlayKeenly(runs, manner);

@@ -33,7 +33,31 @@ public sealed class JourneyTests
         Assert.Empty(left.Faults.Concat(Journey.Faults(second)));
     }
 
+    [Fact]
+    public void A_player_who_buys_the_top_row_levels_the_lamplighter_more_and_the_companions_less_than_one_who_buys_the_cheapest()
+    {
+        var top = PlayTo(35, Manner.TopRow);
+        var cheapest = PlayTo(35, Manner.Impatient);
+
+        Assert.True(top.Lamplighter > cheapest.Lamplighter, $"{top} against {cheapest}.");
+        Assert.True(top.Companions < cheapest.Companions, $"{top} against {cheapest}.");
+    }
+
+    private static (int Lamplighter, int Companions) PlayTo(int level, Manner manner)
+    {
+        using var game = TestGame.Boot(TestSaves.FirstStart);
+        game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
+        var journey = new Journey(game, manner) { IsStranger = true };
+
+        journey.Begin();
+        journey.PlayUntil(() => game.Level >= level, limitSeconds: 30 * Minutes);
+
+        Assert.Empty(Journey.Faults(game));
+        return (game.Get<ITapModel>().Level, game.Get<IHeroes>().Each.Values.Sum(hero => hero.Level));
+    }
+
     [Theory]
+    [InlineData("--player top --clicks 1.5", "top", 1.5)]
     [InlineData("--player impatient --clicks 1.5", "impatient", 1.5)]
     [InlineData("--player impatient", "impatient", 2.5)]
     [InlineData("--clicks 3", "keen", 3)]
@@ -54,8 +78,11 @@ public sealed class JourneyTests
     [InlineData("-1")]
     [InlineData("NaN")]
     [InlineData("fast")]
-    public void A_click_rate_that_is_no_positive_number_is_refused(string clicks) =>
-        Assert.NotEmpty(JourneyCommand.Create().Parse($"--player impatient --clicks {clicks}").Errors);
+    public void A_click_rate_or_a_time_for_the_tide_that_is_no_positive_number_is_refused(string number)
+    {
+        Assert.NotEmpty(JourneyCommand.Create().Parse($"--player impatient --clicks {number}").Errors);
+        Assert.NotEmpty(JourneyCommand.Create().Parse($"--player top --tide-within {number}").Errors);
+    }
 
     [Fact]
     public void A_player_at_the_wall_turns_the_tide_keeps_a_card_and_finds_an_artifact_by_clicks()

@@ -11,24 +11,38 @@ internal sealed class Caster(SimulatedGame game, Commands commands)
 
     public bool HasManaToSpare => _mana.Current >= _mana.Max;
 
+    /// <summary>The first level of the first skill, as its lesson has the player learn it, if the gold pays for it.</summary>
+    public void LearnTheFirst()
+    {
+        var skill = _skills[0];
+        if (skill.Level == 0 && skill.Lib.Requirements.All())
+            Learn(skill, levels: 1);
+    }
+
     public void Study()
     {
         foreach (var skill in _skills.Where(skill => skill.Lib.Requirements.All()))
-        {
-            while (
-                new Items(game.Consts.SoftId, skill.GetUpgradeCost(1)) is var cost
+            Learn(skill, levels: int.MaxValue);
+    }
+
+    private void Learn(SkillInfo skill, int levels)
+    {
+        for (
+            var learnt = 0;
+            learnt < levels
+                && new Items(game.Consts.SoftId, skill.GetUpgradeCost(1)) is var cost
                 && game.Wallet.CanConsume(cost)
-                && skill.NextManaCost <= _mana.Max
-            )
-                game.Run(
-                    new UpgradeSkillTransaction
-                    {
-                        SkillInfo = skill,
-                        Levels = 1,
-                        Cost = cost,
-                    }
-                );
-        }
+                && skill.NextManaCost <= _mana.Max;
+            learnt++
+        )
+            game.Run(
+                new UpgradeSkillTransaction
+                {
+                    SkillInfo = skill,
+                    Levels = 1,
+                    Cost = cost,
+                }
+            );
     }
 
     public void CastAll()

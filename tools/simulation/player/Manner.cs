@@ -18,6 +18,15 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>Whether it buys whichever lit row is cheapest, one level at a time, instead of the most damage per coin.</summary>
     public bool BuysTheCheapest { get; init; }
 
+    /// <summary>
+    /// Whether it buys the topmost lit row, one level at a time: the lamplighter's, which heads the page, whenever the
+    /// gold pays for it, and a companion only when it does not.
+    /// </summary>
+    public bool BuysTheTopRow { get; init; }
+
+    /// <summary>Whether it learns skills by itself, or only the one that the lesson of the first skill shows it.</summary>
+    public bool LearnsSkillsUnasked { get; init; } = true;
+
     /// <summary>How long a boss that escaped is left alone while the player earns more, unless it is strong enough sooner.</summary>
     public double SecondsBeforeAnotherTry { get; init; } = 60;
 
@@ -47,10 +56,27 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             SecondsIgnoringALesson = 10,
         };
 
+    /// <summary>
+    /// Plays as the impatient one does, but presses the lit row that stands highest on the page, so it levels mostly
+    /// the lamplighter and hires companions late, and learns a skill only where a lesson shows it one.
+    /// </summary>
+    public static Manner TopRow { get; } =
+        Impatient with
+        {
+            Name = "top",
+            BuysTheCheapest = false,
+            BuysTheTopRow = true,
+            LearnsSkillsUnasked = false,
+        };
+
     /// <summary>The same player at another rate: it buys, forges, calls bosses and heeds lessons as before.</summary>
     public Manner Tapping(double clicksPerSecond) => this with { ClicksPerSecond = clicksPerSecond };
 
-    public static IReadOnlyList<Manner> All { get; } = [Keen, Sparing, Slow, Impatient];
+    /// <summary>The players whose roads <c>simulate</c> holds to the bounds of the pace.</summary>
+    public static IReadOnlyList<Manner> Paced { get; } = [Keen, Sparing, Slow, Impatient];
+
+    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last, held by its journeys.</summary>
+    public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow];
 
     public static Manner Named(string name) =>
         All.FirstOrDefault(manner => manner.Name == name)

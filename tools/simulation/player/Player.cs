@@ -10,6 +10,10 @@ internal sealed class Player
     private const double SecondsOfAWall = 120;
     private const double SecondsOfAPrestige = 30;
     private const string PrestigeLesson = "tutorial_prestige";
+    private const string SkillLesson = "tutorial_first_skill";
+
+    // The lesson of the first skill comes at a boss of this level or later, while the gold pays for the skill.
+    private const int SkillLessonLevel = 40;
 
     private readonly SimulatedGame _game;
     private readonly Habits _habits;
@@ -26,6 +30,7 @@ internal sealed class Player
     private int _record;
     private (double At, Digit PowerNeeded)? _defeat;
     private readonly Reqs _prestigeLesson;
+    private readonly Reqs _skillLesson;
 
     public Player(SimulatedGame game, Habits habits = Habits.All, Manner? manner = null)
     {
@@ -35,15 +40,17 @@ internal sealed class Player
         _firepower = new(game, manner.ClicksPerSecond);
         _commands = new(game);
         _caster = new(game, _commands);
-        _shopper = new(game, _firepower, habits, Diary, manner.BuysTheCheapest);
+        _shopper = new(game, _firepower, habits, Diary, manner);
         _smith = new(game, manner);
         _forgeHints = new(game, Diary);
         _income = new(game);
-        _prestigeLesson = game.Get<LibTutorials>()
-            .FirstOrDefault(chain => chain.Tasks.Any(task => task.Graph == PrestigeLesson))
-            ?.Requirement
-            ?? throw new InvalidOperationException($"No lesson plays {PrestigeLesson}.");
+        _prestigeLesson = Lesson(PrestigeLesson);
+        _skillLesson = Lesson(SkillLesson);
     }
+
+    private Reqs Lesson(string graph) =>
+        _game.Get<LibTutorials>().FirstOrDefault(chain => chain.Tasks.Any(task => task.Graph == graph))?.Requirement
+        ?? throw new InvalidOperationException($"No lesson plays {graph}.");
 
     public Diary Diary { get; }
 
@@ -144,7 +151,17 @@ internal sealed class Player
     {
         _game.Pass(SecondsToAppear + SecondsToFirstHit);
         if (enemy.IsBoss)
+        {
             _game.Run(new RegisterBossAttemptTransaction());
+            // One who learns no skill unasked learns the one that the lesson shows, at its first blow on such a boss.
+            if (
+                !_manner.LearnsSkillsUnasked
+                && _habits.HasFlag(Habits.Skills)
+                && enemy.Level >= SkillLessonLevel
+                && _skillLesson.All()
+            )
+                _caster.LearnTheFirst();
+        }
 
         var hpLeft = Fight(enemy, enemy.IsBoss ? _game.Now + enemy.Timer : end);
         if (hpLeft <= Digit.Zero)
@@ -224,7 +241,7 @@ internal sealed class Player
     {
         if (_habits.HasFlag(Habits.Equipment))
             _smith.Work();
-        if (_habits.HasFlag(Habits.Skills))
+        if (_habits.HasFlag(Habits.Skills) && _manner.LearnsSkillsUnasked)
             _caster.Study();
         _shopper.Browse();
         _card?.Update();

@@ -2,9 +2,10 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy; or, for a player
-/// who buys the cheapest, on whichever row the gold pays for and costs least.
+/// who buys the cheapest, on whichever row the gold pays for and costs least; or, for one who buys the top row, on the
+/// row that the gold pays for and stands highest on the page.
 /// </summary>
-internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary, bool buysTheCheapest)
+internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary, Manner manner)
 {
     private const int HeroesWorthComparing = 4;
     private const int KillsWorthSaving = 6;
@@ -15,9 +16,9 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
 
     public void Shop()
     {
-        if (buysTheCheapest)
+        if (BuysALitRow)
         {
-            BuyTheCheapest();
+            BuyALitRow();
             return;
         }
         while (game.Gold >= _savingFor && BestOffer() is { } offer)
@@ -35,9 +36,9 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     public void Browse()
     {
         _savingFor = Digit.Zero;
-        if (buysTheCheapest)
+        if (BuysALitRow)
         {
-            BuyTheCheapest();
+            BuyALitRow();
             return;
         }
         foreach (var hero in Trainable().ToList())
@@ -48,21 +49,28 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
         }
     }
 
-    // A row is lit when the gold pays for its next level, and the cheapest lit row is pressed until none is lit.
-    private void BuyTheCheapest()
+    private bool BuysALitRow => manner.BuysTheCheapest || manner.BuysTheTopRow;
+
+    // A row is lit when the gold pays for its next level, and the cheapest lit row, or the highest, is pressed until
+    // none is lit.
+    private void BuyALitRow()
     {
-        while (OneLevelEach().Where(offer => offer.Cost <= game.Gold).MinBy(offer => offer.Cost) is { } offer)
+        while (
+            OneLevelEach().Where(offer => offer.Cost <= game.Gold).ToList() is { Count: > 0 } lit
+            && (manner.BuysTheTopRow ? lit[0] : lit.MinBy(offer => offer.Cost)) is { } offer
+        )
         {
             diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
             offer.Buy();
         }
     }
 
+    // In the order of the page: the lamplighter's row at the top, and the companions under it, newest first.
     private IEnumerable<Offer> OneLevelEach()
     {
         if (habits.HasFlag(Habits.Taps))
             yield return TapOffer(1);
-        foreach (var hero in Trainable())
+        foreach (var hero in Trainable().OrderByDescending(hero => hero.HeroId))
             yield return HeroOffer(hero, 1);
     }
 
