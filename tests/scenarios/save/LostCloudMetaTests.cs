@@ -31,25 +31,10 @@ public sealed class LostCloudMetaTests : IDisposable
         _phone.Dispose();
     }
 
-    /// <summary>
-    /// The phone closes at level 10, uploaded, or is then killed at level 15 that never went up; the tablet takes what
-    /// the cloud holds, plays to level 20 and a pack, and closes.
-    /// </summary>
     /// <returns>The tablet's gems as it closes.</returns>
     private Digit PlayOnTheTablet(bool phonePlaysOn = false)
     {
-        _phone.Quit();
-        if (phonePlaysOn)
-        {
-            _phone.Launch().UntilPlaying();
-            _phone.ReachLevel(15);
-            _phone.Kill();
-        }
-        var tablet = _tablet = TestGame.Start(_phone.SecondDevice());
-        tablet.ReachLevel(20);
-        tablet.GiveGems(400);
-        var gems = tablet.Gems;
-        tablet.Quit();
+        (_tablet, var gems) = _phone.PlayOnTheTablet(phonePlaysOn);
         return gems;
     }
 

@@ -27,21 +27,10 @@ public sealed class NewerCloudOnThisDiskTests : IDisposable
         _phone.Dispose();
     }
 
-    /// <summary>The phone closes at level 10, and at 15 that never went up where it has play since; the tablet plays to 20.</summary>
     private Digit PlayOnTheTablet(bool phonePlaysOn)
     {
-        _phone.Quit();
-        if (phonePlaysOn)
-        {
-            _phone.Launch().UntilPlaying();
-            _phone.ReachLevel(15);
-            _phone.Kill();
-        }
-        using var tablet = TestGame.Start(_phone.SecondDevice());
-        tablet.ReachLevel(20);
-        tablet.GiveGems(400);
-        var gems = tablet.Gems;
-        tablet.Quit();
+        var (tablet, gems) = _phone.PlayOnTheTablet(phonePlaysOn);
+        tablet.Dispose();
         return gems;
     }
 
