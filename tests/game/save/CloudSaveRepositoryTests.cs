@@ -28,6 +28,72 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         Assert.Matches(@"^\d{17}_[0-9a-f]{32}$", _world.Meta!.ActiveRev);
     }
 
+    /// <summary>
+    /// The meta's own write takes bad arguments for what they are, writes a meta whole, and never names another
+    /// revision active than the cloud's meta names: only an upload switches it.
+    /// </summary>
+    [Fact]
+    public void The_meta_is_written_whole_and_never_names_another_active_revision()
+    {
+        var cloud = _device.Cloud;
+        foreach (var (userId, meta) in new[] { ("", new CloudSaveMeta()), (" ", new()), (_device.UserId, null!) })
+            Assert.Equal(
+                "Cloud meta save arguments are invalid.",
+                Assert
+                    .Throws<ArgumentException>(() => cloud.SaveMetaAsync(userId, meta).GetAwaiter().GetResult())
+                    .Message
+            );
+        Assert.Null(_world.Meta);
+
+        Upload(1);
+        var active = _world.Meta!;
+        _device.Host.Run(cloud.SaveMetaAsync(_device.UserId, active with { ForceCloudRestoreVersion = 3 }));
+        Assert.Equal(active with { ForceCloudRestoreVersion = 3 }, _world.Meta!);
+
+        foreach (var named in new[] { "20990101000000000_00000000000000000000000000000000", null })
+        {
+            var refused = _device.Host.Run(
+                Capture(cloud.SaveMetaAsync(_device.UserId, active with { ActiveRev = named }))
+            );
+            Assert.IsType<InvalidOperationException>(refused);
+            Assert.Equal(active.ActiveRev, _world.Meta!.ActiveRev);
+        }
+    }
+
+    /// <summary>The meta's own write waits for another program that holds the meta, as an upload's switch does.</summary>
+    [Fact]
+    public void The_meta_is_written_only_under_the_meta_lock()
+    {
+        Upload(1);
+        var lockPath = Path.Combine(
+            Device.CloudFolder,
+            "locks",
+            $"save_{SavePaths.SanitizeUserIdForFileName(_device.UserId)}.lock"
+        );
+        var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var writing = _device.Cloud.SaveMetaAsync(_device.UserId, _world.Meta! with { ForceCloudRestoreVersion = 1 });
+
+        _device.Idle(2);
+        Assert.Equal((false, 0), (writing.IsCompleted, _world.Meta!.ForceCloudRestoreVersion));
+        held.Dispose();
+        _device.Host.Run(writing);
+
+        Assert.Equal(1, _world.Meta!.ForceCloudRestoreVersion);
+    }
+
+    private static async Task<Exception?> Capture(Task task)
+    {
+        try
+        {
+            await task;
+            return null;
+        }
+        catch (Exception error)
+        {
+            return error;
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]

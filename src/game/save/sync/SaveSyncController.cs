@@ -64,10 +64,31 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _isQuitUploaded = false;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
+        GiveTheSaveItsId();
         App.Quitting += HandleApplicationQuitting;
         _transactions.TransactionPerformed += HandleTransactionPerformed;
         _transactions.AnyTransactionFinished += HandleAnyTransactionFinished;
         Routine.Start(RunSyncLoop, _running.Token);
+    }
+
+    /// <summary>
+    /// A save gets the id that binds its notes to it before its first snapshot, so that the commit that writes it never
+    /// falls among the commits after one.
+    /// </summary>
+    private void GiveTheSaveItsId()
+    {
+        if (string.IsNullOrWhiteSpace(BoundUserId) || !_databaseBinder.IsInitialized)
+            return;
+        var path = SavePaths.EnsureUserScopedDatabasePath(BoundUserId);
+        try
+        {
+            if (File.Exists(path))
+                SaveRecord.Ensure(path);
+        }
+        catch (SQLite.SQLiteException error)
+        {
+            Log.Warning($"[SaveSync] The save could not be given its id. path={path}; error={error.Message}");
+        }
     }
 
     public void Stop()
