@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using static Gloamtide.Saves.ProgressConflictResolutionStatus;
 
 namespace Gloamtide.Tests;
@@ -131,20 +132,32 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
-    /// The tablet's note copied beside the phone's save names the tablet's revision with a mark that the phone's file
-    /// never reached: it is not the phone's, and the start asks.
+    /// The tablet's note copied beside the phone's save names the tablet's revision, with a mark that the phone's file
+    /// never reached, or with one that it passed long ago, as thirty commits of play since would: either way it is not
+    /// the phone's, and the start asks. The mark behind was once taken for the phone's own, which then held the
+    /// tablet's revision and uploaded its level 6 over the tablet's 9.
     /// </summary>
-    [Fact]
-    public void A_note_ahead_of_its_files_own_commits_counts_as_no_record()
+    [Theory]
+    [InlineData("ahead", 5)]
+    [InlineData("behind", 6)]
+    public void A_note_copied_from_another_save_counts_as_no_record(string mark, int phoneLevel)
     {
-        _world.PlayAndUpload("phone", 5);
+        var phone = _world.PlayAndUpload("phone", 5);
+        if (mark == "behind")
+            for (var commit = 0; commit < 30; commit++)
+                phone.Play(new OrdinaryChange(commit % 2 == 0 ? 7 : 6));
         var tablet = _world.PlayAndUpload("tablet", 9);
         var note = File.ReadAllText(SavePaths.LocalProgressMetaPathForDatabase(tablet.SavePath));
-        var phone = _world.SwitchOn("phone").Choosing(UseCloud);
+        phone = _world.SwitchOn("phone").Choosing(UseCloud);
         File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath), note);
+        Assert.Equal(
+            mark == "ahead",
+            JsonConvert.DeserializeObject<LocalProgressMeta>(note)!.CommitMark
+                > SqliteFiles.ReadCommitMark(phone.SavePath)
+        );
 
         Assert.Equal(9, phone.Boot().Level);
-        Assert.Equal([(5, 9)], phone.Comparisons);
+        Assert.Equal([(phoneLevel, 9)], phone.Comparisons);
     }
 
     /// <summary>
