@@ -161,6 +161,29 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
+    /// Revisions of an earlier build say nothing of what they replaced, so over a lost meta they cannot tell which is
+    /// the last: the phone, which played nothing since its own, is shown the one with the most commits rather than
+    /// given it.
+    /// </summary>
+    [Fact]
+    public void Revisions_that_cannot_say_which_is_the_last_are_put_to_the_player()
+    {
+        _world.PlayAndUpload("phone", 5);
+        _world.PlayAndUpload("tablet", 9);
+        foreach (var revision in _world.CloudObjects("rev/"))
+        {
+            using var database = new SQLite.SQLiteConnection(_world.Bucket.PathOf(revision));
+            database.Execute("DROP TABLE save_record");
+        }
+        File.Delete(MetaPath);
+
+        var phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
+
+        Assert.Equal([(5, 9)], phone.Comparisons);
+        Assert.Equal(9, phone.Level);
+    }
+
+    /// <summary>
     /// A save without a record that the rule of times plays over the cloud's revision may replace that one, and no
     /// other that lands later.
     /// </summary>

@@ -40,8 +40,8 @@ public interface ICloudSaveRepository
     /// <param name="replaces">
     /// What the snapshot may take the place of. Over another device's revision that it does not name, the upload is
     /// refused and the answer is <see cref="CloudUploadResult.IsSuperseded"/>. Where no meta names an active revision,
-    /// the end of the line of stored revisions stands for the cloud's side, and where they have several ends, the
-    /// upload must name one of them; over a cloud that stores none, any upload goes up.
+    /// the end of the line of stored revisions (<see cref="UnnamedRevisions.Side"/>) stands for the cloud's side; over a
+    /// cloud that stores none, any upload goes up.
     /// </param>
     Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,

@@ -60,14 +60,14 @@ internal sealed class RevisionUpload(
             cancellation.ThrowIfCancellationRequested();
             var before = await CloudSideAsync(userId, loaded, ownRevision: null);
             if (!MayReplace(loaded, before, replaces))
-                return CloudUploadResult.Superseded(before.Revision);
+                return CloudUploadResult.Superseded(before);
 
             stage = UploadRevisionStage;
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
             inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
             // The revision carries the one it goes up over, which settles the cloud's side should its meta be lost.
-            copy = await CopyReplacingAsync(snapshotPath, before.Replaced(replaces));
+            copy = await CopyReplacingAsync(snapshotPath, before);
             var info = await revisions.UploadAsync(userId, copy.Value.Path, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
@@ -83,9 +83,9 @@ internal sealed class RevisionUpload(
                 if (!MayReplace(previousMeta, side, replaces))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
-                    return CloudUploadResult.Superseded(side.Revision);
+                    return CloudUploadResult.Superseded(side);
                 }
-                if (side.Replaced(replaces) != before.Replaced(replaces))
+                if (side != before)
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
                     return null;
@@ -146,35 +146,20 @@ internal sealed class RevisionUpload(
         }
     }
 
-    private static bool MayReplace(CloudSaveMeta? meta, CloudSide side, ReplaceableRevision replaces) =>
-        side.Unnamed is { IsCertain: false } unnamed
-            ? replaces.Id is { } named && unnamed.Ends.Contains(named)
-            : replaces.Permits(
-                side.Revision,
-                isThisDevices: meta is { HasActiveRevision: true } && IsThisDevices(meta)
-            );
+    private static bool MayReplace(CloudSaveMeta? meta, string? cloudSide, ReplaceableRevision replaces) =>
+        replaces.Permits(cloudSide, isThisDevices: meta is { HasActiveRevision: true } && IsThisDevices(meta));
 
     /// <summary>
     /// What stands for the cloud's progress: the active revision, or where no meta names one, the end of the line of
     /// stored revisions, which a restore would take. Revisions of this device's uploads that are still going up, or
     /// were cut short, are not the cloud's side.
     /// </summary>
-    private async Task<CloudSide> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
+    private async Task<string?> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
     {
         if (meta is { HasActiveRevision: true })
-            return new(meta.ActiveRev, null);
+            return meta.ActiveRev;
 
-        var unnamed = await line.ReadAsync(userId, ownRevision);
-        return new(unnamed.Side, unnamed);
-    }
-
-    /// <param name="Revision">Null when the cloud stores none.</param>
-    /// <param name="Unnamed">Where no meta names one, what the stored revisions say of each other.</param>
-    private sealed record CloudSide(string? Revision, UnnamedRevisions? Unnamed)
-    {
-        /// <summary>The revision that an upload let through goes up over; where several ends stand, the one it names.</summary>
-        public string? Replaced(ReplaceableRevision replaces) =>
-            Unnamed is { IsCertain: false } ? replaces.Id : Revision;
+        return (await line.ReadAsync(userId, ownRevision)).Side;
     }
 
     private static bool IsThisDevices(CloudSaveMeta meta) =>

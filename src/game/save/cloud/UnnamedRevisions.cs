@@ -2,8 +2,9 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// The revisions that a cloud stores where no meta names an active one, and which of them are the ends of play: those
-/// that no other stored revision went up over. One end is the cloud's side; with several, or none that says what it
-/// replaced, which is newer is not known, and the player is shown it rather than given it.
+/// that no other stored revision went up over. One end is the cloud's side. With several, as revisions of an earlier
+/// build leave, which say nothing of what they replaced, which is newer is not known: the one with the most commits
+/// stands for the cloud's side, and is shown to the player rather than given.
 /// </summary>
 /// <param name="Stored">Every stored revision, but those of this device's uploads in flight or cut short.</param>
 /// <param name="Ends">The ends, the one with the most commits first.</param>

@@ -80,7 +80,7 @@ internal sealed class CrossDeviceProgress(
             return ContinueWithLocal("The revisions that no meta names cannot be read");
 
         var held = UnnamedRevision.HeldRevision(save);
-        if (line.Ends.FirstOrDefault(id => id != held) is not { } shown)
+        if (line.Side is not { } shown || shown == held)
             return false;
 
         using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
