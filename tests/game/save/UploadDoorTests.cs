@@ -5,89 +5,185 @@ namespace Gloamtide.Tests;
 
 /// <summary>
 /// The phone holds its level 5; the tablet's level 9 went up after it, while the phone played on the revision before.
-/// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it.
+/// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it: with the
+/// cloud's meta naming that revision, and with the meta lost while the tablet's clock stood five minutes behind the
+/// phone's, or ahead of it.
 /// </summary>
 public sealed class UploadDoorTests : IDisposable
 {
     private const string Guest = "guest";
+    private const string Named = "named by the meta";
+    private const string Behind = "lost meta, the tablet's clock 5 m behind";
+    private const string Ahead = "lost meta, the tablet's clock 5 m ahead";
 
     private readonly SaveWorld _world = new();
+    private string _cloud = Named;
+    private string _phoneOnly = "";
+    private string _tabletsMeta = "";
+    private string _tabletsNote = "";
 
     public void Dispose() => _world.Dispose();
 
     private string MetaPath => _world.CloudPath("meta.json");
 
-    /// <summary>Boots the phone over its own revision, and then lets the tablet's land. Gives the tablet's revision.</summary>
-    private (SaveDevice Phone, string Tablets) PhoneBehindTheTablet()
+    /// <summary>Leaves the phone's level 5 in the cloud, then the tablet's 9 after it. Gives the tablet's revision.</summary>
+    private string PhoneBehindTheTablet()
     {
         _world.PlayAndUpload("phone", 5);
-        var phoneOnly = File.ReadAllText(MetaPath);
+        _phoneOnly = File.ReadAllText(MetaPath);
         _world.Pass(10);
-        _world.PlayAndUpload("tablet", 9);
-        var tablets = File.ReadAllText(MetaPath);
-        File.WriteAllText(MetaPath, phoneOnly);
-        var phone = _world.SwitchOn("phone").Boot();
-        File.WriteAllText(MetaPath, tablets);
-        return (phone, _world.Meta!.ActiveRev!);
+        var apart = TimeSpan.FromMinutes(
+            _cloud switch
+            {
+                Behind => -5,
+                Ahead => 5,
+                _ => 0,
+            }
+        );
+        var tablet = _world.PlayAndUpload("tablet", 9, apart);
+        _tabletsMeta = File.ReadAllText(MetaPath);
+        _tabletsNote = File.ReadAllText(SavePaths.LocalProgressMetaPathForDatabase(tablet.SavePath));
+        return _world.Meta!.ActiveRev!;
     }
 
-    private static readonly Dictionary<string, Func<SaveWorld, SaveDevice, bool>> Roads = new()
+    /// <summary>Puts the cloud as the tablet left it: its meta, or none at all.</summary>
+    private void TabletsCloud(SaveDevice phone)
     {
-        ["timed"] = (world, phone) =>
+        if (_cloud == Named)
+            File.WriteAllText(MetaPath, _tabletsMeta);
+        else
+            File.Delete(MetaPath);
+        phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
+    }
+
+    /// <summary>The phone, started over its own revision, plays on while the tablet's lands.</summary>
+    private SaveDevice PlayingPhone()
+    {
+        File.WriteAllText(MetaPath, _phoneOnly);
+        var phone = _world.SwitchOn("phone").Boot();
+        TabletsCloud(phone);
+        return phone;
+    }
+
+    /// <summary>
+    /// The phone, killed with play of its own since its level 5, starts over the tablet's cloud; the player closes
+    /// whatever comparison the start shows.
+    /// </summary>
+    private SaveDevice StartingPhone(Action<SaveDevice>? beside = null)
+    {
+        PlayingPhone().Play(new OrdinaryChange(6));
+        var phone = _world.SwitchOn("phone").Choosing(Canceled);
+        beside?.Invoke(phone);
+        return phone.Boot();
+    }
+
+    private static readonly string[] AllClouds = [Named, Behind, Ahead];
+    private static readonly string[] LostMetas = [Behind, Ahead];
+
+    /// <summary>Each road, the clouds over which it may upload, and whether it was refused as it should be.</summary>
+    private static readonly Dictionary<string, (string[] Clouds, Func<UploadDoorTests, bool> Refused)> Roads = new()
+    {
+        ["timed"] = (AllClouds, test =>
         {
+            var phone = test.PlayingPhone();
             phone.Play(new OrdinaryChange(6));
             phone.Idle(600);
             return IsRefusalLogged(phone);
-        },
-        ["critical"] = (world, phone) => IsRefusalLogged(phone.Upload(6)),
-        ["quit"] = (world, phone) =>
+        }),
+        ["critical"] = (AllClouds, test => IsRefusalLogged(test.PlayingPhone().Upload(6))),
+        ["quit"] = (AllClouds, test =>
         {
+            var phone = test.PlayingPhone();
             phone.Play(new OrdinaryChange(6));
             phone.Host.Quit();
             return IsRefusalLogged(phone);
-        },
-        ["bootstrap"] = (world, phone) =>
+        }),
+        ["the start's first upload"] = (LostMetas, test =>
+            test.StartingPhone().Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."))
+        ),
+        ["a leftover's settling at start"] = (AllClouds, test =>
+            test.StartingPhone(_ => SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7))
+                .Host.Logged.Any(line => line.Message.Contains("could not go up before another user's progress"))
+        ),
+        ["the comparison's local side at start"] = ([Named], test => test.LocalSideAfterTheCloudMovedOn()),
+        ["a copied note"] = (AllClouds, test =>
         {
-            // With no meta, the newest revision stored, the tablet's, stands for the cloud's side.
-            File.Delete(world.CloudPath("meta.json"));
-            phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
-            phone.Host.Run(Bootstrap(phone).EnsureStartupCloudStateAsync());
-            return phone.Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."));
-        },
-        ["a leftover's settling"] = (world, phone) => !phone.Host.Run(Bootstrap(phone).TryPublishLocalAsync()),
-        ["adopt"] = (world, phone) =>
-            phone
+            var phone = test.StartingPhone(phone =>
+                File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath), test._tabletsNote)
+            );
+            return phone.Comparisons.Count == 1 && IsRefusalLogged(phone.Upload(6));
+        }),
+        ["promote"] = (AllClouds, test =>
+        {
+            var phone = test.PlayingPhone();
+            return !phone.Host.Run(Chosen(phone).PromoteLocalCandidateAsync(Leftover()));
+        }),
+        ["adopt"] = (AllClouds, test =>
+        {
+            var phone = test.PlayingPhone();
+            return phone
                 .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), seenRevision: null))
-                .IsSuperseded,
-        ["first link"] = (world, phone) =>
+                .IsSuperseded;
+        }),
+        ["first link"] = (AllClouds, test =>
         {
+            var phone = test.PlayingPhone();
             using var snapshot = Snapshots.CreateSnapshotCopy(phone.SavePath);
             return phone.Host.Run(
                     LinkSnapshots.PublishAsync(phone.Get<ISaveSyncController>(), phone.UserId, snapshot, "first_link")
                 ) == CloudUploadResult.SUPERSEDED_ERROR;
-        },
-        ["link conflict"] = (world, phone) =>
-            phone
+        }),
+        ["link conflict"] = (AllClouds, test =>
+        {
+            var phone = test.PlayingPhone();
+            return phone
                 .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), HeldBy(phone)))
-                .IsSuperseded,
-        ["the comparison's local side"] = (world, phone) =>
-            phone
-                .Host.Run(Chosen(phone).ApplyCurrentUserLocalChoiceAsync(CloudCopy(phone), HeldBy(phone)))
-                .IsSuperseded,
+                .IsSuperseded;
+        }),
     };
 
-    public static TheoryData<string> RoadNames => [.. Roads.Keys];
+    public static TheoryData<string, string> RoadRows =>
+        new(from road in Roads from cloud in road.Value.Clouds select (road.Key, cloud));
 
     [Theory]
-    [MemberData(nameof(RoadNames))]
-    public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road)
+    [MemberData(nameof(RoadRows))]
+    public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road, string cloud)
     {
-        var (phone, tablets) = PhoneBehindTheTablet();
+        _cloud = cloud;
+        var tablets = PhoneBehindTheTablet();
 
-        Assert.True(Roads[road](_world, phone));
+        Assert.True(Roads[road].Refused(this));
 
         Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablets}.db")));
-        Assert.Equal(tablets, _world.Meta?.ActiveRev ?? Newest());
+        Assert.True(_world.Meta?.ActiveRev is null || _world.Meta.ActiveRev == tablets);
+        Assert.DoesNotContain(_world.CloudObjects("rev/"), revision =>
+            SaveWorld.LevelOf(_world.Bucket.PathOf(revision)) is not (5 or 9)
+        );
+    }
+
+    /// <summary>
+    /// The start asks the phone, with play since; while the window stands, the tablet's revision moves on to another.
+    /// The player keeps the phone's side, which names the revision shown and is refused; the next comparison is closed.
+    /// </summary>
+    private bool LocalSideAfterTheCloudMovedOn()
+    {
+        PlayingPhone().Play(new OrdinaryChange(6));
+        var phone = _world.SwitchOn("phone");
+        var preparing = phone.Startup.PrepareStartupAsync();
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 1);
+        var shown = _world.Meta!.ActiveRev!;
+        var moved = "29990101000000000_0123456789abcdef0123456789abcdef";
+        File.Copy(_world.CloudPath($"rev/{shown}.db"), _world.CloudPath($"rev/{moved}.db"));
+        _world.EditMeta(meta => meta with { ActiveRev = moved, PrevRev = shown });
+        phone.Answer = UseLocal;
+        phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
+        phone.Answer = null;
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
+        phone.Answer = Canceled;
+        phone.Host.RunUntil(() => preparing.IsCompleted);
+        File.Delete(_world.CloudPath($"rev/{moved}.db"));
+        _world.EditMeta(meta => meta with { ActiveRev = shown, PrevRev = null });
+        return phone.Level == 6;
     }
 
     /// <summary>
@@ -221,13 +317,8 @@ public sealed class UploadDoorTests : IDisposable
     private static bool IsRefusalLogged(SaveDevice phone) =>
         phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
 
-    private static StartupSave Save(SaveDevice phone) => new(phone.UserId);
-
-    private static CloudBootstrap Bootstrap(SaveDevice phone) =>
-        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
-
     private static ChosenProgress Chosen(SaveDevice phone) =>
-        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
+        new(new StartupSave(phone.UserId), phone.Cloud, phone.Get<ISaveSyncController>());
 
     private static string? HeldBy(SaveDevice phone) => LocalProgressMetadata.HeldBy(phone.SavePath).Id;
 
