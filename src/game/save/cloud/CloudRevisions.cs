@@ -61,12 +61,20 @@ internal sealed class CloudRevisions(CloudCalls calls)
         var copy = new TemporaryDatabase(
             Path.Combine(SavePaths.SnapshotsDirectory, $"fetched_{SaveMetadataIdentity.CreateUniqueStamp()}.db")
         );
-        await Wait.OnWorker(() =>
+        try
         {
-            Directory.CreateDirectory(SavePaths.SnapshotsDirectory);
-            AtomicFile.WriteAllBytes(copy.Path, bytes);
-        });
-        return copy;
+            await Wait.OnWorker(() =>
+            {
+                Directory.CreateDirectory(SavePaths.SnapshotsDirectory);
+                AtomicFile.WriteAllBytes(copy.Path, bytes);
+            });
+            return copy;
+        }
+        catch
+        {
+            copy.Dispose();
+            throw;
+        }
     }
 
     public async Task<bool> TryDownloadAsync(string userId, string revisionId, string destinationPath)
