@@ -106,6 +106,7 @@ public sealed class UploadDoorTests : IDisposable
                 .Host.Logged.Any(line => line.Message.Contains("could not go up before another user's progress"))
         ),
         ["the comparison's local side at start"] = ([Named], test => test.LocalSideAfterTheCloudMovedOn()),
+        ["a choice recorded at linking, applied at start"] = (AllClouds, test => test.ChoiceRecordedBeforeTheTablet()),
         ["a copied note"] = (AllClouds, test =>
         {
             var phone = test.StartingPhone(phone =>
@@ -159,6 +160,30 @@ public sealed class UploadDoorTests : IDisposable
         Assert.DoesNotContain(_world.CloudObjects("rev/"), revision =>
             SaveWorld.LevelOf(_world.Bucket.PathOf(revision)) is not (5 or 9)
         );
+    }
+
+    /// <summary>
+    /// At linking, a guest's level 7 was chosen over the phone's 5 in the cloud, and the choice is applied at the next
+    /// start, after the tablet's 9 landed: the start asks again, and the player keeps what the cloud holds now.
+    /// </summary>
+    private bool ChoiceRecordedBeforeTheTablet()
+    {
+        var seen = JsonConvert.DeserializeObject<CloudSaveMeta>(_phoneOnly)!.ActiveRev!;
+        var phone = PlayingPhone();
+        string Archived(string path, string tag) =>
+            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(path, Guest, phone.UserId, tag);
+        ProgressConflictRecoveryStore.SetResolutionPending(
+            Guest,
+            phone.UserId,
+            ProgressConflictRecoveryChoice.UseLocal,
+            Archived(Leftover(), "local"),
+            Archived(_world.CloudPath($"rev/{seen}.db"), "remote"),
+            seen
+        );
+
+        phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
+
+        return phone.Comparisons is [(7, 9)] && phone.Level == 9;
     }
 
     /// <summary>
