@@ -81,6 +81,45 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         Assert.Equal(1, _world.Meta!.ForceCloudRestoreVersion);
     }
 
+    /// <summary>
+    /// A revision that no meta ever named, as another device's upload cut short leaves, goes with the next cleanup only
+    /// once a copy of it is in this device's archive. Where the archive cannot be made, a file standing in its place,
+    /// the revision stays.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleanup_lets_a_revision_that_no_meta_names_go_only_once_it_is_copied_here(bool archiveBlocked)
+    {
+        Upload(1);
+        var stray = _world.CloudPath("rev/20260101000000000_0123456789abcdef0123456789abcdef.db");
+        File.Copy(_world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db"), stray);
+        using (var database = new SQLite.SQLiteConnection(stray))
+            database.Execute("UPDATE session SET level = 3");
+        if (archiveBlocked)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(EmergencyLocalBackupArchive.Folder)!);
+            File.WriteAllText(EmergencyLocalBackupArchive.Folder, "");
+        }
+
+        _device.Host.Run(
+            _device.Cloud.UploadSnapshotAsActiveAsync(
+                _device.UserId,
+                SaveWorld.WriteSave(_device.SavePath, 2),
+                ReplaceableRevision.Named(_world.Meta!.ActiveRev!)
+            )
+        );
+
+        Assert.Equal(2, _world.CloudLevel);
+        Assert.Equal(archiveBlocked, File.Exists(stray));
+        if (archiveBlocked)
+            Assert.Contains(_device.Host.Logged, line =>
+                line.Message.StartsWith("[CloudSave] A revision that no meta names stays")
+            );
+        else
+            Assert.Contains(3, _device.ArchivedLevels);
+    }
+
     private static async Task<Exception?> Capture(Task task)
     {
         try
