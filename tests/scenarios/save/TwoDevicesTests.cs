@@ -142,27 +142,41 @@ public sealed class TwoDevicesTests : IDisposable
 
     /// <summary>
     /// The tablet's upload lands while the phone plays on the revision before it, as two programs on one cloud folder
-    /// do. The phone's uploads leave it in place, even one that a purchase hurries and the one at quit, and its next start
-    /// puts the two to the player.
+    /// do; or the cloud then loses its meta, the tablet's clock minutes behind or ahead of the phone's. The phone's
+    /// uploads leave the tablet's revision in place, even one that a purchase hurries and the one at quit, and its next
+    /// start puts the two to the player.
     /// </summary>
-    [Fact]
-    public void An_upload_leaves_another_devices_revision_in_place_that_its_save_does_not_hold()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, -5)]
+    [InlineData(true, 5)]
+    public void An_upload_leaves_another_devices_revision_in_place_that_its_save_does_not_hold(
+        bool metaLost,
+        int tabletClockMinutes
+    )
     {
         _phone.Quit();
         var phoneOnly = File.ReadAllText(MetaPath);
-        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow });
+        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow.AddMinutes(tabletClockMinutes) });
         var tablets = File.ReadAllText(MetaPath);
         var revision = Meta.ActiveRev;
         File.WriteAllText(MetaPath, phoneOnly);
         _phone.Launch().UntilPlaying();
 
-        File.WriteAllText(MetaPath, tablets);
+        if (metaLost)
+            File.Delete(MetaPath);
+        else
+            File.WriteAllText(MetaPath, tablets);
         _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
         _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
         _phone.ReachLevel(12);
         _phone.Quit();
 
-        Assert.Equal(revision, Meta.ActiveRev);
+        if (metaLost)
+            Assert.False(File.Exists(MetaPath));
+        else
+            Assert.Equal(revision, Meta.ActiveRev);
+        Assert.True(File.Exists(Path.Combine(_cloud.Folder, $"rev/{revision}.db")));
         LaunchThePhone();
         Assert.True(IsAsked);
         _phone.Choose(ProgressComparisonChoice.UseCloud);
