@@ -5,24 +5,24 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
 {
     private readonly Dictionary<DamageType, DamageSpawner> _damageSpawners = [];
 
+    // A broad dark rim keeps a number readable as it fades over the pale moon behind the enemy.
+    private static readonly TextStyle Usual = Theme.Heading with { Outline = 0.17f };
+    private static readonly TextStyle Critical = Theme.Heading.Sized(76) with { Outline = 0.13f };
+
     /// <summary>To be placed on the enemy's centre.</summary>
     public static Node Build(out DamageValueEffect effect) =>
         new Node("DamageNumbers")
             .With(
                 new Node("Usual")
-                    .At(-50, -130)
+                    .At(-50, -110)
                     .Attach(
-                        new DamageSpawner(DamageType.Usual, Theme.Heading, text => new DamageValueView(text)),
+                        new DamageSpawner(DamageType.Usual, Usual, text => new DamageValueView(text)),
                         out var usual
                     ),
                 new Node("Critical")
                     .At(110, -170)
                     .Attach(
-                        new DamageSpawner(
-                            DamageType.Critical,
-                            Theme.Heading.Sized(76),
-                            text => new CriticalDamageValueView(text)
-                        ),
+                        new DamageSpawner(DamageType.Critical, Critical, text => new CriticalDamageValueView(text)),
                         out var critical
                     )
             )
