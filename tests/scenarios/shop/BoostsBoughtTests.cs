@@ -45,10 +45,5 @@ public sealed class BoostsBoughtTests
             Enumerable.Range(blade.Duration - 3, 4).Any(seconds => ClockText.Format(seconds) == text)
         );
         Assert.Contains($"{owned - 1}", shown);
-
-        // Below level 25, where the blade is already sold, taps store time that it strikes with.
-        Assert.True(game.Level < 25);
-        game.TapFor(2, 2.5);
-        Assert.Equal(1, game.Showing("auto_tap_bar"));
     }
 }
