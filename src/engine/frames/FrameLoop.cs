@@ -22,6 +22,9 @@ public sealed class FrameLoop
     internal double Unscaled { get; private set; }
     internal float Scale { get; set; } = 1f;
 
+    /// <summary>Game time stands still from the next frame on, whatever <see cref="Scale"/> says later.</summary>
+    internal bool IsGameTimeStopped { get; set; }
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>How many waits and subscriptions are alive; a figure that keeps rising is a leak.</summary>
@@ -37,7 +40,7 @@ public sealed class FrameLoop
     {
         Frame++;
         UnscaledDelta = (float)Math.Clamp(elapsedSeconds, 0, LongestStep);
-        Delta = UnscaledDelta * Scale;
+        Delta = IsGameTimeStopped ? 0 : UnscaledDelta * Scale;
         Unscaled += UnscaledDelta;
         Now += Delta;
 

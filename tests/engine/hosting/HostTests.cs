@@ -51,6 +51,38 @@ public sealed class HostTests
         Assert.Equal(["paused True", $"closed {ends}"], notices);
     }
 
+    /// <summary>Nothing is played behind the closed window, even where something sets the time scale back as it ends.</summary>
+    [Fact]
+    public void Game_time_stands_still_while_the_last_work_ends()
+    {
+        using var host = new HeadlessHost();
+        var played = 0;
+        Routine.Start(async _ =>
+        {
+            while (true)
+            {
+                await Wait.Seconds(0.1);
+                played++;
+            }
+        });
+        Time.Scale = 0.5f;
+        host.Advance(1);
+        var (playedAtQuit, nowAtQuit) = (played, Time.Now);
+        var atClose = (Played: -1, Now: -1.0, Unscaled: -1.0);
+        App.Quitting += () =>
+        {
+            // As an ad that ends as the game closes gives the time scale back.
+            Time.Scale = 1;
+            App.HoldQuit(Wait.UnscaledSeconds(2));
+        };
+        App.Closing += () => atClose = (played, Time.Now, Time.Unscaled);
+
+        host.Quit();
+
+        Assert.Equal((playedAtQuit, nowAtQuit), (atClose.Played, atClose.Now));
+        Assert.True(atClose.Unscaled >= 3, $"{atClose.Unscaled}");
+    }
+
     [Fact]
     public void An_asset_is_shared_and_unloaded_with_its_last_handle()
     {
