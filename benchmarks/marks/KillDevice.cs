@@ -62,6 +62,22 @@ internal sealed class KillDevice : IDisposable
     /// <summary>Waits, looking all the time, until the store has written an order.</summary>
     public bool Charges(TimeSpan patience) => Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience);
 
+    /// <summary>Waits until the save holds a run more than it did: a tide turned and committed.</summary>
+    public bool Prestiges(int runs, TimeSpan patience)
+    {
+        for (var deadline = DateTime.Now + patience; DateTime.Now < deadline; Thread.Sleep(20))
+        {
+            // A copy taken in the midst of the commit may be torn, and tells nothing yet.
+            try
+            {
+                if (OnDisk.Runs > runs)
+                    return true;
+            }
+            catch (Exception error) when (error is FormatException or IndexOutOfRangeException or IOException) { }
+        }
+        return false;
+    }
+
     /// <summary>Waits, looking all the time, until the preferences are written again.</summary>
     public bool WritesPreferences(TimeSpan patience)
     {

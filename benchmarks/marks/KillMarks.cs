@@ -19,7 +19,7 @@ internal static class KillMarks
         var moments = new SortedDictionary<string, int>();
         for (var kill = 1; kill <= kills; kill++)
         {
-            var moment = KillMoments.Of(kill, at);
+            var (moment, turn) = (KillMoments.Of(kill, at), (kill - 1) / at.Count);
             if (committed.Runs > device.Runs)
             {
                 faults += Start(program, device, committed, routes, options, $"The start after kill {kill - 1}")
@@ -48,7 +48,7 @@ internal static class KillMarks
                             $"The start after kill {kill - 1}: {fault}. Committed: {committed}. Found: {before}."
                         );
                     }
-                    clicks = KillMoments.Play(moment, game, device, routes, random);
+                    clicks = KillMoments.Play(moment, turn, game, device, routes, random);
                 }
 
                 game.Kill();
@@ -68,7 +68,17 @@ internal static class KillMarks
         faults += Start(program, device, committed, routes, options, "The last start") ? 0 : 1;
         device.Dispose();
         Mark.Note("Kills at random moments", kills);
-        foreach (var (where, count) in moments)
+        var told = new HashSet<string>();
+        foreach (var kind in Enum.GetValues<KillMoment>().Where(at.Contains))
+        {
+            // The moment that the kind is there for: a run that never reached it has not tried what it names.
+            var (aim, aimedAt, others) = Named[kind];
+            Mark.AtLeast($"  {aim}", aimedAt.Sum(where => moments.GetValueOrDefault(where)), 1);
+            foreach (var where in aimedAt.SequenceEqual([aim]) ? others : [.. aimedAt, .. others])
+                Mark.Note($"    {where}", moments.GetValueOrDefault(where));
+            told.UnionWith([.. aimedAt, .. others]);
+        }
+        foreach (var (where, count) in moments.Where(moment => !told.Contains(moment.Key)))
             Mark.Note($"  {where}", count);
         Mark.Note("  starts after them", starts + 1);
         Mark.Note("  saves, a new one after each prestige", devices);
@@ -77,6 +87,35 @@ internal static class KillMarks
     }
 
     private const string UploadStarted = "[SaveSync] Upload attempt started";
+
+    /// <summary>
+    /// The moments of each kind, as <see cref="Where"/> names them: the one that the kind is there to reach, which may
+    /// be made of several, and the others where its kills may fall.
+    /// </summary>
+    private static readonly Dictionary<KillMoment, (string Aim, string[] AimedAt, string[] Others)> Named = new()
+    {
+        [KillMoment.Start] = ("while starting", ["while starting"], []),
+        [KillMoment.Play] = ("in play, between uploads", ["in play, between uploads"], []),
+        [KillMoment.Upload] = (
+            "in an upload",
+            ["in an upload"],
+            ["upload: just after it ended", "upload: the purchase began none"]
+        ),
+        [KillMoment.Prestige] = (
+            "after a committed tide",
+            ["prestige: committed, the new run begun"],
+            ["prestige: confirmed, not yet committed", "prestige: before its confirmation"]
+        ),
+        [KillMoment.Purchase] = (
+            "after a charged purchase",
+            [
+                "purchase: charged, not yet credited",
+                "purchase: credited, not yet confirmed",
+                "purchase: credited and confirmed",
+            ],
+            ["purchase: accepted, not yet charged", "purchase: before the store's answer"]
+        ),
+    };
     private const string UploadEnded = "[SaveSync][Summary] state=upload_";
 
     /// <summary>Starts the game to see what it finds, and closes it: before a new save, and at the end.</summary>
