@@ -30,7 +30,7 @@ public sealed class AppLifecycle
 
     /// <summary>
     /// Pauses the game and tells it to quit. Keep running frames until <see cref="MayClose"/>: they serve the game's
-    /// last work, and game time stands still in them, so that nothing goes on being played behind the closed window.
+    /// last work, and the game stands still in them, so that nothing goes on being played behind the closed window.
     /// </summary>
     public void BeginQuit()
     {
@@ -38,7 +38,7 @@ public sealed class AppLifecycle
             return;
 
         IsQuitting = true;
-        Host.Current.Loop.IsGameTimeStopped = true;
+        Host.Current.Loop.IsGameStopped = true;
         _quitDeadline = Time.Real + LongestGoodbyeSeconds;
         SetPaused(true);
         Guarded.Raise(Quitting);

@@ -276,8 +276,8 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _isQuitUploaded = (await upload).IsSuccess;
 
     /// <summary>
-    /// Game time stands still from the moment the game begins to close, so the battle commits nothing behind the closed
-    /// window, and a plain close leaves the save holding just the revision that went up. What is committed after the
+    /// The game stands still from the moment it begins to close, so the battle commits nothing behind the closed window,
+    /// and a plain close leaves the save holding just the revision that went up. What is committed after the
     /// quit's snapshot all the same (a store order delivered, a reward) is play that the cloud lacks: the note's mark
     /// stays behind the save's, and the next start asks rather than give it away.
     /// </summary>
