@@ -4,8 +4,9 @@ namespace Gloamtide.Benchmarks;
 
 /// <summary>
 /// The published program killed again and again in the busiest battle: while it starts, while it kills, buys levels and
-/// commits, in the midst of an upload, while the tide turns and while a pack is bought. Every next start has to reach the
-/// game, with nothing lost that was on the disk, with every order that the store charged credited, and none twice.
+/// commits, in the midst of an upload, while the tide turns, while a pack is bought and while the start asks which side
+/// to keep. Every next start has to reach the game, with nothing lost that was on the disk, with every order that the
+/// store charged credited, and none twice.
 /// </summary>
 internal static class KillMarks
 {
@@ -31,14 +32,23 @@ internal static class KillMarks
                 committed = device.OnDisk;
             }
 
-            var (before, clicks, uploads) = (committed, 0, (Started: 0, Ended: 0));
+            var (before, clicks, uploads, start) = (
+                committed,
+                0,
+                (Started: 0, Ended: 0),
+                (Asked: false, Loaded: false)
+            );
+            if (moment == KillMoment.Comparison)
+                KillDevice.SendFromAnother(device.Game.CloudFolder);
             using (var game = new GameProcess(program, device.Game, options))
             {
                 if (moment == KillMoment.Start)
                     Thread.Sleep(random.Next(100, 3000));
+                else if (moment == KillMoment.Comparison)
+                    clicks = KillMoments.InTheComparison(turn, game, routes, random);
                 else
                 {
-                    game.Logged("Load completed!");
+                    KillMoments.UntilLoaded(game, routes);
                     starts++;
                     before = device.Delivered();
                     if (Verdicts.AcrossAStart(committed, before, routes) is { } fault)
@@ -53,6 +63,7 @@ internal static class KillMarks
 
                 game.Kill();
                 uploads = (game.CountLogged(UploadStarted), game.CountLogged(UploadEnded));
+                start = (game.CountLogged(KillMoments.Asked) > 0, game.CountLogged(KillMoments.Loaded) > 0);
             }
 
             committed = device.OnDisk;
@@ -61,7 +72,7 @@ internal static class KillMarks
                 faults++;
                 Console.WriteLine($"Kill {kill}: {torn}. Before: {before}. After: {committed}.");
             }
-            var where = Where(moment, clicks, routes, before, committed, uploads);
+            var where = Where(moment, clicks, routes, before, committed, uploads, start);
             moments[where] = moments.GetValueOrDefault(where) + 1;
         }
 
@@ -115,6 +126,11 @@ internal static class KillMarks
             ],
             ["purchase: accepted, not yet charged", "purchase: before the store's answer"]
         ),
+        [KillMoment.Comparison] = (
+            "in the comparison",
+            ["comparison: standing open", "comparison: this side chosen, not yet loaded"],
+            ["comparison: this side chosen and loaded", "comparison: none shown"]
+        ),
     };
     private const string UploadEnded = "[SaveSync][Summary] state=upload_";
 
@@ -129,7 +145,7 @@ internal static class KillMarks
     )
     {
         using var game = new GameProcess(program, device.Game, options);
-        game.Logged("Load completed!");
+        KillMoments.UntilLoaded(game, routes);
         var found = device.Delivered();
         if (Verdicts.AcrossAStart(committed, found, routes) is not { } fault)
             return true;
@@ -144,11 +160,16 @@ internal static class KillMarks
         Routes routes,
         OnDisk before,
         OnDisk after,
-        (int Started, int Ended) uploads
+        (int Started, int Ended) uploads,
+        (bool Asked, bool Loaded) start
     ) =>
         moment switch
         {
             KillMoment.Start => "while starting",
+            KillMoment.Comparison when !start.Asked => "comparison: none shown",
+            KillMoment.Comparison when clicks == 0 => "comparison: standing open",
+            KillMoment.Comparison when !start.Loaded => "comparison: this side chosen, not yet loaded",
+            KillMoment.Comparison => "comparison: this side chosen and loaded",
             KillMoment.Play or KillMoment.Upload when uploads.Started > uploads.Ended => "in an upload",
             KillMoment.Play => "in play, between uploads",
             KillMoment.Upload when uploads.Started > 0 => "upload: just after it ended",

@@ -1,6 +1,6 @@
 namespace Gloamtide.Benchmarks;
 
-/// <summary>What the real program is doing when it is killed. They take turns, so that five kills see each once.</summary>
+/// <summary>What the real program is doing when it is killed. They take turns, so that six kills see each once.</summary>
 internal enum KillMoment
 {
     Start,
@@ -8,6 +8,7 @@ internal enum KillMoment
     Upload,
     Prestige,
     Purchase,
+    Comparison,
 }
 
 /// <summary>Plays up to a random moment of one kind, and tells how far it got.</summary>
@@ -19,7 +20,12 @@ internal static class KillMoments
     private static readonly TimeSpan UploadPatience = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan WritePatience = TimeSpan.FromSeconds(5);
 
-    /// <summary>The moments in turn: of all five, kill 5 falls in the start and kill 1 in play.</summary>
+    public const string Loaded = "Load completed!";
+
+    /// <summary>Logged as the start sets this save aside and asks the player which side to keep.</summary>
+    public const string Asked = "[EmergencyBackup] Archived manual conflict local save.";
+
+    /// <summary>The moments in turn: of all six, kill 6 falls in the start and kill 1 in play.</summary>
     public static KillMoment Of(int kill, IReadOnlyList<KillMoment> moments) => moments[kill % moments.Count];
 
     /// <summary>Reads a list such as "prestige,purchase".</summary>
@@ -69,6 +75,37 @@ internal static class KillMoments
                     ? UntilAWrite(game, routes.Purchase, () => device.Charges(WritePatience))
                     : Follow(game, routes.Purchase, lastPause: 0.6, random);
         }
+    }
+
+    /// <summary>Waits until the game has loaded, and keeps this device's side should the start ask.</summary>
+    public static void UntilLoaded(GameProcess game, Routes routes)
+    {
+        if (game.LoggedFirst(Loaded, Asked) == Loaded)
+            return;
+        Thread.Sleep(TimeSpan.FromSeconds(WindowOpens));
+        Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: 0);
+        game.Logged(Loaded);
+    }
+
+    /// <summary>
+    /// Another device's revision is active over the one that the save holds, which has played since, so the start
+    /// asks. The kill falls while the comparison stands open, or after this device's side is chosen, as the choice goes
+    /// up and the game loads. Returns the clicks made, as <see cref="Play"/> does.
+    /// </summary>
+    public static int InTheComparison(int turn, GameProcess game, Routes routes, Random random)
+    {
+        if (game.LoggedFirst(Loaded, Asked) == Loaded)
+        {
+            Thread.Sleep(random.Next(0, 1000));
+            return 0;
+        }
+        if (turn % 3 == 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(WindowOpens * random.NextDouble()));
+            return 0;
+        }
+        Thread.Sleep(TimeSpan.FromSeconds(WindowOpens));
+        return Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: random.NextDouble());
     }
 
     /// <summary>Blows at the enemy, then the companions' page and a level of the lamplighter and of a companion.</summary>

@@ -1,14 +1,15 @@
 namespace Gloamtide.Benchmarks;
 
 /// <summary>
-/// Where the real window is clicked to fight, to turn the tide and to buy a pack, in design units, and what the pack
-/// pays. They are found by doing each on the headless host, on the same save and from a fresh start, as the window lays
-/// out alike.
+/// Where the real window is clicked to fight, to turn the tide, to buy a pack and to keep this device's side in the
+/// start's comparison, in design units, and what the pack pays. They are found by doing each on the headless host, on
+/// the same save and from a fresh start, as the window lays out alike.
 /// </summary>
 internal sealed record Routes(
     IReadOnlyList<Vector2> Fight,
     IReadOnlyList<Vector2> Prestige,
     IReadOnlyList<Vector2> Purchase,
+    IReadOnlyList<Vector2> Comparison,
     Digit PackGems,
     Digit GearScrap
 )
@@ -18,6 +19,7 @@ internal sealed record Routes(
 
     public static Routes Find(GameSetup setup)
     {
+        var comparison = ToKeepThisDevice();
         IReadOnlyList<Vector2> fight,
             purchase;
         Digit packGems;
@@ -34,7 +36,7 @@ internal sealed record Routes(
         var scrap = again.Count(again.Consts.ScrapID);
         var prestige = ToPrestige(again);
         again.Until(() => again.Get<ISession>().TotalSessions == 2, limitSeconds: 30);
-        return new(fight, prestige, purchase, packGems, again.Count(again.Consts.ScrapID) - scrap);
+        return new(fight, prestige, purchase, comparison, packGems, again.Count(again.Consts.ScrapID) - scrap);
     }
 
     /// <summary>
@@ -64,6 +66,26 @@ internal sealed record Routes(
                 $"The fight's buttons bought no level or opened a window: lamplighter {lamplighter} to {tap.Level}, "
                     + $"companions {companions} to {companionsAfter}, windows [{string.Join(", ", opened)}]."
             );
+    }
+
+    /// <summary>
+    /// This device's side, and the confirmation, in the comparison of a start that finds another device's revision
+    /// over the one that its save holds and has played since. The window is the same whatever the two sides hold.
+    /// </summary>
+    private static List<Vector2> ToKeepThisDevice()
+    {
+        var clicks = new List<Vector2>();
+        using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
+        game.Quit();
+        game.Launch().UntilPlaying();
+        game.Advance(1);
+        game.Kill();
+        KillDevice.SendFromAnother(game.CloudFolder);
+        game.Launch();
+        Press(game, clicks, "localChoiceButton");
+        Press(game, clicks, "confirmButton");
+        game.UntilPlaying();
+        return clicks;
     }
 
     /// <summary>Through the store's question, which is answered yes.</summary>
