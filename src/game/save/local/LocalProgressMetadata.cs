@@ -165,12 +165,6 @@ public static class LocalProgressMetadata
             );
         });
 
-    /// <summary>Takes the database's commits since the note was written for part of the revision that it holds.</summary>
-    public static bool TryCatchUpCommitMark(string databasePath) =>
-        TryRead(databasePath, out var note)
-        && note.HasSyncRecord
-        && TryWrite(databasePath, note with { CommitMark = SqliteFiles.ReadCommitMark(databasePath) });
-
     public static bool TryParseUpdatedAtUtc(LocalProgressMeta? meta, out DateTime updatedAtUtc) =>
         SaveMetadataIdentity.TryParseUpdatedAtUtc(meta?.UpdatedAt, out updatedAtUtc);
 
