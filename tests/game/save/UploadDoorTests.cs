@@ -22,7 +22,23 @@ public sealed class UploadDoorTests : IDisposable
     private string _tabletsMeta = "";
     private string _tabletsNote = "";
 
-    public void Dispose() => _world.Dispose();
+    private UploadDoorGame? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _world.Dispose();
+    }
+
+    /// <summary>The whole game, for the roads that its closing window, its sign-in and its link button walk.</summary>
+    private UploadDoorGame Game => _game ??= new();
+
+    private static readonly HashSet<string> InTheGame =
+    [
+        "a plain close",
+        "the first link at start-up, killed before it went up",
+        "the first link by hand",
+    ];
 
     private string MetaPath => _world.CloudPath("meta.json");
 
@@ -114,6 +130,11 @@ public sealed class UploadDoorTests : IDisposable
             );
             return phone.Comparisons.Count == 1 && IsRefusalLogged(phone.Upload(6));
         }),
+        ["a plain close"] = ([Named], test => test.Game.PlainCloses()),
+        ["the first link at start-up, killed before it went up"] = (AllClouds, test =>
+            test.Game.FirstLinkAtStartUp(TabletBehind(test._cloud), test._cloud != Named)
+        ),
+        ["the first link by hand"] = (AllClouds, test => test.Game.FirstLinkByHand(test._cloud != Named)),
         ["promote"] = (AllClouds, test =>
         {
             var phone = test.PlayingPhone();
@@ -151,16 +172,34 @@ public sealed class UploadDoorTests : IDisposable
     public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road, string cloud)
     {
         _cloud = cloud;
-        var tablets = PhoneBehindTheTablet();
+        if (InTheGame.Contains(road))
+        {
+            Assert.True(Roads[road].Refused(this));
+
+            var (tablets, phones) = Game.Levels;
+            Assert.Equal(tablets, SaveWorld.LevelOf(Game.RevisionPath(Game.Tablets)));
+            Assert.True(Game.Meta?.ActiveRev is null || Game.Meta.ActiveRev == Game.Tablets);
+            Assert.DoesNotContain(Game.Revisions, revision => SaveWorld.LevelOf(revision) == phones);
+            return;
+        }
+        var tablet = PhoneBehindTheTablet();
 
         Assert.True(Roads[road].Refused(this));
 
-        Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablets}.db")));
-        Assert.True(_world.Meta?.ActiveRev is null || _world.Meta.ActiveRev == tablets);
+        Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablet}.db")));
+        Assert.True(_world.Meta?.ActiveRev is null || _world.Meta.ActiveRev == tablet);
         Assert.DoesNotContain(_world.CloudObjects("rev/"), revision =>
             SaveWorld.LevelOf(_world.Bucket.PathOf(revision)) is not (5 or 9)
         );
     }
+
+    private static bool? TabletBehind(string cloud) =>
+        cloud switch
+        {
+            Behind => true,
+            Ahead => false,
+            _ => null,
+        };
 
     /// <summary>
     /// At linking, a guest's level 7 was chosen over the phone's 5 in the cloud, and the choice is applied at the next
