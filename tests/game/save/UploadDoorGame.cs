@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloamtide.Tools;
 using Newtonsoft.Json;
 
@@ -195,4 +196,62 @@ internal sealed class UploadDoorGame : IDisposable
 
     private static bool IsRefusalLogged(IReadOnlyList<LogEntry> log) =>
         log.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
+
+    /// <summary>
+    /// The tablet sends a revision of the given level over the one active now, as its upload would: a meta naming it,
+    /// or none at all, the revision saying which it replaced.
+    /// </summary>
+    private void SendFromTheTablet(int level, bool isMetaLost)
+    {
+        var meta = Meta!;
+        var stamp = DateTime.UtcNow.AddYears(1).ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        Tablets = $"{stamp}_{Guid.NewGuid():N}";
+        File.Copy(RevisionPath(meta.ActiveRev!), RevisionPath(Tablets));
+        using (var revision = new SQLite.SQLiteConnection(RevisionPath(Tablets)))
+        {
+            revision.Execute("UPDATE session SET level = ?", level);
+            revision.Execute("INSERT OR REPLACE INTO save_record (key, value) VALUES ('replaces', ?)", meta.ActiveRev);
+        }
+        if (isMetaLost)
+            File.Delete(MetaPath);
+        else
+            File.WriteAllText(
+                MetaPath,
+                JsonConvert.SerializeObject(
+                    meta with
+                    {
+                        ActiveRev = Tablets,
+                        PrevRev = meta.ActiveRev,
+                        LastWriterDeviceId = "tablet",
+                        UpdatedAt = SaveMetadataIdentity.CreateUpdatedAtUtc(),
+                    }
+                )
+            );
+    }
+
+    /// <summary>
+    /// The tablet's level 20 is the account's; the phone, anonymous at level 8, links and is shown the two. While the
+    /// window stands the tablet sends its 25. The player keeps the phone's 8, chosen against a revision that is no
+    /// longer the cloud's: it goes over nothing, and the player is asked again.
+    /// </summary>
+    public bool LinkConflict(bool isMetaLost)
+    {
+        var tablet = Keep(TestGame.Start(TestSaves.FirstLevel.Then(game => game.ReachLevel(20))));
+        tablet.Link();
+        Watch(tablet);
+        tablet.Quit();
+        var phone = Keep(TestGame.Start(tablet.UnlinkedDevice().Then(game => game.ReachLevel(8))));
+        phone.Link();
+        Levels = (25, 8);
+        SendFromTheTablet(25, isMetaLost);
+
+        phone.Click("localChoiceButton");
+        phone.Click("confirmButton");
+        phone.Until(() => !phone.IsPlaying);
+        phone.Until(() => phone.IsPlaying || phone.Clickable("cloudChoiceButton") is not null);
+        if (phone.IsPlaying)
+            return false;
+        phone.Choose(ProgressComparisonChoice.UseCloud);
+        return phone.Level == 25;
+    }
 }

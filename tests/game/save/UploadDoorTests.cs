@@ -7,7 +7,8 @@ namespace Gloamtide.Tests;
 /// The phone holds its level 5; the tablet's level 9 went up after it, while the phone played on the revision before.
 /// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it: with the
 /// cloud's meta naming that revision, and with the meta lost while the tablet's clock stood five minutes behind the
-/// phone's, or ahead of it.
+/// phone's, or ahead of it. The roads of the closing window, the sign-in and the link button are walked by the whole
+/// game, around a tablet's revision of their own.
 /// </summary>
 public sealed class UploadDoorTests : IDisposable
 {
@@ -38,6 +39,7 @@ public sealed class UploadDoorTests : IDisposable
         "a plain close",
         "the first link at start-up, killed before it went up",
         "the first link by hand",
+        "a link conflict",
     ];
 
     private string MetaPath => _world.CloudPath("meta.json");
@@ -135,33 +137,15 @@ public sealed class UploadDoorTests : IDisposable
             test.Game.FirstLinkAtStartUp(TabletBehind(test._cloud), test._cloud != Named)
         ),
         ["the first link by hand"] = (AllClouds, test => test.Game.FirstLinkByHand(test._cloud != Named)),
+        ["a link conflict"] = (AllClouds, test => test.Game.LinkConflict(test._cloud != Named)),
+        // A guest's save over a cloud that holds nothing goes up at the start without a question, so no revision can
+        // land between the two but by a race of moments: the upload that the start makes is called as it is.
         ["promote"] = (AllClouds, test =>
         {
             var phone = test.PlayingPhone();
             return !phone.Host.Run(Chosen(phone).PromoteLocalCandidateAsync(Leftover()));
         }),
-        ["adopt"] = (AllClouds, test =>
-        {
-            var phone = test.PlayingPhone();
-            return phone
-                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), seenRevision: null))
-                .IsSuperseded;
-        }),
-        ["first link"] = (AllClouds, test =>
-        {
-            var phone = test.PlayingPhone();
-            using var snapshot = Snapshots.CreateSnapshotCopy(phone.SavePath);
-            return phone.Host.Run(
-                    LinkSnapshots.PublishAsync(phone.Get<ISaveSyncController>(), phone.UserId, snapshot, "first_link")
-                ) == CloudUploadResult.SUPERSEDED_ERROR;
-        }),
-        ["link conflict"] = (AllClouds, test =>
-        {
-            var phone = test.PlayingPhone();
-            return phone
-                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), HeldBy(phone)))
-                .IsSuperseded;
-        }),
+        ["a leftover chosen at start"] = (AllClouds, test => test.LeftoverChosenAfterTheCloudMovedOn()),
     };
 
     public static TheoryData<string, string> RoadRows =>
@@ -223,6 +207,35 @@ public sealed class UploadDoorTests : IDisposable
         phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
 
         return phone.Comparisons is [(7, 9)] && phone.Level == 9;
+    }
+
+    /// <summary>
+    /// The phone, in step with its own level 5, finds a guest's level 7 beside its save, and the start shows the two;
+    /// while the window stands, the tablet's 9 lands. The player keeps the guest's side, chosen against the phone's
+    /// revision: it goes over nothing, and the player is asked again.
+    /// </summary>
+    private bool LeftoverChosenAfterTheCloudMovedOn()
+    {
+        var tablets = _world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db");
+        var sent = File.ReadAllBytes(tablets);
+        File.Delete(tablets);
+        File.WriteAllText(MetaPath, _phoneOnly);
+        var phone = _world.SwitchOn("phone");
+        Leftover();
+        var preparing = phone.Startup.PrepareStartupAsync();
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 1);
+        File.WriteAllBytes(tablets, sent);
+        if (_cloud == Named)
+            File.WriteAllText(MetaPath, _tabletsMeta);
+        else
+            File.Delete(MetaPath);
+        phone.Answer = UseLocal;
+        phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
+        phone.Answer = null;
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
+        phone.Answer = Canceled;
+        phone.Host.RunUntil(() => preparing.IsCompleted);
+        return phone.Comparisons is [(7, 5), (7, 9)];
     }
 
     /// <summary>
@@ -384,9 +397,5 @@ public sealed class UploadDoorTests : IDisposable
     private static ChosenProgress Chosen(SaveDevice phone) =>
         new(new StartupSave(phone.UserId), phone.Cloud, phone.Get<ISaveSyncController>());
 
-    private static string? HeldBy(SaveDevice phone) => LocalProgressMetadata.HeldBy(phone.SavePath).Id;
-
     private static string Leftover() => SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7);
-
-    private static string CloudCopy(SaveDevice phone) => Snapshots.CreateSnapshotCopy(phone.SavePath).Path;
 }
