@@ -23,7 +23,7 @@ internal sealed class CoinsEffect : Component
         Area = new(70, 30),
         Spin = new(-540, 540),
         Gravity = 2600,
-        FloorDepth = 50,
+        FloorDepth = 60,
         FadeOut = MIN_REMAINING_LIFETIME,
     };
 

@@ -1,0 +1,117 @@
+namespace Gloamtide.Tests;
+
+public sealed class CoinAmountCrowdTests
+{
+    /// <summary>Bright enough to read.</summary>
+    private const float Fresh = 0.5f;
+
+    /// <summary>
+    /// A dab takes every coin near it in one frame, and each amount stands where its coin lay, so those few rise
+    /// together; the most that the coins' spread can do is keep them to a small share.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 40)]
+    public void The_amounts_of_a_run_of_kills_coins_stand_apart_while_they_are_bright(
+        bool dabbingAtCoins,
+        int percentRunTogether
+    )
+    {
+        // Amounts as wide as a player meets there: "+481.00K".
+        using var game = TestGame.Start(
+            TestSaves.MidRun.Then(game =>
+            {
+                game.ReachLevel(51);
+                game.Run(new GrantTapLevelsTransaction { Levels = 184 });
+            })
+        );
+        // A kill every few taps, as in a busy battle.
+        game.AddPercent(AffixType.TapDamage, 20000);
+        game.UntilEnemy();
+        var amounts = game.Get<CoinsEffectController>().Node;
+        var lives = new Dictionary<NumberLabel, Life>();
+        var ended = new List<Life>();
+
+        var (nextTap, nextDab, end) = (game.Clock.Real, game.Clock.Real, game.Clock.Real + 60);
+        while (game.Clock.Real < end)
+        {
+            if (game.Clock.Real >= nextTap)
+            {
+                game.Host.Click(Stage.Aim);
+                nextTap += 1.0 / 7;
+            }
+            if (dabbingAtCoins && game.Clock.Real >= nextDab && SettledCoin(game) is { } coin)
+            {
+                game.Host.Click(coin);
+                nextDab = game.Clock.Real + 0.6;
+            }
+            game.Host.Step();
+
+            // An amount that faded, or came back out of the pool, has ended a life.
+            foreach (var label in amounts.FindAll<NumberLabel>())
+                if (lives.TryGetValue(label, out var life) && (Alpha(label) == 0 || Alpha(label) > life.Alpha))
+                {
+                    ended.Add(life);
+                    lives.Remove(label);
+                }
+            var fresh = amounts.FindAll<NumberLabel>().Where(label => Alpha(label) >= Fresh).ToList();
+            foreach (var label in amounts.FindAll<NumberLabel>().Where(label => Alpha(label) > 0))
+            {
+                var life = lives.TryGetValue(label, out var known) ? known : lives[label] = new();
+                life.Alpha = Alpha(label);
+                if (life.Alpha < Fresh)
+                    continue;
+                var box = Box(label);
+                life.Bright += game.Host.FrameTime.TotalSeconds;
+                life.OffScreen |= box.Left < 0 || box.Right > game.Stage.Width;
+                if (fresh.Any(other => other != label && Overlap(box, Box(other)) > 0))
+                    life.RunTogether += game.Host.FrameTime.TotalSeconds;
+            }
+        }
+
+        // Read as one run of text: touching another amount for most of the time that it is bright.
+        var runTogether = ended.Count(life => life.RunTogether > life.Bright / 2);
+        Assert.True(ended.Count >= 150, $"Only {ended.Count} amounts were shown.");
+        Assert.Equal(0, ended.Count(life => life.OffScreen));
+        Assert.True(
+            runTogether * 100 <= ended.Count * percentRunTogether,
+            $"{runTogether} of {ended.Count} amounts ran into another."
+        );
+    }
+
+    private static Vector2? SettledCoin(TestGame game)
+    {
+        foreach (var burst in game.FindAll<CoinsEffect>().Where(burst => burst.Enabled))
+        {
+            var emitter = burst.Node.Require<ParticleEmitter>();
+            foreach (var coin in emitter.Particles)
+                if (coin.IsOnFloor && coin.Velocity == Vector2.Zero && coin.RemainingLifetime > 0.3f)
+                    return emitter.Node.ToWorld(coin.Position);
+        }
+        return null;
+    }
+
+    private static float Alpha(NumberLabel label) => label.Node.Opacity * label.Opacity;
+
+    private static Rect Box(NumberLabel label)
+    {
+        var world = label.Node.WorldMatrix;
+        var size = label.InkSize * new Vector2(Math.Abs(world.M11), Math.Abs(world.M22));
+        return new(label.Node.WorldPosition - size / 2, size);
+    }
+
+    private static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left))
+        * Math.Max(0, Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Top, b.Top));
+
+    private sealed class Life
+    {
+        public float Alpha { get; set; }
+
+        public double Bright { get; set; }
+
+        public double RunTogether { get; set; }
+
+        public bool OffScreen { get; set; }
+    }
+}
