@@ -32,21 +32,23 @@ public sealed class CoinTests
         var counter = game.Stage.Find<Lettering>("GoldCounter")!;
         var start = game.Gold.ToInt();
         var shown = new List<string> { counter.Text };
-        var perCoin = 100 / game.Consts.ItemRewardAmounts[game.Consts.SoftId];
+        // A reward that the burst's coins share in whole units, so that each arrival shows a whole figure.
+        var coins = game.Consts.ItemRewardAmounts[game.Consts.SoftId];
+        var reward = 20 * coins;
         var wasAheadOfTheWallet = false;
         game.Get<CoinsEffectController>().VisualChanged += () => shown.Add(counter.Text);
         game.Get<ITransactionController>().AnyTransactionFinished += _ => shown.Add(counter.Text);
 
-        Burst(game, game.Consts.SoftId, 100);
+        Burst(game, game.Consts.SoftId, reward);
         game.Until(() =>
         {
             wasAheadOfTheWallet |= counter.Text != game.Gold.ToKFormat();
-            return game.Gold >= start + 100;
+            return game.Gold >= start + reward;
         });
 
         Assert.True(wasAheadOfTheWallet);
         Assert.Equal(
-            Enumerable.Range(0, 100 / perCoin + 1).Select(coins => $"{start + coins * perCoin}"),
+            Enumerable.Range(0, coins + 1).Select(arrived => $"{start + arrived * 20}"),
             shown.Where((text, i) => i == 0 || text != shown[i - 1])
         );
     }
