@@ -50,15 +50,9 @@ public sealed class HandPlacementTests
     {
         var (save, steps) = Lessons[lesson];
         using var game = TestGame.Start(
-            save with
+            save.WithLesson(lesson) with
             {
-                HasTutorial = true,
                 Language = language,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{lesson}' }}] }}]"),
-                ],
                 BeforeBoot = save.BeforeBoot + (_ => Screen.Current.Resize(width, height)),
             }
         );

@@ -98,17 +98,7 @@ public sealed class PointingTests
     private static TestGame AtStep(string lesson)
     {
         var (graph, save, step, _, _) = Cases[lesson];
-        var game = TestGame.Start(
-            save with
-            {
-                HasTutorial = true,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
-                ],
-            }
-        );
+        var game = TestGame.Start(save.WithLesson(graph));
         try
         {
             if (graph == "tutorial_first_skill")
