@@ -36,7 +36,12 @@ public sealed partial class Journey
     private void BuyOnTheHeroesPage()
     {
         Visit(FooterTabs.Heroes);
-        if (Manner.BuysTheCheapest || Manner.BuysTheTopRow)
+        if (Manner.PressesOneRowAtATime)
+        {
+            PressTheTopLitRow();
+            return;
+        }
+        if (Manner.BuysTheCheapest)
         {
             BuyALitRow();
             return;
@@ -93,9 +98,8 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// Presses, while the gold lasts, whichever lit row is cheapest, or the lit row that stands highest on the page, for
-    /// as many levels as the panel under the list shows, as a player does who reads the prices and not what they buy,
-    /// or who reads the page from the top.
+    /// Presses, while the gold lasts, whichever lit row is cheapest, for as many levels as the panel under the list
+    /// shows, as a player does who reads the prices and not what they buy.
     /// </summary>
     private void BuyALitRow()
     {
@@ -106,12 +110,32 @@ public sealed partial class Journey
             var lit = Prices(levels).Where(row => row.Cost <= game.Gold && !outOfReach.Contains(row.Tag)).ToList();
             if (lit.Count == 0)
                 return;
-            var chosen = Manner.BuysTheTopRow ? lit[0].Tag : lit.MinBy(row => row.Cost).Tag;
+            var chosen = lit.MinBy(row => row.Cost).Tag;
             if (ClickRow(chosen))
                 bought++;
             else
                 outOfReach.Add(chosen);
         }
+    }
+
+    /// <summary>
+    /// Presses once, one level at a time, the topmost lit row in sight, or the lamplighter's alone, without scrolling;
+    /// with none lit, that click strikes the enemy instead.
+    /// </summary>
+    private void PressTheTopLitRow()
+    {
+        BuyLevelsAtATime(1);
+        var rows = Prices(1).Where(row => !Manner.BuysOnlyTheLamplighter || row.Tag == "tap_upgrade_button");
+        var pressed = rows.Where(row => row.Cost <= game.Gold)
+            .Select(row => game.Clickable(row.Tag))
+            .FirstOrDefault(button => button is not null);
+        if (IsALessonOn || pressed is null)
+        {
+            Strike(0.5 / TapsPerSecond);
+            return;
+        }
+        game.Host.Click(pressed);
+        game.Advance(1 / TapsPerSecond);
     }
 
     /// <summary>

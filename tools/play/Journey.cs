@@ -50,6 +50,16 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
 
     public double Started { get; } = game.Clock.Real;
 
+    // The party is written down every quarter of an hour of the first run.
+    private const double SecondsBetweenMarks = 900;
+    private readonly List<string> _marks = [];
+
+    /// <summary>
+    /// The level, the lamplighter's level and each companion's, newest first, at every quarter of an hour of the first
+    /// run: what the player bought by then.
+    /// </summary>
+    public IReadOnlyList<string> Marks => _marks;
+
     public double Played => game.Clock.Real - Started;
 
     /// <summary>Accepts the consent window of a new device, and waits for the game.</summary>
@@ -151,6 +161,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (FirstPrestigeAt is null && game.IsPlaying && game.Get<ISession>().TotalSessions > 1)
             FirstPrestigeAt = Played;
         NoteTheFirsts();
+        MarkTheQuarterHour();
         if (game.Hand is { } hand && IsInSight(hand))
         {
             OpenAWindowDuringALesson();
@@ -168,7 +179,8 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             return;
 
         KillAndRestart();
-        Strike(SecondsBetweenChores);
+        // One who presses a row between its taps strikes all the clicks but that one, and does its chores meanwhile.
+        Strike(Manner.PressesOneRowAtATime ? (Manner.ClicksToAPress - 1.5) / TapsPerSecond : SecondsBetweenChores);
         if (game.Get<TutorialController>().HasActiveTutorial)
             return;
         CatchTheFairy();
@@ -186,6 +198,18 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             // The wallet may keep a crumb of a hammer, which strikes nothing.
             _isEmptyingTheAnvil &= game.Count(game.Consts.ForgeId) >= 1;
         }
+    }
+
+    private void MarkTheQuarterHour()
+    {
+        if (FirstPrestigeAt is not null || Played < (_marks.Count + 1) * SecondsBetweenMarks)
+            return;
+        var companions = game.Get<IHeroes>()
+            .Each.Values.OrderByDescending(hero => hero.HeroId)
+            .Select(hero => $"{hero.HeroId}:{hero.Level}");
+        _marks.Add(
+            $"at {Pace.Clock(Played)}: level {game.Level}, lamplighter {game.Get<ITapModel>().Level}, companions {string.Join(" ", companions)}"
+        );
     }
 
     private void NoteTheFirsts()
