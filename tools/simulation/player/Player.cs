@@ -42,8 +42,8 @@ internal sealed class Player
         _caster = new(game, _commands);
         _shopper = new(game, _firepower, habits, Diary, manner);
         _smith = new(game, manner);
-        _forgeHints = new(game, Diary);
         _income = new(game);
+        _forgeHints = new(game, Diary, _income);
         _prestigeLesson = Lesson(PrestigeLesson);
         _skillLesson = Lesson(SkillLesson);
     }
