@@ -119,8 +119,8 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// Presses once, one level at a time, the topmost lit row in sight, or the lamplighter's alone, without scrolling;
-    /// with none lit, that click strikes the enemy instead.
+    /// Presses once, one level at a time, the topmost lit row in sight, or the lamplighter's alone, without scrolling,
+    /// if one is lit.
     /// </summary>
     private void PressTheTopLitRow()
     {
@@ -129,12 +129,9 @@ public sealed partial class Journey
         var pressed = rows.Where(row => row.Cost <= game.Gold)
             .Select(row => game.Clickable(row.Tag))
             .FirstOrDefault(button => button is not null);
-        if (IsALessonOn || pressed is null)
-        {
-            Strike(0.5 / TapsPerSecond);
-            return;
-        }
-        game.Host.Click(pressed);
+        // The hand goes to the page at its turn, and finds a row to press or none.
+        if (!IsALessonOn && pressed is not null)
+            game.Host.Click(pressed);
         game.Advance(1 / TapsPerSecond);
     }
 
@@ -201,7 +198,10 @@ public sealed partial class Journey
         }
     }
 
-    private bool IsALessonOn => game.Hand is not null || game.Get<TutorialController>().HasActiveTutorial;
+    private bool IsALessonOn => LeadingHand is not null || game.Get<TutorialController>().HasActiveTutorial;
+
+    // A hint's hand that was followed or passed by stays for its while, and keeps the player from nothing.
+    private TutorialHand? LeadingHand => game.Hand is { } hand && hand != _followedHint ? hand : null;
 
     /// <summary>Chooses on the page's panel how many levels a press buys.</summary>
     private void BuyLevelsAtATime(int levels)

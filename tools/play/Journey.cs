@@ -27,6 +27,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private bool _isEmptyingTheAnvil;
     private int _looseChangeLevel;
     private (TutorialHand? Hand, double Since) _ignoredHand;
+    private TutorialHand? _followedHint;
 
     /// <summary>How fast it clicks, between the chores too, and how often it forges, as the simulated player does.</summary>
     public Manner Manner { get; } = manner ?? Manner.Keen;
@@ -162,15 +163,19 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             FirstPrestigeAt = Played;
         NoteTheFirsts();
         MarkTheQuarterHour();
-        if (game.Hand is { } hand && IsInSight(hand))
+        if (game.Hand is { } hand && IsInSight(hand) && hand != _followedHint)
         {
             OpenAWindowDuringALesson();
             if (IsIgnoring(hand))
                 Strike(SecondsBetweenChores);
             else if (!hand.IsDestroyed)
             {
-                FollowAHint(hand);
-                game.PressWhereItPoints(hand);
+                // A hint's hand stays for its while whatever is pressed: it is followed once, and then left.
+                var isHint = !game.Get<TutorialController>().HasActiveTutorial;
+                if (isHint)
+                    _followedHint = hand;
+                if (!isHint || FollowAHint(hand))
+                    game.PressWhereItPoints(hand);
             }
             return;
         }
