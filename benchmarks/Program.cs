@@ -17,6 +17,16 @@ switch (args)
             figures is [_, var runs] ? int.Parse(runs, CultureInfo.InvariantCulture) : 5
         );
         return;
+    case ["burst", .. var inAir]:
+        BurstMarks.Print(
+            inAir is []
+                ? [5, 10, 20, 30, 58]
+                : [.. inAir.Select(count => int.Parse(count, CultureInfo.InvariantCulture))]
+        );
+        return;
+    case ["hand"]:
+        HandMarks.Print();
+        return;
     case ["long", .. var hours]:
         LongPlayMarks.Print(hours is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 8);
         return;

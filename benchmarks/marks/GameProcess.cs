@@ -56,6 +56,21 @@ internal sealed class GameProcess : IDisposable
         throw new TimeoutException($"The game never logged \"{text}\".");
     }
 
+    /// <summary>Waits until one of the texts has been logged, and gives the one that came first.</summary>
+    public string LoggedFirst(params string[] texts)
+    {
+        for (var deadline = DateTime.Now + Patience; DateTime.Now < deadline; Thread.Sleep(100))
+        {
+            var lines = File.Exists(_log) ? File.ReadAllLines(_log) : [];
+            if (
+                lines.Select(line => texts.FirstOrDefault(line.Contains)).FirstOrDefault(text => text is not null) is
+                { } first
+            )
+                return first;
+        }
+        throw new TimeoutException($"The game logged none of \"{string.Join("\", \"", texts)}\".");
+    }
+
     /// <summary>Runs xdotool commands, in which %1 is the game's window.</summary>
     public void Do(string commands)
     {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Newtonsoft.Json;
+
 namespace Gloamtide.Benchmarks;
 
 /// <summary>
@@ -61,6 +64,44 @@ internal sealed class KillDevice : IDisposable
 
     /// <summary>Waits, looking all the time, until the store has written an order.</summary>
     public bool Charges(TimeSpan patience) => Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience);
+
+    /// <summary>
+    /// Another device takes the cloud's revision and sends it back as its own, unchanged: its revision is active over
+    /// the one that this save holds, and the next start asks the player where the save has played since.
+    /// </summary>
+    public static void SendFromAnother(string cloudFolder)
+    {
+        var player = Directory.GetDirectories(new BucketFolder(cloudFolder).PathOf("save")).Single();
+        var metaPath = Path.Combine(player, "meta.json");
+        var meta = JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(metaPath))!;
+        var now = DateTime.UtcNow;
+        var revision = $"{now.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture)}_{Guid.NewGuid():N}";
+        File.Copy(Path.Combine(player, "rev", $"{meta.ActiveRev}.db"), Path.Combine(player, "rev", $"{revision}.db"));
+        var theirs = meta with
+        {
+            ActiveRev = revision,
+            PrevRev = meta.ActiveRev,
+            LastWriterDeviceId = "another_device",
+            UpdatedAt = now.ToString("O", CultureInfo.InvariantCulture),
+        };
+        File.WriteAllText(metaPath, JsonConvert.SerializeObject(theirs));
+    }
+
+    /// <summary>Waits until the save holds a run more than it did: a tide turned and committed.</summary>
+    public bool Prestiges(int runs, TimeSpan patience)
+    {
+        for (var deadline = DateTime.Now + patience; DateTime.Now < deadline; Thread.Sleep(20))
+        {
+            // A copy taken in the midst of the commit may be torn, and tells nothing yet.
+            try
+            {
+                if (OnDisk.Runs > runs)
+                    return true;
+            }
+            catch (Exception error) when (error is FormatException or IndexOutOfRangeException or IOException) { }
+        }
+        return false;
+    }
 
     /// <summary>Waits, looking all the time, until the preferences are written again.</summary>
     public bool WritesPreferences(TimeSpan patience)

@@ -4,8 +4,9 @@ namespace Gloamtide.Benchmarks;
 
 /// <summary>
 /// The published program killed again and again in the busiest battle: while it starts, while it kills, buys levels and
-/// commits, in the midst of an upload, while the tide turns and while a pack is bought. Every next start has to reach the
-/// game, with nothing lost that was on the disk, with every order that the store charged credited, and none twice.
+/// commits, in the midst of an upload, while the tide turns, while a pack is bought and while the start asks which side
+/// to keep. Every next start has to reach the game, with nothing lost that was on the disk, with every order that the
+/// store charged credited, and none twice.
 /// </summary>
 internal static class KillMarks
 {
@@ -19,7 +20,7 @@ internal static class KillMarks
         var moments = new SortedDictionary<string, int>();
         for (var kill = 1; kill <= kills; kill++)
         {
-            var moment = KillMoments.Of(kill, at);
+            var (moment, turn) = (KillMoments.Of(kill, at), (kill - 1) / at.Count);
             if (committed.Runs > device.Runs)
             {
                 faults += Start(program, device, committed, routes, options, $"The start after kill {kill - 1}")
@@ -31,14 +32,23 @@ internal static class KillMarks
                 committed = device.OnDisk;
             }
 
-            var (before, clicks, uploads) = (committed, 0, (Started: 0, Ended: 0));
+            var (before, clicks, uploads, start) = (
+                committed,
+                0,
+                (Started: 0, Ended: 0),
+                (Asked: false, Loaded: false)
+            );
+            if (moment == KillMoment.Comparison)
+                KillDevice.SendFromAnother(device.Game.CloudFolder);
             using (var game = new GameProcess(program, device.Game, options))
             {
                 if (moment == KillMoment.Start)
                     Thread.Sleep(random.Next(100, 3000));
+                else if (moment == KillMoment.Comparison)
+                    clicks = KillMoments.InTheComparison(turn, game, routes, random);
                 else
                 {
-                    game.Logged("Load completed!");
+                    KillMoments.UntilLoaded(game, routes);
                     starts++;
                     before = device.Delivered();
                     if (Verdicts.AcrossAStart(committed, before, routes) is { } fault)
@@ -48,11 +58,12 @@ internal static class KillMarks
                             $"The start after kill {kill - 1}: {fault}. Committed: {committed}. Found: {before}."
                         );
                     }
-                    clicks = KillMoments.Play(moment, game, device, routes, random);
+                    clicks = KillMoments.Play(moment, turn, game, device, routes, random);
                 }
 
                 game.Kill();
                 uploads = (game.CountLogged(UploadStarted), game.CountLogged(UploadEnded));
+                start = (game.CountLogged(KillMoments.Asked) > 0, game.CountLogged(KillMoments.Loaded) > 0);
             }
 
             committed = device.OnDisk;
@@ -61,14 +72,24 @@ internal static class KillMarks
                 faults++;
                 Console.WriteLine($"Kill {kill}: {torn}. Before: {before}. After: {committed}.");
             }
-            var where = Where(moment, clicks, routes, before, committed, uploads);
+            var where = Where(moment, clicks, routes, before, committed, uploads, start);
             moments[where] = moments.GetValueOrDefault(where) + 1;
         }
 
         faults += Start(program, device, committed, routes, options, "The last start") ? 0 : 1;
         device.Dispose();
         Mark.Note("Kills at random moments", kills);
-        foreach (var (where, count) in moments)
+        var told = new HashSet<string>();
+        foreach (var kind in Enum.GetValues<KillMoment>().Where(at.Contains))
+        {
+            // The moment that the kind is there for: a run that never reached it has not tried what it names.
+            var (aim, aimedAt, others) = Named[kind];
+            Mark.AtLeast($"  {aim}", aimedAt.Sum(where => moments.GetValueOrDefault(where)), 1);
+            foreach (var where in aimedAt.SequenceEqual([aim]) ? others : [.. aimedAt, .. others])
+                Mark.Note($"    {where}", moments.GetValueOrDefault(where));
+            told.UnionWith([.. aimedAt, .. others]);
+        }
+        foreach (var (where, count) in moments.Where(moment => !told.Contains(moment.Key)))
             Mark.Note($"  {where}", count);
         Mark.Note("  starts after them", starts + 1);
         Mark.Note("  saves, a new one after each prestige", devices);
@@ -77,6 +98,40 @@ internal static class KillMarks
     }
 
     private const string UploadStarted = "[SaveSync] Upload attempt started";
+
+    /// <summary>
+    /// The moments of each kind, as <see cref="Where"/> names them: the one that the kind is there to reach, which may
+    /// be made of several, and the others where its kills may fall.
+    /// </summary>
+    private static readonly Dictionary<KillMoment, (string Aim, string[] AimedAt, string[] Others)> Named = new()
+    {
+        [KillMoment.Start] = ("while starting", ["while starting"], []),
+        [KillMoment.Play] = ("in play, between uploads", ["in play, between uploads"], []),
+        [KillMoment.Upload] = (
+            "in an upload",
+            ["in an upload"],
+            ["upload: just after it ended", "upload: the purchase began none"]
+        ),
+        [KillMoment.Prestige] = (
+            "after a committed tide",
+            ["prestige: committed, the new run begun"],
+            ["prestige: confirmed, not yet committed", "prestige: before its confirmation"]
+        ),
+        [KillMoment.Purchase] = (
+            "after a charged purchase",
+            [
+                "purchase: charged, not yet credited",
+                "purchase: credited, not yet confirmed",
+                "purchase: credited and confirmed",
+            ],
+            ["purchase: accepted, not yet charged", "purchase: before the store's answer"]
+        ),
+        [KillMoment.Comparison] = (
+            "in the comparison",
+            ["comparison: standing open", "comparison: this side chosen, not yet loaded"],
+            ["comparison: this side chosen and loaded", "comparison: none shown"]
+        ),
+    };
     private const string UploadEnded = "[SaveSync][Summary] state=upload_";
 
     /// <summary>Starts the game to see what it finds, and closes it: before a new save, and at the end.</summary>
@@ -90,7 +145,7 @@ internal static class KillMarks
     )
     {
         using var game = new GameProcess(program, device.Game, options);
-        game.Logged("Load completed!");
+        KillMoments.UntilLoaded(game, routes);
         var found = device.Delivered();
         if (Verdicts.AcrossAStart(committed, found, routes) is not { } fault)
             return true;
@@ -105,11 +160,16 @@ internal static class KillMarks
         Routes routes,
         OnDisk before,
         OnDisk after,
-        (int Started, int Ended) uploads
+        (int Started, int Ended) uploads,
+        (bool Asked, bool Loaded) start
     ) =>
         moment switch
         {
             KillMoment.Start => "while starting",
+            KillMoment.Comparison when !start.Asked => "comparison: none shown",
+            KillMoment.Comparison when clicks == 0 => "comparison: standing open",
+            KillMoment.Comparison when !start.Loaded => "comparison: this side chosen, not yet loaded",
+            KillMoment.Comparison => "comparison: this side chosen and loaded",
             KillMoment.Play or KillMoment.Upload when uploads.Started > uploads.Ended => "in an upload",
             KillMoment.Play => "in play, between uploads",
             KillMoment.Upload when uploads.Started > 0 => "upload: just after it ended",

@@ -1,12 +1,15 @@
 namespace Gloamtide.Benchmarks;
 
 /// <summary>
-/// Where the real window is clicked to turn the tide and to buy a pack, in design units, and what the pack pays. They
-/// are found by doing both on the headless host, on the same save and from a fresh start, as the window lays out alike.
+/// Where the real window is clicked to fight, to turn the tide, to buy a pack and to keep this device's side in the
+/// start's comparison, in design units, and what the pack pays. They are found by doing each on the headless host, on
+/// the same save and from a fresh start, as the window lays out alike.
 /// </summary>
 internal sealed record Routes(
+    IReadOnlyList<Vector2> Fight,
     IReadOnlyList<Vector2> Prestige,
     IReadOnlyList<Vector2> Purchase,
+    IReadOnlyList<Vector2> Comparison,
     Digit PackGems,
     Digit GearScrap
 )
@@ -16,10 +19,13 @@ internal sealed record Routes(
 
     public static Routes Find(GameSetup setup)
     {
-        IReadOnlyList<Vector2> purchase;
+        var comparison = ToKeepThisDevice();
+        IReadOnlyList<Vector2> fight,
+            purchase;
         Digit packGems;
         using (var game = Storm.Start(setup))
         {
+            fight = ToFight(game);
             var gems = game.Gems;
             purchase = ToBuy(game);
             game.Until(() => game.Gems > gems, limitSeconds: 5);
@@ -30,7 +36,56 @@ internal sealed record Routes(
         var scrap = again.Count(again.Consts.ScrapID);
         var prestige = ToPrestige(again);
         again.Until(() => again.Get<ISession>().TotalSessions == 2, limitSeconds: 30);
-        return new(prestige, purchase, packGems, again.Count(again.Consts.ScrapID) - scrap);
+        return new(fight, prestige, purchase, comparison, packGems, again.Count(again.Consts.ScrapID) - scrap);
+    }
+
+    /// <summary>
+    /// The companions' page, whichever page the last start left open, and on it the lamplighter's level and a
+    /// companion's, each pressed on its button: a press beside one opens a window or a bubble that stands in front of
+    /// the shop and the tide until it is closed.
+    /// </summary>
+    private static List<Vector2> ToFight(TestGame game)
+    {
+        var clicks = new List<Vector2>();
+        var (tap, heroes, windows) = (game.Get<ITapModel>(), game.Get<IHeroes>(), game.Get<IWindowsController>());
+        var opened = new List<string>();
+        windows.WindowOpened += opened.Add;
+        Press(game, clicks, $"tab_{FooterTabs.Heroes.Key()}");
+        var (lamplighter, companions) = (tap.Level, heroes.Each.Values.Sum(hero => hero.Level));
+        Press(game, clicks, "tap_upgrade_button");
+        var companion = heroes
+            .Each.Values.Select(hero => game.Clickable($"hero_{hero.HeroId}_upgrade_button"))
+            .First(button => button?.Find<UpgradeButton>() is { IsInteractable: true });
+        Press(game, clicks, companion!);
+        windows.WindowOpened -= opened.Add;
+
+        var companionsAfter = heroes.Each.Values.Sum(hero => hero.Level);
+        return tap.Level > lamplighter && companionsAfter > companions && opened.Count == 0
+            ? clicks
+            : throw new InvalidOperationException(
+                $"The fight's buttons bought no level or opened a window: lamplighter {lamplighter} to {tap.Level}, "
+                    + $"companions {companions} to {companionsAfter}, windows [{string.Join(", ", opened)}]."
+            );
+    }
+
+    /// <summary>
+    /// This device's side, and the confirmation, in the comparison of a start that finds another device's revision
+    /// over the one that its save holds and has played since. The window is the same whatever the two sides hold.
+    /// </summary>
+    private static List<Vector2> ToKeepThisDevice()
+    {
+        var clicks = new List<Vector2>();
+        using var game = TestGame.Start(TestSaves.FirstLevel.Linked());
+        game.Quit();
+        game.Launch().UntilPlaying();
+        game.Advance(1);
+        game.Kill();
+        KillDevice.SendFromAnother(game.CloudFolder);
+        game.Launch();
+        Press(game, clicks, "localChoiceButton");
+        Press(game, clicks, "confirmButton");
+        game.UntilPlaying();
+        return clicks;
     }
 
     /// <summary>Through the store's question, which is answered yes.</summary>

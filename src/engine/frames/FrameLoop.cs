@@ -22,6 +22,12 @@ public sealed class FrameLoop
     internal double Unscaled { get; private set; }
     internal float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// The game stands still from the next frame on: game time stops, whatever <see cref="Scale"/> says later, and the
+    /// scene's objects are no longer updated. The frames serve only waits, posted work and what goes by other clocks.
+    /// </summary>
+    internal bool IsGameStopped { get; set; }
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>How many waits and subscriptions are alive; a figure that keeps rising is a leak.</summary>
@@ -37,7 +43,7 @@ public sealed class FrameLoop
     {
         Frame++;
         UnscaledDelta = (float)Math.Clamp(elapsedSeconds, 0, LongestStep);
-        Delta = UnscaledDelta * Scale;
+        Delta = IsGameStopped ? 0 : UnscaledDelta * Scale;
         Unscaled += UnscaledDelta;
         Now += Delta;
 

@@ -28,13 +28,17 @@ public sealed class AppLifecycle
 
     public void SetFocused(bool hasFocus) => Guarded.Raise(FocusChanged, hasFocus);
 
-    /// <summary>Pauses the game and tells it to quit. Keep running frames until <see cref="MayClose"/>.</summary>
+    /// <summary>
+    /// Pauses the game and tells it to quit. Keep running frames until <see cref="MayClose"/>: they serve the game's
+    /// last work, and the game stands still in them, so that nothing goes on being played behind the closed window.
+    /// </summary>
     public void BeginQuit()
     {
         if (IsQuitting)
             return;
 
         IsQuitting = true;
+        Host.Current.Loop.IsGameStopped = true;
         _quitDeadline = Time.Real + LongestGoodbyeSeconds;
         SetPaused(true);
         Guarded.Raise(Quitting);

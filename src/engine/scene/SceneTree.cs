@@ -64,6 +64,8 @@ public sealed class SceneTree : IDisposable
 
     private void Update()
     {
+        if (Host.Current.Loop.IsGameStopped)
+            return;
         _scheduled.RemoveAll(static component => !(component.IsScheduled = component.IsActiveAndEnabled));
         StartNewcomers();
         for (var i = 0; i < _scheduled.Count; i++)
@@ -72,6 +74,8 @@ public sealed class SceneTree : IDisposable
 
     private void LateUpdate()
     {
+        if (Host.Current.Loop.IsGameStopped)
+            return;
         StartNewcomers();
         for (var i = 0; i < _scheduled.Count; i++)
             _scheduled[i].LateUpdate();

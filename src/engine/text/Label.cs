@@ -39,6 +39,9 @@ public sealed class Label : Lettering, ILayoutContent
         }
     } = TextStyle.Default;
 
+    /// <summary>Whether it shows any letter; unlike <see cref="PlainText"/>, this allocates nothing.</summary>
+    public bool HasText => Block.Letters.Count > 0;
+
     /// <summary>The text as a player reads it, without tags.</summary>
     public string PlainText => string.Concat(Block.Letters.Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
 

@@ -8,4 +8,10 @@ public interface ILinkOpener
     /// is refused, and the answer is false.
     /// </summary>
     bool Open(string? link);
+
+    /// <summary>
+    /// As <see cref="Open"/>, but a desktop that cannot open the link goes unreported: for a caller that has another
+    /// way to show it, and tells of the failure only when that fails too.
+    /// </summary>
+    bool TryOpen(string? link);
 }

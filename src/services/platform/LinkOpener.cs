@@ -6,15 +6,20 @@ internal sealed class LinkOpener : ILinkOpener
     public bool Open(string? link)
     {
         if (Resolve(link?.Trim() ?? "") is not { } address)
-        {
-            Log.Warning($"[Links] Refused to open a link. link={link}");
-            return false;
-        }
-
+            return Refuse(link);
         if (App.OpenExternal(address))
             return true;
 
         Log.Warning($"[Links] The desktop could not open a link. link={link}");
+        return false;
+    }
+
+    public bool TryOpen(string? link) =>
+        Resolve(link?.Trim() ?? "") is { } address ? App.OpenExternal(address) : Refuse(link);
+
+    private static bool Refuse(string? link)
+    {
+        Log.Warning($"[Links] Refused to open a link. link={link}");
         return false;
     }
 

@@ -51,6 +51,49 @@ public sealed class HostTests
         Assert.Equal(["paused True", $"closed {ends}"], notices);
     }
 
+    /// <summary>
+    /// Nothing is played behind the closed window, by game time or in the stage's frames, even where something sets the
+    /// time scale back as it ends; the last work goes on by its own clock.
+    /// </summary>
+    [Fact]
+    public void The_game_stands_still_while_the_last_work_ends()
+    {
+        using var host = new HeadlessHost();
+        var (played, updated) = (0, new Updates());
+        Routine.Start(async _ =>
+        {
+            while (true)
+            {
+                await Wait.Seconds(0.1);
+                played++;
+            }
+        });
+        Scenes.Current.Show(new Node().Attach(updated));
+        Time.Scale = 0.5f;
+        host.Advance(1);
+        var atQuit = (played, updated.Count, Time.Now);
+        var atClose = (Played: -1, Updated: -1, Now: -1.0, Unscaled: -1.0);
+        App.Quitting += () =>
+        {
+            // As an ad that ends as the game closes gives the time scale back.
+            Time.Scale = 1;
+            App.HoldQuit(Wait.UnscaledSeconds(2));
+        };
+        App.Closing += () => atClose = (played, updated.Count, Time.Now, Time.Unscaled);
+
+        host.Quit();
+
+        Assert.Equal(atQuit, (atClose.Played, atClose.Updated, atClose.Now));
+        Assert.True(atClose.Unscaled >= 3, $"{atClose.Unscaled}");
+    }
+
+    private sealed class Updates : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void OnUpdate() => Count++;
+    }
+
     [Fact]
     public void An_asset_is_shared_and_unloaded_with_its_last_handle()
     {

@@ -28,6 +28,111 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         Assert.Matches(@"^\d{17}_[0-9a-f]{32}$", _world.Meta!.ActiveRev);
     }
 
+    /// <summary>
+    /// The meta's own write takes bad arguments for what they are, writes a meta whole, and never names another
+    /// revision active than the cloud's meta names: only an upload switches it.
+    /// </summary>
+    [Fact]
+    public void The_meta_is_written_whole_and_never_names_another_active_revision()
+    {
+        var cloud = _device.Cloud;
+        foreach (var (userId, meta) in new[] { ("", new CloudSaveMeta()), (" ", new()), (_device.UserId, null!) })
+            Assert.Equal(
+                "Cloud meta save arguments are invalid.",
+                Assert
+                    .Throws<ArgumentException>(() => cloud.SaveMetaAsync(userId, meta).GetAwaiter().GetResult())
+                    .Message
+            );
+        Assert.Null(_world.Meta);
+
+        Upload(1);
+        var active = _world.Meta!;
+        _device.Host.Run(cloud.SaveMetaAsync(_device.UserId, active with { ForceCloudRestoreVersion = 3 }));
+        Assert.Equal(active with { ForceCloudRestoreVersion = 3 }, _world.Meta!);
+
+        foreach (var named in new[] { "20990101000000000_00000000000000000000000000000000", null })
+        {
+            var refused = _device.Host.Run(
+                Capture(cloud.SaveMetaAsync(_device.UserId, active with { ActiveRev = named }))
+            );
+            Assert.IsType<InvalidOperationException>(refused);
+            Assert.Equal(active.ActiveRev, _world.Meta!.ActiveRev);
+        }
+    }
+
+    /// <summary>The meta's own write waits for another program that holds the meta, as an upload's switch does.</summary>
+    [Fact]
+    public void The_meta_is_written_only_under_the_meta_lock()
+    {
+        Upload(1);
+        var lockPath = Path.Combine(
+            Device.CloudFolder,
+            "locks",
+            $"save_{SavePaths.SanitizeUserIdForFileName(_device.UserId)}.lock"
+        );
+        var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var writing = _device.Cloud.SaveMetaAsync(_device.UserId, _world.Meta! with { ForceCloudRestoreVersion = 1 });
+
+        _device.Idle(2);
+        Assert.Equal((false, 0), (writing.IsCompleted, _world.Meta!.ForceCloudRestoreVersion));
+        held.Dispose();
+        _device.Host.Run(writing);
+
+        Assert.Equal(1, _world.Meta!.ForceCloudRestoreVersion);
+    }
+
+    /// <summary>
+    /// A revision that no meta ever named, as another device's upload cut short leaves, goes with the next cleanup only
+    /// once a copy of it is in this device's archive. Where the archive cannot be made, a file standing in its place,
+    /// the revision stays.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleanup_lets_a_revision_that_no_meta_names_go_only_once_it_is_copied_here(bool archiveBlocked)
+    {
+        Upload(1);
+        var stray = _world.CloudPath("rev/20260101000000000_0123456789abcdef0123456789abcdef.db");
+        File.Copy(_world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db"), stray);
+        using (var database = new SQLite.SQLiteConnection(stray))
+            database.Execute("UPDATE session SET level = 3");
+        if (archiveBlocked)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(EmergencyLocalBackupArchive.Folder)!);
+            File.WriteAllText(EmergencyLocalBackupArchive.Folder, "");
+        }
+
+        _device.Host.Run(
+            _device.Cloud.UploadSnapshotAsActiveAsync(
+                _device.UserId,
+                SaveWorld.WriteSave(_device.SavePath, 2),
+                ReplaceableRevision.Named(_world.Meta!.ActiveRev!)
+            )
+        );
+
+        Assert.Equal(2, _world.CloudLevel);
+        Assert.Equal(archiveBlocked, File.Exists(stray));
+        if (archiveBlocked)
+            Assert.Contains(_device.Host.Logged, line =>
+                line.Message.StartsWith("[CloudSave] A revision that no meta names stays")
+            );
+        else
+            Assert.Contains(3, _device.ArchivedLevels);
+    }
+
+    private static async Task<Exception?> Capture(Task task)
+    {
+        try
+        {
+            await task;
+            return null;
+        }
+        catch (Exception error)
+        {
+            return error;
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("null")]

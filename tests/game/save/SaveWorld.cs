@@ -44,17 +44,20 @@ internal sealed class SaveWorld : IDisposable
     public void Pass(double seconds) => _clock.Advance(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Kills whichever device is running, and signs in on this one.</summary>
-    public SaveDevice SwitchOn(string device, bool isAnonymous = false)
+    /// <param name="clockApart">How far this device's clock stands from the others' while it runs.</param>
+    public SaveDevice SwitchOn(string device, bool isAnonymous = false, TimeSpan clockApart = default)
     {
         _running?.Dispose();
+        var clock = clockApart == default ? _clock : new ManualClock { UtcNow = _clock.UtcNow + clockApart };
         return _running = new SaveDevice(
-            new HeadlessHost(_folder.PathOf(device), _folder.PathOf("cloud"), _clock),
+            new HeadlessHost(_folder.PathOf(device), _folder.PathOf("cloud"), clock),
             isAnonymous
         );
     }
 
     /// <summary>Plays on a device until the level is reached and uploaded.</summary>
-    public SaveDevice PlayAndUpload(string device, int level) => SwitchOn(device).Boot().Upload(level);
+    public SaveDevice PlayAndUpload(string device, int level, TimeSpan clockApart = default) =>
+        SwitchOn(device, clockApart: clockApart).Boot().Upload(level);
 
     /// <summary>Leaves the phone's last upload (level 30) well after the tablet's (level 20), which the cloud holds.</summary>
     public void MakePhoneNewerThanCloud()

@@ -1,92 +1,266 @@
+using Newtonsoft.Json;
 using static Gloamtide.Saves.ProgressConflictResolutionStatus;
 
 namespace Gloamtide.Tests;
 
 /// <summary>
 /// The phone holds its level 5; the tablet's level 9 went up after it, while the phone played on the revision before.
-/// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it.
+/// Every road by which the phone uploads leaves the tablet's revision in place, since it never names it: with the
+/// cloud's meta naming that revision, and with the meta lost while the tablet's clock stood five minutes behind the
+/// phone's, or ahead of it. The roads of the closing window, the sign-in and the link button are walked by the whole
+/// game, around a tablet's revision of their own.
 /// </summary>
 public sealed class UploadDoorTests : IDisposable
 {
     private const string Guest = "guest";
+    private const string Named = "named by the meta";
+    private const string Behind = "lost meta, the tablet's clock 5 m behind";
+    private const string Ahead = "lost meta, the tablet's clock 5 m ahead";
 
     private readonly SaveWorld _world = new();
+    private string _cloud = Named;
+    private string _phoneOnly = "";
+    private string _tabletsMeta = "";
+    private string _tabletsNote = "";
 
-    public void Dispose() => _world.Dispose();
+    private UploadDoorGame? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _world.Dispose();
+    }
+
+    /// <summary>The whole game, for the roads that its closing window, its sign-in and its link button walk.</summary>
+    private UploadDoorGame Game => _game ??= new();
+
+    private static readonly HashSet<string> InTheGame =
+    [
+        "a plain close",
+        "the first link at start-up, killed before it went up",
+        "the first link by hand",
+        "a link conflict",
+    ];
 
     private string MetaPath => _world.CloudPath("meta.json");
 
-    /// <summary>Boots the phone over its own revision, and then lets the tablet's land. Gives the tablet's revision.</summary>
-    private (SaveDevice Phone, string Tablets) PhoneBehindTheTablet()
+    /// <summary>Leaves the phone's level 5 in the cloud, then the tablet's 9 after it. Gives the tablet's revision.</summary>
+    private string PhoneBehindTheTablet()
     {
         _world.PlayAndUpload("phone", 5);
-        var phoneOnly = File.ReadAllText(MetaPath);
+        _phoneOnly = File.ReadAllText(MetaPath);
         _world.Pass(10);
-        _world.PlayAndUpload("tablet", 9);
-        var tablets = File.ReadAllText(MetaPath);
-        File.WriteAllText(MetaPath, phoneOnly);
-        var phone = _world.SwitchOn("phone").Boot();
-        File.WriteAllText(MetaPath, tablets);
-        return (phone, _world.Meta!.ActiveRev!);
+        var apart = TimeSpan.FromMinutes(
+            _cloud switch
+            {
+                Behind => -5,
+                Ahead => 5,
+                _ => 0,
+            }
+        );
+        var tablet = _world.PlayAndUpload("tablet", 9, apart);
+        _tabletsMeta = File.ReadAllText(MetaPath);
+        _tabletsNote = File.ReadAllText(SavePaths.LocalProgressMetaPathForDatabase(tablet.SavePath));
+        return _world.Meta!.ActiveRev!;
     }
 
-    private static readonly Dictionary<string, Func<SaveWorld, SaveDevice, bool>> Roads = new()
+    /// <summary>Puts the cloud as the tablet left it: its meta, or none at all.</summary>
+    private void TabletsCloud(SaveDevice phone)
     {
-        ["timed"] = (world, phone) =>
+        if (_cloud == Named)
+            File.WriteAllText(MetaPath, _tabletsMeta);
+        else
+            File.Delete(MetaPath);
+        phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
+    }
+
+    /// <summary>The phone, started over its own revision, plays on while the tablet's lands.</summary>
+    private SaveDevice PlayingPhone()
+    {
+        File.WriteAllText(MetaPath, _phoneOnly);
+        var phone = _world.SwitchOn("phone").Boot();
+        TabletsCloud(phone);
+        return phone;
+    }
+
+    /// <summary>
+    /// The phone, killed with play of its own since its level 5, starts over the tablet's cloud; the player closes
+    /// whatever comparison the start shows.
+    /// </summary>
+    private SaveDevice StartingPhone(Action<SaveDevice>? beside = null)
+    {
+        PlayingPhone().Play(new OrdinaryChange(6));
+        var phone = _world.SwitchOn("phone").Choosing(Canceled);
+        beside?.Invoke(phone);
+        return phone.Boot();
+    }
+
+    private static readonly string[] AllClouds = [Named, Behind, Ahead];
+    private static readonly string[] LostMetas = [Behind, Ahead];
+
+    /// <summary>Each road, the clouds over which it may upload, and whether it was refused as it should be.</summary>
+    private static readonly Dictionary<string, (string[] Clouds, Func<UploadDoorTests, bool> Refused)> Roads = new()
+    {
+        ["timed"] = (AllClouds, test =>
         {
+            var phone = test.PlayingPhone();
             phone.Play(new OrdinaryChange(6));
             phone.Idle(600);
             return IsRefusalLogged(phone);
-        },
-        ["critical"] = (world, phone) => IsRefusalLogged(phone.Upload(6)),
-        ["quit"] = (world, phone) =>
+        }),
+        ["critical"] = (AllClouds, test => IsRefusalLogged(test.PlayingPhone().Upload(6))),
+        ["quit"] = (AllClouds, test =>
         {
+            var phone = test.PlayingPhone();
             phone.Play(new OrdinaryChange(6));
             phone.Host.Quit();
             return IsRefusalLogged(phone);
-        },
-        ["bootstrap"] = (world, phone) =>
+        }),
+        ["the start's first upload"] = (LostMetas, test =>
+            test.StartingPhone().Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."))
+        ),
+        ["a leftover's settling at start"] = (AllClouds, test =>
+            test.StartingPhone(_ => SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7))
+                .Host.Logged.Any(line => line.Message.Contains("could not go up before another user's progress"))
+        ),
+        ["the comparison's local side at start"] = ([Named], test => test.LocalSideAfterTheCloudMovedOn()),
+        ["a choice recorded at linking, applied at start"] = (AllClouds, test => test.ChoiceRecordedBeforeTheTablet()),
+        ["a copied note"] = (AllClouds, test =>
         {
-            // With no meta, the newest revision stored, the tablet's, stands for the cloud's side.
-            File.Delete(world.CloudPath("meta.json"));
-            phone.Host.Run(phone.Cloud.TryGetFreshMetaStateAsync(phone.UserId));
-            phone.Host.Run(Bootstrap(phone).EnsureStartupCloudStateAsync());
-            return phone.Host.Logged.Any(line => line.Message.Contains("; nothing goes over it."));
-        },
-        ["a leftover's settling"] = (world, phone) => !phone.Host.Run(Bootstrap(phone).TryPublishLocalAsync()),
-        ["adopt"] = (world, phone) =>
-            phone
-                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), seenRevision: null))
-                .IsSuperseded,
-        ["first link"] = (world, phone) =>
+            var phone = test.StartingPhone(phone =>
+                File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath), test._tabletsNote)
+            );
+            return phone.Comparisons.Count == 1 && IsRefusalLogged(phone.Upload(6));
+        }),
+        ["a plain close"] = ([Named], test => test.Game.PlainCloses()),
+        ["the first link at start-up, killed before it went up"] = (AllClouds, test =>
+            test.Game.FirstLinkAtStartUp(TabletBehind(test._cloud), test._cloud != Named)
+        ),
+        ["the first link by hand"] = (AllClouds, test => test.Game.FirstLinkByHand(test._cloud != Named)),
+        ["a link conflict"] = (AllClouds, test => test.Game.LinkConflict(test._cloud != Named)),
+        // A guest's save over a cloud that holds nothing goes up at the start without a question, so no revision can
+        // land between the two but by a race of moments: the upload that the start makes is called as it is.
+        ["promote"] = (AllClouds, test =>
         {
-            using var snapshot = Snapshots.CreateSnapshotCopy(phone.SavePath);
-            return phone.Host.Run(
-                    LinkSnapshots.PublishAsync(phone.Get<ISaveSyncController>(), phone.UserId, snapshot, "first_link")
-                ) == CloudUploadResult.SUPERSEDED_ERROR;
-        },
-        ["link conflict"] = (world, phone) =>
-            phone
-                .Host.Run(Chosen(phone).ApplyLocalChoiceAsync(Leftover(), CloudCopy(phone), HeldBy(phone)))
-                .IsSuperseded,
-        ["the comparison's local side"] = (world, phone) =>
-            phone
-                .Host.Run(Chosen(phone).ApplyCurrentUserLocalChoiceAsync(CloudCopy(phone), HeldBy(phone)))
-                .IsSuperseded,
+            var phone = test.PlayingPhone();
+            return !phone.Host.Run(Chosen(phone).PromoteLocalCandidateAsync(Leftover()));
+        }),
+        ["a leftover chosen at start"] = (AllClouds, test => test.LeftoverChosenAfterTheCloudMovedOn()),
     };
 
-    public static TheoryData<string> RoadNames => [.. Roads.Keys];
+    public static TheoryData<string, string> RoadRows =>
+        new(from road in Roads from cloud in road.Value.Clouds select (road.Key, cloud));
 
     [Theory]
-    [MemberData(nameof(RoadNames))]
-    public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road)
+    [MemberData(nameof(RoadRows))]
+    public void No_road_uploads_over_another_devices_revision_that_it_does_not_name(string road, string cloud)
     {
-        var (phone, tablets) = PhoneBehindTheTablet();
+        _cloud = cloud;
+        if (InTheGame.Contains(road))
+        {
+            Assert.True(Roads[road].Refused(this));
 
-        Assert.True(Roads[road](_world, phone));
+            var (tablets, phones) = Game.Levels;
+            Assert.Equal(tablets, SaveWorld.LevelOf(Game.RevisionPath(Game.Tablets)));
+            Assert.True(Game.Meta?.ActiveRev is null || Game.Meta.ActiveRev == Game.Tablets);
+            Assert.DoesNotContain(Game.Revisions, revision => SaveWorld.LevelOf(revision) == phones);
+            return;
+        }
+        var tablet = PhoneBehindTheTablet();
 
-        Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablets}.db")));
-        Assert.Equal(tablets, _world.Meta?.ActiveRev ?? Newest());
+        Assert.True(Roads[road].Refused(this));
+
+        Assert.Equal(9, SaveWorld.LevelOf(_world.CloudPath($"rev/{tablet}.db")));
+        Assert.True(_world.Meta?.ActiveRev is null || _world.Meta.ActiveRev == tablet);
+        Assert.DoesNotContain(_world.CloudObjects("rev/"), revision =>
+            SaveWorld.LevelOf(_world.Bucket.PathOf(revision)) is not (5 or 9)
+        );
+    }
+
+    private static bool? TabletBehind(string cloud) =>
+        cloud switch
+        {
+            Behind => true,
+            Ahead => false,
+            _ => null,
+        };
+
+    /// <summary>
+    /// At linking, a guest's level 7 was chosen over the phone's 5 in the cloud, and the choice is applied at the next
+    /// start, after the tablet's 9 landed: the start asks again, and the player keeps what the cloud holds now.
+    /// </summary>
+    private bool ChoiceRecordedBeforeTheTablet()
+    {
+        var seen = JsonConvert.DeserializeObject<CloudSaveMeta>(_phoneOnly)!.ActiveRev!;
+        var phone = PlayingPhone();
+        string Archived(string path, string tag) =>
+            EmergencyLocalBackupArchive.TryArchiveResolvedConflictCandidate(path, Guest, phone.UserId, tag);
+        ProgressConflictRecoveryStore.SetResolutionPending(
+            Guest,
+            phone.UserId,
+            ProgressConflictRecoveryChoice.UseLocal,
+            Archived(Leftover(), "local"),
+            Archived(_world.CloudPath($"rev/{seen}.db"), "remote"),
+            seen
+        );
+
+        phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
+
+        return phone.Comparisons is [(7, 9)] && phone.Level == 9;
+    }
+
+    /// <summary>
+    /// The phone, in step with its own level 5, finds a guest's level 7 beside its save, and the start shows the two;
+    /// while the window stands, the tablet's 9 lands. The player keeps the guest's side, chosen against the phone's
+    /// revision: it goes over nothing, and the player is asked again.
+    /// </summary>
+    private bool LeftoverChosenAfterTheCloudMovedOn()
+    {
+        var tablets = _world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db");
+        var sent = File.ReadAllBytes(tablets);
+        File.Delete(tablets);
+        File.WriteAllText(MetaPath, _phoneOnly);
+        var phone = _world.SwitchOn("phone");
+        Leftover();
+        var preparing = phone.Startup.PrepareStartupAsync();
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 1);
+        File.WriteAllBytes(tablets, sent);
+        if (_cloud == Named)
+            File.WriteAllText(MetaPath, _tabletsMeta);
+        else
+            File.Delete(MetaPath);
+        phone.Answer = UseLocal;
+        phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
+        phone.Answer = null;
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
+        phone.Answer = Canceled;
+        phone.Host.RunUntil(() => preparing.IsCompleted);
+        return phone.Comparisons is [(7, 5), (7, 9)];
+    }
+
+    /// <summary>
+    /// The start asks the phone, with play since; while the window stands, the tablet's revision moves on to another.
+    /// The player keeps the phone's side, which names the revision shown and is refused; the next comparison is closed.
+    /// </summary>
+    private bool LocalSideAfterTheCloudMovedOn()
+    {
+        PlayingPhone().Play(new OrdinaryChange(6));
+        var phone = _world.SwitchOn("phone");
+        var preparing = phone.Startup.PrepareStartupAsync();
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 1);
+        var shown = _world.Meta!.ActiveRev!;
+        var moved = "29990101000000000_0123456789abcdef0123456789abcdef";
+        File.Copy(_world.CloudPath($"rev/{shown}.db"), _world.CloudPath($"rev/{moved}.db"));
+        _world.EditMeta(meta => meta with { ActiveRev = moved, PrevRev = shown });
+        phone.Answer = UseLocal;
+        phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
+        phone.Answer = null;
+        phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
+        phone.Answer = Canceled;
+        phone.Host.RunUntil(() => preparing.IsCompleted);
+        File.Delete(_world.CloudPath($"rev/{moved}.db"));
+        _world.EditMeta(meta => meta with { ActiveRev = shown, PrevRev = null });
+        return phone.Level == 6;
     }
 
     /// <summary>
@@ -131,20 +305,55 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
-    /// The tablet's note copied beside the phone's save names the tablet's revision with a mark that the phone's file
-    /// never reached: it is not the phone's, and the start asks.
+    /// The tablet's note copied beside the phone's save names the tablet's revision, with a mark that the phone's file
+    /// never reached, or with one that it passed long ago, as thirty commits of play since would: either way it is not
+    /// the phone's, and the start asks. The mark behind was once taken for the phone's own, which then held the
+    /// tablet's revision and uploaded its level 6 over the tablet's 9.
     /// </summary>
-    [Fact]
-    public void A_note_ahead_of_its_files_own_commits_counts_as_no_record()
+    [Theory]
+    [InlineData("ahead", 5)]
+    [InlineData("behind", 6)]
+    public void A_note_copied_from_another_save_counts_as_no_record(string mark, int phoneLevel)
     {
-        _world.PlayAndUpload("phone", 5);
+        var phone = _world.PlayAndUpload("phone", 5);
+        if (mark == "behind")
+            for (var commit = 0; commit < 30; commit++)
+                phone.Play(new OrdinaryChange(commit % 2 == 0 ? 7 : 6));
         var tablet = _world.PlayAndUpload("tablet", 9);
         var note = File.ReadAllText(SavePaths.LocalProgressMetaPathForDatabase(tablet.SavePath));
-        var phone = _world.SwitchOn("phone").Choosing(UseCloud);
+        phone = _world.SwitchOn("phone").Choosing(UseCloud);
         File.WriteAllText(SavePaths.LocalProgressMetaPathForDatabase(phone.SavePath), note);
+        Assert.Equal(
+            mark == "ahead",
+            JsonConvert.DeserializeObject<LocalProgressMeta>(note)!.CommitMark
+                > SqliteFiles.ReadCommitMark(phone.SavePath)
+        );
 
         Assert.Equal(9, phone.Boot().Level);
+        Assert.Equal([(phoneLevel, 9)], phone.Comparisons);
+    }
+
+    /// <summary>
+    /// Revisions of an earlier build say nothing of what they replaced, so over a lost meta they cannot tell which is
+    /// the last: the phone, which played nothing since its own, is shown the one with the most commits rather than
+    /// given it.
+    /// </summary>
+    [Fact]
+    public void Revisions_that_cannot_say_which_is_the_last_are_put_to_the_player()
+    {
+        _world.PlayAndUpload("phone", 5);
+        _world.PlayAndUpload("tablet", 9);
+        foreach (var revision in _world.CloudObjects("rev/"))
+        {
+            using var database = new SQLite.SQLiteConnection(_world.Bucket.PathOf(revision));
+            database.Execute("DROP TABLE save_record");
+        }
+        File.Delete(MetaPath);
+
+        var phone = _world.SwitchOn("phone").Choosing(UseCloud).Boot();
+
         Assert.Equal([(5, 9)], phone.Comparisons);
+        Assert.Equal(9, phone.Level);
     }
 
     /// <summary>
@@ -185,17 +394,8 @@ public sealed class UploadDoorTests : IDisposable
     private static bool IsRefusalLogged(SaveDevice phone) =>
         phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
 
-    private static StartupSave Save(SaveDevice phone) => new(phone.UserId);
-
-    private static CloudBootstrap Bootstrap(SaveDevice phone) =>
-        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
-
     private static ChosenProgress Chosen(SaveDevice phone) =>
-        new(Save(phone), phone.Cloud, phone.Get<ISaveSyncController>());
-
-    private static string? HeldBy(SaveDevice phone) => LocalProgressMetadata.HeldBy(phone.SavePath).Id;
+        new(new StartupSave(phone.UserId), phone.Cloud, phone.Get<ISaveSyncController>());
 
     private static string Leftover() => SaveWorld.WriteSave(SavePaths.UserDatabasePathForUser(Guest), 7);
-
-    private static string CloudCopy(SaveDevice phone) => Snapshots.CreateSnapshotCopy(phone.SavePath).Path;
 }

@@ -3,7 +3,7 @@ namespace Gloamtide.Tests;
 /// <summary>A computer with nothing to open a link with: the shipped documents are read in the game.</summary>
 public sealed class DocumentTests
 {
-    private const string NotOpened = "The desktop could not open a link";
+    private const string ShownInTheGame = "[Links] The desktop did not open the document; the game shows it.";
 
     [Theory]
     [InlineData("en", "Gloamtide sends nothing about you anywhere.")]
@@ -17,7 +17,7 @@ public sealed class DocumentTests
 
         game.Click(DocumentButton(game, "privacy_policy_label"));
         game.Until(() => game.Shows(line), 2);
-        Assert.Contains(game.Host.Logged, entry => entry.ToString().Contains(NotOpened));
+        AssertLoggedAsShown(game);
 
         // The German notice is longer than the window, and the wheel brings its end into view.
         var text = game.Find<ScrollView>();
@@ -46,7 +46,7 @@ public sealed class DocumentTests
         game.Click("terms");
         game.Until(() => game.Shows("It comes as it is, without any warranty."), 2);
 
-        Assert.Contains(game.Host.Logged, entry => entry.ToString().Contains(NotOpened));
+        AssertLoggedAsShown(game);
         Assert.Empty(game.Host.Errors);
         game.Click("documentCloseButton");
         game.Advance(0.5);
@@ -55,6 +55,15 @@ public sealed class DocumentTests
     }
 
     private static void NoLinkOpener(TestGame game) => game.Host.CanOpenLinks = false;
+
+    // The document was read all the same: the log says so, and warns of nothing.
+    private static void AssertLoggedAsShown(TestGame game)
+    {
+        Assert.Contains(game.Host.Logged, entry => entry.Message.Contains(ShownInTheGame));
+        Assert.DoesNotContain(game.Host.Logged, entry =>
+            entry.Level >= LogLevel.Warning && entry.Message.Contains("[Links]")
+        );
+    }
 
     // The box to tick carries the same words as the button that opens its document.
     private static Node DocumentButton(TestGame game, string key)

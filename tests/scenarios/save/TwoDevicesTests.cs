@@ -142,27 +142,41 @@ public sealed class TwoDevicesTests : IDisposable
 
     /// <summary>
     /// The tablet's upload lands while the phone plays on the revision before it, as two programs on one cloud folder
-    /// do. The phone's uploads leave it in place, even one that a purchase hurries and the one at quit, and its next start
-    /// puts the two to the player.
+    /// do; or the cloud then loses its meta, the tablet's clock minutes behind or ahead of the phone's. The phone's
+    /// uploads leave the tablet's revision in place, even one that a purchase hurries and the one at quit, and its next
+    /// start puts the two to the player.
     /// </summary>
-    [Fact]
-    public void An_upload_leaves_another_devices_revision_in_place_that_its_save_does_not_hold()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, -5)]
+    [InlineData(true, 5)]
+    public void An_upload_leaves_another_devices_revision_in_place_that_its_save_does_not_hold(
+        bool metaLost,
+        int tabletClockMinutes
+    )
     {
         _phone.Quit();
         var phoneOnly = File.ReadAllText(MetaPath);
-        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow });
+        var gems = PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow.AddMinutes(tabletClockMinutes) });
         var tablets = File.ReadAllText(MetaPath);
         var revision = Meta.ActiveRev;
         File.WriteAllText(MetaPath, phoneOnly);
         _phone.Launch().UntilPlaying();
 
-        File.WriteAllText(MetaPath, tablets);
+        if (metaLost)
+            File.Delete(MetaPath);
+        else
+            File.WriteAllText(MetaPath, tablets);
         _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
         _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
         _phone.ReachLevel(12);
         _phone.Quit();
 
-        Assert.Equal(revision, Meta.ActiveRev);
+        if (metaLost)
+            Assert.False(File.Exists(MetaPath));
+        else
+            Assert.Equal(revision, Meta.ActiveRev);
+        Assert.True(File.Exists(Path.Combine(_cloud.Folder, $"rev/{revision}.db")));
         LaunchThePhone();
         Assert.True(IsAsked);
         _phone.Choose(ProgressComparisonChoice.UseCloud);
@@ -170,30 +184,87 @@ public sealed class TwoDevicesTests : IDisposable
     }
 
     /// <summary>
-    /// Gems given behind the closed window, after the quit's snapshot went up, are play that the cloud lacks, unlike
-    /// the companion's fighting: the phone's next start asks over the tablet's later play.
+    /// Gems that come behind the closed window, after the quit's snapshot went up, are never given away. A reward is
+    /// play that the cloud lacks: the phone's next start asks over the tablet's later play, and the phone's side keeps
+    /// it. A purchase or a store order hurries an upload of its own, which the closing game waits for: the tablet takes
+    /// it up, and the phone then takes the tablet's play over it unasked.
     /// </summary>
-    [Fact]
-    public void Progress_committed_after_the_quit_snapshot_counts_as_play_since()
+    [Theory]
+    [InlineData("a reward", true)]
+    [InlineData("a purchase", false)]
+    [InlineData("a store order", false)]
+    public void Progress_committed_after_the_quit_snapshot_counts_as_play_since(string commit, bool isAsked)
     {
         _phone.Services.Cloud.Switches.DelaySeconds = 0.1;
-        var gems = _phone.Gems + 400;
+        var gems = Digit.Zero;
         int Snapshots() => _phone.Host.Logged.Count(line => line.Message.StartsWith("[SaveSync] Snapshot prepared"));
         var before = Snapshots();
         bool IsSnapshotTaken() => App.IsQuitting && Snapshots() > before;
         Routine.Start(async _ =>
         {
             await Wait.Until(IsSnapshotTaken);
-            _phone.GiveGems(400);
+            CommitBehindTheClosedWindow(commit);
+            gems = _phone.Gems;
         });
         _phone.Quit();
         PlayOnTheTablet(new ManualClock { UtcNow = _phone.Clock.UtcNow });
 
         LaunchThePhone();
 
-        Assert.True(IsAsked);
-        _phone.Choose(ProgressComparisonChoice.UseLocal);
-        Assert.Equal(gems, _phone.Gems);
+        Assert.Equal(isAsked, IsAsked);
+        if (isAsked)
+            _phone.Choose(ProgressComparisonChoice.UseLocal);
+        Assert.Equal(isAsked ? gems : gems + 400, _phone.Gems);
+    }
+
+    private void CommitBehindTheClosedWindow(string commit)
+    {
+        const string pack = "gems_100_first";
+        switch (commit)
+        {
+            case "a reward":
+                _phone.GiveGems(400);
+                break;
+            case "a purchase":
+                _phone.Run(new PurchasePackTransaction { PackId = pack, Transaction = "order-1" });
+                break;
+            default:
+                var order = new PendingOrder(_phone.Services.Store.FindProduct(pack), "order-2", "receipt");
+                Assert.NotNull(_phone.Get<OrderDelivery>().Deliver(order));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The phone and the tablet hand the game to each other by closing it, twenty times, while the companion fights on
+    /// as each one's last upload takes its time: every start takes up what the other sent, unasked.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0.5)]
+    public void Two_computers_handed_over_by_plain_closes_take_each_others_progress_unasked(double cloudSeconds)
+    {
+        using var tablet = new TestGame(_phone.SecondDevice());
+        var (playing, next) = (_phone, tablet);
+        var handovers = new List<(int Level, int Taken, bool IsAsked)>();
+        for (var handover = 0; handover < 20; handover++)
+        {
+            playing.Services.Cloud.Switches.DelaySeconds = cloudSeconds;
+            playing.ReachLevel(playing.Level + 1);
+            playing.Advance(2);
+            var level = playing.Level;
+            playing.Quit();
+
+            next.Launch().Until(() => next.IsPlaying || next.Clickable("cloudChoiceButton") is not null);
+            var isAsked = !next.IsPlaying;
+            if (isAsked)
+                next.Choose(ProgressComparisonChoice.UseCloud);
+            handovers.Add((level, next.Level, isAsked));
+            (playing, next) = (next, playing);
+        }
+        playing.Quit();
+
+        Assert.All(handovers, handover => Assert.Equal((handover.Level, handover.Level, false), handover));
     }
 
     /// <summary>Another program holds the cloud meta while the phone closes: the quit's upload says why it gave up.</summary>

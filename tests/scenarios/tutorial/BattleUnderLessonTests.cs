@@ -11,8 +11,8 @@ public sealed class BattleUnderLessonTests
         {
             // The first lesson of the lamplighter's row, on the page that is shown.
             { "tutorial_tap_upgrade", "tutorial_tap_upgrade" },
-            // The forge's lesson, which first points at the footer: "Open this page".
-            { "tutorial_first_forge", "tutorial_open_page" },
+            // The forge's lesson, which first points at the footer: "Open the Forge page".
+            { "tutorial_first_forge", "tutorial_open_forge" },
         };
 
     [Theory]

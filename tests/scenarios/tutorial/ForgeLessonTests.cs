@@ -16,7 +16,7 @@ public sealed class ForgeLessonTests
     public void A_player_who_lets_the_first_forge_lesson_pass_meets_its_word_on_the_forge_page_for_one_minute_and_is_free_after()
     {
         using var game = TestGame.Start(PastTheForgesLevels);
-        var openThePage = game.Get<ILocalization>().GetLocale("tutorial_open_page");
+        var openThePage = game.Get<ILocalization>().GetLocale("tutorial_open_forge");
 
         // Taps on the enemy, and never where the hand points.
         var (pointedAt, veiled) = (0.0, 0.0);
@@ -48,7 +48,7 @@ public sealed class ForgeLessonTests
         // The lesson begins past the footer, at the anvil, with its own word.
         var locale = game.Get<ILocalization>();
         game.Until(() => game.Shows(locale.GetLocale("tutorial_forge")), limitSeconds: 5);
-        Assert.False(game.Shows(locale.GetLocale("tutorial_open_page")));
+        Assert.False(game.Shows(locale.GetLocale("tutorial_open_forge")));
         game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(5), limitSeconds: 60);
         Assert.True(game.Get<IEquipment>().MaxItemLevel > 0);
         game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(6), limitSeconds: 300);
@@ -68,7 +68,7 @@ public sealed class ForgeLessonTests
         var atTheAnvil = locale.GetLocale("tutorial_forge");
 
         // The player follows the lesson to its page, and no further.
-        game.Until(() => game.Shows(locale.GetLocale("tutorial_open_page")), limitSeconds: 10);
+        game.Until(() => game.Shows(locale.GetLocale("tutorial_open_forge")), limitSeconds: 10);
         game.Click($"tab_{FooterTabs.Items.Key()}");
         game.Until(() => game.Shows(atTheAnvil), limitSeconds: 5);
 

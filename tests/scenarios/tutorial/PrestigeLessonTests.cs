@@ -17,7 +17,7 @@ public sealed class PrestigeLessonTests
     {
         using var game = TestGame.Start(AtTheTide);
         var locale = game.Get<ILocalization>();
-        game.Until(() => game.Shows(locale.GetLocale("tutorial_open_page")), limitSeconds: 10);
+        game.Until(() => game.Shows(locale.GetLocale("tutorial_open_lamplighter")), limitSeconds: 10);
 
         // Looks elsewhere: taps the enemy through the lesson's minute, and half a minute more.
         game.TapFor(90, 2.5);
@@ -28,7 +28,7 @@ public sealed class PrestigeLessonTests
         // The lesson begins again at the tide's button, with its own word.
         game.ShowPage(FooterTabs.Character);
         game.Until(() => game.Shows(locale.GetLocale("tutorial_prestige")), limitSeconds: 5);
-        Assert.False(game.Shows(locale.GetLocale("tutorial_open_page")));
+        Assert.False(game.Shows(locale.GetLocale("tutorial_open_lamplighter")));
         Assert.Equal("prestige_button", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
         game.FollowTheHand(() => game.Get<ISession>().Infos.Count > 1, limitSeconds: 30);
 

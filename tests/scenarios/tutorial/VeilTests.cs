@@ -12,8 +12,33 @@ public sealed class VeilTests
         Assert.True(game.Hears(SoundNames.BOSS_LOSE));
     }
 
+    [Theory]
+    [InlineData("", 0, 0, 0, 0.65f)]
+    [InlineData(", _color: '#12345680'", 0x12 / 255f, 0x34 / 255f, 0x56 / 255f, 0x80 / 255f)]
+    public void A_lessons_veils_are_black_at_two_thirds_unless_the_graph_gives_its_own_colour(
+        string color,
+        float r,
+        float g,
+        float b,
+        float a
+    )
+    {
+        using var game = TestGame.Start(Arena.Plain);
+        using var graphs = new TutorialGraphs(game);
+        graphs.Play(
+            $"['Start', {{ ShowOverlay: null{color} }}, {{ SpawnOverlay: {{ GetTag: 'footer_pages' }}{color} }}, "
+                + "{ WaitSeconds: 100 }]"
+        );
+        var pages = TutorialTag.GetTags("footer_pages").Single().Node;
+        var spawned = pages.Find("OverlayImage")!;
+
+        Assert.Equal(new Color(r, g, b, a), Drawn(graphs.View.Root.Find("Overlay")!));
+        Assert.Equal(new Color(r, g, b, a), Drawn(spawned));
+        Assert.Equal(pages.WorldRect, spawned.WorldRect);
+    }
+
     [Fact]
-    public void A_tap_on_the_veil_over_the_enemy_makes_the_lessons_hand_and_word_jump_and_is_heard()
+    public void A_tap_on_the_veil_over_the_enemy_is_taken_and_answered_by_nothing()
     {
         using var game = TestGame.Start(Arena.Plain);
         var view = game.Stage.Find<TutorialView>()!;
@@ -28,17 +53,15 @@ public sealed class VeilTests
         var (hands, tips) = (0f, 0f);
         for (var frame = 0; frame < 10; frame++, game.Host.Step())
             (hands, tips) = (Math.Max(hands, hand.Scale.X), Math.Max(tips, tip.Scale.X));
-        game.Advance(1);
 
         Assert.Equal(health, game.EnemyHp);
-        Assert.True(isHeard);
-        Assert.InRange(hands, 1.15f, 1.3f);
-        Assert.InRange(tips, 1.03f, 1.06f);
-        Assert.All([hand, tip], piece => Assert.Equal(1, piece.Scale.X, 0.001f));
+        Assert.False(isHeard);
+        Assert.Equal(1, hands);
+        Assert.Equal(1, tips);
     }
 
     [Fact]
-    public void A_press_on_the_veiled_pages_buys_nothing_and_makes_the_lessons_hand_jump()
+    public void A_press_on_the_veiled_pages_buys_nothing_and_is_answered_by_nothing()
     {
         using var game = TestGame.Start(TestSaves.FirstLevel with { HasTutorial = true });
         var word = game.Get<ILocalization>().GetLocale("tutorial_tap_upgrade");
@@ -55,9 +78,11 @@ public sealed class VeilTests
         for (var frame = 0; frame < 10; frame++, game.Host.Step())
             swell = Math.Max(swell, hand.Node.Scale.X);
 
-        Assert.True(isHeard);
-        Assert.InRange(swell, 1.15f, 1.3f);
+        Assert.False(isHeard);
+        Assert.Equal(1, swell);
         Assert.Equal(gold, game.Gold);
         Assert.Equal(0, game.Get<IHeroes>().Each.GetValueOrDefault(1)?.Level ?? 0);
     }
+
+    private static Color Drawn(Node veil) => veil.Require<Panel>().Fill * veil.Require<Panel>().Color;
 }

@@ -49,7 +49,7 @@ public sealed class WindowsDuringLessonsTests
         using var game = TestGame.Start(
             Lessons(
                 "'PerformUnit', 'RealStartUnit', 'ShowOverlay', "
-                    + "{ Run: 'tutorial_click', target: { GetTag: 'tab_heroes' }, tip: 'tip/tutorial_open_page' }, "
+                    + "{ Run: 'tutorial_click', target: { GetTag: 'tab_heroes' }, tip: 'tip/tutorial_open_companions' }, "
                     + "'DisposeAll', 'FinishUnit'"
             )
         );

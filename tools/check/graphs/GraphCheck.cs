@@ -19,7 +19,8 @@ internal static class GraphCheck
         var tags = new KnownTags(
             scope,
             content.Consts.BuyMultipliers,
-            content.Block<LibHeroes>().Select(hero => hero.Id)
+            content.Block<LibHeroes>().Select(hero => hero.Id),
+            content.Block<LibSkills>().Select(skill => skill.Id)
         );
 
         var folder = ShippedFiles.PathOf("graphs");

@@ -4,9 +4,14 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// The tags on the main screen, on the rows of its lists, on every template and on every piece that builds itself from
-/// nothing, and those that the buy multipliers and the heroes' rows take as they start and are bound.
+/// nothing, and those that the buy multipliers, the heroes' rows and the skills' padlocks take as they start and are bound.
 /// </summary>
-internal sealed class KnownTags(Container scope, IReadOnlyList<int> buyMultipliers, IEnumerable<int> heroIds)
+internal sealed class KnownTags(
+    Container scope,
+    IReadOnlyList<int> buyMultipliers,
+    IEnumerable<int> heroIds,
+    IEnumerable<int> skillIds
+)
 {
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -18,6 +23,7 @@ internal sealed class KnownTags(Container scope, IReadOnlyList<int> buyMultiplie
         .. Collect(scope),
         .. OfferButtons,
         .. heroIds.Select(id => $"hero_{id}_upgrade_button"),
+        .. skillIds.Select(SkillViews.LockTag),
     ];
 
     public bool Contains(string ident) =>

@@ -19,6 +19,7 @@ public sealed class LessonScreens : IScreenShots
             .. Lesson("buy-multiplier", "tutorial_buy_multiplier", WithGold, 2),
             .. Lesson("first-forge", "tutorial_first_forge", AtTheForge, 3),
             .. Lesson("forge-upgrade", "tutorial_forge_upgrade", AtTheForge, 4),
+            .. Lesson("forge-speed-up", "tutorial_forge_speed_up", AtTheForge.WithForge(2), 4),
             .. Lesson(
                 "first-skill",
                 "tutorial_first_skill",

@@ -19,12 +19,31 @@ public sealed class ShopScreens : IScreenShots
             new("shop-checkout", Regular, game => game.AskToBuy("bundle_starter")),
             new("shop-purchase-failed", Regular, Cancel),
             new("shop-no-prices", WithoutPrices, game => game.ShowPack("gems_100_first")),
+            new("shop-boosts-flying", Regular, game =>
+            {
+                game.BuyPack("bundle_boosts");
+                game.CloseShop();
+            }) { SettleSeconds = 0.1 },
+            new("shop-boosts-used", Regular, UseABoughtBlade),
         ];
 
     private static void BuyTwoPacks(TestGame game)
     {
         game.BuyPack("gems_100_first");
         game.BuyPack("gems_2500_first");
+    }
+
+    // The stores bought, and their Restless Blade used from its row on the lamplighter's page.
+    private static void UseABoughtBlade(TestGame game)
+    {
+        game.BuyPack("bundle_boosts");
+        game.CloseShop();
+        game.Click("tab_character");
+        var row = game.FindAll<BoostItemView>()[1];
+        row.Node.FindInParents<ScrollView>()!.Reveal(row.Node);
+        game.Advance(0.5);
+        game.Click(row.Node.FindAll<TutorialTag>().Single(tag => tag.Ident == "boost_use_button").Node);
+        game.TapFor(seconds: 3, perSecond: 2.5);
     }
 
     private static void Cancel(TestGame game)

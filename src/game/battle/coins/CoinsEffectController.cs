@@ -19,6 +19,9 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
     /// <summary>Amounts lean towards the middle, so that those of the outermost coins stay on the screen.</summary>
     private const float AmountSpread = 0.9f;
 
+    // Narrow enough that the amounts of two coins side by side stand apart, with a broad rim over the bright shore.
+    private static readonly TextStyle Amount = Theme.Figure.Sized(30) with { Outline = 0.15f };
+
     [Inject]
     private readonly ITouchController _touchController = null!;
 
@@ -72,7 +75,7 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
                 new Node("Amounts")
                     .Anchor(Align.TopLeft)
                     .At(Stage.Ground)
-                    .Attach(new AmountSpawner(Theme.Figure.Sized(34), text => new CoinValueView(text)), out var amounts)
+                    .Attach(new AmountSpawner(Amount, text => new CoinValueView(text)), out var amounts)
             )
             .Attach(new CoinsEffectController(coinCatcher, spawn, amounts));
 

@@ -5,16 +5,18 @@ public static class HeroFieldTemplate
 {
     private const float HeroScale = 0.64f;
 
+    // In the order of hiring. A ledge right above another in the same column hides the head of the hero below, so
+    // the first four on each cliff take turns between the inner and the outer column, two ledges apart.
     private static readonly Vector2[] LeftLedges =
     [
         new(184, 930),
-        new(176, 790),
         new(62, 870),
-        new(62, 730),
         new(184, 650),
-        new(62, 1010),
         new(62, 590),
         new(196, 1066),
+        new(62, 1010),
+        new(176, 790),
+        new(62, 730),
         new(190, 510),
         new(66, 458),
     ];

@@ -4,18 +4,12 @@ namespace Gloamtide.Battle;
 public class AmountSpawner(TextStyle style, Func<NumberLabel, ValueViewBase> createView) : Component
 {
     private SimplePool<ValueViewBase> _valuePool = null!;
-    private readonly List<ValueViewBase> _live = [];
 
-    /// <summary>The numbers that it shows now, oldest first.</summary>
-    public IReadOnlyList<ValueViewBase> Live => _live;
-
-    /// <summary>Shows one number; <paramref name="place"/> may move where it starts, before it animates.</summary>
-    public void ShowValue(SpawnedAmountData data, Action<ValueViewBase>? place = null)
+    /// <summary>Shows one number, at its own place and the data's offset from it.</summary>
+    public void ShowValue(SpawnedAmountData data)
     {
         var view = _valuePool.Get();
         view.Initialize(data, Node.WorldPosition + data.Offset);
-        place?.Invoke(view);
-        _live.Add(view);
         view.Animate();
     }
 
@@ -38,11 +32,7 @@ public class AmountSpawner(TextStyle style, Func<NumberLabel, ValueViewBase> cre
     {
         Node.Add(new Node("Value").Attach(new NumberLabel(style), out var text).Attach(createView(text), out var view));
         view.SetEnabled(false);
-        view.AnimationCompleted += done =>
-        {
-            _live.Remove(done);
-            _valuePool.Release(done);
-        };
+        view.AnimationCompleted += done => _valuePool.Release(done);
         return view;
     }
 }

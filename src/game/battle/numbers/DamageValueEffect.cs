@@ -1,41 +1,28 @@
 namespace Gloamtide.Battle;
 
 /// <summary>The numbers that fly off the enemy.</summary>
-public sealed class DamageValueEffect : Component
+public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Component
 {
-    /// <summary>Where the numbers may stand about the enemy's centre: under the gold and the task bars, over the skills.</summary>
-    private static readonly Rect Battle = new(-516, -375, 1032, 685);
-
-    private readonly DamageSpawner[] _spawners;
     private readonly Dictionary<DamageType, DamageSpawner> _damageSpawners = [];
-    private readonly NumberLayout _layout;
-    private readonly Action<ValueViewBase> _place;
 
-    public DamageValueEffect(params DamageSpawner[] spawners)
-    {
-        _spawners = spawners;
-        _layout = new(spawners);
-        _place = _layout.Place;
-    }
+    // A broad dark rim keeps a number readable as it fades over the pale moon behind the enemy.
+    private static readonly TextStyle Usual = Theme.Heading with { Outline = 0.17f };
+    private static readonly TextStyle Critical = Theme.Heading.Sized(76) with { Outline = 0.13f };
 
     /// <summary>To be placed on the enemy's centre.</summary>
     public static Node Build(out DamageValueEffect effect) =>
         new Node("DamageNumbers")
             .With(
                 new Node("Usual")
-                    .At(-50, -130)
+                    .At(-50, -110)
                     .Attach(
-                        new DamageSpawner(DamageType.Usual, Theme.Heading, text => new DamageValueView(text)),
+                        new DamageSpawner(DamageType.Usual, Usual, text => new DamageValueView(text)),
                         out var usual
                     ),
                 new Node("Critical")
                     .At(110, -170)
                     .Attach(
-                        new DamageSpawner(
-                            DamageType.Critical,
-                            Theme.Heading.Sized(76),
-                            text => new CriticalDamageValueView(text)
-                        ),
+                        new DamageSpawner(DamageType.Critical, Critical, text => new CriticalDamageValueView(text)),
                         out var critical
                     )
             )
@@ -43,20 +30,13 @@ public sealed class DamageValueEffect : Component
 
     public void Initialize()
     {
-        foreach (var spawner in _spawners)
+        foreach (var spawner in spawners)
         {
             spawner.IgnoreParentScale();
             _damageSpawners[spawner.Type] = spawner;
         }
     }
 
-    /// <summary>Shows a number through the spawner of its type, started clear of the numbers still in the air.</summary>
-    public void Play(DamageType type, SpawnedAmountData data)
-    {
-        if (_damageSpawners.GetValueOrDefault(type) is not { } spawner)
-            return;
-        var centre = Node.WorldPosition;
-        _layout.Area = Battle with { X = centre.X + Battle.X, Y = centre.Y + Battle.Y };
-        spawner.ShowValue(data, _place);
-    }
+    public void Play(DamageType type, SpawnedAmountData data) =>
+        _damageSpawners.GetValueOrDefault(type)?.ShowValue(data);
 }

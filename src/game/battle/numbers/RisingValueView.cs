@@ -1,11 +1,8 @@
 namespace Gloamtide.Battle;
 
-/// <summary>A number that pops up, rises evenly and fades, slowly at first.</summary>
+/// <summary>A number that rises evenly from where it starts and fades, slowly at first.</summary>
 public abstract class RisingValueView(NumberLabel text) : ValueViewBase(text)
 {
-    private const float PopScale = 1.25f;
-    private const float PopShare = 0.15f;
-
     private float _startY;
 
     protected override void OnInitialize(SpawnedAmountData data)
@@ -14,25 +11,14 @@ public abstract class RisingValueView(NumberLabel text) : ValueViewBase(text)
         Show(0);
     }
 
-    protected override void OnMoved()
-    {
-        _startY = Node.Position.Y;
-        Show(0);
-    }
-
-    protected override (float Rise, float Scale) PoseAt(float progress) =>
-        (Config.MoveUpDistance * progress, float.Lerp(PopScale, 1, Ease.OutQuad.At(progress / PopShare)));
-
     protected override void Show(float progress)
     {
-        var (rise, scale) = PoseAt(progress);
-        Node.Position = Node.Position with { Y = _startY - rise };
-        Node.Scale = new(scale);
+        Node.Position = Node.Position with { Y = _startY - Config.MoveUpDistance * progress };
         Text.Opacity = 1 - progress * progress;
     }
 }
 
-/// <summary>The number of an ordinary hit.</summary>
+/// <summary>The number of an ordinary hit, at its own size all its life.</summary>
 public sealed class DamageValueView(NumberLabel text) : RisingValueView(text)
 {
     protected override float Duration => Config.DamageAnimationDuration;
@@ -44,8 +30,17 @@ public sealed class DamageValueView(NumberLabel text) : RisingValueView(text)
     }
 }
 
-/// <summary>The amount over a collected coin.</summary>
+/// <summary>The amount over a collected coin, which pops up as it rises.</summary>
 public sealed class CoinValueView(NumberLabel text) : RisingValueView(text)
 {
+    private const float PopScale = 1.25f;
+    private const float PopShare = 0.15f;
+
     protected override float Duration => Config.CoinAnimationDuration;
+
+    protected override void Show(float progress)
+    {
+        base.Show(progress);
+        Node.Scale = new(float.Lerp(PopScale, 1, Ease.OutQuad.At(progress / PopShare)));
+    }
 }

@@ -8,9 +8,6 @@ public abstract class ValueViewBase(NumberLabel text) : Component
 
     private float _animationElapsed;
 
-    // Where it started, in its parent's space: it rises from there.
-    private Vector2 _start;
-
     public event Action<ValueViewBase>? AnimationCompleted;
 
     protected AmountAnimationConfig Config => _consts.AmountAnimationConfig;
@@ -19,17 +16,12 @@ public abstract class ValueViewBase(NumberLabel text) : Component
 
     protected abstract float Duration { get; }
 
-    /// <summary>How long it has yet to show, in seconds.</summary>
-    public float Remaining => Math.Max(0, Duration - _animationElapsed);
-
     public void Initialize(SpawnedAmountData data, Vector2 position)
     {
-        _animationElapsed = 0;
         Node.WorldPosition = position;
         text.Text = data.Prefix + data.Value.ToKFormat();
         text.Color = data.Color.WithAlpha(1);
         OnInitialize(data);
-        _start = Node.Position;
     }
 
     public void Animate()
@@ -39,44 +31,10 @@ public abstract class ValueViewBase(NumberLabel text) : Component
             NotifyAnimationCompleted();
     }
 
-    /// <summary>Starts it elsewhere, before it animates: off the numbers still in the air.</summary>
-    public void MoveStart(Vector2 by)
-    {
-        var shift = Node.Parent is { } parent ? parent.ToLocal(by) - parent.ToLocal(Vector2.Zero) : by;
-        _start += shift;
-        Node.Position += shift;
-        OnMoved();
-    }
-
-    /// <summary>
-    /// The upright box around its figures, on screen, <paramref name="later"/> seconds from now; empty once it has
-    /// gone. Its figures' own box, a capital high, and <paramref name="margin"/> around it for their outline.
-    /// </summary>
-    public Rect BoxIn(float later, float margin)
-    {
-        if (Duration <= 0 || _animationElapsed + later >= Duration)
-            return default;
-        var (rise, scale) = PoseAt((_animationElapsed + later) / Duration);
-        var centre = Node.Parent?.ToWorld(_start - new Vector2(0, rise)) ?? _start - new Vector2(0, rise);
-        var size = text.InkSize * scale + new Vector2(2 * margin);
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Node.Rotation));
-        var upright = new Vector2(
-            size.X * Math.Abs(cos) + size.Y * Math.Abs(sin),
-            size.X * Math.Abs(sin) + size.Y * Math.Abs(cos)
-        );
-        return new(centre - upright / 2, upright);
-    }
-
     // By opacity and not by the node's switch, which would have the scene laid out again.
     public void SetEnabled(bool value) => (Enabled, Node.Opacity) = (value, value ? 1 : 0);
 
     protected virtual void OnInitialize(SpawnedAmountData data) { }
-
-    /// <summary>Its place is moved before it animates.</summary>
-    protected virtual void OnMoved() { }
-
-    /// <summary>How far it has risen, and how large it is, at a share of its duration.</summary>
-    protected abstract (float Rise, float Scale) PoseAt(float progress);
 
     /// <summary>Shows the animation at a share of its duration.</summary>
     protected abstract void Show(float progress);

@@ -49,6 +49,33 @@ internal sealed class CloudMetaStore(CloudCalls calls)
         };
     }
 
+    /// <summary>
+    /// Writes a meta whole, under the meta lock. It names the revision that the cloud's meta names now, and no other:
+    /// only an upload, through its check of what it may replace, switches the active revision.
+    /// </summary>
+    public async Task SaveMetaAsync(string userId, CloudSaveMeta? meta)
+    {
+        if (string.IsNullOrWhiteSpace(userId) || meta is null)
+            throw new ArgumentException("Cloud meta save arguments are invalid.");
+
+        using (await CloudMetaLock.HoldAsync(userId))
+            await SaveNamingTheActiveAsync(userId, meta);
+    }
+
+    /// <summary>As <see cref="SaveMetaAsync"/>, for a caller that holds the meta lock.</summary>
+    private async Task SaveNamingTheActiveAsync(string userId, CloudSaveMeta meta)
+    {
+        Forget(userId);
+        var current = await GetAsync(userId);
+        if ((current?.ActiveRev ?? "") != (meta.ActiveRev ?? ""))
+            throw new InvalidOperationException(
+                $"The meta written would name another active revision than the cloud's. userId={userId}; "
+                    + $"activeRev={current?.ActiveRev}; written={meta.ActiveRev}"
+            );
+        await SaveAsync(userId, meta);
+    }
+
+    /// <summary>The write itself, for the upload's switch, which holds the lock and has made its own check.</summary>
     public async Task SaveAsync(string userId, CloudSaveMeta meta)
     {
         if (string.IsNullOrWhiteSpace(userId))
@@ -88,7 +115,7 @@ internal sealed class CloudMetaStore(CloudCalls calls)
                 Forget(userId);
                 var meta = await GetAsync(userId) ?? new CloudSaveMeta();
                 if (meta.RescuePending != isPending)
-                    await SaveAsync(userId, meta with { RescuePending = isPending });
+                    await SaveNamingTheActiveAsync(userId, meta with { RescuePending = isPending });
             }
             return true;
         }

@@ -54,6 +54,29 @@ internal sealed class CloudRevisions(CloudCalls calls)
     public Task<byte[]> ReadAsync(string userId, string revisionId, string operationName) =>
         calls.GetBytesAsync(CloudSaveLayout.GetRevisionReference(userId, revisionId), operationName);
 
+    /// <summary>A copy of a revision in the snapshots folder, deleted with the scope that holds it.</summary>
+    public async Task<TemporaryDatabase> FetchCopyAsync(string userId, string revisionId, string operationName)
+    {
+        var bytes = await ReadAsync(userId, revisionId, operationName);
+        var copy = new TemporaryDatabase(
+            Path.Combine(SavePaths.SnapshotsDirectory, $"fetched_{SaveMetadataIdentity.CreateUniqueStamp()}.db")
+        );
+        try
+        {
+            await Wait.OnWorker(() =>
+            {
+                Directory.CreateDirectory(SavePaths.SnapshotsDirectory);
+                AtomicFile.WriteAllBytes(copy.Path, bytes);
+            });
+            return copy;
+        }
+        catch
+        {
+            copy.Dispose();
+            throw;
+        }
+    }
+
     public async Task<bool> TryDownloadAsync(string userId, string revisionId, string destinationPath)
     {
         if (IsBlank(userId, revisionId))

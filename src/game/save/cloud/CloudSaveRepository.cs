@@ -9,6 +9,8 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
     private readonly RevisionUpload _upload;
     private readonly RevisionRestore _restore;
     private readonly CloudSafetyCopies _safetyCopies;
+    private readonly RevisionLine _line;
+    private readonly UnnamedRevisionCopies _unnamedCopies;
 
     public CloudSaveRepository(
         ICloudStorage storage,
@@ -24,14 +26,16 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
         _metas = new CloudMetaStore(calls);
         _revisions = new CloudRevisions(calls);
         _reconciliation = new RevisionReconciliation(_metas, _revisions);
+        _line = new RevisionLine(_revisions, listing);
+        _unnamedCopies = new UnnamedRevisionCopies(_revisions);
         _upload = new RevisionUpload(
             _metas,
             _revisions,
             _reconciliation,
-            new RevisionCleanup(_revisions, listing, analytics),
-            listing
+            new RevisionCleanup(_revisions, listing, _unnamedCopies, analytics),
+            _line
         );
-        _restore = new RevisionRestore(_metas, _revisions, listing);
+        _restore = new RevisionRestore(_metas, _revisions, _line);
         _safetyCopies = new CloudSafetyCopies(calls);
     }
 
@@ -76,6 +80,16 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
 
     public Task<CloudRevisionInfo?> GetRevisionInfoAsync(string userId, string revisionId) =>
         _revisions.GetInfoAsync(userId, revisionId);
+
+    public Task SaveMetaAsync(string userId, CloudSaveMeta meta) => _metas.SaveMetaAsync(userId, meta);
+
+    public Task<UnnamedRevisions> ReadUnnamedRevisionsAsync(string userId) => _line.ReadAsync(userId);
+
+    public Task KeepUnnamedRevisionAsync(string userId, string revisionId) =>
+        _unnamedCopies.KeepAsync(userId, revisionId);
+
+    public void KeepUnnamedRevision(string userId, string revisionId, string localCopyPath) =>
+        _unnamedCopies.Keep(userId, revisionId, localCopyPath);
 
     public Task DeleteRevisionIfExistsAsync(string userId, string revisionId) =>
         _revisions.DeleteIfExistsAsync(userId, revisionId);

@@ -25,7 +25,10 @@ public interface ICloudSaveRepository
 
     Task<bool> TrySetRescuePendingFlagAsync(string userId, bool isPending);
 
-    /// <summary>Never fails. When no meta names a revision, the newest one that is stored is restored.</summary>
+    /// <summary>
+    /// Never fails. When no meta names a revision, the cloud's side of <see cref="ReadUnnamedRevisionsAsync"/> is
+    /// restored.
+    /// </summary>
     Task<CloudRestoreResult> TryRestoreActiveRevisionAsync(string userId, string destinationPath);
 
     Task<CloudRestoreResult> TryRestoreRevisionAsync(string userId, string revisionId, string destinationPath);
@@ -37,7 +40,8 @@ public interface ICloudSaveRepository
     /// <param name="replaces">
     /// What the snapshot may take the place of. Over another device's revision that it does not name, the upload is
     /// refused and the answer is <see cref="CloudUploadResult.IsSuperseded"/>. Where no meta names an active revision,
-    /// the newest revision stored stands for the cloud's side; over a cloud that stores none, any upload goes up.
+    /// the end of the line of stored revisions (<see cref="UnnamedRevisions.Side"/>) stands for the cloud's side; over a
+    /// cloud that stores none, any upload goes up.
     /// </param>
     Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,
@@ -56,7 +60,29 @@ public interface ICloudSaveRepository
 
     Task<CloudRevisionInfo?> GetRevisionInfoAsync(string userId, string revisionId);
 
+    /// <summary>
+    /// Writes the meta whole. A blank user id or no meta fails at once; so does a meta that names another active
+    /// revision than the cloud's, which only an upload may switch. Any other error propagates.
+    /// </summary>
+    Task SaveMetaAsync(string userId, CloudSaveMeta meta);
+
     Task DeleteRevisionIfExistsAsync(string userId, string revisionId);
 
     Task DeleteRescueArtifactsIfExistsAsync(string userId);
+
+    /// <summary>
+    /// Where no meta names an active revision: which stored revisions there are, and which of them no other went up
+    /// over. Fails when the cloud cannot list or send them.
+    /// </summary>
+    Task<UnnamedRevisions> ReadUnnamedRevisionsAsync(string userId);
+
+    /// <summary>
+    /// Keeps a copy of a stored revision in this device's archive, once; an upload's cleanup lets a revision that no
+    /// meta names go only once it is kept. Fails with a <see cref="BackupsFolderException"/> where the copy cannot be
+    /// kept, and otherwise where it cannot be fetched.
+    /// </summary>
+    Task KeepUnnamedRevisionAsync(string userId, string revisionId);
+
+    /// <summary>The same, from a copy of it already fetched.</summary>
+    void KeepUnnamedRevision(string userId, string revisionId, string localCopyPath);
 }

@@ -26,8 +26,8 @@ public sealed record ReplaceableRevision
         string.IsNullOrWhiteSpace(revisionId) ? None : new(revisionId);
 
     /// <summary>
-    /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the newest
-    /// revision stored (null when there is none).
+    /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the end of
+    /// the line of stored revisions (null when there is none).
     /// </summary>
     public bool Permits(string? cloudSide, bool isThisDevices) => cloudSide is null || isThisDevices || cloudSide == Id;
 

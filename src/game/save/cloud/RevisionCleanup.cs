@@ -1,7 +1,16 @@
 namespace Gloamtide.Saves;
 
-/// <summary>Removes the revisions that are neither the active one nor the one before it. It never fails its caller.</summary>
-internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing listing, IAnalytics analytics)
+/// <summary>
+/// Removes the revisions that are neither the active one nor the one before it. One that the meta before the upload
+/// did not name either, as after a lost meta, goes only once a copy of it is on this device; where none can be made it
+/// stays. It never fails its caller.
+/// </summary>
+internal sealed class RevisionCleanup(
+    CloudRevisions revisions,
+    RevisionListing listing,
+    UnnamedRevisionCopies copies,
+    IAnalytics analytics
+)
 {
     private const string STALE_REVISIONS_GROWING_EVENT = "save_storage_overgrow";
     private const int STALE_REVISIONS_ANALYTICS_THRESHOLD = 10;
@@ -15,7 +24,11 @@ internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing 
         try
         {
             var stale = Stale(await listing.ListRemoteRevisionIdsAsync(userId), meta.ActiveRev, meta.PrevRev);
-            await DeleteEachAsync(userId, stale, "Failed to delete remote revision during cleanup");
+            var kept = new List<string>();
+            foreach (var revisionId in stale)
+                if (await IsSafeToDeleteAsync(userId, revisionId, previousMeta))
+                    kept.Add(revisionId);
+            await DeleteEachAsync(userId, kept, "Failed to delete remote revision during cleanup");
             ReportOvergrowth(
                 userId,
                 stale.Count,
@@ -25,6 +38,38 @@ internal sealed class RevisionCleanup(CloudRevisions revisions, RevisionListing 
         catch (Exception error)
         {
             Log.Warning($"[CloudSave] Failed to cleanup revision directory. userId={userId}; error={error.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A revision that the meta before named was let go by the upload that replaced it; one of this device's own
+    /// uploads that never became active holds nothing that this device lacks. Any other is copied first.
+    /// </summary>
+    private async Task<bool> IsSafeToDeleteAsync(string userId, string revisionId, CloudSaveMeta previousMeta)
+    {
+        if (
+            previousMeta is { HasActiveRevision: true }
+            && (revisionId == previousMeta.ActiveRev || revisionId == previousMeta.PrevRev)
+        )
+            return true;
+        if (
+            RevisionsInFlight.Ids.Contains(revisionId)
+            || PendingRevisionMarker.TryReadPendingRevisionMarkers().Any(marker => marker.RevisionId == revisionId)
+        )
+            return true;
+
+        try
+        {
+            await copies.KeepAsync(userId, revisionId);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Warning(
+                "[CloudSave] A revision that no meta names stays, since no copy of it can be kept here. "
+                    + $"userId={userId}; revisionId={revisionId}; error={error.Message}"
+            );
+            return false;
         }
     }
 

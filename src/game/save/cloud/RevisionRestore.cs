@@ -1,7 +1,7 @@
 namespace Gloamtide.Saves;
 
 /// <summary>Brings a revision back into a local file, and checks that all of it came. It never fails its caller.</summary>
-internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revisions, RevisionListing listing)
+internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revisions, RevisionLine line)
 {
     public async Task<CloudRestoreResult> RestoreActiveAsync(string userId, string destinationPath)
     {
@@ -17,10 +17,10 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         // A lost meta is not lost progress. Were a fresh game begun now, its first upload would delete the revisions.
         try
         {
-            var newest = (await listing.ListRemoteRevisionIdsAsync(userId)).Max;
-            return newest is null
+            var side = (await line.ReadAsync(userId)).Side;
+            return side is null
                 ? CloudRestoreResult.MissingRemote()
-                : await RestoreAsync(userId, newest, destinationPath, meta: null);
+                : await RestoreAsync(userId, side, destinationPath, meta: null);
         }
         catch (Exception error)
         {

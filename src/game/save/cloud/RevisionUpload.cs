@@ -11,9 +11,11 @@ internal sealed class RevisionUpload(
     CloudRevisions revisions,
     RevisionReconciliation reconciliation,
     RevisionCleanup cleanup,
-    RevisionListing listing
+    RevisionLine line
 )
 {
+    private const int Attempts = 3;
+
     private const string LoadMetaStage = "load_meta";
     private const string UploadRevisionStage = "upload_revision";
     private const string CheckMetaStage = "check_meta";
@@ -30,9 +32,28 @@ internal sealed class RevisionUpload(
         CancellationToken cancellation
     )
     {
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = await TryUploadAsActiveAsync(userId, snapshotPath, replaces, cancellation);
+            if (result is not null)
+                return result;
+            if (attempt == Attempts)
+                return CloudUploadResult.Failed("stage=check_meta; the cloud's side kept changing");
+        }
+    }
+
+    /// <returns>Null when the cloud's side changed, though still one that the upload may replace, while it went up.</returns>
+    private async Task<CloudUploadResult?> TryUploadAsActiveAsync(
+        string userId,
+        string snapshotPath,
+        ReplaceableRevision replaces,
+        CancellationToken cancellation
+    )
+    {
         var stage = LoadMetaStage;
         var inFlight = RevisionsInFlight.Ids;
         PendingRevisionMarker? marker = null;
+        TemporaryDatabase? copy = null;
         try
         {
             var loaded = await reconciliation.CleanupPendingRevisionMarkerAsync(userId);
@@ -45,7 +66,9 @@ internal sealed class RevisionUpload(
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
             inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
-            var info = await revisions.UploadAsync(userId, snapshotPath, marker.RevisionId, cancellation);
+            // The revision carries the one it goes up over, which settles the cloud's side should its meta be lost.
+            copy = await CopyReplacingAsync(snapshotPath, before);
+            var info = await revisions.UploadAsync(userId, copy.Value.Path, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
             stage = CheckMetaStage;
@@ -61,6 +84,11 @@ internal sealed class RevisionUpload(
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
                     return CloudUploadResult.Superseded(side);
+                }
+                if (side != before)
+                {
+                    await TryRollbackUncommittedRevisionAsync(marker);
+                    return null;
                 }
 
                 stage = SaveMetaStage;
@@ -97,6 +125,24 @@ internal sealed class RevisionUpload(
         {
             if (marker is not null)
                 inFlight.Remove(marker.RevisionId);
+            copy?.Dispose();
+        }
+    }
+
+    /// <summary>A copy of the snapshot that says which revision it replaces; the caller's snapshot stays as it was.</summary>
+    private static async Task<TemporaryDatabase> CopyReplacingAsync(string snapshotPath, string? replaced)
+    {
+        Snapshots.RequireSource(snapshotPath);
+        var copy = new TemporaryDatabase(Snapshots.Copy(snapshotPath, "revision"));
+        try
+        {
+            await Wait.OnWorker(() => SaveRecord.MarkReplacing(copy.Path, replaced));
+            return copy;
+        }
+        catch
+        {
+            copy.Dispose();
+            throw;
         }
     }
 
@@ -104,25 +150,16 @@ internal sealed class RevisionUpload(
         replaces.Permits(cloudSide, isThisDevices: meta is { HasActiveRevision: true } && IsThisDevices(meta));
 
     /// <summary>
-    /// The revision that stands for the cloud's progress: the active one, or where no meta names one, the newest that
-    /// is stored, which a restore would take. Null when the cloud stores none. Revisions of this device's uploads that
-    /// are still going up, or were cut short, are not the cloud's side.
+    /// What stands for the cloud's progress: the active revision, or where no meta names one, the end of the line of
+    /// stored revisions, which a restore would take. Revisions of this device's uploads that are still going up, or
+    /// were cut short, are not the cloud's side.
     /// </summary>
     private async Task<string?> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
     {
         if (meta is { HasActiveRevision: true })
             return meta.ActiveRev;
 
-        var own = PendingRevisionMarker
-            .TryReadPendingRevisionMarkers()
-            .Where(marker => marker.UserId == userId)
-            .Select(marker => marker.RevisionId)
-            .Concat(RevisionsInFlight.Ids)
-            .Append(ownRevision)
-            .ToHashSet();
-        return (await listing.ListRemoteRevisionIdsAsync(userId))
-            .Where(id => !own.Contains(id))
-            .Max(StringComparer.Ordinal);
+        return (await line.ReadAsync(userId, ownRevision)).Side;
     }
 
     private static bool IsThisDevices(CloudSaveMeta meta) =>

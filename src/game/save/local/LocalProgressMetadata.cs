@@ -5,13 +5,15 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// Which device last put a database's progress into the cloud, and when; and, since the save learnt it, which revision
-/// it holds and the database's commit mark at that moment. A note written before has neither.
+/// it holds and the database's commit mark at that moment; and the id of the save that it was written for. A note
+/// written before has none of these.
 /// </summary>
 public sealed record LocalProgressMeta(
     [property: JsonProperty("lastWriterDeviceId")] string? LastWriterDeviceId,
     [property: JsonProperty("updatedAt")] string? UpdatedAt,
     [property: JsonProperty("heldRevision")] string? HeldRevision = null,
-    [property: JsonProperty("commitMark")] long? CommitMark = null
+    [property: JsonProperty("commitMark")] long? CommitMark = null,
+    [property: JsonProperty("saveId")] string? SaveId = null
 )
 {
     /// <summary>Whether the note says which revision the save holds, and so whether play was committed since.</summary>
@@ -26,9 +28,10 @@ public sealed record LocalProgressMeta(
 public static class LocalProgressMetadata
 {
     /// <summary>
-    /// False where there is no note, it cannot be read, or it is not this database's: its mark is ahead of the
-    /// database's own count of commits, which never runs back (a note copied beside another save, or a save put back
-    /// from an older copy).
+    /// False where there is no note, it cannot be read, or it is not this database's: it names another save's id (a
+    /// note copied beside another save), or its mark is ahead of the database's own count of commits, which never runs
+    /// back (a save put back from an older copy). A note of an earlier build, which names no save, is read without its
+    /// record.
     /// </summary>
     public static bool TryRead(string databasePath, [NotNullWhen(true)] out LocalProgressMeta? meta)
     {
@@ -45,6 +48,11 @@ public static class LocalProgressMetadata
         }
 
         if (meta is { CommitMark: { } mark } && !(mark <= SqliteFiles.ReadCommitMark(databasePath)))
+            meta = null;
+        // A note of an earlier build cannot say whose it is: its times still speak, its record does not.
+        if (meta is { SaveId: null })
+            meta = meta with { HeldRevision = null, CommitMark = null };
+        else if (meta is not null && meta.SaveId != SaveRecord.SaveIdOf(databasePath))
             meta = null;
         return meta is not null;
     }
@@ -64,10 +72,35 @@ public static class LocalProgressMetadata
         !string.IsNullOrWhiteSpace(revisionId)
         && TryRead(databasePath, out var note)
         && !note.HasSyncRecord
-        && TryWrite(databasePath, note with { HeldRevision = revisionId, CommitMark = null });
+        && TryWrite(databasePath, () =>
+            note with
+            {
+                HeldRevision = revisionId,
+                CommitMark = null,
+                SaveId = SaveRecord.Ensure(databasePath),
+            }
+        );
 
     public static bool TryWrite(string databasePath, string? lastWriterDeviceId, string? updatedAt) =>
-        TryWrite(databasePath, new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? ""));
+        TryWrite(databasePath, () =>
+            new LocalProgressMeta(lastWriterDeviceId ?? "", updatedAt ?? "", SaveId: SaveRecord.SaveIdOf(databasePath))
+        );
+
+    /// <param name="write">Makes the note; it may write the save's id into the database first.</param>
+    private static bool TryWrite(string databasePath, Func<LocalProgressMeta> write)
+    {
+        if (string.IsNullOrWhiteSpace(databasePath))
+            return false;
+
+        try
+        {
+            return TryWrite(databasePath, write());
+        }
+        catch (SQLite.SQLiteException)
+        {
+            return false;
+        }
+    }
 
     private static bool TryWrite(string databasePath, LocalProgressMeta meta)
     {
@@ -94,43 +127,43 @@ public static class LocalProgressMetadata
 
     /// <summary>After the revision named has been put in the database's place: the database holds that very one.</summary>
     /// <param name="meta">The cloud's meta for the times, where it names that revision; else they are now and this device.</param>
+    /// <remarks>
+    /// The database came from a revision, and brings the id of the save that uploaded it: it gets one of its own, so
+    /// that a note of that other save never speaks for it.
+    /// </remarks>
     public static bool TryWriteRestored(string databasePath, string? revisionId, CloudSaveMeta? meta) =>
-        !string.IsNullOrWhiteSpace(revisionId)
-        && TryWrite(
-            databasePath,
-            meta?.ActiveRev == revisionId
-                ? new LocalProgressMeta(
-                    meta.LastWriterDeviceId ?? "",
-                    meta.UpdatedAt ?? "",
-                    revisionId,
-                    SqliteFiles.ReadCommitMark(databasePath)
-                )
-                : new LocalProgressMeta(
-                    "",
-                    SaveMetadataIdentity.CreateUpdatedAtUtc(),
-                    revisionId,
-                    SqliteFiles.ReadCommitMark(databasePath)
-                )
-        );
+        !string.IsNullOrWhiteSpace(revisionId) && TryWrite(databasePath, () =>
+        {
+            var saveId = SaveRecord.Renew(databasePath);
+            var mark = SqliteFiles.ReadCommitMark(databasePath);
+            return meta?.ActiveRev == revisionId
+                ? new LocalProgressMeta(meta.LastWriterDeviceId ?? "", meta.UpdatedAt ?? "", revisionId, mark, saveId)
+                : new LocalProgressMeta("", SaveMetadataIdentity.CreateUpdatedAtUtc(), revisionId, mark, saveId);
+        });
 
     /// <summary>After this device made a snapshot of the database the revision named.</summary>
     /// <param name="snapshotPath">The copy that went up; its mark is the database's as it was taken.</param>
     public static bool TryWriteUploaded(string databasePath, string snapshotPath, string? revisionId) =>
-        TryWrite(
-            databasePath,
-            new LocalProgressMeta(
+        TryWrite(databasePath, () =>
+        {
+            var mark = SqliteFiles.ReadCommitMark(snapshotPath);
+            if (SaveRecord.SaveIdOf(databasePath) is not { } saveId)
+            {
+                // The save gets its id now, a commit of its own, which is no play: where nothing came between the
+                // snapshot and this, the note's mark is the one after it.
+                var unchanged = SqliteFiles.ReadCommitMark(databasePath) == mark;
+                saveId = SaveRecord.Renew(databasePath);
+                if (unchanged)
+                    mark = SqliteFiles.ReadCommitMark(databasePath);
+            }
+            return new LocalProgressMeta(
                 SaveMetadataIdentity.GetCurrentDeviceId(),
                 SaveMetadataIdentity.CreateUpdatedAtUtc(),
                 revisionId,
-                SqliteFiles.ReadCommitMark(snapshotPath)
-            )
-        );
-
-    /// <summary>Takes the database's commits since the note was written for part of the revision that it holds.</summary>
-    public static bool TryCatchUpCommitMark(string databasePath) =>
-        TryRead(databasePath, out var note)
-        && note.HasSyncRecord
-        && TryWrite(databasePath, note with { CommitMark = SqliteFiles.ReadCommitMark(databasePath) });
+                mark,
+                saveId
+            );
+        });
 
     public static bool TryParseUpdatedAtUtc(LocalProgressMeta? meta, out DateTime updatedAtUtc) =>
         SaveMetadataIdentity.TryParseUpdatedAtUtc(meta?.UpdatedAt, out updatedAtUtc);

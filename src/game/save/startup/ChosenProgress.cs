@@ -134,12 +134,27 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
 
     /// <summary>
     /// Whether the cloud now holds another revision than the one the player saw (null: none), so that a choice made
-    /// then would apply a stale side. A cloud that cannot be asked, or has no meta that names a revision, cannot say so.
+    /// then would apply a stale side. Without a meta that names a revision, the end of the line of stored revisions
+    /// stands for the cloud, as for the upload's door. A cloud that cannot be asked cannot say so.
     /// </summary>
     public async Task<bool> HasCloudMovedOnAsync(string? seenRevision)
     {
         var state = await cloud.TryGetFreshMetaStateAsync(save.UserId);
-        return !state.IsUnknown && state.Meta is { HasActiveRevision: true } meta && meta.ActiveRev != seenRevision;
+        if (state.IsUnknown)
+            return false;
+        if (state.Meta is { HasActiveRevision: true } meta)
+            return meta.ActiveRev != seenRevision;
+        try
+        {
+            return (await cloud.ReadUnnamedRevisionsAsync(save.UserId)).Side is { } side && side != seenRevision;
+        }
+        catch (Exception error) when (!CloudErrors.IsOperationCanceled(error))
+        {
+            Log.Warning(
+                $"[SaveStartup] The revisions that no meta names cannot be read. {save}; error={error.Message}"
+            );
+            return false;
+        }
     }
 
     private Task<CloudUploadResult> PublishAsync(

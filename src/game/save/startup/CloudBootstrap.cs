@@ -19,7 +19,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is { HasActiveRevision: true })
             return;
 
-        if (!await UnnamedRevision.KeepNewestAsync(save, cloud))
+        if (await UnnamedRevision.KeepUnheldAsync(save, cloud) is null)
             return;
         var upload = await UploadLocalAsync();
         if (upload.IsSuperseded)
@@ -50,7 +50,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
         if (state.IsUnknown)
             return false;
-        if (state.Meta is not { HasActiveRevision: true } && !await UnnamedRevision.KeepNewestAsync(save, cloud))
+        if (state.Meta is not { HasActiveRevision: true } && await UnnamedRevision.KeepUnheldAsync(save, cloud) is null)
             return false;
 
         var upload = await UploadLocalAsync();

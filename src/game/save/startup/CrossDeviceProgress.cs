@@ -69,27 +69,30 @@ internal sealed class CrossDeviceProgress(
     }
 
     /// <summary>
-    /// A cloud that forgot which revision is active still holds its newest, perhaps another device's latest play. It is
-    /// settled as an active one would be, by the save's record, before a fresh meta lets anything go over it.
+    /// A cloud that forgot which revision is active still holds the end of its line, perhaps another device's latest
+    /// play. It is settled as an active one would be, by the save's record, before a fresh meta lets anything go over
+    /// it; where the revisions cannot say which of them is the last, the player is asked.
     /// </summary>
     private async Task<bool> SettleUnnamedRevisionAsync()
     {
-        using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
-        var fetched = await UnnamedRevision.FetchNewestAsync(save, cloud, newest.Path);
-        if (!fetched.HasRemoteData)
+        var line = await UnnamedRevision.KeepUnheldAsync(save, cloud);
+        if (line is null)
+            return ContinueWithLocal("The revisions that no meta names cannot be read");
+
+        var held = UnnamedRevision.HeldRevision(save);
+        if (line.Side is not { } shown || shown == held)
             return false;
+
+        using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        var fetched = await UnnamedRevision.FetchAsync(save, cloud, shown, newest.Path);
         if (!fetched.IsSuccess || !SqliteFiles.IsReadableSqlite(newest.Path))
             return ContinueWithLocal(
-                "The newest revision that no meta names cannot be fetched",
+                "The revision that no meta names cannot be fetched",
                 $"; error={fetched.Error ?? "restored_file_not_readable"}"
             );
 
-        var hasRecord = LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord;
-        if (hasRecord && note!.HeldRevision == fetched.RevisionId)
-            return false;
-
-        var facts = $"{save}; newestRev={fetched.RevisionId}; heldRev={(hasRecord ? note!.HeldRevision : "")}";
-        if (!hasRecord || note!.HasCommittedSince(save.LocalPath))
+        var facts = $"{save}; newestRev={shown}; heldRev={held}; {line}";
+        if (!line.IsCertain || held is null || HasCommittedSince())
         {
             Log.Info(
                 $"[SaveStartup] No meta names the cloud's revision, and this save may hold play that it lacks; the player is asked. {facts}"
@@ -107,11 +110,14 @@ internal sealed class CrossDeviceProgress(
         );
         if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, newest.Path, out var failure))
             throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
-        LocalProgressMetadata.TryWrite(save.LocalPath, UnnamedRevision.StandIn(fetched.RevisionId));
+        LocalProgressMetadata.TryWrite(save.LocalPath, UnnamedRevision.StandIn(shown));
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
         Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
         return true;
     }
+
+    private bool HasCommittedSince() =>
+        !LocalProgressMetadata.TryRead(save.LocalPath, out var note) || note.HasCommittedSince(save.LocalPath);
 
     private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
         !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId)
@@ -261,7 +267,7 @@ internal sealed class CrossDeviceProgress(
             case ProgressConflictResolutionStatus.UseLocal:
                 // The upload goes over a revision that no meta names, and the cleanup after it lets that go.
                 if (isUnnamed)
-                    UnnamedRevision.Keep(save, remotePath);
+                    cloud.KeepUnnamedRevision(save.UserId, seen!, remotePath);
                 var upload = await chosen.ApplyCurrentUserLocalChoiceAsync(remotePath, seen);
                 return upload.IsSuperseded
                     ? null

@@ -3,59 +3,61 @@ using System.Globalization;
 namespace Gloamtide.Saves;
 
 /// <summary>
-/// The newest revision that the cloud stores where no meta names one, as after a meta.json that was lost or damaged. It
-/// stands for the cloud's side until a fresh meta is written, and is never let go before a copy of it is kept.
+/// The revisions that the cloud stores where no meta names one, as after a meta.json that was lost or damaged. Their
+/// line, what each says it replaced, tells which stands for the cloud's side until a fresh meta is written; none is let
+/// go before a copy of it is kept.
 /// </summary>
 internal static class UnnamedRevision
 {
-    private const string ArchiveTag = "unnamed_remote_revision";
-
     /// <summary>Whether the cloud answered that no meta names a revision.</summary>
     public static bool IsUnnamed(CloudMetaReadResult state) =>
         !state.IsUnknown && state.Meta is not { HasActiveRevision: true };
 
     /// <summary>
-    /// Downloads the newest stored revision. A cloud that sent it to a device that could not write it stops the start:
-    /// that is no cloud out of reach, and the save that would play instead lacks what it holds.
+    /// Downloads a stored revision. A cloud that sent it to a device that could not write it stops the start: that is
+    /// no cloud out of reach, and the save that would play instead lacks what it holds.
     /// </summary>
-    public static async Task<CloudRestoreResult> FetchNewestAsync(
+    public static async Task<CloudRestoreResult> FetchAsync(
         StartupSave save,
         ICloudSaveRepository cloud,
+        string revisionId,
         string path
     )
     {
-        var result = await cloud.TryRestoreActiveRevisionAsync(save.UserId, path);
+        var result = await cloud.TryRestoreRevisionAsync(save.UserId, revisionId, path);
         return result.LocalWriteFailure is { } failure
             ? throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure)
             : result;
     }
 
     /// <summary>
-    /// Keeps a copy of the newest stored revision before an upload goes over it: the upload's cleanup lets it go. A copy
-    /// that cannot be made stops the start.
+    /// Keeps a copy of each stored revision but the one that the save holds, before anything can go over them: the
+    /// cleanup after an upload lets them go. A copy that cannot be kept stops the start.
     /// </summary>
-    /// <returns>False when the revision could not be fetched, so that nothing may go over it.</returns>
-    public static async Task<bool> KeepNewestAsync(StartupSave save, ICloudSaveRepository cloud)
+    /// <returns>Null when the cloud could not list or send them, so that nothing may go over them.</returns>
+    public static async Task<UnnamedRevisions?> KeepUnheldAsync(StartupSave save, ICloudSaveRepository cloud)
     {
-        using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
-        var result = await FetchNewestAsync(save, cloud, download.Path);
-        if (!result.HasRemoteData)
-            return true;
-        if (!result.IsSuccess)
+        try
+        {
+            var line = await cloud.ReadUnnamedRevisionsAsync(save.UserId);
+            var held = HeldRevision(save);
+            foreach (var revisionId in line.Stored.Where(id => id != held))
+                await cloud.KeepUnnamedRevisionAsync(save.UserId, revisionId);
+            return line;
+        }
+        catch (Exception error) when (error is not BackupsFolderException && !CloudErrors.IsOperationCanceled(error))
         {
             Log.Warning(
-                $"[SaveStartup] The newest revision that no meta names cannot be fetched, and nothing goes over it. "
-                    + $"{save}; error={result.Error}"
+                "[SaveStartup] The revisions that no meta names cannot be read or copied, and nothing goes over them. "
+                    + $"{save}; error={error.Message}"
             );
-            return false;
+            return null;
         }
-
-        Keep(save, download.Path);
-        return true;
     }
 
-    public static void Keep(StartupSave save, string path) =>
-        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(path, save.UserId, ArchiveTag);
+    /// <summary>The revision that the save's own note says it holds; null without such a note.</summary>
+    public static string? HeldRevision(StartupSave save) =>
+        LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord ? note.HeldRevision : null;
 
     /// <summary>What the save's note is written from once it holds such a revision: its id, and the time of its making.</summary>
     public static CloudSaveMeta StandIn(string? revisionId) =>

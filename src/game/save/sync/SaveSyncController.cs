@@ -21,7 +21,6 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
     private CancellationTokenSource? _running;
     private ITransaction? _reportedRoot;
     private bool _isQuitUploaded;
-    private QuitCommits? _quitCommits;
 
     public SaveSyncController(
         IAuth auth,
@@ -64,10 +63,31 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _isQuitUploaded = false;
         _schedule.Reset();
         _reports.Started(BoundUserId, IsAnonymousUser, _databaseBinder.IsInitialized);
+        GiveTheSaveItsId();
         App.Quitting += HandleApplicationQuitting;
         _transactions.TransactionPerformed += HandleTransactionPerformed;
         _transactions.AnyTransactionFinished += HandleAnyTransactionFinished;
         Routine.Start(RunSyncLoop, _running.Token);
+    }
+
+    /// <summary>
+    /// A save gets the id that binds its notes to it before its first snapshot, so that the commit that writes it never
+    /// falls among the commits after one.
+    /// </summary>
+    private void GiveTheSaveItsId()
+    {
+        if (string.IsNullOrWhiteSpace(BoundUserId) || !_databaseBinder.IsInitialized)
+            return;
+        var path = SavePaths.EnsureUserScopedDatabasePath(BoundUserId);
+        try
+        {
+            if (File.Exists(path))
+                SaveRecord.Ensure(path);
+        }
+        catch (SQLite.SQLiteException error)
+        {
+            Log.Warning($"[SaveSync] The save could not be given its id. path={path}; error={error.Message}");
+        }
     }
 
     public void Stop()
@@ -75,7 +95,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         if (_running is not null)
         {
             ReportQuitUploadCutShort();
-            CatchUpAfterQuitUpload();
+            ReportPlayAfterQuitSnapshot();
             _running.Cancel();
             _running = null;
             _uploader.BoundUserId = null;
@@ -265,7 +285,6 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
 
     private void StartLastUpload()
     {
-        _quitCommits = new QuitCommits(_transactions, SavePaths.EnsureUserScopedDatabasePath(BoundUserId));
         var trigger = UploadTriggerInfo.Quit;
         Log.Info(
             $"[SaveSync] Application quitting. Starting best-effort upload. userId={BoundUserId}; "
@@ -278,21 +297,20 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         _isQuitUploaded = (await upload).IsSuccess;
 
     /// <summary>
-    /// What the battle commits by itself while the game closes, after the snapshot of its last upload, is no play
-    /// that the cloud lacks: the leave that the snapshot holds pays for that time at the next start, on any device, and
-    /// it must not make the next start ask. Anything else committed then (a store order delivered, a reward) is play
-    /// since, which the next start must not give away.
+    /// The game stands still from the moment it begins to close, so the battle commits nothing behind the closed window,
+    /// and a plain close leaves the save holding just the revision that went up. What is committed after the
+    /// quit's snapshot all the same (a store order delivered, a reward) is play that the cloud lacks: the note's mark
+    /// stays behind the save's, and the next start asks rather than give it away.
     /// </summary>
-    private void CatchUpAfterQuitUpload()
+    private void ReportPlayAfterQuitSnapshot()
     {
-        using var commits = _quitCommits;
-        _quitCommits = null;
         var path = SavePaths.EnsureUserScopedDatabasePath(BoundUserId);
-        if (!_isQuitUploaded || commits is null || !LocalProgressMetadata.TryRead(path, out var note))
-            return;
-        if (note is { HasSyncRecord: true, CommitMark: { } snapshotMark } && commits.AreAllBattleSince(snapshotMark))
-            LocalProgressMetadata.TryCatchUpCommitMark(path);
-        else
+        if (
+            _isQuitUploaded
+            && LocalProgressMetadata.TryRead(path, out var note)
+            && note.HasSyncRecord
+            && note.HasCommittedSince(path)
+        )
             Log.Info(
                 $"[SaveSync] Progress was committed after the quit's snapshot; it counts as play since. userId={BoundUserId}"
             );

@@ -48,6 +48,13 @@ internal static class HandPlacing
         (135, 1800),
     ];
 
+    // What it measures by, kept from one look to the next: a hand looks again in frame after frame as it settles.
+    private static readonly List<Rect> Own = [];
+    private static readonly List<Rect> Words = [];
+    private static readonly List<Rect> Pictures = [];
+    private static readonly List<Rect> Buttons = [];
+    private static readonly List<Rect> Readable = [];
+
     /// <summary>The fingertip on screen and the hand's turn, pointing at <paramref name="target"/>.</summary>
     public static (Vector2 Tip, float Rotation) Choose(Node target)
     {
@@ -57,12 +64,14 @@ internal static class HandPlacing
         if (scale < LeastScale)
             return (rect.Center, 0);
         var screen = SceneTree.Current.Root.WorldRect;
-        var own = Pointing.OwnWords(target);
-        var words = Pointing.Words(target);
-        var pictures = Pointing.Pictures(target);
-        var buttons = Pointing.Controls(target);
+        var own = Pointing.OwnWords(target, Own);
+        var words = Pointing.Words(target, Words);
+        var pictures = Pointing.Pictures(target, Pictures);
+        var buttons = Pointing.Controls(target, Buttons);
         var block = Pointing.Block(target);
-        List<Rect> readable = [.. words, .. pictures];
+        Readable.Clear();
+        Readable.AddRange(words);
+        Readable.AddRange(pictures);
 
         var best = (Tip: rect.Center, Rotation: 0f, Cost: float.MaxValue);
         var reach = Math.Min(Reach * scale, Math.Min(rect.Width, rect.Height) / 2);
@@ -92,9 +101,9 @@ internal static class HandPlacing
                     continue;
                 cost += OnPictures * Covered(finger, palm, pictures, scale);
                 cost += OnButtons * Covered(finger, palm, buttons, scale);
-                cost += OnTarget * Covered(finger, palm, [inner], scale);
+                cost += OnTarget * Covered(finger, palm, inner, scale);
                 cost += Centring * Vector2.Distance(tip, rect.Center) / scale;
-                if (cost < best.Cost && !LeavesRoom(block, Union(finger.Bounds, palm.Bounds), readable, screen))
+                if (cost < best.Cost && !LeavesRoom(block, Union(finger.Bounds, palm.Bounds), Readable, screen))
                     cost += NoRoom;
                 if (cost < best.Cost)
                     best = (tip, rotation, cost);
@@ -117,18 +126,19 @@ internal static class HandPlacing
             screen.Width - TutorialTip.Margin - TutorialTip.Width / 2
         );
         for (var away = 0f; away <= RoomReach; away += RoomStep)
-            foreach (
-                var y in new[] { top - TutorialTip.EdgeGap - away - WordHeight, bottom + TutorialTip.EdgeGap + away }
+            if (
+                IsFree(top - TutorialTip.EdgeGap - away - WordHeight, x, readable, screen)
+                || IsFree(bottom + TutorialTip.EdgeGap + away, x, readable, screen)
             )
-            {
-                if (y < screen.Top + TutorialTip.Margin || y + WordHeight > screen.Bottom - TutorialTip.Margin)
-                    continue;
-                var place = new Rect(x - TutorialTip.Width / 2, y, TutorialTip.Width, WordHeight);
-                if (!readable.Any(rect => Pointing.Overlaps(place, rect)))
-                    return true;
-            }
+                return true;
         return false;
     }
+
+    // Whether the word, its top at y, would stand within the screen and on nothing that the player reads.
+    private static bool IsFree(float y, float x, List<Rect> readable, Rect screen) =>
+        y >= screen.Top + TutorialTip.Margin
+        && y + WordHeight <= screen.Bottom - TutorialTip.Margin
+        && !Pointing.OverlapsAny(new Rect(x - TutorialTip.Width / 2, y, TutorialTip.Width, WordHeight), readable);
 
     private static Rect Union(Rect a, Rect b)
     {
@@ -149,4 +159,7 @@ internal static class HandPlacing
             covered += finger.Covers(rect) + palm.Covers(rect);
         return covered / (scale * scale);
     }
+
+    private static float Covered(HandShape.Box finger, HandShape.Box palm, Rect rect, float scale) =>
+        (finger.Covers(rect) + palm.Covers(rect)) / (scale * scale);
 }

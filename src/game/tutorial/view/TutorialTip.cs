@@ -30,6 +30,12 @@ public sealed class TutorialTip(Node card) : Component
     // it points at, since measuring looks through the screen's words.
     private (float Top, float Bottom) _clearance;
 
+    // What it keeps clear of, found anew at each look while it settles.
+    private readonly List<Rect> _words = [];
+    private readonly List<Rect> _pictures = [];
+    private readonly List<Rect> _buttons = [];
+    private readonly List<Rect> _readable = [];
+
     /// <summary>How far it may move from what it points at to leave the words around readable.</summary>
     public const float Reach = 720;
     private const float Step = 12;
@@ -108,26 +114,39 @@ public sealed class TutorialTip(Node card) : Component
         if (_target is not { IsDestroyed: false } target)
             return;
         // Better on a button than on a picture, and on either than on a word, where no place near leaves all free.
-        var words = Pointing.Words(target, Node);
-        var pictures = Pointing.Pictures(target, Node);
-        if (!TryDodge([.. words, .. pictures, .. Pointing.Buttons(target, Node)]) && !TryDodge([.. words, .. pictures]))
-            TryDodge(words);
+        var words = Pointing.Words(target, _words, Node);
+        var pictures = Pointing.Pictures(target, _pictures, Node);
+        var buttons = Pointing.Buttons(target, _buttons, Node);
+        _readable.Clear();
+        _readable.AddRange(words);
+        _readable.AddRange(pictures);
+        var withPictures = _readable.Count;
+        _readable.AddRange(buttons);
+        if (!TryDodge(_readable, _readable.Count) && !TryDodge(_readable, withPictures))
+            TryDodge(words, words.Count);
 
-        bool TryDodge(List<Rect> readable)
+        // Against the first count of the rects.
+        bool TryDodge(List<Rect> readable, int count)
         {
             for (var away = 0f; away <= Reach; away += Step)
-                foreach (var above in new[] { _above, !_above })
-                {
-                    var y = above ? top - EdgeGap - away - height : bottom + EdgeGap + away;
-                    if (y < Margin || y + height > screen - Margin)
-                        continue;
-                    var place = new Rect(new(x - Width / 2, y), new(Width, height));
-                    if (readable.Any(rect => Pointing.Overlaps(place, rect)))
-                        continue;
-                    (_above, _away) = (above, away);
+            {
+                if (IsFree(_above, away, readable, count) || IsFree(!_above, away, readable, count))
                     return true;
-                }
+            }
             return false;
+        }
+
+        bool IsFree(bool above, float away, List<Rect> readable, int count)
+        {
+            var y = above ? top - EdgeGap - away - height : bottom + EdgeGap + away;
+            if (y < Margin || y + height > screen - Margin)
+                return false;
+            var place = new Rect(new(x - Width / 2, y), new(Width, height));
+            for (var i = 0; i < count; i++)
+                if (Pointing.Overlaps(place, readable[i]))
+                    return false;
+            (_above, _away) = (above, away);
+            return true;
         }
     }
 

@@ -8,25 +8,14 @@ public interface ITutorialView
     /// <summary>Dims the screen until every holder has disposed its token.</summary>
     (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)
         where T : notnull;
-
-    /// <summary>Something that the tutorial shows outside <see cref="Root"/>, on what it points at, to hide with the rest.</summary>
-    void Keep(Node piece);
-
-    /// <summary>A press that the lesson refused: its hands and words jump, so that the player sees what it waits for.</summary>
-    void Beckon();
 }
 
 /// <summary>
 /// The layer of the tutorial: the parent of all that its graphs show, with one dimming veil that they share. It steps
 /// aside while a window that the lesson did not open lies on top, and comes back when that window has gone.
 /// </summary>
-public sealed class TutorialView(Node content, Panel overlayImage, Button veil) : Component, ITutorialView
+public sealed class TutorialView(Node content, Panel overlayImage) : Component, ITutorialView
 {
-    // A word swells less than a hand, or a wide one would reach past the sides of the screen.
-    private const float HandBeckon = 0.3f;
-    private const float TipBeckon = 0.06f;
-    private const float BeckonTime = 0.4f;
-
     private readonly Panel _overlayImage = overlayImage;
     private readonly Locker<object> _locker = new();
     private readonly List<Node> _kept = [];
@@ -36,9 +25,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
 
     [Inject]
     private readonly IWindowsController _windows = null!;
-
-    [Inject(Optional = true)]
-    private readonly ISoundManager? _soundManager = null;
 
     public Node Root => content;
 
@@ -58,11 +44,11 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
                             .Stretch()
                             .Solid()
                             .Hidden()
-                            .Attach(new Panel(Theme.Veil) { ReachesSides = true }, out var overlay)
-                            .Attach(new Button(), out var veil)
+                            // White under its tint, so that the colour that a lesson gives it is the colour drawn.
+                            .Attach(new Panel(Color.White) { Color = Theme.Veil, ReachesSides = true }, out var overlay)
                     )
             )
-            .Attach(new TutorialView(content, overlay, veil));
+            .Attach(new TutorialView(content, overlay));
 
     public (Panel Overlay, IDisposable Token) ShowOverlay<T>(T locker)
         where T : notnull
@@ -80,6 +66,7 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
         return (_overlayImage, token);
     }
 
+    /// <summary>Something that the tutorial shows outside <see cref="Root"/>, on what it points at, to hide with the rest.</summary>
     public void Keep(Node piece)
     {
         _kept.Add(piece);
@@ -88,7 +75,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
 
     protected override void OnCreated()
     {
-        veil.Pressed += Beckon;
         _presses =
         [
             TutorialEventBus.Listen(TutorialEvents.CLICK, _ => _hold.Pressed()),
@@ -116,32 +102,6 @@ public sealed class TutorialView(Node content, Panel overlayImage, Button veil) 
             foreach (var piece in _kept)
                 piece.Active = !held;
         }
-    }
-
-    // A press on a veil is a player who has not yet seen what the lesson waits for: the lesson's hands and words jump,
-    // and a tick says that the press was heard.
-    public void Beckon()
-    {
-        _soundManager?.PlaySfx(SoundNames.CLICK_NEUTRAL);
-        foreach (var hand in content.FindAll<TutorialHand>(includeInactive: false))
-            Jump(hand.Node, HandBeckon);
-        foreach (var tip in content.FindAll<TutorialTip>(includeInactive: false))
-            Jump(tip.Node, TipBeckon);
-        foreach (var piece in _kept)
-        {
-            if (!piece.Active)
-                continue;
-            if (piece.Get<TutorialHand>() is not null)
-                Jump(piece, HandBeckon);
-            else if (piece.Get<TutorialTip>() is not null)
-                Jump(piece, TipBeckon);
-        }
-    }
-
-    private static void Jump(Node piece, float swell)
-    {
-        piece.CompleteTweens();
-        piece.PunchScale(swell, BeckonTime, vibrato: 4, elasticity: 0.5f).Unscaled();
     }
 
     private bool IsInUse()

@@ -3,8 +3,8 @@ namespace Gloamtide.Tutorial;
 /// <summary>Dims the screen behind the tutorial with the view's one veil, which it shares with other units.</summary>
 public sealed class ShowOverlay : TutorialUnit
 {
-    /// <summary>Ink at 65 %: the screen stays readable behind it.</summary>
-    internal static readonly Color DefaultColor = Theme.Ink.WithAlpha(0.65f);
+    /// <summary>Black at 65 %, unless a graph gives its own: the screen stays readable behind it.</summary>
+    internal static readonly Color DefaultColor = new(0, 0, 0, 0.65f);
 
     private ValueInput<Color> _color = null!;
     private ValueOutput _disposable = null!;

@@ -29,7 +29,7 @@ public sealed class SpawnHand : AsyncTutorialUnit
         try
         {
             var hand = await spawn.Instantiate(flow, parent);
-            if (GetTutorialView(flow) is { } view && !hand.IsWithin(view.Root))
+            if (GetTutorialView(flow) is TutorialView view && !hand.IsWithin(view.Root))
                 view.Keep(hand);
             var disposable = new DisposeToken(this)
             {

@@ -21,18 +21,9 @@ public sealed class SpawnOverlay : TutorialUnit
 
     protected override void Execute(Flow flow)
     {
-        var overlay = new Node("OverlayImage")
-            .Stretch()
-            .Solid()
-            .Attach(new Panel(flow.Get(_color)))
-            .Attach(new Button(), out var press);
+        // It stops the pointer, and a press on it does nothing.
+        var overlay = new Node("OverlayImage").Stretch().Solid().Attach(new Panel(flow.Get(_color)));
         overlay.SetParent(flow.Get(_parent));
-        // It belongs to the lesson: it steps aside with the rest, and a press on it is one the lesson refuses.
-        if (GetTutorialView(flow) is { } view)
-        {
-            view.Keep(overlay);
-            press.Pressed += view.Beckon;
-        }
         var disposable = new DisposeToken(this) { OnDispose = () => HighlightObject.DestroyIfAlive(overlay) };
         RegisterDisposable(flow.Owner, disposable);
         flow.Set(_overlay, overlay);

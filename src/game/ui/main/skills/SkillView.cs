@@ -28,10 +28,13 @@ public sealed class SkillView(SkillDial dial, LockedButton activateLockedButton)
 
     protected override DisposeType DisposeType => DisposeType.Custom;
 
-    public static Node Build(out SkillView view) =>
+    public static Node Build(out SkillView view) => Build(out view, lockTag: "");
+
+    /// <param name="lockTag">The tag of the padlock, which shows while the skill is not learned: a lesson waits on it.</param>
+    public static Node Build(out SkillView view, string lockTag) =>
         SkillDial
             .Build(out var dial)
-            .With(Kit.Icon("icon_lock").Size(56).As(out var padlock))
+            .With(Kit.Icon("icon_lock").Size(56).As(out var padlock).Tagged(lockTag))
             .Clickable(out var button)
             .Silent()
             .Attach(new LockedButton(button, padlock), out var locked)

@@ -19,7 +19,7 @@ public sealed class SkillViews(Node buttonsParent, Node itemsParent) : Component
     {
         foreach (var skill in _libSkills)
         {
-            AddButton().Init(skill.Id, messageParent: buttonsParent);
+            AddButton(LockTag(skill.Id)).Init(skill.Id, messageParent: buttonsParent);
             itemsParent.Add(SkillListItem.Build(out var row));
             row.Initialize(_skills.GetSkillInfo(skill.Id), panel);
             _items.Add(row);
@@ -28,15 +28,18 @@ public sealed class SkillViews(Node buttonsParent, Node itemsParent) : Component
             AddButton().InitLocked(messageParent: buttonsParent);
     }
 
+    /// <summary>The tag of a skill's padlock, there while the skill is not learned.</summary>
+    public static string LockTag(int skillId) => $"skill_{skillId}_locked";
+
     public IDisposable LockUpgrades()
     {
         CountLock(+1);
         return new DisposeToken(this) { OnDispose = () => CountLock(-1) };
     }
 
-    private SkillView AddButton()
+    private SkillView AddButton(string lockTag = "")
     {
-        buttonsParent.Add(SkillView.Build(out var button));
+        buttonsParent.Add(SkillView.Build(out var button, lockTag));
         return button;
     }
 

@@ -19,12 +19,16 @@ public static class DocumentReader
         SystemLanguage language
     )
     {
-        if (links.Open(link))
+        if (links.TryOpen(link))
             return true;
         if (ShippedDocument.Find(link, language) is not { } document)
+        {
+            Log.Warning($"[Links] The link could be neither opened nor shown in the game. link={link}");
             return false;
+        }
 
-        Log.Info($"[Links] Showing the document in the game instead. link={link}");
+        // The player reads it all the same, so nothing went wrong.
+        Log.Info($"[Links] The desktop did not open the document; the game shows it. link={link}");
         Show(DocumentTemplate.Build(document, titleKey, translate));
         return true;
     }

@@ -50,7 +50,7 @@ public sealed class ForgeWait(TimedProgressBar timedProgressBar, RaisedButton wa
             .Named("Wait")
             .Padding(new Insets(0, 6, 0, 0))
             .With(
-                Kit.TimedBar(out var bar, Look.Gold),
+                Kit.TimedBar(out var bar, Look.Gold).Tagged("forge_wait_timer"),
                 Kit.Spacer(),
                 Kit.Row(gap: 24)
                     .With(

@@ -1,0 +1,53 @@
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// Reads the line of play among a user's stored revisions. Each upload writes into its revision the one it went up
+/// over, so the revision that no other replaced is the last, whatever the clocks in their ids say. A revision never
+/// changes once stored, so what it says is remembered.
+/// </summary>
+internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing listing)
+{
+    private readonly Dictionary<string, (string? Replaces, long Mark)> _read = [];
+
+    /// <summary>What the stored revisions say of each other, but those of this device's uploads in flight or cut short.</summary>
+    /// <param name="ownRevision">The revision of the upload that asks, if one does.</param>
+    public async Task<UnnamedRevisions> ReadAsync(string userId, string? ownRevision = null)
+    {
+        var excluded = PendingRevisionMarker
+            .TryReadPendingRevisionMarkers()
+            .Where(marker => marker.UserId == userId)
+            .Select(marker => (string?)marker.RevisionId)
+            .Concat(RevisionsInFlight.Ids)
+            .Append(ownRevision)
+            .ToHashSet();
+        var stored = (await listing.ListRemoteRevisionIdsAsync(userId)).Where(id => !excluded.Contains(id)).ToList();
+        var facts = new List<(string Id, string? Replaces, long Mark)>();
+        foreach (var id in stored)
+        {
+            var (replaces, mark) = await ReadOneAsync(userId, id);
+            facts.Add((id, replaces, mark));
+        }
+
+        var replaced = facts.Select(fact => fact.Replaces).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        return new(
+            stored,
+            [
+                .. facts
+                    .Where(fact => !replaced.Contains(fact.Id))
+                    .OrderByDescending(fact => fact.Mark)
+                    .ThenByDescending(fact => fact.Id, StringComparer.Ordinal)
+                    .Select(fact => fact.Id),
+            ]
+        );
+    }
+
+    private async Task<(string? Replaces, long Mark)> ReadOneAsync(string userId, string revisionId)
+    {
+        var key = $"{userId}/{revisionId}";
+        if (_read.TryGetValue(key, out var known))
+            return known;
+
+        using var copy = await revisions.FetchCopyAsync(userId, revisionId, "read_revision_line");
+        return _read[key] = (SaveRecord.Replaced(copy.Path), SqliteFiles.ReadCommitMark(copy.Path) ?? 0);
+    }
+}

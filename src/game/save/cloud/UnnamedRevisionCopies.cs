@@ -1,0 +1,36 @@
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// Keeps on this device a copy of each revision that no meta names before anything may let it go: a lost meta may
+/// leave another device's last play in the cloud and nowhere else. The copies go to the archive, once in a process.
+/// </summary>
+internal sealed class UnnamedRevisionCopies(CloudRevisions revisions)
+{
+    private const string ArchiveTag = "unnamed_remote_revision";
+
+    private readonly HashSet<string> _kept = [];
+
+    public bool IsKept(string userId, string revisionId) => _kept.Contains($"{userId}/{revisionId}");
+
+    /// <summary>
+    /// Fails when the revision cannot be fetched, and with a <see cref="BackupsFolderException"/> when the copy cannot
+    /// be kept.
+    /// </summary>
+    public async Task KeepAsync(string userId, string revisionId)
+    {
+        if (IsKept(userId, revisionId))
+            return;
+
+        using var copy = await revisions.FetchCopyAsync(userId, revisionId, "keep_unnamed_revision");
+        Keep(userId, revisionId, copy.Path);
+    }
+
+    /// <summary>Keeps a copy already on this device.</summary>
+    public void Keep(string userId, string revisionId, string path)
+    {
+        if (IsKept(userId, revisionId))
+            return;
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(path, userId, ArchiveTag);
+        _kept.Add($"{userId}/{revisionId}");
+    }
+}

@@ -1,0 +1,22 @@
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// The revisions that a cloud stores where no meta names an active one, and which of them are the ends of play: those
+/// that no other stored revision went up over. One end is the cloud's side. With several, as revisions of an earlier
+/// build leave, which say nothing of what they replaced, which is newer is not known: the one with the most commits
+/// stands for the cloud's side, and is shown to the player rather than given.
+/// </summary>
+/// <param name="Stored">Every stored revision, but those of this device's uploads in flight or cut short.</param>
+/// <param name="Ends">The ends, the one with the most commits first.</param>
+public sealed record UnnamedRevisions(IReadOnlyList<string> Stored, IReadOnlyList<string> Ends)
+{
+    public static UnnamedRevisions None { get; } = new([], []);
+
+    /// <summary>The revision that stands for the cloud's side; null when it stores none.</summary>
+    public string? Side => Ends.Count > 0 ? Ends[0] : null;
+
+    /// <summary>Whether the revisions themselves say which one the last upload made.</summary>
+    public bool IsCertain => Ends.Count <= 1;
+
+    public override string ToString() => $"ends={string.Join(",", Ends)}; stored={Stored.Count}";
+}

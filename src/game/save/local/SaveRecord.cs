@@ -1,0 +1,76 @@
+using SQLite;
+
+namespace Gloamtide.Saves;
+
+/// <summary>
+/// What the save code keeps inside a database, beside the game's own tables: the save's own id, which binds the note
+/// beside it to this very file; and in a revision, the revision that its upload went up over, which tells the newer of
+/// two revisions when no meta names either. A database of an earlier build has neither.
+/// </summary>
+internal static class SaveRecord
+{
+    private const string SaveIdKey = "save_id";
+    private const string ReplacesKey = "replaces";
+
+    /// <summary>The id of the save, or null when none was given to it yet.</summary>
+    public static string? SaveIdOf(string? path) => Read(path, SaveIdKey);
+
+    /// <summary>Gives the save an id of its own, in place of one that it may have brought from another save.</summary>
+    public static string Renew(string path)
+    {
+        var id = Guid.NewGuid().ToString("N");
+        Write(path, SaveIdKey, id);
+        return id;
+    }
+
+    /// <summary>The save's id, given to it first where it has none.</summary>
+    public static string Ensure(string path) => SaveIdOf(path) ?? Renew(path);
+
+    /// <summary>Writes into a revision's copy the revision that it replaces; the empty text where it replaces none.</summary>
+    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision) =>
+        Write(revisionCopyPath, ReplacesKey, replacedRevision ?? "");
+
+    /// <summary>
+    /// What a revision's copy says it replaced: the empty text for none, null where it does not say, as a revision of
+    /// an earlier build does not.
+    /// </summary>
+    public static string? Replaced(string path) => Read(path, ReplacesKey);
+
+    private static string? Read(string? path, string key)
+    {
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadOnly)
+            {
+                BusyTimeout = SqliteFiles.BusyTimeout,
+            };
+            return
+                database.ExecuteScalar<int>(
+                    "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'save_record';"
+                ) == 0
+                ? null
+                : database.ExecuteScalar<string?>("SELECT value FROM save_record WHERE key = ?;", key);
+        }
+        catch (SQLiteException)
+        {
+            return null;
+        }
+    }
+
+    private static void Write(string path, string key, string value)
+    {
+        using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite)
+        {
+            BusyTimeout = SqliteFiles.BusyTimeout,
+        };
+        database.RunInTransaction(() =>
+        {
+            database.Execute(
+                "CREATE TABLE IF NOT EXISTS save_record (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);"
+            );
+            database.Execute("INSERT OR REPLACE INTO save_record (key, value) VALUES (?, ?);", key, value);
+        });
+    }
+}
