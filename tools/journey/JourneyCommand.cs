@@ -120,6 +120,8 @@ public static class JourneyCommand
             faults.Add(
                 $"The second device began at run {second.Get<ISession>().TotalSessions}, not at run {left.Run}."
             );
+        foreach (var mark in journey.Marks)
+            Console.WriteLine($"The party {mark}.");
         foreach (var step in journey.Road)
             Console.WriteLine($"The stranger {step}.");
         Console.WriteLine(

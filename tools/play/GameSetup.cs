@@ -44,4 +44,12 @@ public sealed record GameSetup
 
     /// <summary>This progress, and then some more.</summary>
     public GameSetup Then(Action<TestGame> more) => this with { Progress = Progress + more };
+
+    /// <summary>This progress with the tutorial on and one lesson in it, the graph named, to begin at once.</summary>
+    public GameSetup WithLesson(string graph) =>
+        this with
+        {
+            HasTutorial = true,
+            Config = [.. Config, ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]")],
+        };
 }

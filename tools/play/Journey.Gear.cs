@@ -31,17 +31,21 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// A hint's hand on the way to the forge, or on its anvil or its steps, brings a player who does not wait for a full
-    /// anvil there to stay.
+    /// Whether the player presses where a hint's hand points. One on the way to the forge, or on its anvil or its steps,
+    /// brings a player who does not wait for a full anvil there to stay.
     /// </summary>
-    private void FollowAHint(TutorialHand hand)
+    private bool FollowAHint(TutorialHand hand)
     {
         if (
-            !Manner.HeedsAFullAnvil
-            && !game.Get<TutorialController>().HasActiveTutorial
-            && hand.Node.Parent?.Get<TutorialTag>()?.Ident is "tab_items" or "forge_button" or "forge_upgrade_button"
+            hand.Node.Parent?.Get<TutorialTag>()?.Ident is not ("tab_items" or "forge_button" or "forge_upgrade_button")
         )
-            _isEmptyingTheAnvil = true;
+            return true;
+        // One who forges by its own measure, at every hammer or at a full anvil, passes the forge's hints by, as the
+        // simulated player does.
+        if (Manner.HeedsAFullAnvil)
+            return false;
+        _isEmptyingTheAnvil = true;
+        return true;
     }
 
     /// <summary>
@@ -52,7 +56,11 @@ public sealed partial class Journey
     {
         while (Forge())
         {
-            if (game.Hand is not null || game.FindAll<ItemInfoWindowView>().LastOrDefault() is not { } item)
+            // The piece comes up in its window a moment after the strike.
+            var deadline = game.Clock.Real + WindowSettle;
+            while (game.FindAll<ItemInfoWindowView>().Count == 0 && LeadingHand is null && game.Clock.Real < deadline)
+                game.Host.Step();
+            if (LeadingHand is not null || game.FindAll<ItemInfoWindowView>().LastOrDefault() is not { } item)
                 break;
             ChooseTheBetterItem(item);
         }
@@ -113,7 +121,7 @@ public sealed partial class Journey
         game.Until(
             () =>
             {
-                if (game.Hand is { } hand)
+                if (LeadingHand is { } hand)
                     game.PressWhereItPoints(hand);
                 else if (game.Clickable("declineButton") is { } notNow)
                     game.Host.Click(notNow);

@@ -36,7 +36,12 @@ public sealed partial class Journey
     private void BuyOnTheHeroesPage()
     {
         Visit(FooterTabs.Heroes);
-        if (Manner.BuysTheCheapest || Manner.BuysTheTopRow)
+        if (Manner.PressesOneRowAtATime)
+        {
+            PressTheTopLitRow();
+            return;
+        }
+        if (Manner.BuysTheCheapest)
         {
             BuyALitRow();
             return;
@@ -93,9 +98,8 @@ public sealed partial class Journey
     }
 
     /// <summary>
-    /// Presses, while the gold lasts, whichever lit row is cheapest, or the lit row that stands highest on the page, for
-    /// as many levels as the panel under the list shows, as a player does who reads the prices and not what they buy,
-    /// or who reads the page from the top.
+    /// Presses, while the gold lasts, whichever lit row is cheapest, for as many levels as the panel under the list
+    /// shows, as a player does who reads the prices and not what they buy.
     /// </summary>
     private void BuyALitRow()
     {
@@ -106,12 +110,29 @@ public sealed partial class Journey
             var lit = Prices(levels).Where(row => row.Cost <= game.Gold && !outOfReach.Contains(row.Tag)).ToList();
             if (lit.Count == 0)
                 return;
-            var chosen = Manner.BuysTheTopRow ? lit[0].Tag : lit.MinBy(row => row.Cost).Tag;
+            var chosen = lit.MinBy(row => row.Cost).Tag;
             if (ClickRow(chosen))
                 bought++;
             else
                 outOfReach.Add(chosen);
         }
+    }
+
+    /// <summary>
+    /// Presses once, one level at a time, the topmost lit row in sight, or the lamplighter's alone, without scrolling,
+    /// if one is lit.
+    /// </summary>
+    private void PressTheTopLitRow()
+    {
+        BuyLevelsAtATime(1);
+        var rows = Prices(1).Where(row => !Manner.BuysOnlyTheLamplighter || row.Tag == "tap_upgrade_button");
+        var pressed = rows.Where(row => row.Cost <= game.Gold)
+            .Select(row => game.Clickable(row.Tag))
+            .FirstOrDefault(button => button is not null);
+        // The hand goes to the page at its turn, and finds a row to press or none.
+        if (!IsALessonOn && pressed is not null)
+            game.Host.Click(pressed);
+        game.Advance(1 / TapsPerSecond);
     }
 
     /// <summary>
@@ -177,7 +198,10 @@ public sealed partial class Journey
         }
     }
 
-    private bool IsALessonOn => game.Hand is not null || game.Get<TutorialController>().HasActiveTutorial;
+    private bool IsALessonOn => LeadingHand is not null || game.Get<TutorialController>().HasActiveTutorial;
+
+    // A hint's hand that was followed or passed by stays for its while, and keeps the player from nothing.
+    private TutorialHand? LeadingHand => game.Hand is { } hand && hand != _followedHint ? hand : null;
 
     /// <summary>Chooses on the page's panel how many levels a press buys.</summary>
     private void BuyLevelsAtATime(int levels)

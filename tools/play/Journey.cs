@@ -27,6 +27,7 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     private bool _isEmptyingTheAnvil;
     private int _looseChangeLevel;
     private (TutorialHand? Hand, double Since) _ignoredHand;
+    private TutorialHand? _followedHint;
 
     /// <summary>How fast it clicks, between the chores too, and how often it forges, as the simulated player does.</summary>
     public Manner Manner { get; } = manner ?? Manner.Keen;
@@ -49,6 +50,16 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     public double? FirstPrestigeAt { get; private set; }
 
     public double Started { get; } = game.Clock.Real;
+
+    // The party is written down every quarter of an hour of the first run.
+    private const double SecondsBetweenMarks = 900;
+    private readonly List<string> _marks = [];
+
+    /// <summary>
+    /// The level, the lamplighter's level and each companion's, newest first, at every quarter of an hour of the first
+    /// run: what the player bought by then.
+    /// </summary>
+    public IReadOnlyList<string> Marks => _marks;
 
     public double Played => game.Clock.Real - Started;
 
@@ -151,15 +162,20 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         if (FirstPrestigeAt is null && game.IsPlaying && game.Get<ISession>().TotalSessions > 1)
             FirstPrestigeAt = Played;
         NoteTheFirsts();
-        if (game.Hand is { } hand && IsInSight(hand))
+        MarkTheQuarterHour();
+        if (game.Hand is { } hand && IsInSight(hand) && hand != _followedHint)
         {
             OpenAWindowDuringALesson();
             if (IsIgnoring(hand))
                 Strike(SecondsBetweenChores);
             else if (!hand.IsDestroyed)
             {
-                FollowAHint(hand);
-                game.PressWhereItPoints(hand);
+                // A hint's hand stays for its while whatever is pressed: it is followed once, and then left.
+                var isHint = !game.Get<TutorialController>().HasActiveTutorial;
+                if (isHint)
+                    _followedHint = hand;
+                if (!isHint || FollowAHint(hand))
+                    game.PressWhereItPoints(hand);
             }
             return;
         }
@@ -168,7 +184,8 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             return;
 
         KillAndRestart();
-        Strike(SecondsBetweenChores);
+        // One who presses a row between its taps strikes all the clicks but that one, and does its chores meanwhile.
+        Strike(Manner.PressesOneRowAtATime ? (Manner.ClicksToAPress - 1.5) / TapsPerSecond : SecondsBetweenChores);
         if (game.Get<TutorialController>().HasActiveTutorial)
             return;
         CatchTheFairy();
@@ -186,6 +203,18 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
             // The wallet may keep a crumb of a hammer, which strikes nothing.
             _isEmptyingTheAnvil &= game.Count(game.Consts.ForgeId) >= 1;
         }
+    }
+
+    private void MarkTheQuarterHour()
+    {
+        if (FirstPrestigeAt is not null || Played < (_marks.Count + 1) * SecondsBetweenMarks)
+            return;
+        var companions = game.Get<IHeroes>()
+            .Each.Values.OrderByDescending(hero => hero.HeroId)
+            .Select(hero => $"{hero.HeroId}:{hero.Level}");
+        _marks.Add(
+            $"at {Pace.Clock(Played)}: level {game.Level}, lamplighter {game.Get<ITapModel>().Level}, companions {string.Join(" ", companions)}"
+        );
     }
 
     private void NoteTheFirsts()

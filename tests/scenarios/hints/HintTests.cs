@@ -137,7 +137,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_player_who_never_stops_tapping_sees_no_hint_and_one_who_keeps_still_is_led_to_the_anvil()
+    public void A_player_who_never_stops_tapping_sees_no_other_hint_but_is_led_to_the_anvil()
     {
         using var game = TestGame.Start(
             TestSaves
@@ -145,24 +145,26 @@ public sealed class HintTests
                 .Then(game =>
                 {
                     game.ReachLevel(20);
-                    game.Give(game.Consts.ForgeId, 5);
+                    game.SetCount(game.Consts.ForgeId, Digit.Zero);
                 })
         );
         game.Open(FooterTabs.Heroes);
-        Assert.True(game.Ask<bool>("CanRunEquipHint"));
 
-        // The purse is kept empty, so that nothing but the anvil has a hint to give.
+        // The gold pays for the lamplighter, whose hint waits for a player who keeps still; one shown before the
+        // first tap has gone by its time.
+        game.TapFor(5, perSecond: 2.5);
         for (var end = game.Clock.Real + 180; game.Clock.Real < end; )
         {
-            game.SetCount(game.Consts.SoftId, Digit.Zero);
+            game.Give(game.Consts.SoftId, 1000);
             game.TapFor(1, perSecond: 2.5);
-            Assert.Equal(0, game.Hands);
+            Assert.Null(game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
         }
 
-        var lastTap = game.Clock.Real;
-        game.Tap();
-        game.Until(() => game.Hands > 0, limitSeconds: 10);
-        Assert.True(game.Clock.Real - lastTap >= game.Consts.HintsConfig.MinTimeSinceLastAction);
+        // Hammers on an anvil that has made nothing yet: its hint comes to a player who taps on.
+        game.Give(game.Consts.ForgeId, 5);
+        Assert.True(game.Ask<bool>("CanRunEquipHint"));
+        for (var end = game.Clock.Real + 180; game.Hands == 0 && game.Clock.Real < end; )
+            game.TapFor(0.4, perSecond: 2.5);
         Assert.Equal("tab_items", game.Hand?.Node.Parent?.Get<TutorialTag>()?.Ident);
 
         // Where the hand pointed at the page, it goes on to the anvil's button once the page is open.

@@ -38,9 +38,12 @@ public sealed class JourneyTests
     {
         var top = PlayTo(35, Manner.TopRow);
         var cheapest = PlayTo(35, Manner.Impatient);
+        var lamplighter = PlayTo(35, Manner.Lamplighter);
 
         Assert.True(top.Lamplighter > cheapest.Lamplighter, $"{top} against {cheapest}.");
         Assert.True(top.Companions < cheapest.Companions, $"{top} against {cheapest}.");
+        // Only the lessons lead the one who presses the lamplighter alone to a companion.
+        Assert.True(lamplighter.Companions < top.Companions, $"{lamplighter} against {top}.");
     }
 
     private static (int Lamplighter, int Companions) PlayTo(int level, Manner manner)
@@ -58,6 +61,7 @@ public sealed class JourneyTests
 
     [Theory]
     [InlineData("--player top --clicks 1.5", "top", 1.5)]
+    [InlineData("--player lamplighter --clicks 1.5", "lamplighter", 1.5)]
     [InlineData("--player impatient --clicks 1.5", "impatient", 1.5)]
     [InlineData("--player impatient", "impatient", 2.5)]
     [InlineData("--clicks 3", "keen", 3)]

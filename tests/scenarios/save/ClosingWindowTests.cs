@@ -50,4 +50,35 @@ public sealed class ClosingWindowTests
         Assert.True(LocalProgressMetadata.TryRead(save, out var note) && note.HasSyncRecord);
         Assert.False(note.HasCommittedSince(save));
     }
+
+    /// <summary>
+    /// The player summons the boss again and closes the window while it rises: the fight never begins behind the
+    /// closed window, so the tablet's play since is taken back unasked.
+    /// </summary>
+    [Fact]
+    public void A_close_while_a_boss_rises_leaves_the_next_hand_over_unasked()
+    {
+        using var phone = TestGame.Start(Arena.Plain.Linked().AtBoss());
+        phone.Quit();
+        phone.Launch().UntilPlaying();
+        var enemies = phone.Get<EnemiesController>();
+        phone.Until(() => enemies.IsSpawnedBoss);
+        enemies.OnLeaveClick();
+        phone.Advance(1);
+        enemies.OnSpawnClick();
+        Assert.False(enemies.IsSpawnedBoss);
+        var save = SavePaths.UserDatabasePathForUser(phone.UserId);
+
+        phone.Quit();
+
+        Assert.True(LocalProgressMetadata.TryRead(save, out var note) && note.HasSyncRecord);
+        Assert.False(note.HasCommittedSince(save));
+        using var tablet = new TestGame(phone.SecondDevice());
+        tablet.Launch().UntilPlaying();
+        tablet.ReachLevel(tablet.Level + 1);
+        tablet.Quit();
+        phone.Launch().Until(() => phone.IsPlaying || phone.Clickable("cloudChoiceButton") is not null);
+        Assert.True(phone.IsPlaying);
+        Assert.Equal(tablet.Level, phone.Level);
+    }
 }

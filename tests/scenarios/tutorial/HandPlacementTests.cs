@@ -10,8 +10,10 @@ public sealed class HandPlacementTests
         .WithHammers(3)
         .Then(game => game.Give(game.Consts.ScrapID, 100_000));
 
+    // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
     private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
     {
+        HintsController.SaveHintsEnabledToPrefs(false);
         game.ReachLevel(45);
         game.Run(new GrantTapLevelsTransaction { Levels = 400 });
         game.GiveGold(1_000_000_000);
@@ -50,15 +52,9 @@ public sealed class HandPlacementTests
     {
         var (save, steps) = Lessons[lesson];
         using var game = TestGame.Start(
-            save with
+            save.WithLesson(lesson) with
             {
-                HasTutorial = true,
                 Language = language,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{lesson}' }}] }}]"),
-                ],
                 BeforeBoot = save.BeforeBoot + (_ => Screen.Current.Resize(width, height)),
             }
         );

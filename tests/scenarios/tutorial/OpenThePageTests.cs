@@ -21,18 +21,7 @@ public sealed class OpenThePageTests
     )
     {
         var save = lesson == "tutorial_first_forge" ? AtTheForge : TestSaves.BeforePrestige;
-        using var game = TestGame.Start(
-            save with
-            {
-                HasTutorial = true,
-                Language = language,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{lesson}' }}] }}]"),
-                ],
-            }
-        );
+        using var game = TestGame.Start(save.WithLesson(lesson) with { Language = language });
 
         game.Until(() => game.Hand is not null && game.FindAll<TutorialTip>().Count > 0, limitSeconds: 10);
 

@@ -6,8 +6,10 @@ public sealed class PointingTests
 
     private static readonly GameSetup AtTheForge = TestSaves.MidRun.WithHammers(3);
 
+    // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
     private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
     {
+        HintsController.SaveHintsEnabledToPrefs(false);
         game.ReachLevel(45);
         game.Run(new GrantTapLevelsTransaction { Levels = 400 });
         game.GiveGold(1_000_000_000);
@@ -98,17 +100,7 @@ public sealed class PointingTests
     private static TestGame AtStep(string lesson)
     {
         var (graph, save, step, _, _) = Cases[lesson];
-        var game = TestGame.Start(
-            save with
-            {
-                HasTutorial = true,
-                Config =
-                [
-                    .. save.Config,
-                    ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
-                ],
-            }
-        );
+        var game = TestGame.Start(save.WithLesson(graph));
         try
         {
             if (graph == "tutorial_first_skill")

@@ -5,9 +5,11 @@ namespace Gloamtide.Tests;
 /// <summary>The first skill's lesson, as a player meets it who lets it pass, and one who follows it.</summary>
 public sealed class SkillLessonLaterTests
 {
-    // The skill's chain as it ships, on a run past the first skill's level with gold enough to learn it.
+    // The skill's chain as it ships, on a run past the first skill's level with gold enough to learn it. The hints are
+    // off: at level 45 without gear the anvil's hint comes to one who taps on, and its hand would lead into the forge.
     private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
     {
+        HintsController.SaveHintsEnabledToPrefs(false);
         game.ReachLevel(45);
         game.Run(new GrantTapLevelsTransaction { Levels = 400 });
         game.GiveGold(1_000_000_000);

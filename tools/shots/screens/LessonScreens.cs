@@ -60,15 +60,7 @@ public sealed class LessonScreens : IScreenShots
         Action<TestGame>? bringAbout = null
     )
     {
-        var setup = save.Then(_ => HintsController.SaveHintsEnabledToPrefs(false)) with
-        {
-            HasTutorial = true,
-            Config =
-            [
-                .. save.Config,
-                ("Tutorials", $"[{{ id: 1, tasks: [{{ id: 1, order: 0, graph: '{graph}' }}] }}]"),
-            ],
-        };
+        var setup = save.Then(_ => HintsController.SaveHintsEnabledToPrefs(false)).WithLesson(graph);
         return Enumerable
             .Range(1, steps)
             .Select(step => new ScreenShot($"lesson-{name}-{step}", setup, game =>

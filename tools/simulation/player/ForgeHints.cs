@@ -1,12 +1,13 @@
 namespace Gloamtide.Tools;
 
 /// <summary>
-/// The game's hints that lead to the forge: only once the player has kept still for as long as the hints wait, so that
-/// one who never stops tapping sees none; not within the pause after the last hint, and neither again within its own
-/// cooldown. The player follows a hint's hand at once. The hints of the companions and the lamplighter, which would
-/// sometimes come first, are left out, since this player buys there anyway.
+/// The game's hints that lead to the forge: the anvil's whatever the player does, the forge's next step only once the
+/// player has kept still for as long as the hints wait, so that one who never stops tapping sees none of those; not
+/// while coins fly, nor within the pause after the last hint, and neither again within its own cooldown. The player
+/// follows a hint's hand at once. The hints of the companions and the lamplighter, which would sometimes come first,
+/// are left out, since this player buys there anyway.
 /// </summary>
-internal sealed class ForgeHints(SimulatedGame game, Diary diary)
+internal sealed class ForgeHints(SimulatedGame game, Diary diary, Income income)
 {
     private readonly IEquipment _equipment = game.Get<IEquipment>();
     private readonly HintsConfig _config = game.Consts.HintsConfig;
@@ -18,7 +19,7 @@ internal sealed class ForgeHints(SimulatedGame game, Diary diary)
     public bool LeadsToTheForge()
     {
         if (
-            game.Now - diary.LastTouchAt < _config.MinTimeSinceLastAction
+            income.IsFlying
             || game.Now - _lastHintAt < _config.BetweenCooldown
             || _config.Requirement > 0 && !game.IsOpen(_config.Requirement)
             || !game.IsOpen(game.Consts.UnlockReqIds.ItemsTab)
@@ -28,7 +29,8 @@ internal sealed class ForgeHints(SimulatedGame game, Diary diary)
         if (IsDue(_anvilShownAt) && CanRunEquipHint.Holds(game.Session, game.Wallet, _equipment, game.Consts))
             _anvilShownAt = game.Now;
         else if (
-            IsDue(_stepsShownAt)
+            game.Now - diary.LastTouchAt >= _config.MinTimeSinceLastAction
+            && IsDue(_stepsShownAt)
             && (
                 CanRunForgeUpgradeHint.Holds(_equipment)
                 || CanRunBuyForgeMilestoneHint.Holds(game.Wallet, _equipment, game.Consts)

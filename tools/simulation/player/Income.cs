@@ -9,6 +9,9 @@ internal sealed class Income(SimulatedGame game)
 
     public Digit GoldEarned { get; private set; }
 
+    /// <summary>Whether coins are in the air: their flight is a visual action, and no hint begins while one plays.</summary>
+    public bool IsFlying => _flying.Count > 0;
+
     public void Drop(Items reward)
     {
         var coins = game.Consts.RewardVisualConfig;

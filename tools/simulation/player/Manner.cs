@@ -19,10 +19,30 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     public bool BuysTheCheapest { get; init; }
 
     /// <summary>
-    /// Whether it buys the topmost lit row, one level at a time: the lamplighter's, which heads the page, whenever the
-    /// gold pays for it, and a companion only when it does not.
+    /// Whether it presses, one level at a time and one press every <see cref="SecondsBetweenPresses"/>, the topmost lit
+    /// row in sight: the lamplighter's, which heads the page, whenever the gold pays for it, and otherwise one of the
+    /// newest companions, whose rows stand under it. Rows that the newer ones push out of sight are never pressed.
     /// </summary>
     public bool BuysTheTopRow { get; init; }
+
+    /// <summary>Whether the only row it presses is the lamplighter's, and a companion only where a lesson leads it.</summary>
+    public bool BuysOnlyTheLamplighter { get; init; }
+
+    /// <summary>Whether it presses one row at a time between its taps, in place of a tap, rather than all it can at once.</summary>
+    public bool PressesOneRowAtATime => BuysTheTopRow || BuysOnlyTheLamplighter;
+
+    /// <summary>
+    /// One who presses one row at a time presses one, if one is lit, in place of one click in so many: once in about
+    /// a second and a half, and never more often than every other click.
+    /// </summary>
+    public int ClicksToAPress => Math.Max(2, (int)Math.Ceiling(ClicksPerSecond * 1.5 - 1e-9));
+
+    /// <summary>
+    /// The taps a second that strike the enemy: all of them, or, for one who presses a row between its taps, all but
+    /// those presses.
+    /// </summary>
+    public double TapsOnTheEnemy =>
+        PressesOneRowAtATime ? ClicksPerSecond * (ClicksToAPress - 1) / ClicksToAPress : ClicksPerSecond;
 
     /// <summary>Whether it learns skills by itself, or only the one that the lesson of the first skill shows it.</summary>
     public bool LearnsSkillsUnasked { get; init; } = true;
@@ -57,8 +77,9 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
         };
 
     /// <summary>
-    /// Plays as the impatient one does, but presses the lit row that stands highest on the page, so it levels mostly
-    /// the lamplighter and hires companions late, and learns a skill only where a lesson shows it one.
+    /// Plays as the impatient one does, but every second or two presses the lit row that stands highest in sight on
+    /// the page instead of the enemy, so it levels mostly the lamplighter, hires companions late and leaves those that
+    /// newer ones push down; and learns a skill only where a lesson shows it one.
     /// </summary>
     public static Manner TopRow { get; } =
         Impatient with
@@ -69,14 +90,23 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             LearnsSkillsUnasked = false,
         };
 
+    /// <summary>Plays as the one of the top row does, but presses the lamplighter's row alone.</summary>
+    public static Manner Lamplighter { get; } =
+        TopRow with
+        {
+            Name = "lamplighter",
+            BuysTheTopRow = false,
+            BuysOnlyTheLamplighter = true,
+        };
+
     /// <summary>The same player at another rate: it buys, forges, calls bosses and heeds lessons as before.</summary>
     public Manner Tapping(double clicksPerSecond) => this with { ClicksPerSecond = clicksPerSecond };
 
     /// <summary>The players whose roads <c>simulate</c> holds to the bounds of the pace.</summary>
     public static IReadOnlyList<Manner> Paced { get; } = [Keen, Sparing, Slow, Impatient];
 
-    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last, held by its journeys.</summary>
-    public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow];
+    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last two, held by their journeys.</summary>
+    public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow, Lamplighter];
 
     public static Manner Named(string name) =>
         All.FirstOrDefault(manner => manner.Name == name)

@@ -37,13 +37,13 @@ internal sealed class Player
         (_game, _habits) = (game, habits);
         _manner = manner ??= Manner.Keen;
         Diary = new(game);
-        _firepower = new(game, manner.ClicksPerSecond);
+        _firepower = new(game, manner.TapsOnTheEnemy);
         _commands = new(game);
         _caster = new(game, _commands);
         _shopper = new(game, _firepower, habits, Diary, manner);
         _smith = new(game, manner);
-        _forgeHints = new(game, Diary);
         _income = new(game);
+        _forgeHints = new(game, Diary, _income);
         _prestigeLesson = Lesson(PrestigeLesson);
         _skillLesson = Lesson(SkillLesson);
     }

@@ -2,8 +2,8 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy; or, for a player
-/// who buys the cheapest, on whichever row the gold pays for and costs least; or, for one who buys the top row, on the
-/// row that the gold pays for and stands highest on the page.
+/// who buys the cheapest, on whichever row the gold pays for and costs least; or, for one who presses a row between its
+/// taps, one level of the row that the gold pays for and stands highest in sight, or of the lamplighter's alone.
 /// </summary>
 internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary, Manner manner)
 {
@@ -12,10 +12,19 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     private const double SmallChange = 0.1;
     private const double UsefulGain = 0.01;
 
+    // The page shows the lamplighter's row and the two newest companions' under it; the rest lie out of sight.
+    private const int CompanionsInSight = 2;
+
     private Digit _savingFor;
+    private double _pressedAt = double.NegativeInfinity;
 
     public void Shop()
     {
+        if (manner.PressesOneRowAtATime)
+        {
+            PressTheTopLitRow();
+            return;
+        }
         if (BuysALitRow)
         {
             BuyALitRow();
@@ -36,6 +45,11 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
     public void Browse()
     {
         _savingFor = Digit.Zero;
+        if (manner.PressesOneRowAtATime)
+        {
+            PressTheTopLitRow();
+            return;
+        }
         if (BuysALitRow)
         {
             BuyALitRow();
@@ -49,15 +63,14 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
         }
     }
 
-    private bool BuysALitRow => manner.BuysTheCheapest || manner.BuysTheTopRow;
+    private bool BuysALitRow => manner.BuysTheCheapest;
 
-    // A row is lit when the gold pays for its next level, and the cheapest lit row, or the highest, is pressed until
-    // none is lit.
+    // A row is lit when the gold pays for its next level, and the cheapest lit row is pressed until none is lit.
     private void BuyALitRow()
     {
         while (
             OneLevelEach().Where(offer => offer.Cost <= game.Gold).ToList() is { Count: > 0 } lit
-            && (manner.BuysTheTopRow ? lit[0] : lit.MinBy(offer => offer.Cost)) is { } offer
+            && lit.MinBy(offer => offer.Cost) is { } offer
         )
         {
             diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
@@ -65,13 +78,28 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
         }
     }
 
-    // In the order of the page: the lamplighter's row at the top, and the companions under it, newest first.
-    private IEnumerable<Offer> OneLevelEach()
+    // One press, once its turn among the clicks has come, on the highest lit row in sight.
+    private void PressTheTopLitRow()
+    {
+        if (game.Now - _pressedAt < manner.ClicksToAPress / manner.ClicksPerSecond)
+            return;
+        var inSight = manner.BuysOnlyTheLamplighter ? OneLevelEach().Take(1) : OneLevelEach(CompanionsInSight);
+        if (inSight.FirstOrDefault(offer => offer.Cost <= game.Gold) is not { } offer)
+            return;
+        _pressedAt = game.Now;
+        diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
+        offer.Buy();
+    }
+
+    // In the order of the page: the lamplighter's row at the top, and the companions under it, newest first; of those
+    // as many as are in sight, or all.
+    private IEnumerable<Offer> OneLevelEach(int companions = int.MaxValue)
     {
         if (habits.HasFlag(Habits.Taps))
             yield return TapOffer(1);
-        foreach (var hero in Trainable().OrderByDescending(hero => hero.HeroId))
-            yield return HeroOffer(hero, 1);
+        foreach (var hero in game.Heroes.Each.Values.OrderByDescending(hero => hero.HeroId).Take(companions))
+            if (Trainable().Contains(hero))
+                yield return HeroOffer(hero, 1);
     }
 
     private Offer? BestOffer()

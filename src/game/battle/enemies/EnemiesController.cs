@@ -223,8 +223,12 @@ public sealed class EnemiesController(EnemyStand stand) : Component, IEnemyTimer
         }
     }
 
-    /// <summary>A prestige spawns without waiting, and whatever was under way must then leave its enemy alone.</summary>
-    private bool IsOvertaken(int spawn) => IsDestroyed || spawn != _latestSpawn;
+    /// <summary>
+    /// A prestige spawns without waiting, and whatever was under way must then leave its enemy alone. So must all that is
+    /// under way once the window closes: its waits still end behind it, a figure loaded in real time or an appearance cut
+    /// short as the stage is taken down, and a fight begun then would be committed after the last upload.
+    /// </summary>
+    private bool IsOvertaken(int spawn) => IsDestroyed || spawn != _latestSpawn || App.IsQuitting;
 
     private void ResetTimer()
     {
