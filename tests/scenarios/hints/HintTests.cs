@@ -106,8 +106,10 @@ public sealed class HintTests
                 {
                     game.ReachLevel(12);
                     game.SetCount(game.Consts.ForgeId, Digit.Zero);
-                    for (var hero = 1; hero <= 3; hero++)
-                        game.Hire(hero, 5);
+                    game.Hire(1, 5);
+                    game.Hire(2, 5);
+                    // The newest stands so high that no gold earned while the hint waits pays for its next level.
+                    game.Hire(3, 60);
                 })
         );
         var cheapest = game.Get<IHeroes>().Each[1];
