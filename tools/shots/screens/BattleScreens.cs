@@ -13,7 +13,7 @@ public sealed class BattleScreens : IScreenShots
             // The coins of a kill with their amounts, as the first of them are taken.
             new("battle-coins", LamplighterAt(51), game => game.TapUntil(() => game.Get<ISession>().Stage > 1))
             {
-                SettleSeconds = 2.1,
+                SettleSeconds = 2.0,
             },
             new("battle-stuck", BossOf(27), game => game.Click("boss_leave")),
             new("battle-skills", TestSaves.LateRun, FireSkills) { SettleSeconds = 0.1 },
