@@ -41,6 +41,8 @@ internal sealed class KillDevice : IDisposable
                 var shop = game.Get<IShop>();
                 var first = shop.GetInfoByLibId(shop.GetInfo(Routes.Pack).Lib.FirstPurchasePackId!.Value);
                 game.Run(new PurchasePackTransaction { PackId = first.Lib.PlatformRelatedId, Transaction = "earlier" });
+                // Gold for the fight's buttons from the first press, whenever the coins of the first kills land.
+                game.GiveGold(game.Get<ITapModel>().UpgradeCost * 1000);
             });
 
     public TestGame Game { get; }
