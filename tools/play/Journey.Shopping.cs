@@ -49,8 +49,9 @@ public sealed partial class Journey
         var outOfReach = new HashSet<string>();
         for (var bought = 0; bought < 30; )
         {
-            // A lesson that begins meanwhile veils the page until its hand is followed, which comes first.
-            if (IsALessonOn)
+            // A lesson that begins meanwhile veils the page until its hand is followed, and a window until it is
+            // answered; either comes first.
+            if (IsThePageCovered)
                 return;
             var offers = Offers().Where(offer => !outOfReach.Contains(offer.Tag)).ToList();
             var affordable = offers.Where(offer => offer.Cost <= game.Gold).ToList();
@@ -78,7 +79,7 @@ public sealed partial class Journey
         BuyLevelsAtATime(1);
         foreach (var hero in game.Get<IHeroes>().Each.Values.ToList())
         {
-            if (IsALessonOn)
+            if (IsThePageCovered)
                 return;
             var budget = game.Gold * LooseChange;
             for (
@@ -105,7 +106,7 @@ public sealed partial class Journey
     {
         var levels = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<MultipleBuyPanel>()?.Modifier.Max ?? 1;
         var outOfReach = new HashSet<string>();
-        for (var bought = 0; bought < 30 && !IsALessonOn; )
+        for (var bought = 0; bought < 30 && !IsThePageCovered; )
         {
             var lit = Prices(levels).Where(row => row.Cost <= game.Gold && !outOfReach.Contains(row.Tag)).ToList();
             if (lit.Count == 0)
@@ -130,7 +131,7 @@ public sealed partial class Journey
             .Select(row => game.Clickable(row.Tag))
             .FirstOrDefault(button => button is not null);
         // The hand goes to the page at its turn, and finds a row to press or none.
-        if (!IsALessonOn && pressed is not null)
+        if (!IsThePageCovered && pressed is not null)
             game.Host.Click(pressed);
         game.Advance(1 / TapsPerSecond);
     }
@@ -200,6 +201,10 @@ public sealed partial class Journey
 
     private bool IsALessonOn => LeadingHand is not null || game.Get<TutorialController>().HasActiveTutorial;
 
+    // A tap on the enemy may catch a fairy as she flies by, and her gift's window takes every press until it is
+    // answered.
+    private bool IsThePageCovered => IsALessonOn || game.Get<IWindowsController>().HasActiveWindows;
+
     // A hint's hand that was followed or passed by stays for its while, and keeps the player from nothing.
     private TutorialHand? LeadingHand => game.Hand is { } hand && hand != _followedHint ? hand : null;
 
@@ -220,7 +225,7 @@ public sealed partial class Journey
     public bool ClickRow(string tag)
     {
         var list = game.FindAll<HeroesTab>().LastOrDefault()?.Node.Find<ScrollView>();
-        for (var scrolled = 0; scrolled < 12 && !IsALessonOn; scrolled++)
+        for (var scrolled = 0; scrolled < 12 && !IsThePageCovered; scrolled++)
         {
             if (game.Clickable(tag) is { } button)
             {
