@@ -1,3 +1,5 @@
+using static Gloamtide.Tests.LabelInk;
+
 namespace Gloamtide.Tests;
 
 public sealed class CoinAmountCrowdTests
@@ -90,19 +92,6 @@ public sealed class CoinAmountCrowdTests
         }
         return null;
     }
-
-    private static float Alpha(NumberLabel label) => label.Node.Opacity * label.Opacity;
-
-    private static Rect Box(NumberLabel label)
-    {
-        var world = label.Node.WorldMatrix;
-        var size = label.InkSize * new Vector2(Math.Abs(world.M11), Math.Abs(world.M22));
-        return new(label.Node.WorldPosition - size / 2, size);
-    }
-
-    private static float Overlap(Rect a, Rect b) =>
-        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left))
-        * Math.Max(0, Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Top, b.Top));
 
     private sealed class Life
     {

@@ -1,3 +1,5 @@
+using static Gloamtide.Tests.LabelInk;
+
 namespace Gloamtide.Tests;
 
 public sealed class DamageNumberStormTests
@@ -60,8 +62,6 @@ public sealed class DamageNumberStormTests
         Assert.True(unread <= ended.Count / 8, $"{unread} of {ended.Count} numbers could not be read.");
     }
 
-    private static float Alpha(NumberLabel label) => label.Node.Opacity * label.Opacity;
-
     // The spawners draw in their order, and each its newest number last.
     private static bool DrawnAbove(NumberLabel other, NumberLabel number) =>
         (IndexOf(other.Node.Parent!), IndexOf(other.Node)).CompareTo(
@@ -76,17 +76,6 @@ public sealed class DamageNumberStormTests
                 return i;
         return -1;
     }
-
-    private static Rect Box(NumberLabel label)
-    {
-        var world = label.Node.WorldMatrix;
-        var size = label.InkSize * new Vector2(Math.Abs(world.M11), Math.Abs(world.M22));
-        return new(label.Node.WorldPosition - size / 2, size);
-    }
-
-    private static float Overlap(Rect a, Rect b) =>
-        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left))
-        * Math.Max(0, Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Top, b.Top));
 
     private sealed class Life
     {
