@@ -229,13 +229,22 @@ public sealed class UploadDoorTests : IDisposable
             File.WriteAllText(MetaPath, _tabletsMeta);
         else
             File.Delete(MetaPath);
+        KeepThisSideThenCloseTheNext(phone, preparing);
+        return phone.Comparisons is [(7, 5), (7, 9)];
+    }
+
+    /// <summary>
+    /// The player keeps this device's side of the comparison standing open, which the cloud has moved on from, and
+    /// closes the comparison that follows it.
+    /// </summary>
+    private static void KeepThisSideThenCloseTheNext(SaveDevice phone, Task preparing)
+    {
         phone.Answer = UseLocal;
         phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
         phone.Answer = null;
         phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
         phone.Answer = Canceled;
         phone.Host.RunUntil(() => preparing.IsCompleted);
-        return phone.Comparisons is [(7, 5), (7, 9)];
     }
 
     /// <summary>
@@ -252,12 +261,7 @@ public sealed class UploadDoorTests : IDisposable
         var moved = "29990101000000000_0123456789abcdef0123456789abcdef";
         File.Copy(_world.CloudPath($"rev/{shown}.db"), _world.CloudPath($"rev/{moved}.db"));
         _world.EditMeta(meta => meta with { ActiveRev = moved, PrevRev = shown });
-        phone.Answer = UseLocal;
-        phone.Host.RunUntil(() => phone.Host.Logged.Any(line => line.Message.Contains("The cloud moved on")));
-        phone.Answer = null;
-        phone.Host.RunUntil(() => phone.Comparisons.Count == 2);
-        phone.Answer = Canceled;
-        phone.Host.RunUntil(() => preparing.IsCompleted);
+        KeepThisSideThenCloseTheNext(phone, preparing);
         File.Delete(_world.CloudPath($"rev/{moved}.db"));
         _world.EditMeta(meta => meta with { ActiveRev = shown, PrevRev = null });
         return phone.Level == 6;
