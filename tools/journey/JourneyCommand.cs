@@ -6,7 +6,7 @@ namespace Gloamtide.Tools;
 
 /// <summary>
 /// Plays a new player's whole road by clicks, to the first prestige, its card and artifact, a purchase, a link and a
-/// second device; and sets the time of its first prestige beside the balance simulation's.
+/// second device; and sets the time of its first prestige beside the balance simulation's for the same manner.
 /// </summary>
 public static class JourneyCommand
 {
@@ -36,11 +36,7 @@ public static class JourneyCommand
 
     public static Command Create()
     {
-        var seed = new Option<int>("--seed")
-        {
-            Description = "The seed of the game and of the simulation.",
-            DefaultValueFactory = _ => 1,
-        };
+        var seed = new Option<int>("--seed") { Description = "The seed of the game.", DefaultValueFactory = _ => 1 };
         var stranger = new Option<bool>("--stranger")
         {
             Description =
@@ -61,13 +57,13 @@ public static class JourneyCommand
         {
             var at = arguments.GetValue(seed);
             var manner = ChosenManner(arguments);
-            var predicted = PredictedFirstPrestige(at, manner);
+            var predicted = PredictedFirstPrestige(manner);
             var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
             var share = played / predicted - 1;
             var within = arguments.GetValue(TideWithin);
             var isLate = played > within * 60;
             Console.WriteLine(
-                $"Seed {at}, {manner} player at {manner.ClicksPerSecond:0.##} taps a second{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated ({share:+0%;-0%;+0%}){(isLate ? $", later than the {within:0.##} minutes it must come within" : "")}."
+                $"Seed {at}, {manner} player at {manner.ClicksPerSecond:0.##} taps a second{(arguments.GetValue(stranger) ? " on a stranger's road" : "")}: first prestige {Pace.Clock(played)} by clicks, {Pace.Clock(predicted)} simulated on seeds {Seeds[0]} to {Seeds[^1]} ({share:+0%;-0%;+0%}){(isLate ? $", later than the {within:0.##} minutes it must come within" : "")}."
             );
             return faults == 0 && Math.Abs(share) <= Agreement && !isLate ? 0 : 1;
         });
@@ -94,9 +90,23 @@ public static class JourneyCommand
         return null;
     }
 
-    /// <summary>The seconds of play to the first prestige of the simulated player, on the shipped content.</summary>
-    public static double PredictedFirstPrestige(int seed, Manner manner) =>
-        new Simulation(seed, contentFolder: null).PlayKeenly(1, manner).Runs[0].Seconds;
+    /// <summary>The seeds that the checks play, on each of which the simulated player of a manner is played too.</summary>
+    public static IReadOnlyList<int> Seeds { get; } = [1, 2, 3, 4, 5, 6];
+
+    /// <summary>
+    /// The seconds of play to the first prestige of the simulated player of a manner, on the shipped content: the median
+    /// of its first tides on <see cref="Seeds"/>. A journey and a simulation of the same seed draw their rolls in
+    /// different orders, so neither is the other's twin: set beside one simulated seed, a journey that plays as the
+    /// simulation does would fall outside <see cref="Agreement"/> now and then by the luck of the two draws alone.
+    /// </summary>
+    public static double PredictedFirstPrestige(Manner manner)
+    {
+        var tides = Seeds
+            .Select(seed => new Simulation(seed, contentFolder: null).PlayKeenly(1, manner).Runs[0].Seconds)
+            .Order()
+            .ToList();
+        return (tides[(tides.Count - 1) / 2] + tides[tides.Count / 2]) / 2;
+    }
 
     private static (double FirstPrestige, int Faults) Play(int seed, Manner manner, bool isStranger)
     {

@@ -188,7 +188,8 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
         Strike(Manner.PressesOneRowAtATime ? (Manner.ClicksToAPress - 1.5) / TapsPerSecond : SecondsBetweenChores);
         if (game.Get<TutorialController>().HasActiveTutorial)
             return;
-        CatchTheFairy();
+        if (Manner.CatchesFairies)
+            CatchTheFairy();
         FireTheSkills();
         if (LearnsSkillsUnasked)
             LearnTheSkills();

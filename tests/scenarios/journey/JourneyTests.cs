@@ -9,7 +9,7 @@ public sealed class JourneyTests
     public void A_new_player_goes_by_clicks_through_the_tutorial_a_prestige_and_an_artifact_to_a_second_device()
     {
         // Only one host runs at a time, so the simulated player goes first.
-        var predicted = JourneyCommand.PredictedFirstPrestige(TestSaves.FirstStart.Seed, Manner.Keen);
+        var predicted = JourneyCommand.PredictedFirstPrestige(Manner.Keen);
         using var game = TestGame.Boot(TestSaves.FirstStart);
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
         var journey = new Journey(game);

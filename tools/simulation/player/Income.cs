@@ -1,7 +1,10 @@
 namespace Gloamtide.Tools;
 
-/// <summary>Brings rewards into the wallet: coins once they have flown, and the gifts of fairies that ask for no advertisement.</summary>
-internal sealed class Income(SimulatedGame game)
+/// <summary>
+/// Brings rewards into the wallet: coins once they have flown, and, for a player who catches fairies, the gifts of
+/// those that ask for no advertisement.
+/// </summary>
+internal sealed class Income(SimulatedGame game, bool catchesFairies)
 {
     private readonly Queue<(double LandsAt, Items Reward)> _flying = [];
     private readonly FairyConfig _fairies = game.Consts.FairyConfig;
@@ -22,7 +25,7 @@ internal sealed class Income(SimulatedGame game)
     public void Collect()
     {
         Land(game.Now);
-        if (game.Now >= _nextFairyAt)
+        if (catchesFairies && game.Now >= _nextFairyAt)
             CatchFairy();
     }
 

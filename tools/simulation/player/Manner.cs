@@ -44,6 +44,12 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     public double TapsOnTheEnemy =>
         PressesOneRowAtATime ? ClicksPerSecond * (ClicksToAPress - 1) / ClicksToAPress : ClicksPerSecond;
 
+    /// <summary>
+    /// Whether it taps the fairies that fly over the battle. One who does not lets them fly by, as a player does whose
+    /// eyes are on the enemy and the row it presses next, and catches one only where a lesson's hand shows it.
+    /// </summary>
+    public bool CatchesFairies { get; init; } = true;
+
     /// <summary>Whether it learns skills by itself, or only the one that the lesson of the first skill shows it.</summary>
     public bool LearnsSkillsUnasked { get; init; } = true;
 
@@ -79,7 +85,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>
     /// Plays as the impatient one does, but every second or two presses the lit row that stands highest in sight on
     /// the page instead of the enemy, so it levels mostly the lamplighter, hires companions late and leaves those that
-    /// newer ones push down; and learns a skill only where a lesson shows it one.
+    /// newer ones push down; learns a skill only where a lesson shows it one, and lets the fairies fly by.
     /// </summary>
     public static Manner TopRow { get; } =
         Impatient with
@@ -88,6 +94,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             BuysTheCheapest = false,
             BuysTheTopRow = true,
             LearnsSkillsUnasked = false,
+            CatchesFairies = false,
         };
 
     /// <summary>Plays as the one of the top row does, but presses the lamplighter's row alone.</summary>

@@ -42,7 +42,7 @@ internal sealed class Player
         _caster = new(game, _commands);
         _shopper = new(game, _firepower, habits, Diary, manner);
         _smith = new(game, manner);
-        _income = new(game);
+        _income = new(game, manner.CatchesFairies);
         _forgeHints = new(game, Diary, _income);
         _prestigeLesson = Lesson(PrestigeLesson);
         _skillLesson = Lesson(SkillLesson);
