@@ -7,8 +7,17 @@ public sealed partial class Journey
     {
         game.Advance(0.6);
         var cards = window.Node.FindAll<EquipItemInfoView>();
-        // The cards show each piece's bonuses; the one whose numbers add up to more stays.
-        var choice = cards.Count == 2 && Worth(cards[1]) < Worth(cards[0]) ? "item_keep" : "item_equip";
+        // The cards show each piece's bonuses; the one whose numbers add up to more stays, or the one whose button is
+        // lit for a player who presses that.
+        var choice =
+            cards.Count == 2
+            && (
+                Manner.PressesTheLitButton
+                    ? game.Clickable("item_keep")?.Get<RaisedButton>()?.Look == Look.Confirm
+                    : Worth(cards[1]) < Worth(cards[0])
+            )
+                ? "item_keep"
+                : "item_equip";
         if (game.Clickable(choice) is { } button)
             game.Click(button);
         else if (window.Node.Find<WindowFrame>()?.CloseButton is { } close)

@@ -48,6 +48,24 @@ public sealed class HandForgingTests
         Assert.NotNull(game.Clickable("forge_button"));
     }
 
+    [Fact]
+    public void The_forge_button_is_lit_only_while_a_hammer_waits()
+    {
+        using var game = AtTheForge(Quiet.WithHammers(1));
+        var forge = game.Clickable("forge_button")!.Require<RaisedButton>();
+        game.Advance(0.1);
+        Assert.Equal(Look.Spend, forge.Look);
+
+        game.Click("forge_button");
+        game.Advance(1);
+        game.Leave("item_equip");
+        Assert.Equal(Look.Disabled, forge.Look);
+
+        game.Give(game.Consts.ForgeId, 1);
+        game.Advance(0.1);
+        Assert.Equal(Look.Spend, forge.Look);
+    }
+
     [Theory]
     [InlineData("item_equip", "item_keep", "new")]
     [InlineData("item_keep", "item_equip", "old")]
@@ -74,6 +92,28 @@ public sealed class HandForgingTests
         Assert.Equal((true, "+" + game.Scrap.ToKFormat()), (bubble.IsShown, bubble.Text));
         game.Advance(1.6);
         Assert.False(bubble.IsShown);
+    }
+
+    // A player who presses what is lit keeps the better piece: the window lights the worn one's button when the new one
+    // is lower in more of their rows.
+    [Theory]
+    [InlineData(Common, Divine, "item_equip")]
+    [InlineData(Divine, Common, "item_keep")]
+    public void The_window_lights_the_better_of_the_two(RarityExtended worn, RarityExtended found, string lit)
+    {
+        using var game = AtTheForge(Quiet.Wearing(worn));
+
+        game.Find<Smithy>().ShowItemInfo(game.Draw(SlotType.Head, found), isAutoForge: false);
+        game.Advance(1);
+
+        Assert.Equal(
+            [(lit, Look.Confirm)],
+            ((string[])["item_equip", "item_keep"])
+                .Select(tag => (tag, game.Clickable(tag)!.Require<RaisedButton>().Look))
+                .Where(button => button.Look == Look.Confirm)
+        );
+        game.Leave(lit);
+        Assert.Equal(Divine, game.Worn(SlotType.Head)!.Rarity);
     }
 
     [Theory]

@@ -50,6 +50,12 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// </summary>
     public bool CatchesFairies { get; init; } = true;
 
+    /// <summary>
+    /// Whether, in the window of a new piece, it presses the button that the window lights, rather than keeping
+    /// whichever of the two pieces has the larger numbers.
+    /// </summary>
+    public bool PressesTheLitButton { get; init; }
+
     /// <summary>Whether it learns skills by itself, or only the one that the lesson of the first skill shows it.</summary>
     public bool LearnsSkillsUnasked { get; init; } = true;
 
@@ -95,6 +101,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             BuysTheTopRow = true,
             LearnsSkillsUnasked = false,
             CatchesFairies = false,
+            PressesTheLitButton = true,
         };
 
     /// <summary>Plays as the one of the top row does, but presses the lamplighter's row alone.</summary>

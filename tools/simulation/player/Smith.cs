@@ -68,7 +68,9 @@ internal sealed class Smith(SimulatedGame game, Manner manner)
             return;
         }
 
-        var isBetter = Worth(item) > Worth(worn);
+        var isBetter = manner.PressesTheLitButton
+            ? AffixComparison.CompareAffixes(worn.Affixes, item.Affixes).IsNewBetter
+            : Worth(item) > Worth(worn);
         if (isBetter)
             game.Run(new ReplaceItemTransaction { NewEquipmentItem = item, OldEquipmentItem = worn });
         var scrap = game.Run(new DismantleItemTransaction { Item = isBetter ? worn : item }).ResultScrap;

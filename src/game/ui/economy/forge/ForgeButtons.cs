@@ -1,7 +1,10 @@
 namespace Gloamtide.UI;
 
-/// <summary>The column of buttons beside the anvil, two of which have to be earned.</summary>
-public sealed class ForgeButtons(Button forge, LockedButton auto, Button stop, LockedButton upgrade) : Component
+/// <summary>
+/// The column of buttons beside the anvil, two of which have to be earned. The forge button is dull while the purse
+/// holds no hammer, as a price button is while its price cannot be paid, and stays clickable so that the lack shows.
+/// </summary>
+public sealed class ForgeButtons(RaisedButton forge, LockedButton auto, Button stop, LockedButton upgrade) : Component
 {
     private const float SmallHeight = 108;
     private static readonly TextStyle SmallText = Theme.ButtonText.Sized(32);
@@ -10,6 +13,12 @@ public sealed class ForgeButtons(Button forge, LockedButton auto, Button stop, L
 
     [Inject]
     private readonly ITransactionController _transactionController = null!;
+
+    [Inject]
+    private readonly IPayable _wallet = null!;
+
+    [Inject]
+    private readonly LibConsts _consts = null!;
 
     public Button Forge => forge;
     public LockedButton Auto => auto;
@@ -52,6 +61,10 @@ public sealed class ForgeButtons(Button forge, LockedButton auto, Button stop, L
     }
 
     public void ShowAuto(bool isOn) => (auto.Node.Active, stop.Node.Active) = (!isOn, isOn);
+
+    // While automatic forging runs, the forge button stops it, with or without a hammer.
+    protected override void OnLateUpdate() =>
+        forge.Look = stop.Node.Active || _wallet.Count(_consts.ForgeId) > 0 ? Look.Spend : Look.Disabled;
 
     protected override void OnDestroyed() => _transactionController.AnyTransactionFinished -= HandleTransaction;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Gloamtide.GameData.AffixType;
 
 namespace Gloamtide.Tests;
@@ -28,6 +29,22 @@ public sealed class AffixComparisonTests
         );
     }
 
+    // The window lights the new item's button when it is higher in at least as many shared rows as the worn one;
+    // rows that only one item has, or equal ones, do not count.
+    [Theory]
+    [InlineData("TapDamage 10", "TapDamage 12", true)]
+    [InlineData("TapDamage 12", "TapDamage 10", false)]
+    [InlineData("TapDamage 10, AllGold 5", "TapDamage 12, AllGold 4", true)]
+    [InlineData("TapDamage 10, AllGold 5, BossDamage 3", "TapDamage 12, AllGold 4, BossDamage 2", false)]
+    [InlineData("TapDamage 10, AllGold 5", "TapDamage 10, AllGold 5, BossGold 9", true)]
+    [InlineData("TapDamage 10, BossGold 9", "TapDamage 9, AllGold 50, FairyGold 50", false)]
+    [InlineData("", "TapDamage 1", true)]
+    public void The_new_item_is_the_better_one_when_more_of_its_rows_are_higher(
+        string worn,
+        string offered,
+        bool isNewBetter
+    ) => Assert.Equal(isNewBetter, AffixComparison.CompareAffixes(Parse(worn), Parse(offered)).IsNewBetter);
+
     [Fact]
     public void A_type_that_cannot_be_summed_is_reported_and_left_out()
     {
@@ -41,6 +58,16 @@ public sealed class AffixComparisonTests
         Assert.Equal([(TapDamage, 1, 0)], Rows(comparison.New));
         Assert.Contains("AllGold", Assert.Single(host.Errors).ToString());
     }
+
+    private static AffixModification[] Parse(string affixes) =>
+        [
+            .. affixes
+                .Split(", ", StringSplitOptions.RemoveEmptyEntries)
+                .Select(affix => affix.Split(' '))
+                .Select(parts =>
+                    Percent(Enum.Parse<AffixType>(parts[0]), double.Parse(parts[1], CultureInfo.InvariantCulture))
+                ),
+        ];
 
     private static AffixModification Percent(AffixType type, double value) =>
         new(AffixScope.Session, type, AffixOp.Percent, value);

@@ -31,6 +31,12 @@ public sealed record AffixComparison(IReadOnlyList<ComparedAffix> Old, IReadOnly
         );
     }
 
+    /// <summary>
+    /// Whether the new item is higher in at least as many of the rows that the two share as the worn one is: the
+    /// choice that the window lights. Its arrows show the same.
+    /// </summary>
+    public bool IsNewBetter => New.Count(row => row.CompareResult > 0) >= New.Count(row => row.CompareResult < 0);
+
     private static AffixType TypeOf(AffixModification affix) => affix.Type;
 
     private static int Compare(Digit fresh, Digit old) =>

@@ -19,8 +19,16 @@ public sealed class EquipItemInfoView(
     public EquipmentItemInfo Item => item;
 
     // The button is wired here, before any picture is asked for: it may be the only way out of the window.
-    public static Node Build(EquipmentItemInfo item, IEnumerable<ComparedAffix> rows, bool isNew, Action onChosen)
+    /// <param name="isLit">Whether its button wears the look of the choice that the window recommends.</param>
+    public static Node Build(
+        EquipmentItemInfo item,
+        IEnumerable<ComparedAffix> rows,
+        bool isNew,
+        bool isLit,
+        Action onChosen
+    )
     {
+        var look = isLit ? Look.Confirm : Look.Neutral;
         var card = Kit.Column(gap: 6)
             .Named(isNew ? "NewCard" : "WornCard")
             .Padding(new Insets(18, 24, 18, 20))
@@ -44,8 +52,8 @@ public sealed class EquipItemInfoView(
                 Kit.Column().With(rows.Select((row, index) => EquipProperty.Build(row, withBg: index % 2 == 0))),
                 Kit.Spacer().MinSize(height: 8),
                 isNew
-                    ? Kit.Button(out var button, Look.Confirm, "item_equip").Tagged("item_equip")
-                    : Kit.Button(out button, Look.Neutral, "item_keep").Tagged("item_keep"),
+                    ? Kit.Button(out var button, look, "item_equip").Tagged("item_equip")
+                    : Kit.Button(out button, look, "item_keep").Tagged("item_keep"),
                 isNew ? Kit.Badge(out _, "item_new") : WornMark()
             );
 

@@ -32,8 +32,8 @@ public sealed class ItemInfoWindowView(WindowFrame frame, Node itemParent, Node 
     {
         Node.Width = 720;
         frame.Title.SetLocale(isOnlyInfo ? "item_title_worn" : "item_title_new");
-        AddCard(itemInfo, itemInfo.Affixes.Select(affix => new ComparedAffix(affix)), !isOnlyInfo, onClose)
-            .Width(SingleWidth);
+        var rows = itemInfo.Affixes.Select(affix => new ComparedAffix(affix));
+        AddCard(itemInfo, rows, isNew: !isOnlyInfo, isLit: !isOnlyInfo, onClose).Width(SingleWidth);
         InitSwitch(isAutoOn, isShown: isAutoOn && !isOnlyInfo);
     }
 
@@ -47,13 +47,21 @@ public sealed class ItemInfoWindowView(WindowFrame frame, Node itemParent, Node 
     {
         var comparison = AffixComparison.CompareAffixes(oldItemInfo.Affixes, newItemInfo.Affixes);
         frame.Title.SetLocale("item_title_compare");
-        AddCard(oldItemInfo, comparison.Old, isNew: false, () => onReplaceItem(false)).Width(PairWidth);
-        AddCard(newItemInfo, comparison.New, isNew: true, () => onReplaceItem(true)).Width(PairWidth);
+        var isNewBetter = comparison.IsNewBetter;
+        AddCard(oldItemInfo, comparison.Old, isNew: false, isLit: !isNewBetter, () => onReplaceItem(false))
+            .Width(PairWidth);
+        AddCard(newItemInfo, comparison.New, isNew: true, isLit: isNewBetter, () => onReplaceItem(true))
+            .Width(PairWidth);
         InitSwitch(isAutoOn, isShown: isAutoOn);
     }
 
-    private Node AddCard(EquipmentItemInfo item, IEnumerable<ComparedAffix> rows, bool isNew, Action onChosen) =>
-        itemParent.Add(EquipItemInfoView.Build(item, rows, isNew, () => Submit(onChosen)));
+    private Node AddCard(
+        EquipmentItemInfo item,
+        IEnumerable<ComparedAffix> rows,
+        bool isNew,
+        bool isLit,
+        Action onChosen
+    ) => itemParent.Add(EquipItemInfoView.Build(item, rows, isNew, isLit, () => Submit(onChosen)));
 
     private void InitSwitch(bool isAutoOn, bool isShown)
     {
