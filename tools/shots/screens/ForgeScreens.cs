@@ -47,6 +47,8 @@ public sealed class ForgeScreens : IScreenShots
             new("forge-hammering", Seasoned, Hammer) { SettleSeconds = 0.2 },
             new("forge-badge", Seasoned, FindBehindAnotherPage),
             new("forge-comparison", Seasoned, OfferTheFinest) { SettleSeconds = 0.5 },
+            new("forge-comparison-worse", Seasoned, OfferAPlainOne) { SettleSeconds = 0.5 },
+            Clicks("forge-no-hammer", TestSaves.MidRun.WithHammers(0)),
         ];
 
     private static ScreenShot Clicks(string name, GameSetup setup, params string[] targets) =>
@@ -77,5 +79,15 @@ public sealed class ForgeScreens : IScreenShots
     {
         Click(game);
         game.Find<Smithy>().ShowItemInfo(game.Draw(SlotType.Legs, Immortal), isAutoForge: false);
+    }
+
+    // A common piece for the slot of the rarest one worn: the window lights "Keep".
+    private static void OfferAPlainOne(TestGame game)
+    {
+        Click(game);
+        var rarest = game.Get<IEquipment>()
+            .Slots.Values.Where(slot => slot.TryGetItem(out _))
+            .MaxBy(slot => slot.TryGetItem(out var worn) ? worn.Rarity : Common)!;
+        game.Find<Smithy>().ShowItemInfo(game.Draw(rarest.Type, Common), isAutoForge: false);
     }
 }
