@@ -6,6 +6,11 @@ public sealed class PointingTests
 
     private static readonly GameSetup AtTheForge = TestSaves.MidRun.WithHammers(3);
 
+    private static readonly GameSetup ForgeToRaise = TestSaves
+        .MidRun.WithForge(1)
+        .WithHammers(3)
+        .Then(game => game.Give(game.Consts.ScrapID, 100_000));
+
     // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
     private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
     {
@@ -33,6 +38,18 @@ public sealed class PointingTests
             var button = Original(game, "item_equip");
             return (button.FindInParents<EquipItemInfoView>()!.Node.WorldRect, Captions(button.Parent!));
         }),
+        // What the next step does to the odds of every rarity, down to the last; the German word is a line longer.
+        ["a step of the forge"] = new("tutorial_forge_upgrade", ForgeToRaise, 3, "forge_buy_milestone", Odds),
+        ["a step of the forge, in German"] = new(
+            "tutorial_forge_upgrade",
+            ForgeToRaise with
+            {
+                Language = "de",
+            },
+            3,
+            "forge_buy_milestone",
+            Odds
+        ),
         ["a skill to learn"] = new("tutorial_first_skill", SkillDue, 2, "skill_upgrade_button", game =>
             Row(game, "skill_upgrade_button")
         ),
@@ -120,6 +137,12 @@ public sealed class PointingTests
     {
         var button = Original(game, tag);
         return (button.WorldRect, Captions(button));
+    }
+
+    private static (Rect Block, List<Rect> Captions) Odds(TestGame game)
+    {
+        var odds = game.FindAll<RarityUpgradeView>()[0].Node.Parent!;
+        return (odds.WorldRect, Captions(odds));
     }
 
     private static (Rect Block, List<Rect> Captions) Row(TestGame game, string tag)

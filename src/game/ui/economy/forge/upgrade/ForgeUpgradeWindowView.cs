@@ -86,6 +86,8 @@ public sealed class ForgeUpgradeWindowView(
                         ForgeWait.Build(out var wait).Stretch()
                     )
             )
+            // A little above the middle, so that a lesson's hand and word find room under its buttons, off the odds.
+            .Anchor(Align.Center, 0, -90)
             .Attach(new ForgeUpgradeWindowView(forge, odds, milestones, buy, ready, okIcon, upgrade, wait))
             .Attach(new ForgeUpgradeWindowController());
 
