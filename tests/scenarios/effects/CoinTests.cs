@@ -163,6 +163,37 @@ public sealed class CoinTests
         Assert.Equal(1293, (double)game.Count(relics), precision: 9);
     }
 
+    [Fact]
+    public void A_coins_amount_rises_and_fades_at_its_own_size()
+    {
+        using var game = TestGame.Start();
+        var amounts = game.Get<CoinsEffectController>().Node.Find("Amounts")!;
+        Burst(game, game.Consts.SoftId, 100);
+        game.Until(() => Shown(amounts).Count > 0);
+        var amount = Shown(amounts)[0];
+        var label = amount.Require<NumberLabel>();
+        var (start, size) = (amount.WorldPosition.Y, amounts.WorldMatrix.M22);
+
+        var up = game.Consts.AmountAnimationConfig.MoveUpDistance;
+        var (scales, frames) = (new List<float>(), new List<(float Y, float Opacity)>());
+        for (; label.Opacity > 0 && amount.Opacity > 0; game.Host.Step())
+        {
+            scales.Add(amount.WorldMatrix.M22);
+            frames.Add((amount.WorldPosition.Y, label.Opacity));
+        }
+
+        // Up evenly over its life, and faded by the square of the share of its life that has gone.
+        Assert.True(frames.Count > 20, $"The amount was shown for only {frames.Count} frames.");
+        Assert.All(scales, scale => Assert.Equal(size, scale, 0.0001f));
+        Assert.All(frames, frame => Assert.Equal(start - up * MathF.Sqrt(1 - frame.Opacity), frame.Y, 0.5f));
+        Assert.Equal(frames.Select(frame => frame.Opacity).OrderDescending(), frames.Select(frame => frame.Opacity));
+        Assert.True(frames[^1].Opacity < 0.2f, $"The amount ended at opacity {frames[^1].Opacity}.");
+    }
+
+    // The amounts now on screen.
+    private static List<Node> Shown(Node amounts) =>
+        [.. amounts.Children.Where(amount => amount.Opacity > 0 && amount.Require<NumberLabel>().Opacity > 0)];
+
     private static void Burst(TestGame game, int itemId, Digit amount) =>
         game.Run(new AddItemTransaction { Items = new Items(itemId, amount), WithEffect = true });
 }

@@ -30,17 +30,8 @@ public sealed class DamageValueView(NumberLabel text) : RisingValueView(text)
     }
 }
 
-/// <summary>The amount over a collected coin, which pops up as it rises.</summary>
+/// <summary>The amount over a collected coin, at its own size all its life.</summary>
 public sealed class CoinValueView(NumberLabel text) : RisingValueView(text)
 {
-    private const float PopScale = 1.25f;
-    private const float PopShare = 0.15f;
-
     protected override float Duration => Config.CoinAnimationDuration;
-
-    protected override void Show(float progress)
-    {
-        base.Show(progress);
-        Node.Scale = new(float.Lerp(PopScale, 1, Ease.OutQuad.At(progress / PopShare)));
-    }
 }
