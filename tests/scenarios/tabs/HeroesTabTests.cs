@@ -238,4 +238,42 @@ public sealed class HeroesTabTests
         game.Advance(10);
         Assert.Equal(expected, TotalLevels(game) > before);
     }
+
+    /// <summary>
+    /// The facts set against a row's button, its damage and the gain of the next levels, stand apart from it by a
+    /// line's height in a narrow tall window, where the longest words are German; nearer, they read as one with it.
+    /// </summary>
+    [Fact]
+    public void In_a_narrow_window_a_rows_words_stand_clear_of_its_button()
+    {
+        using var game = TestGame.Start(
+            TestSaves.LateRun.Then(game => game.Hire(20, 160)) with
+            {
+                Language = "de",
+                BeforeBoot = _ => Screen.Current.Resize(420, 1040),
+            }
+        );
+        game.Click("tab_heroes");
+        game.Advance(0.5);
+        var rows = game.FindAll<ListItemView>()
+            .Where(row => row.Node.IsActiveInTree && row.Node.Name is "TapRow" or "HeroRow")
+            .ToList();
+
+        Assert.Contains(rows, row => row.Node.Name == "TapRow");
+        Assert.True(rows.Count >= 4, $"Only {rows.Count} rows are shown.");
+        foreach (var row in rows)
+        {
+            var button = row.Node.Find<UpgradeButton>()!.Node;
+            foreach (var label in row.Node.FindAll<Label>(includeInactive: false))
+            {
+                if (label.PlainText.Length == 0 || label.Node.IsWithin(button.Parent!))
+                    continue;
+                var text = label.TextRect.Transformed(label.Node.WorldMatrix);
+                Assert.True(
+                    button.WorldRect.Left - text.Right >= text.Height,
+                    $"\"{label.PlainText}\" ends at {text.Right}, {button.WorldRect.Left - text.Right} before the button."
+                );
+            }
+        }
+    }
 }

@@ -39,6 +39,7 @@ public sealed class CharacterListItem(ListItemView view) : DisposableBehaviour
                 out var view,
                 RowStyle.Tile(out var icon, "character_icon"),
                 Kit.Column(gap: 12)
+                    .Padding(RowStyle.BesideButton)
                     .With(
                         RowStyle.Line(
                             Kit.Label(out var name, RowStyle.Name).Grow(),

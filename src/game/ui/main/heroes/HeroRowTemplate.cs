@@ -14,6 +14,7 @@ internal static class HeroRowTemplate
                         LevelUpFlourish.Build(out var flourish)
                     ),
                 Kit.Column(gap: 12)
+                    .Padding(RowStyle.BesideButton)
                     .With(
                         RowStyle.Line(
                             Kit.Label(out var name, RowStyle.Name).Grow(),

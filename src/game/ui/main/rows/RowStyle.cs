@@ -15,6 +15,12 @@ public static class RowStyle
     public static readonly TextStyle Fact = Theme.Caption.Sized(26);
     public static readonly TextStyle Gain = Fact.Tinted(Theme.Gold);
 
+    /// <summary>
+    /// The room beside the facts of a row whose last words stand at its right end, which sets them off the button by
+    /// a line's height: nearer, in a small window they read as one with its price.
+    /// </summary>
+    public static readonly Insets BesideButton = new(0, 0, 16, 0);
+
     /// <summary>A line of facts, from the left.</summary>
     public static Node Line(params IEnumerable<Node> facts) => Kit.Row(gap: 10).AlignChildren(Align.Left).With(facts);
 
