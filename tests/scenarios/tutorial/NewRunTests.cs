@@ -1,0 +1,72 @@
+using R3;
+using static Gloamtide.GameData.RarityExtended;
+using static Gloamtide.Tests.LessonPlay;
+
+namespace Gloamtide.Tests;
+
+/// <summary>The first tide as a player who climbed to it meets it: the tide's lesson, the cards, the first artifact.</summary>
+public sealed class NewRunTests
+{
+    // The chains that the first tide opens; every lesson before it has been followed.
+    private static readonly int[] OpenChains = [9, 10, 11];
+
+    private static readonly GameSetup AtTheFirstTide = TestSaves
+        .BeforePrestige.Then(game =>
+        {
+            foreach (var chain in game.Get<LibTutorials>().Values.Where(chain => !OpenChains.Contains(chain.Id)))
+                game.Run(new UpdateTutorialProgressTransaction { Chain = chain.Id, NewProgress = ITutorial.Completed });
+            // The automatic strikes came on the climb; asking records it, as a tap of the climb did.
+            var strikes = new AutoTapConfig(
+                game.Get<LibMechanics>(),
+                game.Get<LibRequirements>(),
+                game.Get<IExpressionExecutor>()
+            );
+            Assert.True(strikes.IsUnlocked);
+        })
+        .Dealing((1, Common), (2, Legendary), (3, Rare)) with
+    {
+        HasTutorial = true,
+    };
+
+    [Fact]
+    public void A_player_who_strikes_as_the_tide_turns_and_reads_the_cards_for_a_while_meets_the_first_boss_with_time_to_beat_it()
+    {
+        using var game = TestGame.Start(AtTheFirstTide);
+        var timeline = new List<string>();
+        void Note(string what) =>
+            timeline.Add($"{game.Clock.Real:0.0} s, level {game.Level} stage {game.Get<ISession>().Stage}: {what}");
+        using var spawns = game.Get<EnemiesController>()
+            .ActiveEnemyChanged.Subscribe(enemy =>
+                Note(enemy.IsBoss ? $"the boss, {enemy.MaxHp} health, {enemy.Timer} s" : $"a foe, {enemy.MaxHp} health")
+            );
+        var summon = game.Get<BossPanel>().SummonButton.Node;
+
+        game.FollowTheHand(() => game.Get<ISession>().TotalSessions > 1, limitSeconds: 60);
+        Note("the tide has turned");
+        // The tide's reward comes first, and the player strikes the new run's enemies until the cards are dealt.
+        while (!(game.FindAll<RunBonusCardView>().Count > 0 && game.Hand is not null))
+            game.TapFor(0.4, 2.5);
+        Note("the cards are dealt");
+        game.TapFor(40, 2.5);
+        Note($"the player has read the cards; {Fight(game)}");
+
+        game.FollowTheHand(
+            () => summon.Active || game.Level > 1 && game.Get<ITutorial>().IsChainCompleted(11),
+            limitSeconds: 120
+        );
+
+        var road = string.Join("\n", timeline);
+        Assert.False(summon.Active, $"The first boss of the new run got away: {Fight(game)}\n{road}");
+        Assert.Equal(2, game.Level);
+        Assert.Single(game.Get<IArtifacts>().Each);
+        Assert.DoesNotContain(game.TaskEvents, name => name.EndsWith("_skip", StringComparison.Ordinal));
+    }
+
+    private static string Fight(TestGame game)
+    {
+        var fight = game.Get<IEnemyTimerPause>();
+        return fight.IsBoss
+            ? $"the boss at {fight.HpPercent:0} % health, {fight.TimerLeftPercent:0} % of its time"
+            : "a foe";
+    }
+}
