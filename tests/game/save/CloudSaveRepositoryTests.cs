@@ -292,11 +292,12 @@ public sealed class CloudSaveRepositoryTests : IDisposable
     private static bool IsMetaWrite(CloudCall call) =>
         call.Operation == CloudOperation.Put && call.Name.EndsWith("meta.json");
 
+    /// <summary>The save holds what the device put up last, the revision that the meta names.</summary>
     private Task<CloudUploadResult> StartUpload(int level, CancellationToken cancellation = default) =>
         _device.Cloud.UploadSnapshotAsActiveAsync(
             _device.UserId,
             SaveWorld.WriteSave(_device.SavePath, level),
-            ReplaceableRevision.None,
+            ReplaceableRevision.NamedOrNone(_world.Meta?.ActiveRev),
             cancellation
         );
 

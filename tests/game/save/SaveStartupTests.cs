@@ -47,11 +47,12 @@ public sealed class SaveStartupTests : IDisposable
     }
 
     /// <summary>
-    /// The phone's note is of a version that did not yet say which revision the save holds, so the times decide. The
+    /// The phone's note is of a version that did not yet say which revision the save holds, so only a cloud clearly
+    /// newer by the times loads unasked; the phone's save plays over none unasked, not even one a little older. The
     /// tablet's upload follows the phone's by the lead and the second or two that its start takes.
     /// </summary>
     [Theory]
-    [InlineData(-30, false, 1)]
+    [InlineData(-30, true, 2)]
     [InlineData(100, true, 2)]
     [InlineData(125, false, 2)]
     public void A_newer_cloud_of_another_device_loads_unasked_only_when_over_two_minutes_newer_and_is_asked_for_else(
@@ -146,7 +147,9 @@ public sealed class SaveStartupTests : IDisposable
             File.Copy(scratch + "-journal", device.SavePath + "-journal");
         }
 
-        Assert.Equal((9, "local"), (device.Boot().Level, device.Startup.LastStartupLoadSource));
+        // The note beside it is the uploaded save's, which it is not: the player keeps it over the cloud's.
+        Assert.Equal((9, "local"), (device.Choosing(UseLocal).Boot().Level, device.Startup.LastStartupLoadSource));
+        Assert.Equal([(9, 1)], device.Comparisons);
     }
 
     [Fact]

@@ -361,16 +361,14 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
-    /// A save without a record that the rule of times plays over the cloud's revision may replace that one, and no
-    /// other that lands later.
+    /// A save without a record, whose note's times stand half a minute after the cloud's, is asked; the player closes
+    /// the window, and its uploads replace neither that revision nor one that lands later. It once played over it
+    /// unasked, and replaced it.
     /// </summary>
     [Theory]
-    [InlineData(false, 6)]
+    [InlineData(false, 9)]
     [InlineData(true, 12)]
-    public void A_save_without_a_record_replaces_only_the_revision_that_its_start_played_it_over(
-        bool tabletUploadsAgain,
-        int inCloud
-    )
+    public void A_save_without_a_record_is_asked_and_replaces_nothing_unasked(bool tabletUploadsAgain, int inCloud)
     {
         _world.PlayAndUpload("tablet", 9);
         var first = File.ReadAllText(MetaPath);
@@ -383,12 +381,13 @@ public sealed class UploadDoorTests : IDisposable
         SaveWorld.WriteSave(phone.SavePath, 5);
         SaveMetadataIdentity.TryParseUpdatedAtUtc(stamped, out var cloudTime);
         LocalProgressMetadata.TryWrite(phone.SavePath, "an-older-install", cloudTime.AddSeconds(30).ToString("O"));
-        phone.Boot();
+        phone.Choosing(Canceled).Boot();
         File.WriteAllText(MetaPath, last);
 
         phone.Upload(6);
 
-        Assert.Empty(phone.Comparisons);
+        Assert.Equal([(5, 9)], phone.Comparisons);
+        Assert.True(IsRefusalLogged(phone));
         Assert.Equal(inCloud, _world.CloudLevel);
     }
 

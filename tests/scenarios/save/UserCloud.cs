@@ -11,6 +11,7 @@ internal sealed class UserCloud(TestGame game)
 
     public CloudSaveMeta Meta => JsonConvert.DeserializeObject<CloudSaveMeta>(File.ReadAllText(MetaPath))!;
 
-    public ProgressFigures Active =>
-        ProgressComparisonSummaryReader.Read(Path.Combine(Folder, $"rev/{Meta.ActiveRev}.db")).Figures!.Value;
+    public ProgressFigures Active => ProgressComparisonSummaryReader.Read(RevisionPath(Meta.ActiveRev!)).Figures!.Value;
+
+    public string RevisionPath(string revisionId) => Path.Combine(Folder, $"rev/{revisionId}.db");
 }

@@ -1,10 +1,10 @@
 namespace Gloamtide.Saves;
 
 /// <summary>
-/// What an upload may take the place of in the cloud: the one revision that its save holds, or that the player saw
-/// and chose; or none, for an upload that may go up only over a cloud that stores no revision at all. A revision that
-/// this device wrote may always be replaced. There is no form for "whatever is active": progress that the save does
-/// not hold is never buried by it.
+/// What an upload may take the place of in the cloud: the one revision that its save holds by its own record, or that
+/// the player saw and chose; or none, for an upload that may go up only over a cloud that stores no revision at all.
+/// Who wrote a revision says nothing of what a save holds. There is no form for "whatever is active": progress that the
+/// save does not hold is never buried by it.
 /// </summary>
 public sealed record ReplaceableRevision
 {
@@ -29,7 +29,7 @@ public sealed record ReplaceableRevision
     /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the end of
     /// the line of stored revisions (null when there is none).
     /// </summary>
-    public bool Permits(string? cloudSide, bool isThisDevices) => cloudSide is null || isThisDevices || cloudSide == Id;
+    public bool Permits(string? cloudSide) => cloudSide is null || cloudSide == Id;
 
     public override string ToString() => Id ?? "none";
 }

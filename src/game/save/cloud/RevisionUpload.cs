@@ -59,7 +59,7 @@ internal sealed class RevisionUpload(
             var loaded = await reconciliation.CleanupPendingRevisionMarkerAsync(userId);
             cancellation.ThrowIfCancellationRequested();
             var before = await CloudSideAsync(userId, loaded, ownRevision: null);
-            if (!MayReplace(loaded, before, replaces))
+            if (!replaces.Permits(before))
                 return CloudUploadResult.Superseded(before);
 
             stage = UploadRevisionStage;
@@ -80,7 +80,7 @@ internal sealed class RevisionUpload(
                 metas.Forget(userId);
                 previousMeta = await metas.GetAsync(userId) ?? new CloudSaveMeta();
                 var side = await CloudSideAsync(userId, previousMeta, marker.RevisionId);
-                if (!MayReplace(previousMeta, side, replaces))
+                if (!replaces.Permits(side))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
                     return CloudUploadResult.Superseded(side);
@@ -146,9 +146,6 @@ internal sealed class RevisionUpload(
         }
     }
 
-    private static bool MayReplace(CloudSaveMeta? meta, string? cloudSide, ReplaceableRevision replaces) =>
-        replaces.Permits(cloudSide, isThisDevices: meta is { HasActiveRevision: true } && IsThisDevices(meta));
-
     /// <summary>
     /// What stands for the cloud's progress: the active revision, or where no meta names one, the end of the line of
     /// stored revisions, which a restore would take. Revisions of this device's uploads that are still going up, or
@@ -161,9 +158,6 @@ internal sealed class RevisionUpload(
 
         return (await line.ReadAsync(userId, ownRevision)).Side;
     }
-
-    private static bool IsThisDevices(CloudSaveMeta meta) =>
-        SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId && meta.LastWriterDeviceId == deviceId;
 
     private static CloudSaveMeta Naming(CloudRevisionInfo info, CloudSaveMeta previous) =>
         previous with

@@ -58,28 +58,16 @@ public static class LocalProgressMetadata
     }
 
     /// <summary>
-    /// What an upload of the database may replace: the revision that its note says it holds, or none. A save that
-    /// never held one may replace only an empty cloud, or this device's own revision.
+    /// What an upload of the database may replace: the revision that its note's record says it holds, or none. A save
+    /// without such a record may replace only an empty cloud, whichever device wrote the revision there. A note that an
+    /// earlier build granted a revision without a mark is no record either.
     /// </summary>
     public static ReplaceableRevision HeldBy(string databasePath) =>
-        ReplaceableRevision.NamedOrNone(TryRead(databasePath, out var note) ? note.HeldRevision : null);
+        ReplaceableRevision.NamedOrNone(HeldRevision(databasePath));
 
-    /// <summary>
-    /// For a save without a record that the start plays over the cloud's revision: its uploads may replace that one,
-    /// and no other. The note's times stay as they were, and it still counts as no record.
-    /// </summary>
-    public static bool TryGrantReplacing(string databasePath, string? revisionId) =>
-        !string.IsNullOrWhiteSpace(revisionId)
-        && TryRead(databasePath, out var note)
-        && !note.HasSyncRecord
-        && TryWrite(databasePath, () =>
-            note with
-            {
-                HeldRevision = revisionId,
-                CommitMark = null,
-                SaveId = SaveRecord.Ensure(databasePath),
-            }
-        );
+    /// <summary>The revision that the database holds by its note's record; null without such a record.</summary>
+    public static string? HeldRevision(string databasePath) =>
+        TryRead(databasePath, out var note) && note.HasSyncRecord ? note.HeldRevision : null;
 
     public static bool TryWrite(string databasePath, string? lastWriterDeviceId, string? updatedAt) =>
         TryWrite(databasePath, () =>

@@ -3,11 +3,10 @@ using static Gloamtide.Saves.SaveDiagnostics;
 namespace Gloamtide.Saves;
 
 /// <summary>
-/// Settles a readable local save against a revision that another device wrote. A save whose note says which revision
-/// it holds goes by that: it gives way unasked to another device's revision when it has committed nothing since, and
-/// asks when it has. Without such a note the times decide: a clearly newer cloud wins unasked; over an older one, or one
-/// newer by no more than the tolerance, the player is asked; one older by no more than that, or of the same time, is
-/// left alone.
+/// Settles a readable local save against the cloud's revision, whichever device wrote it: who wrote a revision says
+/// nothing of what a save holds. A save whose note says which revision it holds goes by that: it gives way unasked to
+/// another revision when it has committed nothing since, and asks when it has. Without such a record only a clearly
+/// newer cloud wins unasked, by the times; over any other, the player is asked.
 /// </summary>
 internal sealed class CrossDeviceProgress(
     StartupSave save,
@@ -28,36 +27,30 @@ internal sealed class CrossDeviceProgress(
             return false;
         if (LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord)
             return await SettleByRecordAsync(meta, note);
-        if (!IsFromAnotherDevice(meta))
-            return false;
 
-        if (TryCompareCrossDeviceProgressFreshness(meta, save.LocalPath, out var cloudNewer, out _))
-            return cloudNewer && !IsNoteDamaged()
-                ? await TakeNewerCloudAsync()
-                : await TryResolveCurrentUserLocalVsCloudConflictAsync();
-
-        // A cloud a little newer is the other device's last minutes, a purchase among them, which this save's next
-        // uploads would bury: the player chooses, as over an older one.
-        if (CloudLeadSeconds(meta) > 0)
-            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
-
-        // The save plays over that revision, which its uploads then may replace, and no other.
-        LocalProgressMetadata.TryGrantReplacing(save.LocalPath, meta.ActiveRev);
-        return false;
+        // Nothing says that the save holds the cloud's revision: a copy put back by hand, a note that is not its own,
+        // or none. Only a cloud clearly newer by the times is taken unasked; the save never plays over it unasked.
+        Log.Info(
+            $"[SaveStartup] This save keeps no record of the cloud's revision. {save}; activeRev={meta.ActiveRev}"
+        );
+        return
+            TryCompareCrossDeviceProgressFreshness(meta, save.LocalPath, out var cloudNewer, out _)
+            && cloudNewer
+            && !IsNoteDamaged()
+            ? await TakeNewerCloudAsync()
+            : await TryResolveCurrentUserLocalVsCloudConflictAsync();
     }
 
     /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
     private async Task<bool> SettleByRecordAsync(CloudSaveMeta meta, LocalProgressMeta note)
     {
-        if (meta.ActiveRev == note.HeldRevision || !IsFromAnotherDevice(meta))
+        if (meta.ActiveRev == note.HeldRevision)
             return false;
 
         var facts = $"{save}; activeRev={meta.ActiveRev}; heldRev={note.HeldRevision}";
         if (note.HasCommittedSince(save.LocalPath))
         {
-            Log.Info(
-                $"[SaveStartup] Another device's revision is active, and this save has play since its own. {facts}"
-            );
+            Log.Info($"[SaveStartup] Another revision is active, and this save has play since its own. {facts}");
             return await TryResolveCurrentUserLocalVsCloudConflictAsync();
         }
 
@@ -118,11 +111,6 @@ internal sealed class CrossDeviceProgress(
 
     private bool HasCommittedSince() =>
         !LocalProgressMetadata.TryRead(save.LocalPath, out var note) || note.HasCommittedSince(save.LocalPath);
-
-    private static bool IsFromAnotherDevice(CloudSaveMeta meta) =>
-        !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId)
-        && SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } deviceId
-        && meta.LastWriterDeviceId != deviceId;
 
     /// <summary>
     /// The rule of times: true when one side is clearly fresher than the other, and then exactly one of the two is set.

@@ -56,8 +56,7 @@ internal static class UnnamedRevision
     }
 
     /// <summary>The revision that the save's own note says it holds; null without such a note.</summary>
-    public static string? HeldRevision(StartupSave save) =>
-        LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord ? note.HeldRevision : null;
+    public static string? HeldRevision(StartupSave save) => LocalProgressMetadata.HeldRevision(save.LocalPath);
 
     /// <summary>What the save's note is written from once it holds such a revision: its id, and the time of its making.</summary>
     public static CloudSaveMeta StandIn(string? revisionId) =>

@@ -15,7 +15,7 @@ public interface ISaveSyncController
     /// <summary>Makes a snapshot the user's active revision, in its turn. The caller keeps the file.</summary>
     /// <param name="replaces">
     /// What the upload may take the place of: the revision that the snapshot's save holds, or that the player saw and
-    /// chose; <see cref="ReplaceableRevision.None"/> goes up only over an empty cloud, or this device's own revision.
+    /// chose; <see cref="ReplaceableRevision.None"/> goes up only over an empty cloud.
     /// </param>
     Task<CloudUploadResult> UploadPreparedSnapshotAsync(
         string userId,
