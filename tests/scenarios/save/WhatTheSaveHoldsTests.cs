@@ -75,4 +75,49 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
         Tablet.Launch().UntilPlaying();
         Assert.Equal((12, gems, gems), (Tablet.Level, Tablet.Gems, _cloud.Active.Gems));
     }
+
+    /// <summary>
+    /// The phone closes at level 10 under the build before, which leaves its note without a save's id, and perhaps plays
+    /// on to 15 before a kill, or starts once after the update and closes at once. The tablet then puts up 400 gems more,
+    /// one minute after the phone's upload, or five. The phone's first start after the update, or its second, goes by
+    /// what its note says the save held: with play since it asks, without it takes the tablet's gems unasked, whatever
+    /// the two clocks say. It once went by the clocks: it took the tablet's progress over its own play five minutes
+    /// later, and asked over none one minute later.
+    /// </summary>
+    [Theory]
+    [InlineData("play since", 5, true)]
+    [InlineData("no play since", 1, false)]
+    [InlineData("a start after the update without play", 1, false)]
+    public void The_note_that_the_build_before_left_still_says_what_its_save_held(
+        string before,
+        int tabletMinutesLater,
+        bool isAsked
+    )
+    {
+        _phone.Quit();
+        BuildBefore.Leave(_save, _cloud);
+        if (before == "play since")
+            BuildBefore.PlayOn(_save, 15);
+        if (before == "a start after the update without play")
+        {
+            _phone.Launch().UntilPlaying();
+            _phone.Quit();
+        }
+        Tablet.Launch().UntilPlaying();
+        Tablet.Clock.Advance(TimeSpan.FromMinutes(tabletMinutesLater));
+        Tablet.GiveGems(400);
+        var gems = Tablet.Gems;
+        Tablet.Quit();
+
+        LaunchUntilPlayingOrAsked(_phone);
+
+        Assert.Equal(isAsked, IsAsked(_phone));
+        if (isAsked)
+        {
+            _phone.Choose(ProgressComparisonChoice.UseLocal);
+            Assert.Equal((15, 15), (_phone.Level, _cloud.Active.MaxLevel));
+        }
+        else
+            Assert.Equal((10, gems), (_phone.Level, _phone.Gems));
+    }
 }

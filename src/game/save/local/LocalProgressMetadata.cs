@@ -30,8 +30,9 @@ public static class LocalProgressMetadata
     /// <summary>
     /// False where there is no note, it cannot be read, or it is not this database's: it names another save's id (a
     /// note copied beside another save), or its mark is ahead of the database's own count of commits, which never runs
-    /// back (a save put back from an older copy). A note of an earlier build, which names no save, is read without its
-    /// record.
+    /// back (a save put back from an older copy). A note of an earlier build names no save: beside a save of that build,
+    /// which has no id either, it keeps its record, as that build read it; beside a save that has one, its record says
+    /// nothing.
     /// </summary>
     public static bool TryRead(string databasePath, [NotNullWhen(true)] out LocalProgressMeta? meta)
     {
@@ -49,10 +50,11 @@ public static class LocalProgressMetadata
 
         if (meta is { CommitMark: { } mark } && !(mark <= SqliteFiles.ReadCommitMark(databasePath)))
             meta = null;
-        // A note of an earlier build cannot say whose it is: its times still speak, its record does not.
-        if (meta is { SaveId: null })
+        var saveId = meta is null ? null : SaveRecord.SaveIdOf(databasePath);
+        // A note of an earlier build cannot say whose it is beside a save that was given an id since.
+        if (meta is { SaveId: null } && saveId is not null)
             meta = meta with { HeldRevision = null, CommitMark = null };
-        else if (meta is not null && meta.SaveId != SaveRecord.SaveIdOf(databasePath))
+        else if (meta is { SaveId: not null } && meta.SaveId != saveId)
             meta = null;
         return meta is not null;
     }
@@ -68,6 +70,28 @@ public static class LocalProgressMetadata
     /// <summary>The revision that the database holds by its note's record; null without such a record.</summary>
     public static string? HeldRevision(string databasePath) =>
         TryRead(databasePath, out var note) && note.HasSyncRecord ? note.HeldRevision : null;
+
+    /// <summary>
+    /// Gives the save its id where it has none. A note of an earlier build that speaks for it is bound to it on the
+    /// way, so that it goes on speaking: the commit that writes the id is no play.
+    /// </summary>
+    public static void GiveSaveItsId(string databasePath)
+    {
+        if (SaveRecord.SaveIdOf(databasePath) is not null)
+            return;
+        var note = TryRead(databasePath, out var read) && read.HasSyncRecord ? read : null;
+        var unchanged = note is not null && !note.HasCommittedSince(databasePath);
+        var saveId = SaveRecord.Renew(databasePath);
+        if (note is not null)
+            TryWrite(
+                databasePath,
+                note with
+                {
+                    SaveId = saveId,
+                    CommitMark = unchanged ? SqliteFiles.ReadCommitMark(databasePath) : note.CommitMark,
+                }
+            );
+    }
 
     public static bool TryWrite(string databasePath, string? lastWriterDeviceId, string? updatedAt) =>
         TryWrite(databasePath, () =>

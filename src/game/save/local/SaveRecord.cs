@@ -23,9 +23,6 @@ internal static class SaveRecord
         return id;
     }
 
-    /// <summary>The save's id, given to it first where it has none.</summary>
-    public static string Ensure(string path) => SaveIdOf(path) ?? Renew(path);
-
     /// <summary>Writes into a revision's copy the revision that it replaces; the empty text where it replaces none.</summary>
     public static void MarkReplacing(string revisionCopyPath, string? replacedRevision) =>
         Write(revisionCopyPath, ReplacesKey, replacedRevision ?? "");

@@ -82,7 +82,7 @@ public sealed class SaveSyncController : ISaveSyncController, IDisposable
         try
         {
             if (File.Exists(path))
-                SaveRecord.Ensure(path);
+                LocalProgressMetadata.GiveSaveItsId(path);
         }
         catch (SQLite.SQLiteException error)
         {
