@@ -276,12 +276,13 @@ public sealed class CloudSaveRepositoryTests : IDisposable
         for (var i = 0; i < 105; i++)
             _world.Bucket.Write($"save/{_device.UserId}/rev/{i}.db", []);
 
-        // With no meta, the newest revision stored stands for the cloud's side, and only an upload naming it goes up.
+        // With no meta, revisions that say nothing of what they replaced are all ends of the line, and only a choice
+        // over the one with the most commits goes up.
         _device.Host.Run(
             _device.Cloud.UploadSnapshotAsActiveAsync(
                 _device.UserId,
                 SaveWorld.WriteSave(_device.SavePath, 1),
-                ReplaceableRevision.Named("99")
+                ReplaceableRevision.Chosen("99", held: null)
             )
         );
 

@@ -309,6 +309,39 @@ public sealed class UploadDoorTests : IDisposable
     }
 
     /// <summary>
+    /// The phone's level 6 and the tablet's 9 both went up over the phone's 5, and the meta is lost: the line has two
+    /// ends. The phone, which holds its own end, the one with the most commits, is shown the tablet's; the player closes
+    /// the window, and neither the start's first upload nor the sync's goes over either end. The start's once went over
+    /// the tablet's without a question.
+    /// </summary>
+    [Fact]
+    public void A_comparison_closed_over_two_ends_of_a_lost_line_replaces_neither()
+    {
+        _world.PlayAndUpload("phone", 5);
+        var phoneOnly = File.ReadAllText(MetaPath);
+        _world.PlayAndUpload("tablet", 9);
+        var tablets = _world.CloudPath($"rev/{_world.Meta!.ActiveRev}.db");
+        var sent = File.ReadAllBytes(tablets);
+        File.Delete(tablets);
+        File.WriteAllText(MetaPath, phoneOnly);
+        var phone = _world.SwitchOn("phone").Boot();
+        for (var commit = 0; commit < 10; commit++)
+            phone.Play(new OrdinaryChange(commit % 2 == 0 ? 7 : 6));
+        phone.Upload(6);
+        File.WriteAllBytes(tablets, sent);
+        File.Delete(MetaPath);
+        var stored = _world.CloudObjects("rev/");
+
+        phone = _world.SwitchOn("phone").Choosing(Canceled).Boot();
+        phone.Upload(7);
+
+        Assert.Equal([(6, 9)], phone.Comparisons);
+        Assert.True(IsRefusalLogged(phone));
+        Assert.Equal(stored, _world.CloudObjects("rev/"));
+        Assert.Null(_world.Meta);
+    }
+
+    /// <summary>
     /// The tablet's note copied beside the phone's save names the tablet's revision, with a mark that the phone's file
     /// never reached, or with one that it passed long ago, as thirty commits of play since would: either way it is not
     /// the phone's, and the start asks. The mark behind was once taken for the phone's own, which then held the

@@ -77,6 +77,117 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
     }
 
     /// <summary>
+    /// The phone closes at level 10, the tablet takes it up and closes with 400 gems more, and the phone, which never saw
+    /// that land, plays on to level 15 and ten rewards of gold, and closes: two uploads over one revision, the phone's
+    /// with the most commits. The meta is not lost yet.
+    /// </summary>
+    /// <returns>The tablet's gems as it closed.</returns>
+    private Digit LeaveTwoEnds()
+    {
+        _phone.Quit();
+        var phoneOnly = File.ReadAllText(_cloud.MetaPath);
+        Tablet.Launch().UntilPlaying();
+        Tablet.GiveGems(400);
+        var gems = Tablet.Gems;
+        Tablet.Quit();
+        var tablets = _cloud.RevisionPath(_cloud.Meta.ActiveRev!);
+        var sent = File.ReadAllBytes(tablets);
+        File.Delete(tablets);
+        File.WriteAllText(_cloud.MetaPath, phoneOnly);
+        _phone.Launch().UntilPlaying();
+        _phone.ReachLevel(15);
+        for (var reward = 0; reward < 10; reward++)
+            _phone.GiveGold(100);
+        _phone.Quit();
+        File.WriteAllBytes(tablets, sent);
+        return gems;
+    }
+
+    /// <summary>
+    /// Two uploads over one revision, the phone's and the tablet's; or all of them revisions that the build before put
+    /// up, which say nothing of what they replaced. The meta is lost. The phone holds the end with the most commits and
+    /// is shown the tablet's, and nothing leaves the cloud before the choice; the choice then goes up, and the next
+    /// start asks nothing. The phone once gave no question and let the tablet's gems go.
+    /// </summary>
+    [Theory]
+    [InlineData("two uploads over one revision", ProgressComparisonChoice.UseCloud)]
+    [InlineData("two uploads over one revision", ProgressComparisonChoice.UseLocal)]
+    [InlineData("revisions of the build before", ProgressComparisonChoice.UseCloud)]
+    [InlineData("revisions of the build before", ProgressComparisonChoice.UseLocal)]
+    public void The_end_of_a_lost_line_that_the_save_does_not_hold_is_shown_before_anything_goes(
+        string ends,
+        ProgressComparisonChoice side
+    )
+    {
+        var gems = LeaveTwoEnds();
+        if (ends == "revisions of the build before")
+        {
+            BuildBefore.Leave(_save, _cloud);
+            foreach (var revision in Revisions)
+                BuildBefore.WithoutRecord(revision);
+        }
+        File.Delete(_cloud.MetaPath);
+        var stored = Revisions;
+
+        LaunchUntilPlayingOrAsked(_phone);
+
+        Assert.True(IsAsked(_phone));
+        Assert.Equal(stored, Revisions);
+        Assert.False(File.Exists(_cloud.MetaPath));
+        _phone.Choose(side);
+        var level = side == ProgressComparisonChoice.UseCloud ? 10 : 15;
+        if (side == ProgressComparisonChoice.UseCloud)
+            Assert.Equal(gems, _phone.Gems);
+        Assert.Equal((level, level), (_phone.Level, _cloud.Active.MaxLevel));
+        _phone.Quit();
+        LaunchUntilPlayingOrAsked(_phone);
+        Assert.False(IsAsked(_phone));
+    }
+
+    /// <summary>
+    /// A device without a save of its own takes the end of the lost line with the most commits by itself, the phone's
+    /// level 15, and is shown the tablet's 400 gems at once; the choice goes up. It once took the phone's end without a
+    /// word, and left the tablet's to a cleanup.
+    /// </summary>
+    [Fact]
+    public void A_device_without_a_save_is_shown_the_other_end_of_a_lost_line_at_once()
+    {
+        var gems = LeaveTwoEnds();
+        File.Delete(_cloud.MetaPath);
+        using var empty = new TestGame(_phone.SecondDevice());
+
+        LaunchUntilPlayingOrAsked(empty);
+
+        Assert.True(IsAsked(empty));
+        empty.Choose(ProgressComparisonChoice.UseCloud);
+        Assert.Equal((10, gems, 10), (empty.Level, empty.Gems, _cloud.Active.MaxLevel));
+    }
+
+    /// <summary>
+    /// The phone's note is gone, so its save holds neither end of the lost line: it is shown the one with the most
+    /// commits, its own level 15, and once it takes that, the tablet's 400 gems; the second choice goes up.
+    /// </summary>
+    [Fact]
+    public void A_save_that_holds_no_end_of_a_lost_line_is_shown_the_next_once_it_takes_one()
+    {
+        var gems = LeaveTwoEnds();
+        File.Delete(_cloud.MetaPath);
+        File.Delete(Note);
+        var shown = 0;
+
+        for (LaunchUntilPlayingOrAsked(_phone); IsAsked(_phone); shown++)
+        {
+            _phone.Click("cloudChoiceButton");
+            _phone.Click("confirmButton");
+            _phone.Advance(1);
+            _phone.Until(() => _phone.IsPlaying || IsAsked(_phone));
+        }
+
+        Assert.Equal(2, shown);
+        Assert.Equal((10, gems, 10), (_phone.Level, _phone.Gems, _cloud.Active.MaxLevel));
+    }
+
+    /// <summary>
     /// The phone closes at level 10 under the build before, which leaves its note without a save's id, and perhaps plays
     /// on to 15 before a kill, or starts once after the update and closes at once. The tablet then puts up 400 gems more,
     /// one minute after the phone's upload, or five. The phone's first start after the update, or its second, goes by

@@ -39,9 +39,10 @@ public interface ICloudSaveRepository
     /// <summary>Makes a snapshot the active revision. The task fails only when it is cancelled.</summary>
     /// <param name="replaces">
     /// What the snapshot may take the place of. Over a revision that it does not name, whichever device wrote it, the
-    /// upload is refused and the answer is <see cref="CloudUploadResult.IsSuperseded"/>. Where no meta names an active revision,
-    /// the end of the line of stored revisions (<see cref="UnnamedRevisions.Side"/>) stands for the cloud's side; over a
-    /// cloud that stores none, any upload goes up.
+    /// upload is refused and the answer is <see cref="CloudUploadResult.IsSuperseded"/>. Where no meta names an active
+    /// revision, the ends of the line of stored revisions (<see cref="UnnamedRevisions.Ends"/>) stand for the cloud's
+    /// side: one end must be named, and of several, one that the player was shown; over a cloud that stores none, any
+    /// upload goes up.
     /// </param>
     Task<CloudUploadResult> UploadSnapshotAsActiveAsync(
         string userId,

@@ -8,28 +8,49 @@ namespace Gloamtide.Saves;
 /// </summary>
 public sealed record ReplaceableRevision
 {
-    private ReplaceableRevision(string? id) => Id = id;
+    private ReplaceableRevision(string? id, string? held)
+    {
+        Id = id;
+        Held = held;
+    }
 
     /// <summary>Null for <see cref="None"/>.</summary>
     public string? Id { get; }
 
-    /// <summary>The cloud stored nothing, as far as the caller knows: an upload goes up only where that is so.</summary>
-    public static ReplaceableRevision None { get; } = new((string?)null);
+    /// <summary>The revision that the uploading save holds by its record, where it holds one.</summary>
+    public string? Held { get; }
 
+    /// <summary>The cloud stored nothing, as far as the caller knows: an upload goes up only where that is so.</summary>
+    public static ReplaceableRevision None { get; } = new(null, null);
+
+    /// <summary>The revision that the save holds by its record.</summary>
     public static ReplaceableRevision Named(string revisionId) =>
         string.IsNullOrWhiteSpace(revisionId)
             ? throw new ArgumentException("A revision to replace needs its id.", nameof(revisionId))
-            : new(revisionId);
+            : new(revisionId, revisionId);
 
     /// <summary>The revision named, or <see cref="None"/> where there is none to name.</summary>
     public static ReplaceableRevision NamedOrNone(string? revisionId) =>
-        string.IsNullOrWhiteSpace(revisionId) ? None : new(revisionId);
+        string.IsNullOrWhiteSpace(revisionId) ? None : new(revisionId, revisionId);
+
+    /// <summary>The revision that the player was shown and chose over, or <see cref="None"/> where none was shown.</summary>
+    /// <param name="held">The revision that the uploading save holds by its record, if any.</param>
+    public static ReplaceableRevision Chosen(string? seenRevision, string? held) =>
+        string.IsNullOrWhiteSpace(seenRevision) ? None : new(seenRevision, held);
 
     /// <summary>
-    /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the end of
-    /// the line of stored revisions (null when there is none).
+    /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the ends of
+    /// the line of stored revisions (none where it stores nothing). Over a line with several ends, only a choice over
+    /// the end that the start shows against the save goes up, the one with the most commits that the save does not
+    /// hold: a note names the one end that it holds, and says nothing of the others.
     /// </summary>
-    public bool Permits(string? cloudSide) => cloudSide is null || cloudSide == Id;
+    public bool Permits(IReadOnlyList<string> cloudSide) =>
+        cloudSide.Count switch
+        {
+            0 => true,
+            1 => cloudSide[0] == Id,
+            _ => Id is not null && cloudSide.FirstOrDefault(end => end != Held) == Id,
+        };
 
     public override string ToString() => Id ?? "none";
 }

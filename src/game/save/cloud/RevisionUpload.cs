@@ -60,14 +60,14 @@ internal sealed class RevisionUpload(
             cancellation.ThrowIfCancellationRequested();
             var before = await CloudSideAsync(userId, loaded, ownRevision: null);
             if (!replaces.Permits(before))
-                return CloudUploadResult.Superseded(before);
+                return CloudUploadResult.Superseded(before.FirstOrDefault());
 
             stage = UploadRevisionStage;
             marker = new PendingRevisionMarker(userId, CloudRevisions.NewId());
             inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
             // The revision carries the one it goes up over, which settles the cloud's side should its meta be lost.
-            copy = await CopyReplacingAsync(snapshotPath, before);
+            copy = await CopyReplacingAsync(snapshotPath, Replaced(before, replaces));
             var info = await revisions.UploadAsync(userId, copy.Value.Path, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
@@ -83,9 +83,9 @@ internal sealed class RevisionUpload(
                 if (!replaces.Permits(side))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
-                    return CloudUploadResult.Superseded(side);
+                    return CloudUploadResult.Superseded(side.FirstOrDefault());
                 }
-                if (side != before)
+                if (!side.SequenceEqual(before))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
                     return null;
@@ -147,17 +147,21 @@ internal sealed class RevisionUpload(
     }
 
     /// <summary>
-    /// What stands for the cloud's progress: the active revision, or where no meta names one, the end of the line of
-    /// stored revisions, which a restore would take. Revisions of this device's uploads that are still going up, or
-    /// were cut short, are not the cloud's side.
+    /// What stands for the cloud's progress: the active revision, or where no meta names one, the ends of the line of
+    /// stored revisions, the one that a restore would take first. Revisions of this device's uploads that are still
+    /// going up, or were cut short, are not the cloud's side.
     /// </summary>
-    private async Task<string?> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
+    private async Task<IReadOnlyList<string>> CloudSideAsync(string userId, CloudSaveMeta? meta, string? ownRevision)
     {
         if (meta is { HasActiveRevision: true })
-            return meta.ActiveRev;
+            return [meta.ActiveRev!];
 
-        return (await line.ReadAsync(userId, ownRevision)).Side;
+        return (await line.ReadAsync(userId, ownRevision)).Ends;
     }
+
+    /// <summary>The revision whose place the upload takes: the end that it was allowed over, or the cloud's first.</summary>
+    private static string? Replaced(IReadOnlyList<string> cloudSide, ReplaceableRevision replaces) =>
+        replaces.Id is { } id && cloudSide.Contains(id) ? id : cloudSide.FirstOrDefault();
 
     private static CloudSaveMeta Naming(CloudRevisionInfo info, CloudSaveMeta previous) =>
         previous with

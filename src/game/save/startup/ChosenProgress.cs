@@ -38,7 +38,7 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         var upload = await PublishAsync(
             snapshot,
             SaveSyncController.ApplyLocalChoiceSource,
-            ReplaceableRevision.NamedOrNone(seenRevision)
+            ReplaceableRevision.Chosen(seenRevision, LocalProgressMetadata.HeldRevision(save.LocalPath))
         );
         if (!upload.IsSuccess)
             return upload;
@@ -46,6 +46,27 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
         return upload;
+    }
+
+    /// <summary>
+    /// After the player took a revision that no meta names out of a line with several ends, over the end that the save
+    /// held: the save, which now holds the one taken, goes up at once over the one it left, so that the choice settles
+    /// the line, which no note could. Where it cannot, the next start asks again.
+    /// </summary>
+    public async Task PublishChosenCloudSideAsync(string leftRevision)
+    {
+        using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
+        var upload = await PublishAsync(
+            snapshot,
+            SaveSyncController.ApplyLocalChoiceSource,
+            ReplaceableRevision.Chosen(leftRevision, LocalProgressMetadata.HeldRevision(save.LocalPath))
+        );
+        if (upload.IsSuccess)
+            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
+        else
+            Log.Warning(
+                $"[SaveStartup] The cloud side chosen could not go up over the other ends of its line. {save}; error={upload.Error}"
+            );
     }
 
     /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>
@@ -90,7 +111,7 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         return await AdoptAsync(
             sourceLocalPath,
             SaveSyncController.ApplyLocalChoiceSource,
-            ReplaceableRevision.NamedOrNone(seenRevision)
+            ReplaceableRevision.Chosen(seenRevision, held: null)
         );
     }
 

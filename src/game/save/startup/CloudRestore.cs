@@ -14,6 +14,9 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     /// </summary>
     public Exception? PlaceFailure { get; private set; }
 
+    /// <summary>Whether the latest restore put in place a revision that no meta names, an end of the cloud's line.</summary>
+    public bool RestoredUnnamed { get; private set; }
+
     /// <summary>A restore that fails answers false or, when it is forced, stops the boot.</summary>
     public async Task<bool> RestoreActiveCloudRevisionOrThrowAsync(bool forceMode)
     {
@@ -21,6 +24,7 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
         var result = await TryRestoreWithSwapSafeAsync();
         var isReadable = save.IsReadable;
         save.CloudErrorCode = ResolveCloudErrorCode(result, isReadable);
+        RestoredUnnamed = result.IsSuccess && isReadable && result.Meta is null;
         if (result.IsSuccess && isReadable)
         {
             LocalProgressMetadata.TryWriteRestored(save.LocalPath, result.RevisionId, result.Meta);

@@ -64,7 +64,8 @@ internal sealed class CrossDeviceProgress(
     /// <summary>
     /// A cloud that forgot which revision is active still holds the end of its line, perhaps another device's latest
     /// play. It is settled as an active one would be, by the save's record, before a fresh meta lets anything go over
-    /// it; where the revisions cannot say which of them is the last, the player is asked.
+    /// it. Where the line has several ends, as revisions of an earlier build or two uploads over one revision leave,
+    /// the player is asked over the end that this save does not hold, and the choice goes up at once.
     /// </summary>
     private async Task<bool> SettleUnnamedRevisionAsync()
     {
@@ -73,7 +74,7 @@ internal sealed class CrossDeviceProgress(
             return ContinueWithLocal("The revisions that no meta names cannot be read");
 
         var held = UnnamedRevision.HeldRevision(save);
-        if (line.Side is not { } shown || shown == held)
+        if (line.SideAgainst(held) is not { } shown)
             return false;
 
         using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
@@ -90,7 +91,14 @@ internal sealed class CrossDeviceProgress(
             Log.Info(
                 $"[SaveStartup] No meta names the cloud's revision, and this save may hold play that it lacks; the player is asked. {facts}"
             );
-            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+            return await TryResolveCurrentUserLocalVsCloudConflictAsync(
+                new PreparedSide(
+                    newest.Path,
+                    shown,
+                    IsOneOfSeveral: !line.IsCertain,
+                    HeldEnd: line.Ends.Contains(held) ? held : null
+                )
+            );
         }
 
         Log.Info(
@@ -190,7 +198,12 @@ internal sealed class CrossDeviceProgress(
         return true;
     }
 
-    private async Task<bool> TryResolveCurrentUserLocalVsCloudConflictAsync()
+    /// <summary>A revision that no meta names, fetched already, for the first comparison to show.</summary>
+    /// <param name="IsOneOfSeveral">Whether it is one of several ends of the line.</param>
+    /// <param name="HeldEnd">The end that the save holds, which a cloud side taken leaves.</param>
+    private sealed record PreparedSide(string Path, string Revision, bool IsOneOfSeveral, string? HeldEnd);
+
+    private async Task<bool> TryResolveCurrentUserLocalVsCloudConflictAsync(PreparedSide? prepared = null)
     {
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(save.LocalPath, save.UserId, save.UserId);
         while (true)
@@ -201,11 +214,15 @@ internal sealed class CrossDeviceProgress(
                     save.LocalPath,
                     save.UserId,
                     save.LocalPath,
-                    StartupSave.LogScope
+                    StartupSave.LogScope,
+                    prepared?.Path,
+                    prepared?.Revision
                 );
                 using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
-                if (await ApplyAsync(resolution, remote.Path) is { } settled)
+                if (await ApplyAsync(resolution, remote.Path, prepared) is { } settled)
                     return settled;
+                // What the cloud holds now is fetched afresh.
+                prepared = null;
             }
             // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
             catch (Exception error) when (error is not BackupsFolderException)
@@ -246,7 +263,12 @@ internal sealed class CrossDeviceProgress(
     }
 
     /// <summary>Null when the cloud no longer holds the side that the player saw: a choice never applies a stale one.</summary>
-    private async Task<bool?> ApplyAsync(ProgressConflictResolutionResult resolution, string remotePath)
+    /// <param name="prepared">The revision that no meta names that was shown, where one was.</param>
+    private async Task<bool?> ApplyAsync(
+        ProgressConflictResolutionResult resolution,
+        string remotePath,
+        PreparedSide? prepared
+    )
     {
         var seen = resolution.RemoteRevision;
         var isUnnamed = resolution.RemoteMeta is null && seen is not null;
@@ -266,10 +288,20 @@ internal sealed class CrossDeviceProgress(
             case ProgressConflictResolutionStatus.UseCloud:
                 if (await HasMovedOnAsync(resolution))
                     return null;
-                return await chosen.ApplyCurrentUserRemoteChoiceAsync(
+                if (
+                    !await chosen.ApplyCurrentUserRemoteChoiceAsync(
                         remotePath,
                         isUnnamed ? UnnamedRevision.StandIn(seen) : resolution.RemoteMeta
-                    ) || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
+                    )
+                )
+                    return ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
+                // Taken from a line with several ends, it goes up over the end that the save held. Where it held none,
+                // the save now holds one, and is shown the next.
+                if (prepared is { IsOneOfSeveral: true, HeldEnd: { } heldEnd })
+                    await chosen.PublishChosenCloudSideAsync(heldEnd);
+                else if (prepared is { IsOneOfSeveral: true })
+                    await SettleUnnamedRevisionAsync();
+                return true;
             case ProgressConflictResolutionStatus.Canceled:
                 return ContinueWithLocal(
                     "Progress comparison was canceled during same-user cross-device conflict resolution"

@@ -69,6 +69,9 @@ public sealed class SaveStartupCoordinator(
             Log.Info(
                 $"[SaveStartup] Cloud restore succeeded. userId={save.UserId}; source=cloud_storage; cloudError={save.CloudErrorCode}"
             );
+            // The end of a line that lost its meta may be one of several: the player is shown the other now.
+            if (restore.RestoredUnnamed)
+                await crossDevice.TryResolveCurrentUserCrossDeviceProgressAsync();
         }
         else
         {
