@@ -83,8 +83,18 @@ internal sealed class GameProcess : IDisposable
         Process.Start("xdotool", $"search --all --pid {_process.Id} --name Gloamtide {commands}");
 
     /// <summary>Clicks a point of the design, which the window shows at half its size.</summary>
-    public void Click(Vector2 point) =>
-        Do($"mousemove --window %1 {(int)point.X / 2} {(int)point.Y / 2} click --window 0 1");
+    public void Click(Vector2 point)
+    {
+        using var click = BeginClick(point);
+        click.WaitForExit();
+    }
+
+    /// <summary>
+    /// Starts a click, and leaves it running: xdotool ends some way after the game has taken the click, by when a
+    /// purchase is credited and confirmed.
+    /// </summary>
+    public Process BeginClick(Vector2 point) =>
+        Begin($"mousemove --window %1 {(int)point.X / 2} {(int)point.Y / 2} click --window 0 1");
 
     public long LogLength => new FileInfo(_log).Length;
 

@@ -68,6 +68,25 @@ internal sealed class KillDevice : IDisposable
     public bool Charges(TimeSpan patience) => Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience);
 
     /// <summary>
+    /// Waits, looking all the time, until the store has written an order and the save has committed after it: the
+    /// credit, which the game commits before it confirms the order. The save's journal is there while a commit is made.
+    /// </summary>
+    public bool Credits(TimeSpan patience)
+    {
+        var journal = OnDisk.SaveOf(Game) + "-journal";
+        return Charges(patience)
+            && Soon(() => File.Exists(journal), patience)
+            && Soon(() => !File.Exists(journal), patience);
+    }
+
+    /// <summary>The drafts of orders that the store has begun to write, and that a kill left.</summary>
+    public IReadOnlyList<string> OrderDrafts => OnDisk.OrderDraftsOf(Game);
+
+    /// <summary>Waits, looking all the time, until the store begins to write an order: a draft, not yet the order.</summary>
+    public bool BeginsAnOrder(IReadOnlyList<string> earlier, TimeSpan patience) =>
+        Soon(() => OnDisk.OrderDraftsOf(Game).Except(earlier).Any(), patience);
+
+    /// <summary>
     /// Another device takes the cloud's revision and sends it back as its own, unchanged: its revision is active over
     /// the one that this save holds, and the next start asks the player where the save has played since.
     /// </summary>
@@ -105,13 +124,13 @@ internal sealed class KillDevice : IDisposable
         return false;
     }
 
+    public DateTime PreferencesWritten => File.GetLastWriteTimeUtc(Preferences);
+
     /// <summary>Waits, looking all the time, until the preferences are written again.</summary>
-    public bool WritesPreferences(TimeSpan patience)
-    {
-        var preferences = Path.Combine(Game.DataFolder, "preferences.json");
-        var written = File.GetLastWriteTimeUtc(preferences);
-        return Soon(() => File.GetLastWriteTimeUtc(preferences) != written, patience);
-    }
+    public bool WritesPreferences(DateTime written, TimeSpan patience) =>
+        Soon(() => PreferencesWritten != written, patience);
+
+    private string Preferences => Path.Combine(Game.DataFolder, "preferences.json");
 
     public void Dispose() => Game.Dispose();
 

@@ -35,7 +35,7 @@ internal static class KillMoments
     /// <summary>
     /// Returns how far a route of clicks got: 0 before its first click, its length after its last. In its kind's first
     /// turn, and every few turns after, a kill falls at the moment that the kind is there for: inside the upload,
-    /// after the tide's commit, after the store's charge. Random moments seldom fall there, and a run of five kills
+    /// after the tide's commit, after the store's charge. Random moments seldom fall there, and a run of six kills
     /// must see each.
     /// </summary>
     public static int Play(
@@ -60,20 +60,27 @@ internal static class KillMoments
                 return DuringAnUpload(game, routes, way == 0 ? 0 : random.Next(0, 500));
             case KillMoment.Prestige:
                 Fight(game, routes, random.Next(200, 1000));
-                var runs = device.OnDisk.Runs;
+                var (runs, written) = (device.OnDisk.Runs, device.PreferencesWritten);
                 // The window opens, then the tide turns behind the veil, the reward is shown and the cards are dealt.
                 return way switch
                 {
                     0 => UntilAWrite(game, routes.Prestige, () => device.Prestiges(runs, CommitPatience)),
-                    1 => UntilAWrite(game, routes.Prestige, () => device.WritesPreferences(WritePatience)),
+                    1 => UntilAWrite(game, routes.Prestige, () => device.WritesPreferences(written, WritePatience)),
                     _ => Follow(game, routes.Prestige, lastPause: 5.0, random),
                 };
             default:
                 Fight(game, routes, random.Next(200, 1000));
-                // The shop opens, its gems' page, then the store's question; the answer is credited as the sheet goes.
-                return way == 0
-                    ? UntilAWrite(game, routes.Purchase, () => device.Charges(WritePatience))
-                    : Follow(game, routes.Purchase, lastPause: 0.6, random);
+                // The shop opens, its gems' page, then the store's question. Once it is answered the store writes a draft
+                // of its order and puts the order in place, and the game commits the credit and confirms the order, all
+                // within a few milliseconds: a kill at each of those writes, then at a random moment of the route.
+                var drafts = device.OrderDrafts;
+                return (turn % 4) switch
+                {
+                    0 => UntilAWrite(game, routes.Purchase, () => device.Charges(WritePatience)),
+                    1 => UntilAWrite(game, routes.Purchase, () => device.BeginsAnOrder(drafts, WritePatience)),
+                    2 => UntilAWrite(game, routes.Purchase, () => device.Credits(WritePatience)),
+                    _ => Follow(game, routes.Purchase, lastPause: 0.6, random),
+                };
         }
     }
 
@@ -132,14 +139,16 @@ internal static class KillMoments
     }
 
     /// <summary>
-    /// Clicks the whole route, and waits for the first write that it leads to: random moments seldom fall in the few
-    /// milliseconds between two writes of one step, where a kill could tear it.
+    /// Clicks the whole route, and waits for the first write that it leads to, from the moment that the last click is
+    /// sent: random moments seldom fall in the few milliseconds between two writes of one step, where a kill could tear
+    /// it.
     /// </summary>
     private static int UntilAWrite(GameProcess game, IReadOnlyList<Vector2> route, Func<bool> writes)
     {
-        var clicks = Follow(game, route, route.Count - 1, lastPause: 0);
+        Follow(game, route, route.Count - 2, lastPause: WindowOpens);
+        using var last = game.BeginClick(route[^1]);
         writes();
-        return clicks;
+        return route.Count;
     }
 
     /// <summary>

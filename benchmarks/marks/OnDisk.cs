@@ -33,7 +33,7 @@ internal sealed record OnDisk(
 
     public static OnDisk Of(TestGame device, int relics, int gems, int scrap)
     {
-        var save = Directory.GetFiles(Path.Combine(device.DataFolder, "Data"), "user_*.bytes").Single();
+        var save = SaveOf(device);
         var copy = Path.Combine(device.DataFolder, "copy.db");
         File.Copy(save, copy, overwrite: true);
         foreach (var journal in new[] { "-wal", "-journal" })
@@ -72,6 +72,9 @@ internal sealed record OnDisk(
         );
     }
 
+    public static string SaveOf(TestGame device) =>
+        Directory.GetFiles(Path.Combine(device.DataFolder, "Data"), "user_*.bytes").Single();
+
     /// <summary>The scrap that the preferences say is owed for gear taken off at a prestige.</summary>
     private static float Owed(TestGame device)
     {
@@ -82,18 +85,20 @@ internal sealed record OnDisk(
     }
 
     /// <summary>The ids of the orders that the store has charged, and nobody has confirmed.</summary>
-    public static IReadOnlyList<string> OrdersOf(TestGame device)
+    public static IReadOnlyList<string> OrdersOf(TestGame device) =>
+        [.. InOrders(device, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()];
+
+    /// <summary>The names of the drafts of orders: the store writes each order whole beside it, then puts it in place.</summary>
+    public static IReadOnlyList<string> OrderDraftsOf(TestGame device) =>
+        [.. InOrders(device, "*.tmp").Select(Path.GetFileName).OfType<string>().Where(AtomicFile.IsDraftName)];
+
+    private static IEnumerable<string> InOrders(TestGame device, string pattern)
     {
         var profiles = Path.Combine(device.CloudFolder, "profiles");
         return Directory.Exists(profiles)
-            ?
-            [
-                .. Directory
-                    .EnumerateFiles(profiles, "*.json", SearchOption.AllDirectories)
-                    .Where(file => Path.GetFileName(Path.GetDirectoryName(file)) == "orders")
-                    .Select(Path.GetFileNameWithoutExtension)
-                    .OfType<string>(),
-            ]
+            ? Directory
+                .EnumerateFiles(profiles, pattern, SearchOption.AllDirectories)
+                .Where(file => Path.GetFileName(Path.GetDirectoryName(file)) == "orders")
             : [];
     }
 
