@@ -101,17 +101,15 @@ internal static class KillMarks
 
     /// <summary>
     /// The moments of each kind, as <see cref="Where"/> names them: the one that the kind is there to reach, which may
-    /// be made of several, and the others where its kills may fall.
+    /// be made of several, and the others where its kills may fall. <see cref="Where"/> has two more, which no
+    /// kill aims at and which are printed only where a kill fell there: an upload that the purchase never began, and a
+    /// start that asked nothing.
     /// </summary>
     private static readonly Dictionary<KillMoment, (string Aim, string[] AimedAt, string[] Others)> Named = new()
     {
         [KillMoment.Start] = ("while starting", ["while starting"], []),
         [KillMoment.Play] = ("in play, between uploads", ["in play, between uploads"], []),
-        [KillMoment.Upload] = (
-            "in an upload",
-            ["in an upload"],
-            ["upload: just after it ended", "upload: the purchase began none"]
-        ),
+        [KillMoment.Upload] = ("in an upload", ["in an upload"], ["upload: just after it ended"]),
         [KillMoment.Prestige] = (
             "after a committed tide",
             ["prestige: committed, the new run begun"],
@@ -129,7 +127,7 @@ internal static class KillMarks
         [KillMoment.Comparison] = (
             "in the comparison",
             ["comparison: standing open", "comparison: this side chosen, not yet loaded"],
-            ["comparison: this side chosen and loaded", "comparison: none shown"]
+            ["comparison: this side chosen and loaded"]
         ),
     };
     private const string UploadEnded = "[SaveSync][Summary] state=upload_";

@@ -96,8 +96,9 @@ internal static class KillMoments
 
     /// <summary>
     /// Another device's revision is active over the one that the save holds, which has played since, so the start
-    /// asks. The kill falls while the comparison stands open, or after this device's side is chosen, as the choice goes
-    /// up and the game loads. Returns the clicks made, as <see cref="Play"/> does.
+    /// asks. The kill falls while the comparison stands open; or after this device's side is chosen, as the choice goes
+    /// up and the game loads; or once the game has loaded the side chosen. Returns the clicks made, as
+    /// <see cref="Play"/> does.
     /// </summary>
     public static int InTheComparison(int turn, GameProcess game, Routes routes, Random random)
     {
@@ -112,7 +113,12 @@ internal static class KillMoments
             return 0;
         }
         Thread.Sleep(TimeSpan.FromSeconds(WindowOpens));
-        return Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: random.NextDouble());
+        if (turn % 3 == 1)
+            return Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: random.NextDouble());
+        var clicks = Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: 0);
+        game.Logged(Loaded);
+        Thread.Sleep(random.Next(0, 1000));
+        return clicks;
     }
 
     /// <summary>Blows at the enemy, then the companions' page and a level of the lamplighter and of a companion.</summary>
