@@ -124,13 +124,13 @@ internal sealed class KillDevice : IDisposable
         return false;
     }
 
-    public DateTime PreferencesWritten => File.GetLastWriteTimeUtc(Preferences);
-
     /// <summary>Waits, looking all the time, until the preferences are written again.</summary>
-    public bool WritesPreferences(DateTime written, TimeSpan patience) =>
-        Soon(() => PreferencesWritten != written, patience);
-
-    private string Preferences => Path.Combine(Game.DataFolder, "preferences.json");
+    public bool WritesPreferences(TimeSpan patience)
+    {
+        var preferences = Path.Combine(Game.DataFolder, "preferences.json");
+        var written = File.GetLastWriteTimeUtc(preferences);
+        return Soon(() => File.GetLastWriteTimeUtc(preferences) != written, patience);
+    }
 
     public void Dispose() => Game.Dispose();
 

@@ -60,12 +60,12 @@ internal static class KillMoments
                 return DuringAnUpload(game, routes, way == 0 ? 0 : random.Next(0, 500));
             case KillMoment.Prestige:
                 Fight(game, routes, random.Next(200, 1000));
-                var (runs, written) = (device.OnDisk.Runs, device.PreferencesWritten);
+                var runs = device.OnDisk.Runs;
                 // The window opens, then the tide turns behind the veil, the reward is shown and the cards are dealt.
                 return way switch
                 {
                     0 => UntilAWrite(game, routes.Prestige, () => device.Prestiges(runs, CommitPatience)),
-                    1 => UntilAWrite(game, routes.Prestige, () => device.WritesPreferences(written, WritePatience)),
+                    1 => UntilAWrite(game, routes.Prestige, () => device.WritesPreferences(WritePatience)),
                     _ => Follow(game, routes.Prestige, lastPause: 5.0, random),
                 };
             default:
@@ -76,9 +76,9 @@ internal static class KillMoments
                 var drafts = device.OrderDrafts;
                 return (turn % 4) switch
                 {
-                    0 => UntilAWrite(game, routes.Purchase, () => device.Charges(WritePatience)),
-                    1 => UntilAWrite(game, routes.Purchase, () => device.BeginsAnOrder(drafts, WritePatience)),
-                    2 => UntilAWrite(game, routes.Purchase, () => device.Credits(WritePatience)),
+                    0 => UntilItsWrite(game, routes.Purchase, () => device.Charges(WritePatience)),
+                    1 => UntilItsWrite(game, routes.Purchase, () => device.BeginsAnOrder(drafts, WritePatience)),
+                    2 => UntilItsWrite(game, routes.Purchase, () => device.Credits(WritePatience)),
                     _ => Follow(game, routes.Purchase, lastPause: 0.6, random),
                 };
         }
@@ -145,11 +145,21 @@ internal static class KillMoments
     }
 
     /// <summary>
-    /// Clicks the whole route, and waits for the first write that it leads to, from the moment that the last click is
-    /// sent: random moments seldom fall in the few milliseconds between two writes of one step, where a kill could tear
-    /// it.
+    /// Clicks the whole route, and waits for the first write that it leads to: random moments seldom fall in the few
+    /// milliseconds between two writes of one step, where a kill could tear it.
     /// </summary>
     private static int UntilAWrite(GameProcess game, IReadOnlyList<Vector2> route, Func<bool> writes)
+    {
+        var clicks = Follow(game, route, route.Count - 1, lastPause: 0);
+        writes();
+        return clicks;
+    }
+
+    /// <summary>
+    /// The same for a write that only the last click leads to, waited for from the moment that the click is sent: the
+    /// store's order, which is written, credited and confirmed before xdotool has ended.
+    /// </summary>
+    private static int UntilItsWrite(GameProcess game, IReadOnlyList<Vector2> route, Func<bool> writes)
     {
         Follow(game, route, route.Count - 2, lastPause: WindowOpens);
         using var last = game.BeginClick(route[^1]);
