@@ -1,12 +1,7 @@
-using static Gloamtide.Tests.LabelInk;
-
 namespace Gloamtide.Tests;
 
 public sealed class CoinAmountCrowdTests
 {
-    /// <summary>Bright enough to read.</summary>
-    private const float Fresh = 0.5f;
-
     /// <summary>
     /// A dab takes every coin near it in one frame, and each amount stands where its coin lay, so those few rise
     /// together; the most that the coins' spread can do is keep them to a small share.
@@ -30,9 +25,7 @@ public sealed class CoinAmountCrowdTests
         // A kill every few taps, as in a busy battle.
         game.AddPercent(AffixType.TapDamage, 20000);
         game.UntilEnemy();
-        var amounts = game.Get<CoinsEffectController>().Node;
-        var lives = new Dictionary<NumberLabel, Life>();
-        var ended = new List<Life>();
+        var crowd = new LabelCrowd<LabelLife>(game.Get<CoinsEffectController>().Node);
 
         var (nextTap, nextDab, end) = (game.Clock.Real, game.Clock.Real, game.Clock.Real + 60);
         while (game.Clock.Real < end)
@@ -48,31 +41,10 @@ public sealed class CoinAmountCrowdTests
                 nextDab = game.Clock.Real + 0.6;
             }
             game.Host.Step();
-
-            // An amount that faded, or came back out of the pool, has ended a life.
-            foreach (var label in amounts.FindAll<NumberLabel>())
-                if (lives.TryGetValue(label, out var life) && (Alpha(label) == 0 || Alpha(label) > life.Alpha))
-                {
-                    ended.Add(life);
-                    lives.Remove(label);
-                }
-            var fresh = amounts.FindAll<NumberLabel>().Where(label => Alpha(label) >= Fresh).ToList();
-            foreach (var label in amounts.FindAll<NumberLabel>().Where(label => Alpha(label) > 0))
-            {
-                var life = lives.TryGetValue(label, out var known) ? known : lives[label] = new();
-                life.Alpha = Alpha(label);
-                if (life.Alpha < Fresh)
-                    continue;
-                var box = Box(label);
-                life.Bright += game.Host.FrameTime.TotalSeconds;
-                life.OffScreen |= box.Left < 0 || box.Right > game.Stage.Width;
-                if (fresh.Any(other => other != label && Overlap(box, Box(other)) > 0))
-                    life.RunTogether += game.Host.FrameTime.TotalSeconds;
-            }
+            crowd.Watch(game);
         }
 
-        // Read as one run of text: touching another amount for most of the time that it is bright.
-        var runTogether = ended.Count(life => life.RunTogether > life.Bright / 2);
+        var (ended, runTogether) = (crowd.Ended, crowd.RunTogether);
         Assert.True(ended.Count >= 150, $"Only {ended.Count} amounts were shown.");
         Assert.Equal(0, ended.Count(life => life.OffScreen));
         Assert.True(
@@ -91,16 +63,5 @@ public sealed class CoinAmountCrowdTests
                     return emitter.Node.ToWorld(coin.Position);
         }
         return null;
-    }
-
-    private sealed class Life
-    {
-        public float Alpha { get; set; }
-
-        public double Bright { get; set; }
-
-        public double RunTogether { get; set; }
-
-        public bool OffScreen { get; set; }
     }
 }
