@@ -5,22 +5,28 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
 {
     private readonly Dictionary<DamageType, DamageSpawner> _damageSpawners = [];
 
-    // A broad dark rim keeps a number readable as it fades over the pale moon behind the enemy.
+    // A broad dark rim keeps a number readable as it fades over the pale moon behind the enemy. A critical number
+    // stands still while it swells, so the smaller it is, the fewer of the next ones it meets.
     private static readonly TextStyle Usual = Theme.Heading with { Outline = 0.17f };
-    private static readonly TextStyle Critical = Theme.Heading.Sized(76) with { Outline = 0.13f };
+    private static readonly TextStyle Critical = Theme.Heading.Sized(64) with { Outline = 0.13f };
 
     /// <summary>To be placed on the enemy's centre.</summary>
+    /// <remarks>
+    /// The ordinary numbers rise from the enemy's middle and are faint before they reach the bar under the gold; the
+    /// critical ones swell below them, over its feet, so that the two kinds seldom meet. Both are scattered wide and
+    /// high, since blows come several to a second and a number that starts close to another stays close.
+    /// </remarks>
     public static Node Build(out DamageValueEffect effect) =>
         new Node("DamageNumbers")
             .With(
                 new Node("Usual")
-                    .At(-50, -110)
+                    .At(0, -28)
                     .Attach(
                         new DamageSpawner(DamageType.Usual, Usual, text => new DamageValueView(text)),
                         out var usual
                     ),
                 new Node("Critical")
-                    .At(110, -170)
+                    .At(0, 140)
                     .Attach(
                         new DamageSpawner(DamageType.Critical, Critical, text => new CriticalDamageValueView(text)),
                         out var critical
