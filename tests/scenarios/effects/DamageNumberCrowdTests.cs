@@ -4,6 +4,8 @@ namespace Gloamtide.Tests;
 
 public sealed class DamageNumberCrowdTests
 {
+    private const double TapsPerSecond = 2.5;
+
     /// <summary>
     /// The busiest battle a player meets: the boss of level 51, a finger at 2.5 taps a second, a third of the hits
     /// critical and the automatic strikes running. A number that touches another bright one for most of the time that
@@ -18,6 +20,31 @@ public sealed class DamageNumberCrowdTests
     [InlineData(5)]
     [InlineData(6)]
     public void At_a_busy_boss_the_damage_numbers_stand_apart_and_clear_of_the_bars(int seed)
+    {
+        var shown = Watch(seed, clone: false, out var runTogether);
+
+        Assert.True(shown.Count >= 150, $"Only {shown.Count} numbers were shown.");
+        Assert.InRange(shown.Count(life => life.Critical) * 100 / shown.Count, 25, 42);
+        Assert.True(runTogether * 7 <= shown.Count, $"{runTogether} of {shown.Count} numbers ran into another.");
+        Assert.Equal(0, shown.Count(life => life.OffScreen));
+        Assert.Empty(shown.Select(life => life.Covers).OfType<string>().Distinct());
+    }
+
+    /// <summary>The clone's numbers stand aside of the lamplighter's by its distance from him, and stay in sight.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Beside_the_shadow_clone_the_damage_numbers_stay_on_the_screen(int seed)
+    {
+        var shown = Watch(seed, clone: true, out _);
+
+        Assert.True(shown.Count >= 300, $"Only {shown.Count} numbers were shown.");
+        Assert.Equal(0, shown.Count(life => life.OffScreen));
+        Assert.Empty(shown.Select(life => life.Covers).OfType<string>().Distinct());
+    }
+
+    // The numbers of 28 seconds at the boss, with the automatic strikes running.
+    private static List<Life> Watch(int seed, bool clone, out int runTogether)
     {
         var lateRun = TestSaves.MidRun.Then(game =>
         {
@@ -34,6 +61,8 @@ public sealed class DamageNumberCrowdTests
         game.AddPercent(AffixType.TapDamage, 1130);
         game.AddPercent(AffixType.CriticalChance, 28);
         game.UntilEnemy();
+        if (clone)
+            game.Grant(MechanicType.ShadowClone);
         var crowd = new LabelCrowd<Life>(game.Get<DamageValueEffect>().Node);
         var bars = new[] { "enemy_hp", "auto_tap_bar" }.ToDictionary(tag => tag, tag => Tagged(game, tag));
         var autoStrikes = false;
@@ -43,7 +72,7 @@ public sealed class DamageNumberCrowdTests
             if (game.Clock.Real >= next)
             {
                 game.Host.Click(Stage.Aim);
-                next += 1 / 2.5;
+                next += 1 / TapsPerSecond;
             }
             game.Host.Step();
             autoStrikes |= bars["auto_tap_bar"].Active;
@@ -54,16 +83,10 @@ public sealed class DamageNumberCrowdTests
             });
         }
 
-        var shown = crowd.Ended;
         Assert.True(autoStrikes, "The automatic strikes never ran.");
-        Assert.True(shown.Count >= 150, $"Only {shown.Count} numbers were shown.");
-        Assert.InRange(shown.Count(life => life.Critical) * 100 / shown.Count, 25, 42);
-        Assert.True(
-            crowd.RunTogether * 7 <= shown.Count,
-            $"{crowd.RunTogether} of {shown.Count} numbers ran into another."
-        );
-        Assert.Equal(0, shown.Count(life => life.OffScreen));
-        Assert.Empty(shown.Select(life => life.Covers).OfType<string>().Distinct());
+        Assert.Equal(clone, game.Get<CharactersController>().HasClone);
+        runTogether = crowd.RunTogether;
+        return crowd.Ended;
     }
 
     private static Node Tagged(TestGame game, string tag) =>

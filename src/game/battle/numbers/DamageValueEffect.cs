@@ -14,19 +14,21 @@ public sealed class DamageValueEffect(params DamageSpawner[] spawners) : Compone
     /// <remarks>
     /// The ordinary numbers rise from the enemy's middle and are faint before they reach the bar under the gold; the
     /// critical ones swell below them, over its feet, so that the two kinds seldom meet. Both are scattered wide and
-    /// high, since blows come several to a second and a number that starts close to another stays close.
+    /// high, since blows come several to a second and a number that starts close to another stays close. The clone's
+    /// numbers stand as far left of these as it stands of the lamplighter, so the widest, the critical ones, stand a
+    /// little right of the middle to keep both in sight.
     /// </remarks>
     public static Node Build(out DamageValueEffect effect) =>
         new Node("DamageNumbers")
             .With(
                 new Node("Usual")
-                    .At(0, -28)
+                    .At(0, -6)
                     .Attach(
                         new DamageSpawner(DamageType.Usual, Usual, text => new DamageValueView(text)),
                         out var usual
                     ),
                 new Node("Critical")
-                    .At(0, 140)
+                    .At(70, 150)
                     .Attach(
                         new DamageSpawner(DamageType.Critical, Critical, text => new CriticalDamageValueView(text)),
                         out var critical
