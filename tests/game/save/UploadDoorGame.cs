@@ -195,7 +195,7 @@ internal sealed class UploadDoorGame : IDisposable
     }
 
     private static bool IsRefusalLogged(IReadOnlyList<LogEntry> log) =>
-        log.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
+        log.Any(line => line.Message.StartsWith("[SaveSync] Upload left in place a revision"));
 
     /// <summary>
     /// The tablet sends a revision of the given level over the one active now, as its upload would: a meta naming it,

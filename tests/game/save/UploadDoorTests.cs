@@ -428,7 +428,7 @@ public sealed class UploadDoorTests : IDisposable
         Path.GetFileNameWithoutExtension(_world.CloudObjects("rev/").Max(StringComparer.Ordinal)!);
 
     private static bool IsRefusalLogged(SaveDevice phone) =>
-        phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another device's revision"));
+        phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left in place a revision"));
 
     private static ChosenProgress Chosen(SaveDevice phone) =>
         new(new StartupSave(phone.UserId), phone.Cloud, phone.Get<ISaveSyncController>());

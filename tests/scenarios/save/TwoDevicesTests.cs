@@ -168,7 +168,7 @@ public sealed class TwoDevicesTests : IDisposable
         else
             File.WriteAllText(MetaPath, tablets);
         _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
-        _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left another")));
+        _phone.Until(() => _phone.Host.Logged.Any(line => line.Message.StartsWith("[SaveSync] Upload left in place")));
         _phone.ReachLevel(12);
         _phone.Quit();
 

@@ -101,14 +101,14 @@ internal sealed class SaveUploader
             _reports.UploadSucceeded(request.UserId, trigger, durationMs, sizeBytes);
     }
 
-    // Not a failure to retry: every later upload would be refused the same way, or bury the other device's progress.
+    // Not a failure to retry: every later upload would be refused the same way, or bury progress that this save lacks.
     private void HandleSuperseded(UploadRequest request, ReplaceableRevision held, string? active)
     {
         SupersededBy = active;
         _schedule.EndRetry();
         Queue.DiscardQueuedSyncRetryRequest();
         Log.Warning(
-            $"[SaveSync] Upload left another device's revision in place; the next start settles the two. "
+            $"[SaveSync] Upload left in place a revision that this save does not hold; the next start settles the two. "
                 + $"userId={request.UserId}; activeRev={active}; heldRev={held}; trigger={request.Trigger?.Reason}"
         );
     }
