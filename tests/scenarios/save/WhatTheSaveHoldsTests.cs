@@ -188,6 +188,34 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
     }
 
     /// <summary>
+    /// The tablet takes up the phone's level 10 and closes with 400 gems more; its revision is then cut short and the
+    /// meta lost. A damaged revision can be neither shown nor taken: the phone plays its own save, keeps a copy of the
+    /// damaged one as it is, and its uploads go up again. It once stopped at every start, the safety copy of the damaged
+    /// file refused, until another device wrote a meta.
+    /// </summary>
+    [Fact]
+    public void A_damaged_revision_of_a_lost_line_stops_neither_the_start_nor_the_uploads()
+    {
+        _phone.Quit();
+        Tablet.Launch().UntilPlaying();
+        Tablet.GiveGems(400);
+        Tablet.Quit();
+        using (var cut = File.OpenWrite(_cloud.RevisionPath(_cloud.Meta.ActiveRev!)))
+            cut.SetLength(4096);
+        File.Delete(_cloud.MetaPath);
+
+        LaunchUntilPlayingOrAsked(_phone);
+
+        Assert.True(_phone.IsPlaying);
+        Assert.Contains(Directory.GetFiles(EmergencyLocalBackupArchive.Folder), path =>
+            path.Contains("_damaged_", StringComparison.Ordinal)
+        );
+        _phone.ReachLevel(12);
+        _phone.Quit();
+        Assert.Equal(12, _cloud.Active.MaxLevel);
+    }
+
+    /// <summary>
     /// The phone closes at level 10 under the build before, which leaves its note without a save's id, and perhaps plays
     /// on to 15 before a kill, or starts once after the update and closes at once. The tablet then puts up 400 gems more,
     /// one minute after the phone's upload, or five. The phone's first start after the update, or its second, goes by

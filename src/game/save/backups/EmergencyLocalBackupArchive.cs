@@ -58,6 +58,21 @@ public static class EmergencyLocalBackupArchive
             mustKeep: true
         );
 
+    /// <summary>
+    /// Adds a time-stamped copy, byte for byte, of a file that SQLite cannot read, and gives its path. Any failure to make
+    /// it throws a <see cref="BackupsFolderException"/>.
+    /// </summary>
+    public static string KeepDamagedCandidate(string sourcePath, string userId, string candidateTag) =>
+        TryArchive(
+            sourcePath,
+            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_damaged_{PairToken(userId, userId)}.bytes",
+            $"tag={candidateTag}; source={userId}; target={userId}",
+            "Stored a damaged database as it is",
+            "Failed to store a damaged database as it is",
+            mustKeep: true,
+            isDamaged: true
+        );
+
     /// <summary>Adds a copy of a save that play is about to change. Gives its path, or the empty text when none was made.</summary>
     /// <remarks>A folder that cannot be made is a copy not made too: play writes over the amount all the same.</remarks>
     public static string TryArchiveBeforeWritingOver(string sourcePath, string reason)
@@ -96,7 +111,8 @@ public static class EmergencyLocalBackupArchive
         string context,
         string success,
         string failure,
-        bool mustKeep = false
+        bool mustKeep = false,
+        bool isDamaged = false
     )
     {
         if (!File.Exists(sourcePath))
@@ -107,7 +123,9 @@ public static class EmergencyLocalBackupArchive
         {
             SavePaths.DeleteDatabaseWithSidecars(archivePath);
             SavePaths.CopyDatabaseWithSidecars(sourcePath, archivePath, overwrite: true);
-            SqliteFiles.Checkpoint(archivePath, "Archive");
+            // A damaged file is kept byte for byte: SQLite would refuse to open it for the checkpoint.
+            if (!isDamaged)
+                SqliteFiles.Checkpoint(archivePath, "Archive");
             Log.Info($"[EmergencyBackup] {success}. {context}; path={archivePath}");
             return archivePath;
         }

@@ -7,7 +7,7 @@ namespace Gloamtide.Saves;
 /// </summary>
 internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing listing)
 {
-    private readonly Dictionary<string, (string? Replaces, long Mark)> _read = [];
+    private readonly Dictionary<string, (string? Replaces, long Mark, bool IsReadable)> _read = [];
 
     /// <summary>What the stored revisions say of each other, but those of this device's uploads in flight or cut short.</summary>
     /// <param name="ownRevision">The revision of the upload that asks, if one does.</param>
@@ -21,11 +21,11 @@ internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing lis
             .Append(ownRevision)
             .ToHashSet();
         var stored = (await listing.ListRemoteRevisionIdsAsync(userId)).Where(id => !excluded.Contains(id)).ToList();
-        var facts = new List<(string Id, string? Replaces, long Mark)>();
+        var facts = new List<(string Id, string? Replaces, long Mark, bool IsReadable)>();
         foreach (var id in stored)
         {
-            var (replaces, mark) = await ReadOneAsync(userId, id);
-            facts.Add((id, replaces, mark));
+            var (replaces, mark, isReadable) = await ReadOneAsync(userId, id);
+            facts.Add((id, replaces, mark, isReadable));
         }
 
         var replaced = facts.Select(fact => fact.Replaces).OfType<string>().ToHashSet(StringComparer.Ordinal);
@@ -33,7 +33,8 @@ internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing lis
             stored,
             [
                 .. facts
-                    .Where(fact => !replaced.Contains(fact.Id))
+                    // A damaged revision is no end of play: there is nothing in it to show or to take.
+                    .Where(fact => fact.IsReadable && !replaced.Contains(fact.Id))
                     .OrderByDescending(fact => fact.Mark)
                     .ThenByDescending(fact => fact.Id, StringComparer.Ordinal)
                     .Select(fact => fact.Id),
@@ -41,13 +42,17 @@ internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing lis
         );
     }
 
-    private async Task<(string? Replaces, long Mark)> ReadOneAsync(string userId, string revisionId)
+    private async Task<(string? Replaces, long Mark, bool IsReadable)> ReadOneAsync(string userId, string revisionId)
     {
         var key = $"{userId}/{revisionId}";
         if (_read.TryGetValue(key, out var known))
             return known;
 
         using var copy = await revisions.FetchCopyAsync(userId, revisionId, "read_revision_line");
-        return _read[key] = (SaveRecord.Replaced(copy.Path), SqliteFiles.ReadCommitMark(copy.Path) ?? 0);
+        return _read[key] = (
+            SaveRecord.Replaced(copy.Path),
+            SqliteFiles.ReadCommitMark(copy.Path) ?? 0,
+            SqliteFiles.IsReadableSqlite(copy.Path)
+        );
     }
 }

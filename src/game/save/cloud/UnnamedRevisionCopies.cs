@@ -30,7 +30,15 @@ internal sealed class UnnamedRevisionCopies(CloudRevisions revisions)
     {
         if (IsKept(userId, revisionId))
             return;
-        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(path, userId, ArchiveTag);
+        if (SqliteFiles.IsReadableSqlite(path))
+            EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(path, userId, ArchiveTag);
+        else
+        {
+            Log.Warning(
+                $"[CloudSave] A revision that no meta names is damaged; a copy is kept as it is. userId={userId}; revisionId={revisionId}"
+            );
+            EmergencyLocalBackupArchive.KeepDamagedCandidate(path, userId, ArchiveTag);
+        }
         _kept.Add($"{userId}/{revisionId}");
     }
 }
