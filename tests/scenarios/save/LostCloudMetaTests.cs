@@ -251,8 +251,10 @@ public sealed class LostCloudMetaTests : IDisposable
 
     /// <summary>
     /// The start uploads over the newest revision, which the tablet holds itself; with the archive read-only, by its
-    /// rights or on a read-only disk, no copy of it can be kept, so nothing goes over it, and the start says why until
-    /// the archive takes files again.
+    /// rights or on a read-only disk, no copy of the revisions before it can be kept. Nothing leaves play, so the tablet
+    /// plays and its upload goes up, while every revision of which no copy was kept stays in the cloud; once the archive
+    /// takes files again, the next upload lets them go with a copy of each. The start was once refused for want of those
+    /// copies.
     /// </summary>
     [Theory]
     [InlineData("rights")]
@@ -270,18 +272,18 @@ public sealed class LostCloudMetaTests : IDisposable
             readOnly.Set(archive, true);
         else
             mounts.ReadOnly(archive);
-        tablet.Expect(nameof(BackupsFolderException));
 
-        tablet.Until(() => tablet.BootError is not null || tablet.IsPlaying);
+        tablet.UntilPlaying();
 
-        Assert.Equal(BootErrorText.BACKUPS_FOLDER_ERROR_TEXT, tablet.BootError);
-        Assert.Equal(revisions, Directory.GetFiles(RevisionFolder));
-        Assert.False(File.Exists(_cloud.MetaPath));
+        Assert.Equal((20, gems, 20L), (Tablet.Level, Tablet.Gems, _cloud.Active.MaxLevel));
+        Assert.All(revisions, revision => Assert.True(File.Exists(revision)));
         if (readOnlyBy == "rights")
             readOnly.Set(archive, false);
         mounts.Release();
-        tablet.Click("RETRY");
-        tablet.UntilPlaying();
-        Assert.Equal((20, gems, 20L), (tablet.Level, tablet.Gems, _cloud.Active.MaxLevel));
+        Tablet.GiveGold(100);
+        Tablet.Quit();
+        var gone = revisions.Where(revision => !File.Exists(revision)).ToList();
+        Assert.NotEmpty(gone);
+        Assert.Equal(gone.Count, Directory.GetFiles(archive, "*unnamed_remote_revision*").Length);
     }
 }

@@ -38,6 +38,28 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
         game.Launch().Until(() => game.IsPlaying || IsAsked(game));
 
     /// <summary>
+    /// Answers each comparison that the start shows: the side given first, then the one given next, by default the save
+    /// as it then stands.
+    /// </summary>
+    /// <returns>How many were shown.</returns>
+    private static int ChooseEach(
+        TestGame game,
+        ProgressComparisonChoice first,
+        ProgressComparisonChoice next = ProgressComparisonChoice.UseLocal
+    )
+    {
+        var shown = 0;
+        for (var side = first; IsAsked(game); side = next, shown++)
+        {
+            game.Click(side == ProgressComparisonChoice.UseLocal ? "localChoiceButton" : "cloudChoiceButton");
+            game.Click("confirmButton");
+            game.Advance(1);
+            game.Until(() => game.IsPlaying || IsAsked(game));
+        }
+        return shown;
+    }
+
+    /// <summary>
     /// The tester's steps: the phone closes at level 10 and its save is copied aside, with its note or without; it plays
     /// on, buys the 100-gem pack and closes. The older copy goes back in its place, and the phone starts and closes.
     /// The copy with its own note holds the revision before the pack and played nothing since: it takes the pack
@@ -105,9 +127,10 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
 
     /// <summary>
     /// Two uploads over one revision, the phone's and the tablet's; or all of them revisions that the build before put
-    /// up, which say nothing of what they replaced. The meta is lost. The phone holds the end with the most commits and
-    /// is shown the tablet's, and nothing leaves the cloud before the choice; the choice then goes up, and the next
-    /// start asks nothing. The phone once gave no question and let the tablet's gems go.
+    /// up, which say nothing of what they replaced, so that the phone's level 10 before both is a third end. The meta is
+    /// lost. The phone holds the end with the most commits and is shown the tablet's, then the third, and nothing leaves
+    /// the cloud before the choices; they then go up, and the next start asks nothing. The phone once gave no question
+    /// and let the tablet's gems go, and later never showed the third end, which left the cloud.
     /// </summary>
     [Theory]
     [InlineData("two uploads over one revision", ProgressComparisonChoice.UseCloud)]
@@ -134,7 +157,7 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
         Assert.True(IsAsked(_phone));
         Assert.Equal(stored, Revisions);
         Assert.False(File.Exists(_cloud.MetaPath));
-        _phone.Choose(side);
+        Assert.Equal(ends == "revisions of the build before" ? 2 : 1, ChooseEach(_phone, side));
         var level = side == ProgressComparisonChoice.UseCloud ? 10 : 15;
         if (side == ProgressComparisonChoice.UseCloud)
             Assert.Equal(gems, _phone.Gems);
@@ -164,26 +187,25 @@ public sealed class WhatTheSaveHoldsTests : IDisposable
     }
 
     /// <summary>
-    /// The phone's note is gone, so its save holds neither end of the lost line: it is shown the one with the most
-    /// commits, its own level 15, and once it takes that, the tablet's 400 gems; the second choice goes up.
+    /// The phone's note is gone, so no record says which end of the lost line its save holds; or it also played on past
+    /// its last upload. The end with the most commits is its own upload: where the save still stands as it went up, it
+    /// holds that end and is shown only the tablet's 400 gems; where it played on, it is shown its own level 15 first,
+    /// and once it takes that, the tablet's. The last choice goes up.
     /// </summary>
-    [Fact]
-    public void A_save_that_holds_no_end_of_a_lost_line_is_shown_the_next_once_it_takes_one()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_save_that_holds_no_end_of_a_lost_line_is_shown_the_next_once_it_takes_one(bool playedOn, int shown)
     {
         var gems = LeaveTwoEnds();
         File.Delete(_cloud.MetaPath);
         File.Delete(Note);
-        var shown = 0;
+        if (playedOn)
+            BuildBefore.PlayOn(_save, 16);
 
-        for (LaunchUntilPlayingOrAsked(_phone); IsAsked(_phone); shown++)
-        {
-            _phone.Click("cloudChoiceButton");
-            _phone.Click("confirmButton");
-            _phone.Advance(1);
-            _phone.Until(() => _phone.IsPlaying || IsAsked(_phone));
-        }
+        LaunchUntilPlayingOrAsked(_phone);
 
-        Assert.Equal(2, shown);
+        Assert.Equal(shown, ChooseEach(_phone, ProgressComparisonChoice.UseCloud, ProgressComparisonChoice.UseCloud));
         Assert.Equal((10, gems, 10), (_phone.Level, _phone.Gems, _cloud.Active.MaxLevel));
     }
 

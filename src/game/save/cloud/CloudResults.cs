@@ -42,11 +42,19 @@ public sealed record CloudRestoreResult
     /// </summary>
     public CloudCopyNotWrittenException? LocalWriteFailure { get; private init; }
 
+    /// <summary>
+    /// The cloud answered, and the revision that it names cannot be given: its file is gone, or is not the one that was
+    /// stored. A cloud out of reach never says so.
+    /// </summary>
+    public bool IsDamaged { get; private init; }
+
     public bool IsSuccess => HasRemoteData && Error is null;
 
     public static CloudRestoreResult MissingRemote() => new();
 
     public static CloudRestoreResult Failed(string error) => new() { HasRemoteData = true, Error = error };
+
+    public static CloudRestoreResult Damaged(string error) => Failed(error) with { IsDamaged = true };
 
     public static CloudRestoreResult NotWritten(CloudCopyNotWrittenException failure) =>
         new()

@@ -27,13 +27,14 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
         _revisions = new CloudRevisions(calls);
         _reconciliation = new RevisionReconciliation(_metas, _revisions);
         _line = new RevisionLine(_revisions, listing);
-        _unnamedCopies = new UnnamedRevisionCopies(_revisions);
+        _unnamedCopies = new UnnamedRevisionCopies(_revisions, _line);
         _upload = new RevisionUpload(
             _metas,
             _revisions,
             _reconciliation,
             new RevisionCleanup(_revisions, listing, _unnamedCopies, analytics),
-            _line
+            _line,
+            _unnamedCopies
         );
         _restore = new RevisionRestore(_metas, _revisions, _line);
         _safetyCopies = new CloudSafetyCopies(calls);

@@ -8,10 +8,11 @@ namespace Gloamtide.Saves;
 /// </summary>
 public sealed record ReplaceableRevision
 {
-    private ReplaceableRevision(string? id, string? held)
+    private ReplaceableRevision(string? id, string? held, IReadOnlyCollection<string>? left = null)
     {
         Id = id;
         Held = held;
+        Left = left ?? [];
     }
 
     /// <summary>Null for <see cref="None"/>.</summary>
@@ -19,6 +20,9 @@ public sealed record ReplaceableRevision
 
     /// <summary>The revision that the uploading save holds by its record, where it holds one.</summary>
     public string? Held { get; }
+
+    /// <summary>Further ends of a line without a meta that the player was shown and left, beside <see cref="Id"/>.</summary>
+    public IReadOnlyCollection<string> Left { get; }
 
     /// <summary>The cloud stored nothing, as far as the caller knows: an upload goes up only where that is so.</summary>
     public static ReplaceableRevision None { get; } = new(null, null);
@@ -39,17 +43,25 @@ public sealed record ReplaceableRevision
         string.IsNullOrWhiteSpace(seenRevision) ? None : new(seenRevision, held);
 
     /// <summary>
+    /// The ends of a line without a meta, each of which the save holds or the player was shown and left: the choice
+    /// goes up over all of them at once.
+    /// </summary>
+    /// <param name="replaced">The end whose place the upload takes in the line: the one that the save holds now.</param>
+    public static ReplaceableRevision OverEnds(string replaced, string? held, IEnumerable<string> settled) =>
+        new(replaced, held, [.. settled.Where(end => end != replaced)]);
+
+    /// <summary>
     /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the ends of
-    /// the line of stored revisions (none where it stores nothing). Over a line with several ends, only a choice over
-    /// the end that the start shows against the save goes up, the one with the most commits that the save does not
-    /// hold: a note names the one end that it holds, and says nothing of the others.
+    /// the line of stored revisions (none where it stores nothing). Over a line with several ends, only a choice that
+    /// settled every one of them goes up: each is the one that the save holds or one that the player was shown and
+    /// left. A note names the one end that it holds, and says nothing of the others.
     /// </summary>
     public bool Permits(IReadOnlyList<string> cloudSide) =>
         cloudSide.Count switch
         {
             0 => true,
             1 => cloudSide[0] == Id,
-            _ => Id is not null && cloudSide.FirstOrDefault(end => end != Held) == Id,
+            _ => Id is not null && cloudSide.All(end => end == Id || end == Held || Left.Contains(end)),
         };
 
     public override string ToString() => Id ?? "none";

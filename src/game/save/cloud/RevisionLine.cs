@@ -38,9 +38,14 @@ internal sealed class RevisionLine(CloudRevisions revisions, RevisionListing lis
                     .OrderByDescending(fact => fact.Mark)
                     .ThenByDescending(fact => fact.Id, StringComparer.Ordinal)
                     .Select(fact => fact.Id),
-            ]
+            ],
+            [.. facts.Where(fact => !fact.IsReadable).Select(fact => fact.Id)]
         );
     }
+
+    /// <summary>Whether SQLite could read the revision when the line was read; null where it was not read yet.</summary>
+    public bool? KnownReadable(string userId, string revisionId) =>
+        _read.TryGetValue($"{userId}/{revisionId}", out var known) ? known.IsReadable : null;
 
     private async Task<(string? Replaces, long Mark, bool IsReadable)> ReadOneAsync(string userId, string revisionId)
     {

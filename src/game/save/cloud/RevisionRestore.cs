@@ -46,10 +46,9 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         }
         catch (Exception error)
         {
-            return Discard(
-                destinationPath,
-                CloudErrors.IsNotFound(error) ? "remote_revision_not_found" : error.Message
-            );
+            return CloudErrors.IsNotFound(error)
+                ? Discard(destinationPath, "remote_revision_not_found", isDamaged: true)
+                : Discard(destinationPath, error.Message);
         }
 
         // The cloud has answered: what fails from here on fails on this device, and says so.
@@ -71,7 +70,7 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
                 return CloudRestoreResult.Failed("remote_revision_metadata_missing");
             return expected.Describes(destinationPath)
                 ? CloudRestoreResult.Success(meta, revisionId)
-                : Discard(destinationPath, "remote_revision_integrity_failed");
+                : Discard(destinationPath, "remote_revision_integrity_failed", isDamaged: true);
         }
         catch (Exception error)
         {
@@ -79,10 +78,10 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         }
     }
 
-    private static CloudRestoreResult Discard(string path, string error)
+    private static CloudRestoreResult Discard(string path, string error, bool isDamaged = false)
     {
         CloudErrors.TryDeleteFile(path, "temp_file_delete_failed", "path");
-        return CloudRestoreResult.Failed(error);
+        return isDamaged ? CloudRestoreResult.Damaged(error) : CloudRestoreResult.Failed(error);
     }
 
     private static string BuildMetaAvailabilityError(CloudMetaStatus status) =>

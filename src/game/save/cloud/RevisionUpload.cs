@@ -11,10 +11,14 @@ internal sealed class RevisionUpload(
     CloudRevisions revisions,
     RevisionReconciliation reconciliation,
     RevisionCleanup cleanup,
-    RevisionLine line
+    RevisionLine line,
+    UnnamedRevisionCopies copies
 )
 {
     private const int Attempts = 3;
+
+    /// <summary>Active revisions found that the cloud cannot give; a revision never changes once stored.</summary>
+    private readonly HashSet<string> _unreadable = [];
 
     private const string LoadMetaStage = "load_meta";
     private const string UploadRevisionStage = "upload_revision";
@@ -59,7 +63,7 @@ internal sealed class RevisionUpload(
             var loaded = await reconciliation.CleanupPendingRevisionMarkerAsync(userId);
             cancellation.ThrowIfCancellationRequested();
             var before = await CloudSideAsync(userId, loaded, ownRevision: null);
-            if (!replaces.Permits(before))
+            if (!await PermitsAsync(userId, replaces, before, loaded))
                 return CloudUploadResult.Superseded(before.FirstOrDefault());
 
             stage = UploadRevisionStage;
@@ -80,7 +84,7 @@ internal sealed class RevisionUpload(
                 metas.Forget(userId);
                 previousMeta = await metas.GetAsync(userId) ?? new CloudSaveMeta();
                 var side = await CloudSideAsync(userId, previousMeta, marker.RevisionId);
-                if (!replaces.Permits(side))
+                if (!await PermitsAsync(userId, replaces, side, previousMeta))
                 {
                     await TryRollbackUncommittedRevisionAsync(marker);
                     return CloudUploadResult.Superseded(side.FirstOrDefault());
@@ -157,6 +161,58 @@ internal sealed class RevisionUpload(
             return [meta.ActiveRev!];
 
         return (await line.ReadAsync(userId, ownRevision)).Ends;
+    }
+
+    /// <summary>
+    /// Whether the upload may go up over the cloud's side: the one that it names, or an active revision that the cloud
+    /// cannot give, whose file is gone or is not the one stored. Such a revision protects nothing; its bytes, where
+    /// there are any, are kept in the archive first, and a copy that cannot be kept fails the upload.
+    /// </summary>
+    private async Task<bool> PermitsAsync(
+        string userId,
+        ReplaceableRevision replaces,
+        IReadOnlyList<string> side,
+        CloudSaveMeta? meta
+    ) =>
+        replaces.Permits(side)
+        || (
+            meta is { HasActiveRevision: true } && side is [var active] && await IsUnreadableAsync(userId, active, meta)
+        );
+
+    private async Task<bool> IsUnreadableAsync(string userId, string revisionId, CloudSaveMeta meta)
+    {
+        var key = $"{userId}/{revisionId}";
+        if (_unreadable.Contains(key))
+            return true;
+
+        TemporaryDatabase copy;
+        try
+        {
+            copy = await revisions.FetchCopyAsync(userId, revisionId, "check_active_revision");
+        }
+        catch (Exception error) when (CloudErrors.IsNotFound(error))
+        {
+            return Unreadable(key, "its file is gone");
+        }
+
+        using (copy)
+        {
+            var expected = CloudRevisionInfo.BuildRevisionInfoFromMeta(meta, revisionId)
+                ?? await revisions.GetInfoAsync(userId, revisionId);
+            if (expected is not null && expected.Describes(copy.Path) && SqliteFiles.IsReadableSqlite(copy.Path))
+                return false;
+            copies.Keep(userId, revisionId, copy.Path);
+        }
+        return Unreadable(key, "its file is not the one stored");
+    }
+
+    private bool Unreadable(string key, string why)
+    {
+        Log.Warning(
+            $"[CloudSave] The active revision cannot be read, {why}; the upload goes up over it. revision={key}"
+        );
+        _unreadable.Add(key);
+        return true;
     }
 
     /// <summary>The revision whose place the upload takes: the end that it was allowed over, or the cloud's first.</summary>

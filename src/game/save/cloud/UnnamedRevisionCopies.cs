@@ -3,8 +3,9 @@ namespace Gloamtide.Saves;
 /// <summary>
 /// Keeps on this device a copy of each revision that no meta names before anything may let it go: a lost meta may
 /// leave another device's last play in the cloud and nowhere else. The copies go to the archive, once in a process.
+/// Whether SQLite can read a revision is known from its line where that was read: the check is not made twice.
 /// </summary>
-internal sealed class UnnamedRevisionCopies(CloudRevisions revisions)
+internal sealed class UnnamedRevisionCopies(CloudRevisions revisions, RevisionLine line)
 {
     private const string ArchiveTag = "unnamed_remote_revision";
 
@@ -30,12 +31,12 @@ internal sealed class UnnamedRevisionCopies(CloudRevisions revisions)
     {
         if (IsKept(userId, revisionId))
             return;
-        if (SqliteFiles.IsReadableSqlite(path))
+        if (line.KnownReadable(userId, revisionId) ?? SqliteFiles.IsReadableSqlite(path))
             EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(path, userId, ArchiveTag);
         else
         {
             Log.Warning(
-                $"[CloudSave] A revision that no meta names is damaged; a copy is kept as it is. userId={userId}; revisionId={revisionId}"
+                $"[CloudSave] A revision of the cloud is damaged; a copy is kept as it is. userId={userId}; revisionId={revisionId}"
             );
             EmergencyLocalBackupArchive.KeepDamagedCandidate(path, userId, ArchiveTag);
         }

@@ -11,6 +11,7 @@ internal static class SaveRecord
 {
     private const string SaveIdKey = "save_id";
     private const string ReplacesKey = "replaces";
+    private const string SourceMarkKey = "source_mark";
 
     /// <summary>The id of the save, or null when none was given to it yet.</summary>
     public static string? SaveIdOf(string? path) => Read(path, SaveIdKey);
@@ -23,9 +24,34 @@ internal static class SaveRecord
         return id;
     }
 
-    /// <summary>Writes into a revision's copy the revision that it replaces; the empty text where it replaces none.</summary>
-    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision) =>
-        Write(revisionCopyPath, ReplacesKey, replacedRevision ?? "");
+    /// <summary>
+    /// Writes into a revision's copy the revision that it replaces, the empty text where it replaces none, and the
+    /// commit mark of the save as the copy was taken of it, which this very write moves on.
+    /// </summary>
+    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision)
+    {
+        var sourceMark = SqliteFiles.ReadCommitMark(revisionCopyPath);
+        Write(
+            revisionCopyPath,
+            (ReplacesKey, replacedRevision ?? ""),
+            (SourceMarkKey, sourceMark?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "")
+        );
+    }
+
+    /// <summary>
+    /// Whether a revision's copy is the upload of this very save as it stands now: the save's own id, and the commit
+    /// mark that the save had as its snapshot was taken, which it still has. A revision of an earlier build cannot say.
+    /// </summary>
+    public static bool IsUploadOf(string revisionCopyPath, string savePath) =>
+        SaveIdOf(savePath) is { } saveId
+        && SaveIdOf(revisionCopyPath) == saveId
+        && long.TryParse(
+            Read(revisionCopyPath, SourceMarkKey),
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var mark
+        )
+        && SqliteFiles.ReadCommitMark(savePath) == mark;
 
     /// <summary>
     /// What a revision's copy says it replaced: the empty text for none, null where it does not say, as a revision of
@@ -56,7 +82,9 @@ internal static class SaveRecord
         }
     }
 
-    private static void Write(string path, string key, string value)
+    private static void Write(string path, string key, string value) => Write(path, (key, value));
+
+    private static void Write(string path, params (string Key, string Value)[] rows)
     {
         using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite)
         {
@@ -67,7 +95,8 @@ internal static class SaveRecord
             database.Execute(
                 "CREATE TABLE IF NOT EXISTS save_record (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);"
             );
-            database.Execute("INSERT OR REPLACE INTO save_record (key, value) VALUES (?, ?);", key, value);
+            foreach (var (key, value) in rows)
+                database.Execute("INSERT OR REPLACE INTO save_record (key, value) VALUES (?, ?);", key, value);
         });
     }
 }

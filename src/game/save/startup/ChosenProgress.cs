@@ -49,24 +49,21 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
     }
 
     /// <summary>
-    /// After the player took a revision that no meta names out of a line with several ends, over the end that the save
-    /// held: the save, which now holds the one taken, goes up at once over the one it left, so that the choice settles
-    /// the line, which no note could. Where it cannot, the next start asks again.
+    /// After the player was shown every end of a line that no meta names and chose over each: the save goes up at once
+    /// over all of them, so that the choices settle the line, which no note could. Where it cannot, the next start asks
+    /// again.
     /// </summary>
-    public async Task PublishChosenCloudSideAsync(string leftRevision)
+    public async Task<CloudUploadResult> PublishOverEndsAsync(ReplaceableRevision ends)
     {
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
-        var upload = await PublishAsync(
-            snapshot,
-            SaveSyncController.ApplyLocalChoiceSource,
-            ReplaceableRevision.Chosen(leftRevision, LocalProgressMetadata.HeldRevision(save.LocalPath))
-        );
+        var upload = await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource, ends);
         if (upload.IsSuccess)
             LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
         else
             Log.Warning(
-                $"[SaveStartup] The cloud side chosen could not go up over the other ends of its line. {save}; error={upload.Error}"
+                $"[SaveStartup] The side chosen could not go up over the ends of its line; the next start asks again. {save}; error={upload.Error}"
             );
+        return upload;
     }
 
     /// <summary>The cloud wins over another user's file, which is deleted only once the cloud has a backup of it.</summary>

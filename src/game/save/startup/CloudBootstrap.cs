@@ -19,7 +19,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         if (state.Meta is { HasActiveRevision: true })
             return;
 
-        if (await UnnamedRevision.KeepUnheldAsync(save, cloud) is null)
+        if (await UnnamedRevision.ReadLineAsync(save, cloud) is null)
             return;
         var upload = await UploadLocalAsync();
         if (upload.IsSuperseded)
@@ -50,7 +50,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
         if (state.IsUnknown)
             return false;
-        if (state.Meta is not { HasActiveRevision: true } && await UnnamedRevision.KeepUnheldAsync(save, cloud) is null)
+        if (state.Meta is not { HasActiveRevision: true } && await UnnamedRevision.ReadLineAsync(save, cloud) is null)
             return false;
 
         var upload = await UploadLocalAsync();

@@ -3,16 +3,14 @@ using static Gloamtide.Saves.SaveDiagnostics;
 namespace Gloamtide.Saves;
 
 /// <summary>
-/// Settles a readable local save against the cloud's revision, whichever device wrote it: who wrote a revision says
-/// nothing of what a save holds. A save whose note says which revision it holds goes by that: it gives way unasked to
-/// another revision when it has committed nothing since, and asks when it has. Without such a record only a clearly
-/// newer cloud wins unasked, by the times; over any other, the player is asked.
+/// Settles a readable local save against the cloud, in one decision (<see cref="StartDecision"/>): what the save can
+/// prove it holds of the cloud's side, against what the cloud can give. Who wrote a revision says nothing of what a
+/// save holds; it counts only where the save proves nothing, and another device's clearly newer cloud takes its place.
 /// </summary>
 internal sealed class CrossDeviceProgress(
     StartupSave save,
     ICloudSaveRepository cloud,
     IProgressConflictResolver resolver,
-    CloudRestore restore,
     ChosenProgress chosen
 )
 {
@@ -21,61 +19,145 @@ internal sealed class CrossDeviceProgress(
     public async Task<bool> TryResolveCurrentUserCrossDeviceProgressAsync()
     {
         var state = await cloud.TryGetMetaStateAsync(save.UserId);
-        if (UnnamedRevision.IsUnnamed(state))
-            return await SettleUnnamedRevisionAsync();
-        if (state.Meta is not { HasActiveRevision: true } meta)
+        if (state.IsUnknown)
             return false;
-        if (LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord)
-            return await SettleByRecordAsync(meta, note);
-
-        // Nothing says that the save holds the cloud's revision: a copy put back by hand, a note that is not its own,
-        // or none. Only a cloud clearly newer by the times is taken unasked; the save never plays over it unasked.
-        Log.Info(
-            $"[SaveStartup] This save keeps no record of the cloud's revision. {save}; activeRev={meta.ActiveRev}"
-        );
-        return
-            TryCompareCrossDeviceProgressFreshness(meta, save.LocalPath, out var cloudNewer, out _)
-            && cloudNewer
-            && !IsNoteDamaged()
-            ? await TakeNewerCloudAsync()
-            : await TryResolveCurrentUserLocalVsCloudConflictAsync();
+        return state.Meta is { HasActiveRevision: true } meta
+            ? await SettleActiveRevisionAsync(meta)
+            : await SettleUnnamedRevisionAsync();
     }
 
-    /// <summary>The clocks of two devices say nothing of which holds play that the other lacks; the save's record does.</summary>
-    private async Task<bool> SettleByRecordAsync(CloudSaveMeta meta, LocalProgressMeta note)
+    private LocalProgressMeta? Record() =>
+        LocalProgressMetadata.TryRead(save.LocalPath, out var note) && note.HasSyncRecord ? note : null;
+
+    /// <summary>
+    /// What the save can prove it holds of the cloud's side: the revision that its record names, or, where a kill came
+    /// between the cloud's switch and the note, the revision that is this save's own upload as it stands.
+    /// </summary>
+    /// <param name="sidePath">A copy of the cloud's side, where one could be read.</param>
+    private SaveHolds Holds(LocalProgressMeta? note, string side, string? sidePath) =>
+        note?.HeldRevision == side || IsOwnUpload(sidePath) ? SaveHolds.CloudSide
+        : note is null ? SaveHolds.NothingProven
+        : note.HasCommittedSince(save.LocalPath) ? SaveHolds.OlderPlayedSince
+        : SaveHolds.OlderUnchanged;
+
+    private bool IsOwnUpload(string? sidePath) =>
+        sidePath is not null && SaveRecord.IsUploadOf(sidePath, save.LocalPath);
+
+    private StartOutcome Decide(SaveHolds holds, CloudGives gives, string facts, bool takesByTimes, bool wellBefore)
     {
-        if (meta.ActiveRev == note.HeldRevision)
+        var outcome = StartDecision.Decide(holds, gives, takesByTimes, wellBefore);
+        Log.Info(
+            $"[SaveStartup] Settled the save against the cloud. {facts}; holds={holds}; cloud={gives}; outcome={outcome}"
+        );
+        return outcome;
+    }
+
+    private async Task<bool> SettleActiveRevisionAsync(CloudSaveMeta meta)
+    {
+        var note = Record();
+        if (note?.HeldRevision == meta.ActiveRev)
             return false;
 
-        var facts = $"{save}; activeRev={meta.ActiveRev}; heldRev={note.HeldRevision}";
-        if (note.HasCommittedSince(save.LocalPath))
-        {
-            Log.Info($"[SaveStartup] Another revision is active, and this save has play since its own. {facts}");
-            return await TryResolveCurrentUserLocalVsCloudConflictAsync();
-        }
+        using var side = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        var fetched = await cloud.TryRestoreActiveRevisionAsync(save.UserId, side.Path);
+        if (fetched.LocalWriteFailure is { } notWritten)
+            throw BackupsFolderException.NotPutInPlace(save.LocalPath, notWritten);
+        if (fetched.Meta is { HasActiveRevision: true } named)
+            meta = named;
+        if (note?.HeldRevision == meta.ActiveRev)
+            return false;
 
-        // Nothing here is missing from the cloud; only a cloud stamped well before this save's last sync is put to the
-        // player, as it always was.
-        return CloudLeadSeconds(meta) < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS
-            ? await TryResolveCurrentUserLocalVsCloudConflictAsync()
-            : await TakeNewerCloudAsync();
+        var revision = meta.ActiveRev!;
+        var gives =
+            fetched.IsSuccess && SqliteFiles.IsReadableSqlite(side.Path) ? CloudGives.OneSide
+            : fetched.IsSuccess || fetched.IsDamaged ? CloudGives.UnreadableSide
+            : (CloudGives?)null;
+        if (gives is null)
+            return ContinueWithLocal("The cloud's active revision cannot be fetched", $"; error={fetched.Error}");
+
+        var readable = gives == CloudGives.OneSide ? side.Path : null;
+        var holds = Holds(note, revision, readable);
+        var facts = $"{save}; activeRev={revision}; heldRev={note?.HeldRevision}";
+        switch (
+            Decide(
+                holds,
+                gives.Value,
+                facts,
+                TakesCloudByTimes(meta),
+                CloudLeadSeconds(meta) < -CROSS_DEVICE_PROGRESS_TOLERANCE_SECONDS
+            )
+        )
+        {
+            case StartOutcome.TakeCloud:
+                return TakeCloudSide(side.Path, revision, meta);
+            case StartOutcome.Ask:
+                return await TryResolveCurrentUserLocalVsCloudConflictAsync();
+            default:
+                if (gives == CloudGives.UnreadableSide)
+                    await KeepUnreadableAsync(revision);
+                else if (IsOwnUpload(readable))
+                    HoldsOwnUpload(revision);
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// The rule of times, for a save that proves nothing: only a cloud that another device wrote, clearly newer than
+    /// the save's note or over a save without a note whose time can be read, takes its place unasked. Over this
+    /// device's own upload the save may be ahead of it, and the player is asked.
+    /// </summary>
+    private bool TakesCloudByTimes(CloudSaveMeta meta) =>
+        !string.IsNullOrWhiteSpace(meta.LastWriterDeviceId)
+        && SaveMetadataIdentity.GetCurrentDeviceId() is { Length: > 0 } device
+        && meta.LastWriterDeviceId != device
+        && TryCompareCrossDeviceProgressFreshness(meta, save.LocalPath, out var cloudNewer, out _)
+        && cloudNewer
+        && !IsNoteDamaged();
+
+    /// <summary>The save is this very revision, as its upload left it before its note could say so.</summary>
+    private void HoldsOwnUpload(string revision)
+    {
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, revision);
+        Log.Info($"[SaveStartup] The cloud's revision is this save's own last upload. {save}; revision={revision}");
+    }
+
+    /// <summary>
+    /// A revision that the cloud names and cannot give protects nothing: its bytes, where there are any, go to the
+    /// archive, and the save's first upload goes up over it. A copy that cannot be kept stops the start.
+    /// </summary>
+    private async Task KeepUnreadableAsync(string revision)
+    {
+        using var bytes = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        if (await cloud.TryDownloadRevisionAsync(save.UserId, revision, bytes.Path))
+            cloud.KeepUnnamedRevision(save.UserId, revision, bytes.Path);
+        Log.Warning(
+            $"[SaveStartup] The cloud's active revision cannot be read; this save plays and goes up over it. {save}; activeRev={revision}"
+        );
     }
 
     /// <summary>
     /// A cloud that forgot which revision is active still holds the end of its line, perhaps another device's latest
     /// play. It is settled as an active one would be, by the save's record, before a fresh meta lets anything go over
     /// it. Where the line has several ends, as revisions of an earlier build or two uploads over one revision leave,
-    /// the player is asked over the end that this save does not hold, and the choice goes up at once.
+    /// the player is shown each end that this save does not hold, and the choices go up at once.
     /// </summary>
     private async Task<bool> SettleUnnamedRevisionAsync()
     {
-        var line = await UnnamedRevision.KeepUnheldAsync(save, cloud);
+        var line = await UnnamedRevision.ReadLineAsync(save, cloud);
         if (line is null)
             return ContinueWithLocal("The revisions that no meta names cannot be read");
 
         var held = UnnamedRevision.HeldRevision(save);
-        if (line.SideAgainst(held) is not { } shown)
+        var ends = line.EndsAgainst(held);
+        if (ends.FirstOrDefault(end => end != held) is not { } shown)
             return false;
+
+        var facts = $"{save}; newestRev={shown}; heldRev={held}; {line}";
+        if (ends.Count > 1)
+        {
+            Decide(Holds(Record(), shown, null), CloudGives.SeveralEnds, facts, false, false);
+            return await AskOverEndsAsync(ends, held);
+        }
 
         using var newest = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
         var fetched = await UnnamedRevision.FetchAsync(save, cloud, shown, newest.Path);
@@ -85,40 +167,119 @@ internal sealed class CrossDeviceProgress(
                 $"; error={fetched.Error ?? "restored_file_not_readable"}"
             );
 
-        var facts = $"{save}; newestRev={shown}; heldRev={held}; {line}";
-        if (!line.IsCertain || held is null || HasCommittedSince())
+        switch (Decide(Holds(Record(), shown, newest.Path), CloudGives.OneSide, facts, false, false))
         {
-            Log.Info(
-                $"[SaveStartup] No meta names the cloud's revision, and this save may hold play that it lacks; the player is asked. {facts}"
-            );
-            return await TryResolveCurrentUserLocalVsCloudConflictAsync(
-                new PreparedSide(
-                    newest.Path,
-                    shown,
-                    IsOneOfSeveral: !line.IsCertain,
-                    HeldEnd: line.Ends.Contains(held) ? held : null
-                )
-            );
+            case StartOutcome.TakeCloud:
+                return TakeCloudSide(newest.Path, shown, UnnamedRevision.StandIn(shown));
+            case StartOutcome.Ask:
+                return await AskOverEndsAsync(ends, held);
+            default:
+                HoldsOwnUpload(shown);
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Shows the player each end of the line that the save does not hold, the one with the most commits first, against
+    /// the save as it then stands; no end leaves the cloud before it was shown and left. The save goes up over all of
+    /// them at once. Where the player closes a window, nothing goes up, and the next start asks again.
+    /// </summary>
+    /// <returns>Whether a cloud side took the save's place.</returns>
+    private async Task<bool> AskOverEndsAsync(IReadOnlyList<string> ends, string? held)
+    {
+        EmergencyLocalBackupArchive.TryArchiveForManualConflict(save.LocalPath, save.UserId, save.UserId);
+        var holding = ends.Contains(held) ? held : null;
+        List<string> settled = holding is null ? [] : [holding];
+        var took = false;
+        foreach (var end in ends.Where(end => end != holding).ToList())
+        {
+            using var shown = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+            var fetched = await UnnamedRevision.FetchAsync(save, cloud, end, shown.Path);
+            if (!fetched.IsSuccess || !SqliteFiles.IsReadableSqlite(shown.Path))
+                return Stop(took, "An end of the line that no meta names cannot be fetched", $"; revision={end}");
+            if (IsOwnUpload(shown.Path))
+            {
+                holding = end;
+                settled.Add(end);
+                continue;
+            }
+
+            ProgressConflictResolutionResult resolution;
+            try
+            {
+                resolution = await resolver.ResolveAsync(
+                    save.LocalPath,
+                    save.UserId,
+                    save.LocalPath,
+                    StartupSave.LogScope,
+                    shown.Path,
+                    end
+                );
+            }
+            catch (Exception error) when (error is not BackupsFolderException)
+            {
+                if (NotWrittenHere(error) is { } notWritten)
+                    throw BackupsFolderException.NotPutInPlace(save.LocalPath, notWritten);
+                return Stop(took, "Failed to resolve same-user cross-device progress conflict", $"; {Describe(error)}");
+            }
+
+            using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
+            switch (resolution.Status)
+            {
+                case ProgressConflictResolutionStatus.UseLocal:
+                    cloud.KeepUnnamedRevision(save.UserId, end, remote.Path);
+                    break;
+                case ProgressConflictResolutionStatus.UseCloud:
+                    if (await HasMovedOnAsync(resolution))
+                        return await TryResolveCurrentUserCrossDeviceProgressAsync() || took;
+                    if (!await chosen.ApplyCurrentUserRemoteChoiceAsync(remote.Path, UnnamedRevision.StandIn(end)))
+                        return Stop(took, "Failed to apply cloud candidate during cross-device conflict resolution");
+                    (holding, took) = (end, true);
+                    break;
+                case ProgressConflictResolutionStatus.Canceled:
+                    return Stop(
+                        took,
+                        "Progress comparison was canceled during same-user cross-device conflict resolution"
+                    );
+                default:
+                    return Stop(
+                        took,
+                        "Progress comparison window is unavailable during same-user cross-device conflict resolution"
+                    );
+            }
+            settled.Add(end);
         }
 
-        Log.Info(
-            $"[SaveStartup] No meta names the cloud's revision, and this save has played nothing since its own. {facts}"
-        );
+        // A cloud side taken from a line with one end is what the save holds now, and goes up with its next upload.
+        if (ends.Count > 1 || !took)
+            await chosen.PublishOverEndsAsync(ReplaceableRevision.OverEnds(holding ?? settled[0], holding, settled));
+        if (!took)
+            save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
+        return true;
+    }
+
+    /// <returns>Whether a cloud side took the save's place before the choices stopped.</returns>
+    private bool Stop(bool took, string why, string details = "")
+    {
+        ContinueWithLocal(why, details);
+        return took;
+    }
+
+    /// <summary>The cloud's side takes the save's place, the save going to the archive first.</summary>
+    private bool TakeCloudSide(string path, string revision, CloudSaveMeta meta)
+    {
         EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
             save.LocalPath,
             save.UserId,
             "cross_device_local_candidate"
         );
-        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, newest.Path, out var failure))
+        if (!DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, path, out var failure))
             throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure!);
-        LocalProgressMetadata.TryWrite(save.LocalPath, UnnamedRevision.StandIn(shown));
+        LocalProgressMetadata.TryWriteRestored(save.LocalPath, revision, meta);
         save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
         Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
         return true;
     }
-
-    private bool HasCommittedSince() =>
-        !LocalProgressMetadata.TryRead(save.LocalPath, out var note) || note.HasCommittedSince(save.LocalPath);
 
     /// <summary>
     /// The rule of times: true when one side is clearly fresher than the other, and then exactly one of the two is set.
@@ -175,35 +336,8 @@ internal sealed class CrossDeviceProgress(
         return true;
     }
 
-    /// <summary>
-    /// A cloud that cannot be reached leaves the save to play. One that is here and cannot be put in place stops the
-    /// start, whatever kept it out: played on, the older save would bury it.
-    /// </summary>
-    private async Task<bool> TakeNewerCloudAsync()
-    {
-        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(
-            save.LocalPath,
-            save.UserId,
-            "cross_device_local_candidate"
-        );
-        if (!await restore.RestoreActiveCloudRevisionOrThrowAsync(forceMode: false))
-        {
-            if (restore.PlaceFailure is { } failure)
-                throw BackupsFolderException.NotPutInPlace(save.LocalPath, failure);
-            return ContinueWithLocal("Cross-device cloud candidate looks fresher but couldn't be applied");
-        }
-
-        save.CameFrom(StartupSave.LOAD_SOURCE_CLOUD_STORAGE);
-        Log.Info($"[SaveStartup] Cross-device cloud progress applied automatically. {save}");
-        return true;
-    }
-
-    /// <summary>A revision that no meta names, fetched already, for the first comparison to show.</summary>
-    /// <param name="IsOneOfSeveral">Whether it is one of several ends of the line.</param>
-    /// <param name="HeldEnd">The end that the save holds, which a cloud side taken leaves.</param>
-    private sealed record PreparedSide(string Path, string Revision, bool IsOneOfSeveral, string? HeldEnd);
-
-    private async Task<bool> TryResolveCurrentUserLocalVsCloudConflictAsync(PreparedSide? prepared = null)
+    /// <summary>Asks the player over the cloud's active revision, and applies the choice.</summary>
+    private async Task<bool> TryResolveCurrentUserLocalVsCloudConflictAsync()
     {
         EmergencyLocalBackupArchive.TryArchiveForManualConflict(save.LocalPath, save.UserId, save.UserId);
         while (true)
@@ -214,15 +348,11 @@ internal sealed class CrossDeviceProgress(
                     save.LocalPath,
                     save.UserId,
                     save.LocalPath,
-                    StartupSave.LogScope,
-                    prepared?.Path,
-                    prepared?.Revision
+                    StartupSave.LogScope
                 );
                 using var remote = new TemporaryDatabase(resolution.RemoteTempPath);
-                if (await ApplyAsync(resolution, remote.Path, prepared) is { } settled)
+                if (await ApplyAsync(resolution, remote.Path) is { } settled)
                     return settled;
-                // What the cloud holds now is fetched afresh.
-                prepared = null;
             }
             // A side that cannot be kept stops the start: played on, this save would bury the cloud's.
             catch (Exception error) when (error is not BackupsFolderException)
@@ -263,22 +393,12 @@ internal sealed class CrossDeviceProgress(
     }
 
     /// <summary>Null when the cloud no longer holds the side that the player saw: a choice never applies a stale one.</summary>
-    /// <param name="prepared">The revision that no meta names that was shown, where one was.</param>
-    private async Task<bool?> ApplyAsync(
-        ProgressConflictResolutionResult resolution,
-        string remotePath,
-        PreparedSide? prepared
-    )
+    private async Task<bool?> ApplyAsync(ProgressConflictResolutionResult resolution, string remotePath)
     {
-        var seen = resolution.RemoteRevision;
-        var isUnnamed = resolution.RemoteMeta is null && seen is not null;
         switch (resolution.Status)
         {
             case ProgressConflictResolutionStatus.UseLocal:
-                // The upload goes over a revision that no meta names, and the cleanup after it lets that go.
-                if (isUnnamed)
-                    cloud.KeepUnnamedRevision(save.UserId, seen!, remotePath);
-                var upload = await chosen.ApplyCurrentUserLocalChoiceAsync(remotePath, seen);
+                var upload = await chosen.ApplyCurrentUserLocalChoiceAsync(remotePath, resolution.RemoteRevision);
                 return upload.IsSuperseded
                     ? null
                     : upload.IsSuccess
@@ -288,20 +408,8 @@ internal sealed class CrossDeviceProgress(
             case ProgressConflictResolutionStatus.UseCloud:
                 if (await HasMovedOnAsync(resolution))
                     return null;
-                if (
-                    !await chosen.ApplyCurrentUserRemoteChoiceAsync(
-                        remotePath,
-                        isUnnamed ? UnnamedRevision.StandIn(seen) : resolution.RemoteMeta
-                    )
-                )
-                    return ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
-                // Taken from a line with several ends, it goes up over the end that the save held. Where it held none,
-                // the save now holds one, and is shown the next.
-                if (prepared is { IsOneOfSeveral: true, HeldEnd: { } heldEnd })
-                    await chosen.PublishChosenCloudSideAsync(heldEnd);
-                else if (prepared is { IsOneOfSeveral: true })
-                    await SettleUnnamedRevisionAsync();
-                return true;
+                return await chosen.ApplyCurrentUserRemoteChoiceAsync(remotePath, resolution.RemoteMeta)
+                    || ContinueWithLocal("Failed to apply cloud candidate during cross-device conflict resolution");
             case ProgressConflictResolutionStatus.Canceled:
                 return ContinueWithLocal(
                     "Progress comparison was canceled during same-user cross-device conflict resolution"

@@ -40,7 +40,7 @@ public sealed class SaveStartupCoordinator(
         var restore = new CloudRestore(save, cloud);
         var bootstrap = new CloudBootstrap(save, cloud, sync);
         var chosen = new ChosenProgress(save, cloud, sync);
-        var crossDevice = new CrossDeviceProgress(save, cloud, resolver, restore, chosen);
+        var crossDevice = new CrossDeviceProgress(save, cloud, resolver, chosen);
         var leftovers = new LeftoverProgress(save, resolver, bootstrap, crossDevice, chosen);
         if (
             await new ConflictRecovery(save, leftovers, chosen).TryResolveProgressConflictRecoveryAsync()

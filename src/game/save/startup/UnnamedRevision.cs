@@ -4,8 +4,7 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// The revisions that the cloud stores where no meta names one, as after a meta.json that was lost or damaged. Their
-/// line, what each says it replaced, tells which stands for the cloud's side until a fresh meta is written; none is let
-/// go before a copy of it is kept.
+/// line, what each says it replaced, tells which stands for the cloud's side until a fresh meta is written.
 /// </summary>
 internal static class UnnamedRevision
 {
@@ -31,24 +30,20 @@ internal static class UnnamedRevision
     }
 
     /// <summary>
-    /// Keeps a copy of each stored revision but the one that the save holds, before anything can go over them: the
-    /// cleanup after an upload lets them go. A copy that cannot be kept stops the start.
+    /// Reads the line of the stored revisions. Nothing is copied here: no revision leaves the cloud before the cleanup
+    /// after an upload has kept a copy of it, and one of which no copy can be kept stays.
     /// </summary>
     /// <returns>Null when the cloud could not list or send them, so that nothing may go over them.</returns>
-    public static async Task<UnnamedRevisions?> KeepUnheldAsync(StartupSave save, ICloudSaveRepository cloud)
+    public static async Task<UnnamedRevisions?> ReadLineAsync(StartupSave save, ICloudSaveRepository cloud)
     {
         try
         {
-            var line = await cloud.ReadUnnamedRevisionsAsync(save.UserId);
-            var held = HeldRevision(save);
-            foreach (var revisionId in line.Stored.Where(id => id != held))
-                await cloud.KeepUnnamedRevisionAsync(save.UserId, revisionId);
-            return line;
+            return await cloud.ReadUnnamedRevisionsAsync(save.UserId);
         }
-        catch (Exception error) when (error is not BackupsFolderException && !CloudErrors.IsOperationCanceled(error))
+        catch (Exception error) when (!CloudErrors.IsOperationCanceled(error))
         {
             Log.Warning(
-                "[SaveStartup] The revisions that no meta names cannot be read or copied, and nothing goes over them. "
+                "[SaveStartup] The revisions that no meta names cannot be read, and nothing goes over them. "
                     + $"{save}; error={error.Message}"
             );
             return null;
