@@ -60,7 +60,7 @@ public sealed record ReplaceableRevision
         cloudSide.Count switch
         {
             0 => true,
-            1 => cloudSide[0] == Id,
+            1 => cloudSide[0] == Id || Left.Contains(cloudSide[0]),
             _ => Id is not null && cloudSide.All(end => end == Id || end == Held || Left.Contains(end)),
         };
 

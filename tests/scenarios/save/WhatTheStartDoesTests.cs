@@ -1,0 +1,296 @@
+using Newtonsoft.Json;
+
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// Every cell of the start's one decision, on the real start: what the phone's save can prove it holds, against what
+/// the cloud can give. The phone closes at level 10 (B); the tablet puts up level 20 and 400 gems over B (T), the
+/// laptop level 15 over B (L), and the phone its own level 12 (P), as each row needs. In every cell: nothing leaves
+/// play unasked unless the save holds nothing that the cloud's side lacks or another device's clearly newer cloud takes
+/// it, and then the save is in the archive first; no revision leaves the cloud before the start is settled; each
+/// question answered for the save goes up at once; and the next start asks nothing.
+/// </summary>
+public sealed class WhatTheStartDoesTests : IDisposable
+{
+    public enum Outcome
+    {
+        Play,
+        TakeCloud,
+        Ask,
+        Refuse,
+    }
+
+    private const string HoldsTheSide = "holds the cloud's side";
+    private const string OlderUnchanged = "an older revision, nothing since";
+    private const string OlderPlayedSince = "an older revision, play since";
+    private const string NothingProven = "nothing it can prove";
+    private const string AheadNoteLost = "ahead of its own upload, its note lost";
+    private const string AheadTimesOnly = "ahead of its own upload, a note of times only";
+    private const string KilledBeforeTheNote = "killed between the cloud's switch and its note";
+    private const string HoldsADamagedEnd = "holds a damaged end whole";
+    private const string NoSave = "no save";
+
+    private const string Nothing = "nothing";
+    private const string OneSide = "one readable side";
+    private const string Unreadable = "a side that cannot be read";
+    private const string SeveralEnds = "several ends";
+    private const string OneSideNoBackups = "one readable side, the backups folder a file";
+    private const string OneEndNoBackups = "one end of a lost meta, the backups folder a file";
+
+    private readonly TestGame _phone = TestGame.Start(TestSaves.FirstLevel.Linked().Then(game => game.ReachLevel(10)));
+    private readonly List<TestGame> _others = [];
+    private readonly UserCloud _cloud;
+    private readonly string _save;
+    private readonly string _archive;
+
+    public WhatTheStartDoesTests()
+    {
+        _cloud = new UserCloud(_phone);
+        _save = SavePaths.UserDatabasePathForUser(_phone.UserId);
+        _archive = EmergencyLocalBackupArchive.Folder;
+    }
+
+    public void Dispose()
+    {
+        foreach (var other in _others)
+            other.Dispose();
+        _phone.Dispose();
+    }
+
+    private string Note => SavePaths.LocalProgressMetaPathForDatabase(_save);
+
+    private string[] Revisions =>
+        Directory.Exists(Path.Combine(_cloud.Folder, "rev"))
+            ? Directory.GetFiles(Path.Combine(_cloud.Folder, "rev"))
+            : [];
+
+    private bool IsAsked => _phone.Clickable("cloudChoiceButton") is not null;
+
+    private string[] ArchiveFiles(string pattern) =>
+        Directory.Exists(_archive) ? Directory.GetFiles(_archive, pattern) : [];
+
+    /// <summary>What the save proves, what the cloud gives, the outcome, and how many questions the start shows.</summary>
+    public static TheoryData<string, string, Outcome, int> Cells =>
+        new()
+        {
+            { HoldsTheSide, Nothing, Outcome.Play, 0 },
+            { HoldsTheSide, OneSide, Outcome.Play, 0 },
+            { HoldsTheSide, Unreadable, Outcome.Play, 0 },
+            { HoldsTheSide, SeveralEnds, Outcome.Ask, 2 },
+            { OlderUnchanged, Nothing, Outcome.Play, 0 },
+            { OlderUnchanged, OneSide, Outcome.TakeCloud, 0 },
+            { OlderUnchanged, Unreadable, Outcome.Play, 0 },
+            { OlderUnchanged, SeveralEnds, Outcome.Ask, 2 },
+            { OlderPlayedSince, Nothing, Outcome.Play, 0 },
+            { OlderPlayedSince, OneSide, Outcome.Ask, 1 },
+            { OlderPlayedSince, Unreadable, Outcome.Play, 0 },
+            { OlderPlayedSince, SeveralEnds, Outcome.Ask, 2 },
+            { NothingProven, Nothing, Outcome.Play, 0 },
+            // Another device wrote the cloud, and the save has no note: the cloud is taken, the save kept in the archive.
+            { NothingProven, OneSide, Outcome.TakeCloud, 0 },
+            { NothingProven, Unreadable, Outcome.Play, 0 },
+            { NothingProven, SeveralEnds, Outcome.Ask, 2 },
+            // This device wrote the cloud, and its save may be ahead of that upload: the player is asked.
+            { AheadNoteLost, OneSide, Outcome.Ask, 1 },
+            { AheadTimesOnly, OneSide, Outcome.Ask, 1 },
+            { KilledBeforeTheNote, OneSide, Outcome.Play, 0 },
+            { HoldsADamagedEnd, SeveralEnds, Outcome.Ask, 1 },
+            { OlderUnchanged, OneSideNoBackups, Outcome.Refuse, 0 },
+            { NoSave, Nothing, Outcome.Play, 0 },
+            { NoSave, OneSide, Outcome.TakeCloud, 0 },
+            { NoSave, Unreadable, Outcome.Refuse, 0 },
+            { NoSave, SeveralEnds, Outcome.Ask, 1 },
+            { NoSave, OneEndNoBackups, Outcome.TakeCloud, 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void The_start_settles_each_save_against_each_cloud_from_one_table(
+        string save,
+        string cloud,
+        Outcome expected,
+        int questions
+    )
+    {
+        Arrange(save, cloud);
+        var stored = Revisions;
+        var active = File.Exists(_cloud.MetaPath) ? _cloud.Meta.ActiveRev : null;
+        var ownLevel = File.Exists(_save) ? ProgressComparisonSummaryReader.Read(_save).Figures!.Value.MaxLevel : 0;
+        if (expected == Outcome.Refuse)
+            _phone.Expect(
+                nameof(BackupsFolderException),
+                nameof(ProgressCorruptedException),
+                "PROGRESS DATA CORRUPTED"
+            );
+
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked || _phone.BootError is not null);
+
+        Assert.Equal(expected, Observed());
+        Assert.All(stored, revision => Assert.True(File.Exists(revision), $"{revision} left the cloud"));
+        if (expected == Outcome.Refuse)
+        {
+            _phone.Advance(5);
+            Assert.Equal(stored, Revisions);
+            Assert.Equal(active, File.Exists(_cloud.MetaPath) ? _cloud.Meta.ActiveRev : null);
+            return;
+        }
+        if (expected == Outcome.TakeCloud && ownLevel > 0)
+            Assert.Contains(ArchiveFiles("*cross_device_local_candidate*"), copy => LevelOf(copy) == ownLevel);
+        if (cloud == Unreadable && save != HoldsTheSide)
+            Assert.NotEmpty(ArchiveFiles("*_damaged_*"));
+
+        // Each end that the save does not hold is shown before any leaves the cloud, and the answers for the save as
+        // it then stands go up at once.
+        var shown = 0;
+        for (; IsAsked && shown <= questions; shown++)
+        {
+            Assert.All(stored, revision => Assert.True(File.Exists(revision), $"{revision} left the cloud unshown"));
+            _phone.Click("localChoiceButton");
+            _phone.Click("confirmButton");
+            _phone.Advance(1);
+            _phone.Until(() => _phone.IsPlaying || IsAsked);
+        }
+        Assert.Equal(questions, shown);
+        var level = _phone.Level;
+        if (expected == Outcome.Ask)
+            Assert.Equal(level, _cloud.Active.MaxLevel);
+        _phone.GiveGold(100);
+        _phone.Quit();
+        Assert.Equal(level, _cloud.Active.MaxLevel);
+
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+        Assert.False(IsAsked);
+        Assert.Equal(level, _phone.Level);
+    }
+
+    private Outcome Observed() =>
+        _phone.BootError is not null ? Outcome.Refuse
+        : IsAsked ? Outcome.Ask
+        : _phone.Host.Logged.Any(line =>
+            line.Message.StartsWith("[SaveStartup] Cross-device cloud progress applied automatically")
+            || line.Message.StartsWith("[SaveStartup] Cloud restore succeeded")
+        )
+            ? Outcome.TakeCloud
+        : Outcome.Play;
+
+    private static int LevelOf(string path) =>
+        ProgressComparisonSummaryReader.TryRead(path, out var summary) && int.TryParse(summary.MaxLevel, out var level)
+            ? level
+            : -1;
+
+    private void Arrange(string save, string cloud)
+    {
+        _phone.Quit();
+        var onlyB = File.ReadAllText(_cloud.MetaPath);
+        var noteOfB = File.ReadAllText(Note);
+        // The phone's damaged end is the one end that went up over B.
+        var several = cloud == SeveralEnds && save != HoldsADamagedEnd;
+        var phoneUploads =
+            save is HoldsTheSide or AheadNoteLost or AheadTimesOnly or KilledBeforeTheNote or HoldsADamagedEnd;
+        var aside = new List<(string Path, byte[] Bytes)>();
+        void SetAsideTheActive()
+        {
+            var path = _cloud.RevisionPath(_cloud.Meta.ActiveRev!);
+            aside.Add((path, File.ReadAllBytes(path)));
+            File.Delete(path);
+            File.WriteAllText(_cloud.MetaPath, onlyB);
+        }
+
+        if (!phoneUploads || several)
+        {
+            PlayOnAnother(level: 20, gems: 400);
+            if (several)
+            {
+                SetAsideTheActive();
+                PlayOnAnother(level: 15, gems: 0);
+            }
+            if (several && phoneUploads)
+                SetAsideTheActive();
+        }
+        if (phoneUploads)
+        {
+            _phone.Launch().UntilPlaying();
+            _phone.ReachLevel(12);
+            _phone.Quit();
+        }
+        foreach (var (path, bytes) in aside)
+            File.WriteAllBytes(path, bytes);
+
+        switch (save)
+        {
+            case OlderPlayedSince:
+                BuildBefore.PlayOn(_save, 11);
+                break;
+            case NothingProven:
+                File.Delete(Note);
+                break;
+            case AheadNoteLost:
+                BuildBefore.PlayOn(_save, 13);
+                File.Delete(Note);
+                break;
+            case AheadTimesOnly:
+                BuildBefore.PlayOn(_save, 13);
+                Assert.True(SaveMetadataIdentity.TryParseUpdatedAtUtc(_cloud.Meta.UpdatedAt, out var uploadedAt));
+                File.WriteAllText(
+                    Note,
+                    JsonConvert.SerializeObject(
+                        new
+                        {
+                            lastWriterDeviceId = _cloud.Meta.LastWriterDeviceId,
+                            updatedAt = (uploadedAt - TimeSpan.FromMinutes(5)).ToString(
+                                "O",
+                                System.Globalization.CultureInfo.InvariantCulture
+                            ),
+                        }
+                    )
+                );
+                break;
+            case KilledBeforeTheNote:
+                File.WriteAllText(Note, noteOfB);
+                break;
+            case HoldsADamagedEnd:
+                using (var cut = File.OpenWrite(_cloud.RevisionPath(_cloud.Meta.ActiveRev!)))
+                    cut.SetLength(4096);
+                File.Delete(_cloud.MetaPath);
+                break;
+            case NoSave:
+                SavePaths.DeleteDatabaseWithSidecars(_save);
+                break;
+        }
+
+        switch (cloud)
+        {
+            case Nothing:
+                File.Delete(_cloud.MetaPath);
+                foreach (var revision in Revisions)
+                    File.Delete(revision);
+                break;
+            case Unreadable:
+                using (var cut = File.OpenWrite(_cloud.RevisionPath(_cloud.Meta.ActiveRev!)))
+                    cut.SetLength(4096);
+                break;
+            case SeveralEnds or OneEndNoBackups:
+                File.Delete(_cloud.MetaPath);
+                break;
+        }
+        if (cloud is OneSideNoBackups or OneEndNoBackups)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_archive)!);
+            if (Directory.Exists(_archive))
+                Directory.Delete(_archive, recursive: true);
+            File.WriteAllText(_archive, "");
+        }
+    }
+
+    /// <summary>Another device takes up what the cloud holds, plays on, and closes.</summary>
+    private void PlayOnAnother(int level, int gems)
+    {
+        var other = new TestGame(_phone.SecondDevice());
+        _others.Add(other);
+        other.Launch().UntilPlaying();
+        other.ReachLevel(level);
+        if (gems > 0)
+            other.GiveGems(gems);
+        other.Quit();
+    }
+}
