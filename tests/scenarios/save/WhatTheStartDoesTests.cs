@@ -163,6 +163,42 @@ public sealed class WhatTheStartDoesTests : IDisposable
         Assert.Equal(level, _phone.Level);
     }
 
+    /// <summary>
+    /// The phone holds one of three ends of a lost line, beside the tablet's level 20 with 400 gems and the laptop's
+    /// level 15. Whatever the player takes of the two it is shown, the choice goes up at once over all three, and the
+    /// next start asks nothing. A choice of the cloud's side over three ends once never went up.
+    /// </summary>
+    [Theory]
+    [InlineData(ProgressComparisonChoice.UseCloud, ProgressComparisonChoice.UseLocal)]
+    [InlineData(ProgressComparisonChoice.UseCloud, ProgressComparisonChoice.UseCloud)]
+    [InlineData(ProgressComparisonChoice.UseLocal, ProgressComparisonChoice.UseCloud)]
+    public void A_choice_over_three_ends_goes_up_at_once_whichever_side_is_taken(
+        ProgressComparisonChoice first,
+        ProgressComparisonChoice second
+    )
+    {
+        Arrange(HoldsTheSide, SeveralEnds);
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+
+        foreach (var side in new[] { first, second })
+        {
+            Assert.True(IsAsked);
+            _phone.Click(side == ProgressComparisonChoice.UseLocal ? "localChoiceButton" : "cloudChoiceButton");
+            _phone.Click("confirmButton");
+            _phone.Advance(1);
+            _phone.Until(() => _phone.IsPlaying || IsAsked);
+        }
+
+        Assert.True(_phone.IsPlaying);
+        var (level, gems) = (_phone.Level, _phone.Gems);
+        Assert.Equal(second == ProgressComparisonChoice.UseCloud ? 15 : 20, level);
+        Assert.Equal((level, gems), (_cloud.Active.MaxLevel, _cloud.Active.Gems));
+        _phone.Quit();
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+        Assert.False(IsAsked);
+        Assert.Equal((level, gems), (_phone.Level, _phone.Gems));
+    }
+
     private Outcome Observed() =>
         _phone.BootError is not null ? Outcome.Refuse
         : IsAsked ? Outcome.Ask

@@ -86,9 +86,6 @@ public sealed class CloudSaveRepository : ICloudSaveRepository
 
     public Task<UnnamedRevisions> ReadUnnamedRevisionsAsync(string userId) => _line.ReadAsync(userId);
 
-    public Task KeepUnnamedRevisionAsync(string userId, string revisionId) =>
-        _unnamedCopies.KeepAsync(userId, revisionId);
-
     public void KeepUnnamedRevision(string userId, string revisionId, string localCopyPath) =>
         _unnamedCopies.Keep(userId, revisionId, localCopyPath);
 

@@ -78,12 +78,9 @@ public interface ICloudSaveRepository
     Task<UnnamedRevisions> ReadUnnamedRevisionsAsync(string userId);
 
     /// <summary>
-    /// Keeps a copy of a stored revision in this device's archive, once; an upload's cleanup lets a revision that no
-    /// meta names go only once it is kept. Fails with a <see cref="BackupsFolderException"/> where the copy cannot be
-    /// kept, and otherwise where it cannot be fetched.
+    /// Keeps a copy of a stored revision, fetched already, in this device's archive, once in a process; an upload's
+    /// cleanup lets a revision that no meta names go only once it is kept. A revision that SQLite cannot read is kept
+    /// byte for byte. Fails with a <see cref="BackupsFolderException"/> where the copy cannot be kept.
     /// </summary>
-    Task KeepUnnamedRevisionAsync(string userId, string revisionId);
-
-    /// <summary>The same, from a copy of it already fetched.</summary>
     void KeepUnnamedRevision(string userId, string revisionId, string localCopyPath);
 }

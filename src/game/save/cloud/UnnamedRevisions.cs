@@ -4,8 +4,8 @@ namespace Gloamtide.Saves;
 /// The revisions that a cloud stores where no meta names an active one, and which of them are the ends of play: those
 /// that no other stored revision went up over. One end is the cloud's side. With several, as revisions of an earlier
 /// build leave, which say nothing of what they replaced, or two uploads that went up over one revision, which is newer
-/// is not known: against a save, the one with the most commits that it does not hold stands for the cloud's side, and
-/// is shown to the player rather than given.
+/// is not known: against a save, each end that it does not hold is shown to the player, the one with the most commits
+/// first, rather than given.
 /// </summary>
 /// <param name="Stored">Every stored revision, but those of this device's uploads in flight or cut short.</param>
 /// <param name="Ends">The ends, the one with the most commits first.</param>
@@ -27,15 +27,6 @@ public sealed record UnnamedRevisions(
 
     /// <summary>The revision that stands for the cloud's side; null when it stores none.</summary>
     public string? Side => Ends.Count > 0 ? Ends[0] : null;
-
-    /// <summary>
-    /// The end that stands for the cloud's side against a save that holds the revision given: the one with the most
-    /// commits that it does not hold; null where it holds the only end, or none is stored.
-    /// </summary>
-    public string? SideAgainst(string? held) => Ends.FirstOrDefault(end => end != held);
-
-    /// <summary>Whether the revisions themselves say which one the last upload made.</summary>
-    public bool IsCertain => Ends.Count <= 1;
 
     public override string ToString() => $"ends={string.Join(",", Ends)}; stored={Stored.Count}";
 }

@@ -8,19 +8,12 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     private const string FORCE_CLOUD_RESTORE_APPLIED_VERSION_KEY_PREFIX = "save_force_cloud_restore_applied_";
     private const string NotReadable = "restored_file_not_readable";
 
-    /// <summary>
-    /// Why the latest restore had the cloud's answer and still left the save in its place, if it did: this device could
-    /// not write the revision, or not put it where the save is.
-    /// </summary>
-    public Exception? PlaceFailure { get; private set; }
-
     /// <summary>Whether the latest restore put in place a revision that no meta names, an end of the cloud's line.</summary>
     public bool RestoredUnnamed { get; private set; }
 
     /// <summary>A restore that fails answers false or, when it is forced, stops the boot.</summary>
     public async Task<bool> RestoreActiveCloudRevisionOrThrowAsync(bool forceMode)
     {
-        PlaceFailure = null;
         var result = await TryRestoreWithSwapSafeAsync();
         var isReadable = save.IsReadable;
         save.CloudErrorCode = ResolveCloudErrorCode(result, isReadable);
@@ -87,15 +80,13 @@ internal sealed class CloudRestore(StartupSave save, ICloudSaveRepository cloud)
     {
         using var download = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
         var result = await cloud.TryRestoreActiveRevisionAsync(save.UserId, download.Path);
-        PlaceFailure = result.LocalWriteFailure;
         if (!result.IsSuccess)
             return result;
         if (!SqliteFiles.IsReadableSqlite(download.Path))
             return CloudRestoreResult.Failed(NotReadable);
-        if (DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path, out var failure))
-            return result;
-        PlaceFailure = failure;
-        return CloudRestoreResult.Failed("local_swap_failed");
+        return DatabaseSwap.TrySwapRestoredDatabase(save.LocalPath, download.Path)
+            ? result
+            : CloudRestoreResult.Failed("local_swap_failed");
     }
 
     private static string ResolveCloudErrorCode(CloudRestoreResult result, bool localReadableAfterRestore) =>
