@@ -199,6 +199,31 @@ public sealed class WhatTheStartDoesTests : IDisposable
         Assert.Equal((level, gems), (_phone.Level, _phone.Gems));
     }
 
+    /// <summary>
+    /// The phone is shown the two ends of a lost line at each start and closes over the window each time: nothing goes
+    /// up, and what an earlier start put in the archive is not put there again. Every start once copied each revision
+    /// that the save did not hold.
+    /// </summary>
+    [Fact]
+    public void A_start_that_closes_over_the_question_copies_nothing_again()
+    {
+        Arrange(OlderUnchanged, SeveralEnds);
+        var stored = Revisions;
+        var copies = new List<int>();
+
+        for (var start = 0; start < 3; start++)
+        {
+            _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+            Assert.True(IsAsked);
+            _phone.Quit();
+            copies.Add(Directory.GetFiles(_archive).Length);
+        }
+
+        Assert.Equal(stored, Revisions);
+        Assert.False(File.Exists(_cloud.MetaPath));
+        Assert.Equal(copies[0], copies[2]);
+    }
+
     private Outcome Observed() =>
         _phone.BootError is not null ? Outcome.Refuse
         : IsAsked ? Outcome.Ask
