@@ -327,8 +327,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
                     File.Delete(revision);
                 break;
             case Unreadable:
-                using (var cut = File.OpenWrite(_cloud.RevisionPath(_cloud.Meta.ActiveRev!)))
-                    cut.SetLength(4096);
+                Damage(_cloud.RevisionPath(_cloud.Meta.ActiveRev!));
                 break;
             case SeveralEnds or OneEndNoBackups:
                 File.Delete(_cloud.MetaPath);
@@ -341,6 +340,47 @@ public sealed class WhatTheStartDoesTests : IDisposable
                 Directory.Delete(_archive, recursive: true);
             File.WriteAllText(_archive, "");
         }
+    }
+
+    /// <summary>How a side that cannot be read was damaged.</summary>
+    private string _damage = "cut short";
+
+    private void Damage(string revision)
+    {
+        if (_damage == "gone")
+            File.Delete(revision);
+        else if (_damage == "zeroed")
+            File.WriteAllBytes(revision, new byte[new FileInfo(revision).Length]);
+        else
+            using (var cut = File.OpenWrite(revision))
+                cut.SetLength(4096);
+    }
+
+    /// <summary>
+    /// The meta names the tablet's revision, and its file is gone, zeroed or cut short. The phone, whose record names
+    /// the revision before, plays, buys the 100-gem pack and closes: its upload goes up over what the meta names, whose
+    /// bytes are in its archive, and a device without a save then takes the pack. Every upload of the phone was once
+    /// refused, at every start, with nothing shown, and a device without a save stayed at "PROGRESS DATA CORRUPTED".
+    /// </summary>
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("zeroed")]
+    [InlineData("cut short")]
+    public void A_current_revision_that_cannot_be_read_keeps_no_purchase_out_of_the_cloud(string damage)
+    {
+        _damage = damage;
+        Arrange(OlderUnchanged, Unreadable);
+
+        _phone.Launch().UntilPlaying();
+        Assert.Equal(10, _phone.Level);
+        Assert.Equal(damage != "gone", ArchiveFiles("*_damaged_*").Length == 1);
+        _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
+        var gems = _phone.Gems;
+        _phone.Quit();
+
+        using var empty = new TestGame(_phone.SecondDevice());
+        empty.Launch().UntilPlaying();
+        Assert.Equal((10, gems, gems), (empty.Level, empty.Gems, _cloud.Active.Gems));
     }
 
     /// <summary>Another device takes up what the cloud holds, plays on, and closes.</summary>

@@ -123,16 +123,26 @@ internal sealed class CrossDeviceProgress(
 
     /// <summary>
     /// A revision that the cloud names and cannot give protects nothing: its bytes, where there are any, go to the
-    /// archive, and the save's first upload goes up over it. A copy that cannot be kept stops the start.
+    /// archive, and the save's first upload goes up over it. Nothing leaves play here, so a copy that cannot be made now
+    /// does not stop the start: the upload keeps one before it goes up, or does not go.
     /// </summary>
     private async Task KeepUnreadableAsync(string revision)
     {
-        using var bytes = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
-        if (await cloud.TryDownloadRevisionAsync(save.UserId, revision, bytes.Path))
-            cloud.KeepUnnamedRevision(save.UserId, revision, bytes.Path);
         Log.Warning(
             $"[SaveStartup] The cloud's active revision cannot be read; this save plays and goes up over it. {save}; activeRev={revision}"
         );
+        using var bytes = new TemporaryDatabase(SavePaths.TempPathBeside(save.LocalPath, "restore"));
+        try
+        {
+            if (await cloud.TryDownloadRevisionAsync(save.UserId, revision, bytes.Path))
+                cloud.KeepUnnamedRevision(save.UserId, revision, bytes.Path);
+        }
+        catch (Exception error) when (!CloudErrors.IsOperationCanceled(error))
+        {
+            Log.Warning(
+                $"[SaveStartup] No copy of the revision that cannot be read is kept yet; its upload keeps one. {save}; activeRev={revision}; {Describe(error)}"
+            );
+        }
     }
 
     /// <summary>
