@@ -38,6 +38,29 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_draft_that_an_interrupted_order_left_is_cleared_and_every_order_kept()
+    {
+        using var cloud = new TempFolder();
+        using (var host = new HeadlessHost(cloudFolder: cloud.Path))
+        {
+            ScriptedPresenter.Install(answer: true);
+            Store.Purchase(Open(host));
+            host.RunUntil(() => _pending.Count == 1);
+        }
+        var orders = Directory.GetDirectories(cloud.Path, "orders", SearchOption.AllDirectories).Single();
+        var order = Directory.GetFiles(orders).Single();
+        string Draft() => $"{order}.{Guid.NewGuid():N}.tmp";
+        var (left, writing) = (Draft(), Draft());
+        File.WriteAllText(left, "{ \"Product\": ");
+        // Another process on the same cloud, in the midst of recording an order of its own.
+        using var writer = new FileStream(writing, FileMode.CreateNew, FileAccess.Write);
+
+        using var restarted = new HeadlessHost(cloudFolder: cloud.Path);
+        Assert.Equal(_pending, Fetch(restarted));
+        Assert.Equal([order, writing], Directory.GetFiles(orders).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Every_purchase_that_is_not_paid_fails_exactly_once()
     {
         using var host = new HeadlessHost();
