@@ -55,6 +55,9 @@ internal static class KillMarks
                 (Started: 0, Ended: 0),
                 (Asked: false, Loaded: false)
             );
+            // A start that is killed, or asked by another device's revision, tells nothing of the switch.
+            if (moment is KillMoment.Start or KillMoment.Comparison)
+                afterASwitch = false;
             if (moment == KillMoment.Comparison)
                 KillDevice.SendFromAnother(device.Game.CloudFolder);
             using (var game = new GameProcess(program, device.Game, options))
