@@ -52,11 +52,18 @@ internal sealed class KillDevice : IDisposable
 
     public OnDisk OnDisk => OnDisk.Of(Game, _relics, _gems, _scrap);
 
-    /// <summary>What the disk holds once the running game has delivered every order that the store charged.</summary>
+    /// <summary>
+    /// What the disk holds once the running game has delivered every order that the store charged, and the store has
+    /// cleared the drafts that a kill left.
+    /// </summary>
     public OnDisk Delivered()
     {
         var found = OnDisk;
-        for (var deadline = DateTime.Now + DeliveryPatience; found.Unconfirmed.Count > 0 && DateTime.Now < deadline; )
+        for (
+            var deadline = DateTime.Now + DeliveryPatience;
+            (found.Unconfirmed.Count > 0 || found.Drafts.Count > 0) && DateTime.Now < deadline;
+
+        )
         {
             Thread.Sleep(100);
             found = OnDisk;
@@ -64,8 +71,21 @@ internal sealed class KillDevice : IDisposable
         return found;
     }
 
-    /// <summary>Waits, looking all the time, until the store has written an order.</summary>
-    public bool Charges(TimeSpan patience) => Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience);
+    /// <summary>
+    /// Waits, looking all the time, until the store has written an order. It lives a few milliseconds, so only the
+    /// profile's own folder of orders is looked at, where there is one.
+    /// </summary>
+    public bool Charges(TimeSpan patience)
+    {
+        var profiles = Path.Combine(Game.CloudFolder, "profiles");
+        var orders =
+            Directory.Exists(profiles) && Directory.GetDirectories(profiles) is [var profile]
+                ? Path.Combine(profile, "orders")
+                : null;
+        return orders is null
+            ? Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience)
+            : Soon(() => Directory.Exists(orders) && Directory.EnumerateFiles(orders, "*.json").Any(), patience);
+    }
 
     /// <summary>
     /// Waits, looking all the time, until the store has written an order and the save has committed after it: the
@@ -85,6 +105,18 @@ internal sealed class KillDevice : IDisposable
     /// <summary>Waits, looking all the time, until the store begins to write an order: a draft, not yet the order.</summary>
     public bool BeginsAnOrder(IReadOnlyList<string> earlier, TimeSpan patience) =>
         Soon(() => OnDisk.OrderDraftsOf(Game).Except(earlier).Any(), patience);
+
+    /// <summary>When the cloud's meta was last written, or the earliest time where there is none.</summary>
+    public DateTime CloudWritten =>
+        OnDisk.MetaOf(Game.CloudFolder) is { } meta && File.Exists(meta)
+            ? File.GetLastWriteTimeUtc(meta)
+            : DateTime.MinValue;
+
+    /// <summary>
+    /// Waits, looking all the time, until an upload switches the cloud's meta to its revision, after which the game
+    /// writes in its note that the save holds it.
+    /// </summary>
+    public bool SwitchesTheCloud(DateTime written, TimeSpan patience) => Soon(() => CloudWritten != written, patience);
 
     /// <summary>
     /// Another device takes the cloud's revision and sends it back as its own, unchanged: its revision is active over

@@ -18,12 +18,29 @@ internal static class KillMarks
         var device = new KillDevice();
         var (committed, devices, starts, faults) = (device.OnDisk, 1, 0, 0);
         var moments = new SortedDictionary<string, int>();
+        var ways = new HashSet<(KillMoment, int)>();
+        // After a kill between the cloud's switch and the note, the save holds exactly what went up.
+        var (afterASwitch, askedAfterASwitch) = (false, 0);
+        void Started(bool asked)
+        {
+            askedAfterASwitch += afterASwitch && asked ? 1 : 0;
+            afterASwitch = false;
+        }
         for (var kill = 1; kill <= kills; kill++)
         {
             var (moment, turn) = (KillMoments.Of(kill, at), (kill - 1) / at.Count);
+            ways.Add((moment, KillMoments.WayOf(moment, turn)));
             if (committed.Runs > device.Runs)
             {
-                faults += Start(program, device, committed, routes, options, $"The start after kill {kill - 1}")
+                faults += Start(
+                    program,
+                    device,
+                    committed,
+                    routes,
+                    options,
+                    $"The start after kill {kill - 1}",
+                    Started
+                )
                     ? 0
                     : 1;
                 (starts, devices) = (starts + 1, devices + 1);
@@ -38,6 +55,9 @@ internal static class KillMarks
                 (Started: 0, Ended: 0),
                 (Asked: false, Loaded: false)
             );
+            // A start that is killed, or asked by another device's revision, tells nothing of the switch.
+            if (moment is KillMoment.Start or KillMoment.Comparison)
+                afterASwitch = false;
             if (moment == KillMoment.Comparison)
                 KillDevice.SendFromAnother(device.Game.CloudFolder);
             using (var game = new GameProcess(program, device.Game, options))
@@ -48,7 +68,7 @@ internal static class KillMarks
                     clicks = KillMoments.InTheComparison(turn, game, routes, random);
                 else
                 {
-                    KillMoments.UntilLoaded(game, routes);
+                    Started(KillMoments.UntilLoaded(game, routes));
                     starts++;
                     before = device.Delivered();
                     if (Verdicts.AcrossAStart(committed, before, routes) is { } fault)
@@ -74,60 +94,73 @@ internal static class KillMarks
             }
             var where = Where(moment, clicks, routes, before, committed, uploads, start);
             moments[where] = moments.GetValueOrDefault(where) + 1;
+            afterASwitch = where == Switched;
         }
 
-        faults += Start(program, device, committed, routes, options, "The last start") ? 0 : 1;
+        faults += Start(program, device, committed, routes, options, "The last start", Started) ? 0 : 1;
         device.Dispose();
         Mark.Note("Kills at random moments", kills);
         var told = new HashSet<string>();
         foreach (var kind in Enum.GetValues<KillMoment>().Where(at.Contains))
         {
-            // The moment that the kind is there for: a run that never reached it has not tried what it names.
-            var (aim, aimedAt, others) = Named[kind];
-            Mark.AtLeast($"  {aim}", aimedAt.Sum(where => moments.GetValueOrDefault(where)), 1);
-            foreach (var where in aimedAt.SequenceEqual([aim]) ? others : [.. aimedAt, .. others])
+            // Once a way has been taken, the moment that it aims at has to be reached: a run that never reached it has
+            // not tried what it names.
+            var (aims, others) = Named[kind];
+            foreach (var (aim, aimedBy) in aims)
+            {
+                if (aimedBy.Any(way => ways.Contains((kind, way))))
+                    Mark.AtLeast($"  {aim}", moments.GetValueOrDefault(aim), 1);
+                else
+                    Mark.Note($"  {aim}", moments.GetValueOrDefault(aim));
+                if (aim == Switched)
+                    Mark.Note("    the starts after it that asked which side to keep", askedAfterASwitch);
+            }
+            foreach (var where in others)
                 Mark.Note($"    {where}", moments.GetValueOrDefault(where));
-            told.UnionWith([.. aimedAt, .. others]);
+            told.UnionWith([.. aims.Select(aim => aim.Moment), .. others]);
         }
         foreach (var (where, count) in moments.Where(moment => !told.Contains(moment.Key)))
             Mark.Note($"  {where}", count);
         Mark.Note("  starts after them", starts + 1);
         Mark.Note("  saves, a new one after each prestige", devices);
-        Mark.AtMost("  faults found: lost, twice, torn or damaged", faults, 0);
+        Mark.AtMost("  faults found: lost, twice, torn, damaged or left", faults, 0);
         Mark.Note("  time taken", watch.Elapsed.TotalMinutes, "min");
     }
 
     private const string UploadStarted = "[SaveSync] Upload attempt started";
 
+    private const string Switched = "upload: the cloud switched, the note not yet written";
+
     /// <summary>
-    /// The moments of each kind, as <see cref="Where"/> names them: the one that the kind is there to reach, which may
-    /// be made of several, and the others where its kills may fall. <see cref="Where"/> has two more, which no
-    /// kill aims at and which are printed only where a kill fell there: an upload that the purchase never began, and a
-    /// start that asked nothing.
+    /// The moments of each kind, as <see cref="Where"/> names them: those that its ways aim at, each with the ways that
+    /// aim there (<see cref="KillMoments.WayOf"/>), and the others where its kills may fall. <see cref="Where"/> has two
+    /// more, which no kill aims at and which are printed only where a kill fell there: an upload that the purchase never
+    /// began, and a start that asked nothing.
     /// </summary>
-    private static readonly Dictionary<KillMoment, (string Aim, string[] AimedAt, string[] Others)> Named = new()
+    private static readonly Dictionary<KillMoment, ((string Moment, int[] Ways)[] Aims, string[] Others)> Named = new()
     {
-        [KillMoment.Start] = ("while starting", ["while starting"], []),
-        [KillMoment.Play] = ("in play, between uploads", ["in play, between uploads"], []),
-        [KillMoment.Upload] = ("in an upload", ["in an upload"], ["upload: just after it ended"]),
+        [KillMoment.Start] = ([("while starting", [0])], []),
+        [KillMoment.Play] = ([("in play, between uploads", [0])], []),
+        [KillMoment.Upload] = ([("in an upload", [0, 2]), (Switched, [1])], ["upload: just after it ended"]),
         [KillMoment.Prestige] = (
-            "after a committed tide",
-            ["prestige: committed, the new run begun"],
-            ["prestige: confirmed, not yet committed", "prestige: before its confirmation"]
+            [("prestige: committed, the new run begun", [0]), ("prestige: confirmed, not yet committed", [1])],
+            ["prestige: before its confirmation"]
         ),
         [KillMoment.Purchase] = (
-            "after a charged purchase",
             [
-                "purchase: charged, not yet credited",
-                "purchase: credited, not yet confirmed",
-                "purchase: credited and confirmed",
+                ("purchase: charged, not yet credited", [0]),
+                ("purchase: accepted, not yet charged", [1]),
+                ("purchase: credited, not yet confirmed", [2]),
             ],
-            ["purchase: accepted, not yet charged", "purchase: before the store's answer"]
+            ["purchase: credited and confirmed", "purchase: before the store's answer"]
         ),
         [KillMoment.Comparison] = (
-            "in the comparison",
-            ["comparison: standing open", "comparison: this side chosen, not yet loaded"],
-            ["comparison: this side chosen and loaded"]
+            [
+                ("comparison: standing open", [0]),
+                ("comparison: this side chosen, not yet loaded", [1]),
+                ("comparison: this side chosen and loaded", [2]),
+            ],
+            []
         ),
     };
     private const string UploadEnded = "[SaveSync][Summary] state=upload_";
@@ -139,11 +172,12 @@ internal static class KillMarks
         OnDisk committed,
         Routes routes,
         string[] options,
-        string when
+        string when,
+        Action<bool> started
     )
     {
         using var game = new GameProcess(program, device.Game, options);
-        KillMoments.UntilLoaded(game, routes);
+        started(KillMoments.UntilLoaded(game, routes));
         var found = device.Delivered();
         if (Verdicts.AcrossAStart(committed, found, routes) is not { } fault)
             return true;
@@ -168,6 +202,11 @@ internal static class KillMarks
             KillMoment.Comparison when clicks == 0 => "comparison: standing open",
             KillMoment.Comparison when !start.Loaded => "comparison: this side chosen, not yet loaded",
             KillMoment.Comparison => "comparison: this side chosen and loaded",
+            KillMoment.Play
+            or KillMoment.Upload
+                when after.CloudRevision is { } active
+                    && active != before.CloudRevision
+                    && active != after.HeldRevision => Switched,
             KillMoment.Play or KillMoment.Upload when uploads.Started > uploads.Ended => "in an upload",
             KillMoment.Play => "in play, between uploads",
             KillMoment.Upload when uploads.Started > 0 => "upload: just after it ended",
@@ -178,7 +217,8 @@ internal static class KillMarks
             _ when after.Uncredited.Any() => "purchase: charged, not yet credited",
             _ when after.Unconfirmed.Intersect(after.Purchases).Any() => "purchase: credited, not yet confirmed",
             _ when after.Purchases.Count > before.Purchases.Count => "purchase: credited and confirmed",
-            _ when clicks == routes.Purchase.Count => "purchase: accepted, not yet charged",
+            // The draft that the kill left: the store had taken the answer and begun to write the order.
+            _ when after.Drafts.Except(before.Drafts).Any() => "purchase: accepted, not yet charged",
             _ => "purchase: before the store's answer",
         };
 }

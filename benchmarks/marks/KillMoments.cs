@@ -28,15 +28,28 @@ internal static class KillMoments
     /// <summary>The moments in turn: of all six, kill 6 falls in the start and kill 1 in play.</summary>
     public static KillMoment Of(int kill, IReadOnlyList<KillMoment> moments) => moments[kill % moments.Count];
 
+    /// <summary>
+    /// The way in which a kill of a kind falls in its turn: each aims at a moment of its own, and the last falls at a
+    /// random moment of the kind's route.
+    /// </summary>
+    public static int WayOf(KillMoment moment, int turn) =>
+        turn
+        % moment switch
+        {
+            KillMoment.Upload or KillMoment.Prestige or KillMoment.Comparison => 3,
+            KillMoment.Purchase => 4,
+            _ => 1,
+        };
+
     /// <summary>Reads a list such as "prestige,purchase".</summary>
     public static KillMoment[] Parse(string moments) =>
         [.. moments.Split(',').Select(moment => Enum.Parse<KillMoment>(moment, ignoreCase: true))];
 
     /// <summary>
-    /// Returns how far a route of clicks got: 0 before its first click, its length after its last. In its kind's first
-    /// turn, and every few turns after, a kill falls at the moment that the kind is there for: inside the upload,
-    /// after the tide's commit, after the store's charge. Random moments seldom fall there, and a run of six kills
-    /// must see each.
+    /// Returns how far a route of clicks got: 0 before its first click, its length after its last. Each way of a kind
+    /// but its last kills at a moment that random ones seldom reach (<see cref="WayOf"/>): an upload as it begins, as
+    /// the cloud has switched to it and before the note says so; a tide once it is confirmed, then once it is
+    /// committed; a purchase at each of the store's writes and at the commit of the credit.
     /// </summary>
     public static int Play(
         KillMoment moment,
@@ -49,7 +62,7 @@ internal static class KillMoments
     {
         // The loading screen fades for half a second after the game has loaded, and holds every touch meanwhile.
         Thread.Sleep(TimeSpan.FromSeconds(1));
-        var way = turn % 3;
+        var way = WayOf(moment, turn);
         switch (moment)
         {
             case KillMoment.Play:
@@ -57,15 +70,21 @@ internal static class KillMoments
                 return 0;
             case KillMoment.Upload:
                 Fight(game, routes, random.Next(200, 1000));
-                return DuringAnUpload(game, routes, way == 0 ? 0 : random.Next(0, 500));
+                // A purchase has the progress uploaded at once. The meta is switched to the new revision a few
+                // milliseconds before the note is written.
+                var written = device.CloudWritten;
+                return way == 1
+                    ? UntilItsWrite(game, routes.Purchase, () => device.SwitchesTheCloud(written, UploadPatience))
+                    : DuringAnUpload(game, routes, way == 0 ? 0 : random.Next(0, 500));
             case KillMoment.Prestige:
                 Fight(game, routes, random.Next(200, 1000));
                 var runs = device.OnDisk.Runs;
-                // The window opens, then the tide turns behind the veil, the reward is shown and the cards are dealt.
+                // The window closes, the veil comes, and behind it the tide turns and commits, over a second after the
+                // confirmation; then the reward is shown and the cards are dealt.
                 return way switch
                 {
                     0 => UntilAWrite(game, routes.Prestige, () => device.Prestiges(runs, CommitPatience)),
-                    1 => UntilAWrite(game, routes.Prestige, () => device.WritesPreferences(WritePatience)),
+                    1 => Follow(game, routes.Prestige, routes.Prestige.Count - 1, lastPause: random.NextDouble()),
                     _ => Follow(game, routes.Prestige, lastPause: 5.0, random),
                 };
             default:
@@ -74,7 +93,7 @@ internal static class KillMoments
                 // of its order and puts the order in place, and the game commits the credit and confirms the order, all
                 // within a few milliseconds: a kill at each of those writes, then at a random moment of the route.
                 var drafts = device.OrderDrafts;
-                return (turn % 4) switch
+                return way switch
                 {
                     0 => UntilItsWrite(game, routes.Purchase, () => device.Charges(WritePatience)),
                     1 => UntilItsWrite(game, routes.Purchase, () => device.BeginsAnOrder(drafts, WritePatience)),
@@ -84,14 +103,17 @@ internal static class KillMoments
         }
     }
 
-    /// <summary>Waits until the game has loaded, and keeps this device's side should the start ask.</summary>
-    public static void UntilLoaded(GameProcess game, Routes routes)
+    /// <summary>
+    /// Waits until the game has loaded, and keeps this device's side should the start ask. Tells whether it asked.
+    /// </summary>
+    public static bool UntilLoaded(GameProcess game, Routes routes)
     {
         if (game.LoggedFirst(Loaded, Asked) == Loaded)
-            return;
+            return false;
         Thread.Sleep(TimeSpan.FromSeconds(WindowOpens));
         Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: 0);
         game.Logged(Loaded);
+        return true;
     }
 
     /// <summary>
@@ -107,13 +129,14 @@ internal static class KillMoments
             Thread.Sleep(random.Next(0, 1000));
             return 0;
         }
-        if (turn % 3 == 0)
+        var way = WayOf(KillMoment.Comparison, turn);
+        if (way == 0)
         {
             Thread.Sleep(TimeSpan.FromSeconds(WindowOpens * random.NextDouble()));
             return 0;
         }
         Thread.Sleep(TimeSpan.FromSeconds(WindowOpens));
-        if (turn % 3 == 1)
+        if (way == 1)
             return Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: random.NextDouble());
         var clicks = Follow(game, routes.Comparison, routes.Comparison.Count - 1, lastPause: 0);
         game.Logged(Loaded);

@@ -21,6 +21,9 @@ internal sealed record OnDisk(
     Digit LastRunRelics,
     IReadOnlyList<string> Purchases,
     IReadOnlyList<string> Unconfirmed,
+    IReadOnlyList<string> Drafts,
+    string? CloudRevision,
+    string? HeldRevision,
     string Integrity
 )
 {
@@ -29,7 +32,9 @@ internal sealed record OnDisk(
 
     public override string ToString() =>
         $"run {Runs} at level {Level} (taps {TapLevel}, heroes {HeroLevels}), {Kills} kills, {Relics} relics, "
-        + $"{Gems} gems, {Scrap} scrap ({OwedScrap} owed), {Purchases.Count} purchases, {Unconfirmed.Count} unconfirmed, integrity {Integrity}";
+        + $"{Gems} gems, {Scrap} scrap ({OwedScrap} owed), {Purchases.Count} purchases, {Unconfirmed.Count} unconfirmed, "
+        + $"{Drafts.Count} drafts of orders, the cloud at {CloudRevision ?? "none"}, the note at {HeldRevision ?? "none"}, "
+        + $"integrity {Integrity}";
 
     public static OnDisk Of(TestGame device, int relics, int gems, int scrap)
     {
@@ -68,8 +73,37 @@ internal sealed record OnDisk(
             Amount(answer[11]),
             answer[12].Split(' ', StringSplitOptions.RemoveEmptyEntries),
             OrdersOf(device),
+            OrderDraftsOf(device),
+            ActiveRevision(device.CloudFolder),
+            Read(SaveOf(device) + ".local_progress_meta.json", "heldRevision"),
             answer[13]
         );
+    }
+
+    /// <summary>The cloud's meta of the player's progress, where there is one.</summary>
+    public static string? MetaOf(string cloudFolder)
+    {
+        var saves = new BucketFolder(cloudFolder).PathOf("save");
+        return Directory.Exists(saves) && Directory.GetDirectories(saves) is [var player]
+            ? Path.Combine(player, "meta.json")
+            : null;
+    }
+
+    /// <summary>The revision that the cloud's meta names.</summary>
+    public static string? ActiveRevision(string cloudFolder) =>
+        MetaOf(cloudFolder) is { } meta ? Read(meta, "activeRev") : null;
+
+    /// <summary>A text of a small JSON file, or null where it has none or cannot be read.</summary>
+    private static string? Read(string path, string key)
+    {
+        try
+        {
+            return (string?)JObject.Parse(File.ReadAllText(path))[key];
+        }
+        catch (Exception error) when (error is IOException or Newtonsoft.Json.JsonException or InvalidCastException)
+        {
+            return null;
+        }
     }
 
     public static string SaveOf(TestGame device) =>

@@ -27,7 +27,10 @@ internal static class Verdicts
         return isWhole ? null : "half a prestige";
     }
 
-    /// <summary>A start finds what was committed, and delivers every order that the store charged, once.</summary>
+    /// <summary>
+    /// A start finds what was committed, delivers every order that the store charged, once, and clears what a kill
+    /// left of an order that it never charged.
+    /// </summary>
     public static string? AcrossAStart(OnDisk committed, OnDisk found, Routes routes)
     {
         if (Common(committed, found, routes) is { } fault)
@@ -38,6 +41,8 @@ internal static class Verdicts
             return $"the order {lost} that the store charged was never credited";
         if (found.Unconfirmed.Count > 0)
             return $"{found.Unconfirmed.Count} orders stay unconfirmed";
+        if (found.Drafts.Count > 0)
+            return $"{found.Drafts.Count} drafts of orders that a kill left stay";
         if (!IsClose(found.Scrap, committed.Scrap))
             return $"the start paid scrap: {committed.Scrap} became {found.Scrap}";
         return RunHolds(committed, found);

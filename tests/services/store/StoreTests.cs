@@ -11,12 +11,7 @@ public sealed class StoreTests
     public void An_order_paid_just_before_a_kill_comes_back_until_it_is_confirmed()
     {
         using var cloud = new TempFolder();
-        using (var host = new HeadlessHost(cloudFolder: cloud.Path))
-        {
-            ScriptedPresenter.Install(answer: true);
-            Store.Purchase(Open(host));
-            host.RunUntil(() => _pending.Count == 1);
-        }
+        PayBeforeAKill(cloud);
 
         using var restarted = new HeadlessHost(cloudFolder: cloud.Path);
         var order = Assert.Single(Fetch(restarted));
@@ -35,6 +30,24 @@ public sealed class StoreTests
 
         Store.Confirm(order);
         Assert.Empty(Fetch(restarted));
+    }
+
+    [Fact]
+    public void A_draft_that_an_interrupted_order_left_is_cleared_and_every_order_kept()
+    {
+        using var cloud = new TempFolder();
+        PayBeforeAKill(cloud);
+        var orders = Directory.GetDirectories(cloud.Path, "orders", SearchOption.AllDirectories).Single();
+        var order = Directory.GetFiles(orders).Single();
+        string Draft() => $"{order}.{Guid.NewGuid():N}.tmp";
+        var (left, writing) = (Draft(), Draft());
+        File.WriteAllText(left, "{ \"Product\": ");
+        // Another process on the same cloud, in the midst of recording an order of its own.
+        using var writer = new FileStream(writing, FileMode.CreateNew, FileAccess.Write);
+
+        using var restarted = new HeadlessHost(cloudFolder: cloud.Path);
+        Assert.Equal(_pending, Fetch(restarted));
+        Assert.Equal([order, writing], Directory.GetFiles(orders).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -64,6 +77,15 @@ public sealed class StoreTests
             _failed
         );
         Assert.Empty(_pending);
+    }
+
+    /// <summary>An order that the store charged in a process which ended before anyone confirmed it.</summary>
+    private void PayBeforeAKill(TempFolder cloud)
+    {
+        using var host = new HeadlessHost(cloudFolder: cloud.Path);
+        ScriptedPresenter.Install(answer: true);
+        Store.Purchase(Open(host));
+        host.RunUntil(() => _pending.Count == 1);
     }
 
     private StoreProduct Open(HeadlessHost host)
