@@ -10,7 +10,7 @@ public sealed class NewRunTests
     // The chains that the first tide opens; every lesson before it has been followed.
     private static readonly int[] OpenChains = [9, 10, 11];
 
-    private static readonly GameSetup AtTheFirstTide = TestSaves
+    internal static readonly GameSetup AtTheFirstTide = TestSaves
         .BeforePrestige.Then(game =>
         {
             foreach (var chain in game.Get<LibTutorials>().Values.Where(chain => !OpenChains.Contains(chain.Id)))
