@@ -190,6 +190,39 @@ public sealed class CoinTests
         Assert.True(frames[^1].Opacity < 0.2f, $"The amount ended at opacity {frames[^1].Opacity}.");
     }
 
+    [Fact]
+    public void A_coins_amount_reads_upright_and_unmirrored_on_a_turned_and_stretched_layer()
+    {
+        using var game = TestGame.Start();
+        var amounts = game.Get<CoinsEffectController>().Node.Find("Amounts")!;
+        amounts.Parent!.Scale = new(-1, 2);
+        game.Host.Step();
+
+        Burst(game, game.Consts.SoftId, 100);
+        game.Until(() => Shown(amounts).Count > 0);
+
+        // Its own size across, and the layer's stretch kept upright: the amount stands where the coins do.
+        var drawn = Shown(amounts)[0].WorldMatrix;
+        Assert.Equal((1f, 0f, 0f, 2f), (drawn.M11, drawn.M12, drawn.M21, drawn.M22));
+    }
+
+    [Fact]
+    public void The_amounts_stay_over_every_coin_however_many_bursts_a_storm_brings()
+    {
+        using var game = TestGame.Start();
+        var coins = game.Get<CoinsEffectController>().Node;
+        for (var i = 0; i < 40; i++)
+        {
+            Burst(game, game.Consts.SoftId, 17);
+            game.Host.Step();
+        }
+        game.Until(() => game.FindAll<FlyCoinView>().Count > 20);
+
+        // Drawn in the order of the tree: the amounts last, over the bursts and the flying coins.
+        Assert.True(game.FindAll<CoinsEffect>().Count > 20);
+        Assert.Equal("Amounts", coins.Children[^1].Name);
+    }
+
     // The amounts now on screen.
     private static List<Node> Shown(Node amounts) =>
         [.. amounts.Children.Where(amount => amount.Opacity > 0 && amount.Require<NumberLabel>().Opacity > 0)];

@@ -84,6 +84,8 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
         if (data.EffectData.Value <= Digit.Zero)
             return;
         var burst = _pool.Get();
+        // Asked at every burst: the layer that the amounts stand on may have turned or stretched since the last.
+        amountSpawner.IgnoreParentScale();
         burst.StartPlay(
             data.EffectData,
             data.Position ?? rewardSpawnPosition.WorldPosition,
@@ -153,9 +155,17 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
 
     protected override void OnCreatedInternal()
     {
-        _pool = new(() => Node.Add(new Node("Burst")).AddComponent(new CoinsEffect(this)));
+        _pool = new(CreateBurst);
         _flyPool = new(CreateFlyCoin, coin => coin.SetEnabled(true), coin => coin.Despawn());
         amountSpawner.Node.BringToFront();
+    }
+
+    // The pools grow in a storm of rewards, and the amounts must stay over every coin made since.
+    private CoinsEffect CreateBurst()
+    {
+        var burst = Node.Add(new Node("Burst")).AddComponent(new CoinsEffect(this));
+        amountSpawner.Node.BringToFront();
+        return burst;
     }
 
     protected override void OnUpdate()
@@ -174,6 +184,7 @@ public sealed class CoinsEffectController(Node coinCatcher, Node rewardSpawnPosi
             .Size(CoinsEffect.CoinSize);
         var coin = Node.Add(picture).AddComponent(new FlyCoinView());
         coin.Despawn();
+        amountSpawner.Node.BringToFront();
         return coin;
     }
 

@@ -1,8 +1,8 @@
 namespace Gloamtide.Tutorial;
 
 /// <summary>
-/// Where the hand stands to point at a button: beside it, with the fingertip a little way in over its edge, and never
-/// on its words or the lamplighter's. Of the places around it, the one that covers least of what the player reads
+/// Where the hand stands to point at a button: beside it, with the fingertip a little way in over its edge all through
+/// its tap, and never on its words or the lamplighter's. Of the places around it, the one that covers least of what the player reads
 /// there: the neighbours' words first, then the other buttons and the pictures of its window, then the button itself.
 /// </summary>
 internal static class HandPlacing
@@ -22,6 +22,19 @@ internal static class HandPlacing
     private const float OnPictures = 0.3f;
     private const float OnButtons = 1;
     private const float OnTarget = 0.3f;
+
+    /// <summary>
+    /// What a fingertip costs that rests beside the button between its taps. The player presses where it is drawn, and
+    /// it is drawn at rest for most of each tap: a press there would land beside. Only a hand on the button's own words,
+    /// or one that leaves the lamplighter's word no room, is worse. On a small button the hand lifts less, down to a
+    /// quarter of its usual lift, which costs a little for each share that it gives up.
+    /// </summary>
+    private const float RestsBeside = 10000;
+    private const float LeastLift = 0.25f;
+    private const float ShortLift = 2000;
+
+    /// <summary>How far within the button's edge the fingertip rests, so that a press there still lands on it.</summary>
+    private const float RestMargin = 6;
 
     /// <summary>What a fingertip deeper in than it need be costs, for each unit: the hand points in from beside.</summary>
     private const float Deeper = 6;
@@ -55,14 +68,17 @@ internal static class HandPlacing
     private static readonly List<Rect> Buttons = [];
     private static readonly List<Rect> Readable = [];
 
-    /// <summary>The fingertip on screen and the hand's turn, pointing at <paramref name="target"/>.</summary>
-    public static (Vector2 Tip, float Rotation) Choose(Node target)
+    /// <summary>
+    /// The fingertip on screen and the hand's turn, pointing at <paramref name="target"/>, and the share of its usual
+    /// lift that it takes between its taps.
+    /// </summary>
+    public static (Vector2 Tip, float Rotation, float Lift) Choose(Node target)
     {
         var rect = target.WorldRect;
         var scale = Scale(target);
         // A window that is still swinging in from nothing gives nothing to measure by; it is looked at again soon.
         if (scale < LeastScale)
-            return (rect.Center, 0);
+            return (rect.Center, 0, 1);
         var screen = SceneTree.Current.Root.WorldRect;
         var own = Pointing.OwnWords(target, Own);
         var words = Pointing.Words(target, Words);
@@ -73,7 +89,7 @@ internal static class HandPlacing
         Readable.AddRange(words);
         Readable.AddRange(pictures);
 
-        var best = (Tip: rect.Center, Rotation: 0f, Cost: float.MaxValue);
+        var best = (Tip: rect.Center, Rotation: 0f, Cost: float.MaxValue, Lift: 1f);
         var reach = Math.Min(Reach * scale, Math.Min(rect.Width, rect.Height) / 2);
         // Where the hand lies on the button beyond the reach of its fingertip.
         var inner = new Rect(rect.Min + new Vector2(reach), rect.Size - new Vector2(2 * reach));
@@ -95,6 +111,8 @@ internal static class HandPlacing
                 if (!finger.IsWithin(screen) || !palm.IsWithin(screen))
                     continue;
                 var cost = turnCost + (depth - reach) / scale * Deeper;
+                var lift = Lift(tip, rotation, scale, rect);
+                cost += lift < LeastLift ? RestsBeside : (1 - lift) * ShortLift;
                 cost += OnOwnWords * Covered(finger, palm, own, scale);
                 cost += OnWords * Covered(finger, palm, words, scale);
                 if (cost >= best.Cost)
@@ -106,10 +124,36 @@ internal static class HandPlacing
                 if (cost < best.Cost && !LeavesRoom(block, Union(finger.Bounds, palm.Bounds), Readable, screen))
                     cost += NoRoom;
                 if (cost < best.Cost)
-                    best = (tip, rotation, cost);
+                    best = (tip, rotation, cost, Math.Max(lift, LeastLift));
             }
         }
-        return (best.Tip, best.Rotation);
+        return (best.Tip, best.Rotation, best.Lift);
+    }
+
+    /// <summary>
+    /// The share of its usual lift that the hand may take back from <paramref name="tip"/> with its fingertip still on
+    /// the button, by a margin: up to the whole, or none.
+    /// </summary>
+    private static float Lift(Vector2 tip, float rotation, float scale, Rect rect)
+    {
+        var back = HandShape.RestingTip(tip, rotation, scale) - tip;
+        var margin = RestMargin * scale;
+        var (left, top, right, bottom) = (
+            rect.Left + margin,
+            rect.Top + margin,
+            rect.Right - margin,
+            rect.Bottom - margin
+        );
+        var share = 1f;
+        if (back.X > 0)
+            share = Math.Min(share, (right - tip.X) / back.X);
+        else if (back.X < 0)
+            share = Math.Min(share, (left - tip.X) / back.X);
+        if (back.Y > 0)
+            share = Math.Min(share, (bottom - tip.Y) / back.Y);
+        else if (back.Y < 0)
+            share = Math.Min(share, (top - tip.Y) / back.Y);
+        return Math.Max(share, 0);
     }
 
     /// <summary>

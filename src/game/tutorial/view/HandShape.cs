@@ -10,6 +10,9 @@ internal static class HandShape
     private static readonly Rect Finger = new(-16, 0, 49, 78);
     private static readonly Rect Palm = new(-40, 47, 130, 124);
 
+    /// <summary>Where the fingertip rests between taps, from where it presses, in the hand's own space.</summary>
+    public static readonly Vector2 Rest = new(18, 30);
+
     /// <summary>The finger and the palm on screen, for a hand whose fingertip is at <paramref name="tip"/>.</summary>
     public static (Box Finger, Box Palm) At(Vector2 tip, float rotation, float scale)
     {
@@ -17,6 +20,10 @@ internal static class HandShape
         var place = Matrix3x2.CreateScale(scale) * turn * Matrix3x2.CreateTranslation(tip);
         return (new Box(Finger, place), new Box(Palm, place));
     }
+
+    /// <summary>Where the fingertip of a hand that presses at <paramref name="tip"/> rests between its taps.</summary>
+    public static Vector2 RestingTip(Vector2 tip, float rotation, float scale) =>
+        tip + Vector2.Transform(Rest * scale, Matrix3x2.CreateRotation(float.DegreesToRadians(rotation)));
 
     /// <summary>The upright box around the whole hand.</summary>
     public static Rect Bounds(Vector2 tip, float rotation, float scale)

@@ -13,7 +13,7 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
     private const float Rest = 0.35f;
 
     // The art's fingertip lies this far up and left of its centre.
-    private static readonly Vector2 Fingertip = new(-22, -70);
+    internal static readonly Vector2 Fingertip = new(-22, -70);
 
     [Template(Address)]
     public static Node Build() =>
@@ -55,15 +55,18 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
     private const int LookEvery = 5;
     private int _settling;
 
+    private float _reach = 1;
+
     protected override void OnEnabled()
     {
         // A button is pointed at from beside it, the fingertip a little way in over its edge, clear of its words; a
         // figure on the field in its middle, from above near the foot of the screen.
+        _reach = 1;
         if (Node.Parent is { } target)
         {
             if (Pointing.AtEdge(target))
             {
-                (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
+                (Node.WorldPosition, Node.Rotation, _reach) = HandPlacing.Choose(target);
                 _settling = Settling;
             }
             else
@@ -72,8 +75,28 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
                 Node.Rotation = target.WorldCenter.Y <= LowerEdge ? 0 : 180;
             }
         }
-        var rest = -Fingertip + new Vector2(18, 30);
+        Tap();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_settling <= 0 || Node.Parent is not { } target)
+            return;
+        if (--_settling % LookEvery != 0)
+            return;
+        var reach = _reach;
+        (Node.WorldPosition, Node.Rotation, _reach) = HandPlacing.Choose(target);
+        if (_reach != reach)
+            Tap();
+    }
+
+    // Presses, lifts back by the share of its usual lift that the button leaves room for, rests, and again.
+    private void Tap()
+    {
+        this.KillTweens();
+        var rest = -Fingertip + HandShape.Rest * _reach;
         hand.Position = rest;
+        hand.Scale = Vector2.One;
         ring.Opacity = 0;
         Tween
             .Sequence()
@@ -88,14 +111,6 @@ public sealed class TutorialHand(Node hand, Node ring) : Component
             .Loop()
             .Unscaled()
             .For(this);
-    }
-
-    protected override void OnLateUpdate()
-    {
-        if (_settling <= 0 || Node.Parent is not { } target)
-            return;
-        if (--_settling % LookEvery == 0)
-            (Node.WorldPosition, Node.Rotation) = HandPlacing.Choose(target);
     }
 
     protected override void OnDisabled() => this.KillTweens();
