@@ -42,6 +42,7 @@ public static class JourneyCommand
             Description =
                 "Take a stranger's road: the settings before the first tap, a window in a lesson, a kill in play, a slow answer to the link.",
         };
+        var content = ContentOption.Create();
         var command = new Command(
             "journey",
             "Play a new player's road by clicks, and compare its first prestige with the simulation's."
@@ -52,13 +53,15 @@ public static class JourneyCommand
             Clicks,
             TideWithin,
             stranger,
+            content,
         };
         command.SetAction(arguments =>
         {
             var at = arguments.GetValue(seed);
             var manner = ChosenManner(arguments);
-            var predicted = PredictedFirstPrestige(manner);
-            var (played, faults) = Play(at, manner, arguments.GetValue(stranger));
+            var folder = arguments.GetValue(content)?.FullName;
+            var predicted = PredictedFirstPrestige(manner, folder);
+            var (played, faults) = Play(at, manner, arguments.GetValue(stranger), folder);
             var share = played / predicted - 1;
             var within = arguments.GetValue(TideWithin);
             var isLate = played > within * 60;
@@ -94,23 +97,29 @@ public static class JourneyCommand
     public static IReadOnlyList<int> Seeds { get; } = [1, 2, 3, 4, 5, 6];
 
     /// <summary>
-    /// The seconds of play to the first prestige of the simulated player of a manner, on the shipped content: the median
-    /// of its first tides on <see cref="Seeds"/>. A journey and a simulation of the same seed draw their rolls in
-    /// different orders, so neither is the other's twin: set beside one simulated seed, a journey that plays as the
-    /// simulation does would fall outside <see cref="Agreement"/> now and then by the luck of the two draws alone.
+    /// The seconds of play to the first prestige of the simulated player of a manner, on the shipped content or on the
+    /// folder given: the median of its first tides on <see cref="Seeds"/>. A journey and a simulation of the same seed
+    /// draw their rolls in different orders, so neither is the other's twin: set beside one simulated seed, a journey
+    /// that plays as the simulation does would fall outside <see cref="Agreement"/> now and then by the luck of the two
+    /// draws alone.
     /// </summary>
-    public static double PredictedFirstPrestige(Manner manner)
+    public static double PredictedFirstPrestige(Manner manner, string? contentFolder = null)
     {
         var tides = Seeds
-            .Select(seed => new Simulation(seed, contentFolder: null).PlayKeenly(1, manner).Runs[0].Seconds)
+            .Select(seed => new Simulation(seed, contentFolder).PlayKeenly(1, manner).Runs[0].Seconds)
             .Order()
             .ToList();
         return (tides[(tides.Count - 1) / 2] + tides[tides.Count / 2]) / 2;
     }
 
-    private static (double FirstPrestige, int Faults) Play(int seed, Manner manner, bool isStranger)
+    private static (double FirstPrestige, int Faults) Play(
+        int seed,
+        Manner manner,
+        bool isStranger,
+        string? contentFolder
+    )
     {
-        using var game = TestGame.Boot(TestSaves.FirstStart with { Seed = seed });
+        using var game = TestGame.Boot(TestSaves.FirstStart with { Seed = seed, ContentFolder = contentFolder });
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
         var journey = new Journey(game, manner) { IsStranger = isStranger };
         journey.Begin();

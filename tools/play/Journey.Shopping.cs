@@ -126,6 +126,11 @@ public sealed partial class Journey
     private void PressTheTopLitRow()
     {
         BuyLevelsAtATime(1);
+        if (Manner.PressesTheCheapestRow)
+        {
+            PressTheCheapestLitRow();
+            return;
+        }
         var rows = Prices(1).Where(row => !Manner.BuysOnlyTheLamplighter || row.Tag == "tap_upgrade_button");
         var pressed = rows.Where(row => row.Cost <= game.Gold)
             .Select(row => game.Clickable(row.Tag))
@@ -133,6 +138,17 @@ public sealed partial class Journey
         // The hand goes to the page at its turn, and finds a row to press or none.
         if (!IsThePageCovered && pressed is not null)
             game.Host.Click(pressed);
+        game.Advance(1 / TapsPerSecond);
+    }
+
+    /// <summary>
+    /// Presses once, one level at a time, the cheapest lit row of the page, if one is lit, scrolling the list to it with
+    /// the wheel where it lies out of sight.
+    /// </summary>
+    private void PressTheCheapestLitRow()
+    {
+        if (!IsThePageCovered && Prices(1).Where(row => row.Cost <= game.Gold).ToList() is { Count: > 0 } lit)
+            ClickRow(lit.MinBy(row => row.Cost).Tag);
         game.Advance(1 / TapsPerSecond);
     }
 

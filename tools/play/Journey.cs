@@ -230,16 +230,17 @@ public sealed partial class Journey(TestGame game, Manner? manner = null)
     }
 
     /// <summary>
-    /// Whether the player still ignores the lesson whose hand is up, and taps on instead. A hint's hand, which comes when
-    /// the player stands still, is followed at once.
+    /// Whether the player still ignores the lesson or the hint whose hand is up, and taps on instead. Most players follow
+    /// a hint's hand, which comes when the player stands still, at once.
     /// </summary>
     private bool IsIgnoring(TutorialHand hand)
     {
-        if (!game.Get<TutorialController>().HasActiveTutorial)
-            return false;
+        var seconds = game.Get<TutorialController>().HasActiveTutorial
+            ? Manner.SecondsIgnoringALesson
+            : Manner.SecondsIgnoringAHint;
         if (_ignoredHand.Hand != hand)
             _ignoredHand = (hand, game.Clock.Real);
-        return game.Clock.Real - _ignoredHand.Since < Manner.SecondsIgnoringALesson;
+        return game.Clock.Real - _ignoredHand.Since < seconds;
     }
 
     /// <summary>

@@ -39,14 +39,18 @@ public sealed class JourneyTests
         var top = PlayTo(35, Manner.TopRow);
         var cheapest = PlayTo(35, Manner.Impatient);
         var lamplighter = PlayTo(35, Manner.Lamplighter);
+        var thrifty = PlayTo(35, Manner.Thrifty);
 
         Assert.True(top.Lamplighter > cheapest.Lamplighter, $"{top} against {cheapest}.");
         Assert.True(top.Companions < cheapest.Companions, $"{top} against {cheapest}.");
         // Only the lessons lead the one who presses the lamplighter alone to a companion.
         Assert.True(lamplighter.Companions < top.Companions, $"{lamplighter} against {top}.");
+        // The oldest companion's row lies under the newer ones, out of sight, and the one who presses the cheapest row
+        // one at a time scrolls down to it, as the top row's player never does.
+        Assert.True(thrifty.Oldest > thrifty.Lamplighter / 2 && top.Oldest < 5, $"{thrifty} against {top}.");
     }
 
-    private static (int Lamplighter, int Companions) PlayTo(int level, Manner manner)
+    private static (int Lamplighter, int Companions, int Oldest) PlayTo(int level, Manner manner)
     {
         using var game = TestGame.Boot(TestSaves.FirstStart);
         game.Host.FrameTime = TimeSpan.FromSeconds(0.05);
@@ -56,7 +60,12 @@ public sealed class JourneyTests
         journey.PlayUntil(() => game.Level >= level, limitSeconds: 30 * Minutes);
 
         Assert.Empty(Journey.Faults(game));
-        return (game.Get<ITapModel>().Level, game.Get<IHeroes>().Each.Values.Sum(hero => hero.Level));
+        var companions = game.Get<IHeroes>().Each.Values;
+        return (
+            game.Get<ITapModel>().Level,
+            companions.Sum(hero => hero.Level),
+            companions.MinBy(hero => hero.HeroId)!.Level
+        );
     }
 
     [Theory]

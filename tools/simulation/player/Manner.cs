@@ -19,7 +19,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     public bool BuysTheCheapest { get; init; }
 
     /// <summary>
-    /// Whether it presses, one level at a time and one press every <see cref="SecondsBetweenPresses"/>, the topmost lit
+    /// Whether it presses, one level at a time and one press in every <see cref="ClicksToAPress"/> clicks, the topmost lit
     /// row in sight: the lamplighter's, which heads the page, whenever the gold pays for it, and otherwise one of the
     /// newest companions, whose rows stand under it. Rows that the newer ones push out of sight are never pressed.
     /// </summary>
@@ -28,8 +28,23 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// <summary>Whether the only row it presses is the lamplighter's, and a companion only where a lesson leads it.</summary>
     public bool BuysOnlyTheLamplighter { get; init; }
 
+    /// <summary>
+    /// Whether it presses, one level at a time and one press in every <see cref="ClicksToAPress"/> clicks, the cheapest lit
+    /// row of the whole page, scrolling to it with the wheel where it lies out of sight.
+    /// </summary>
+    public bool PressesTheCheapestRow { get; init; }
+
+    /// <summary>
+    /// The seconds that one who presses a row between its taps spends on average scrolling the list to it, tapping on
+    /// while the list glides, beyond the clicks that it waits for its turn.
+    /// </summary>
+    public double SecondsFindingARow { get; init; }
+
+    /// <summary>The seconds from one press of a row to the next, for one who presses a row between its taps.</summary>
+    public double SecondsBetweenPresses => ClicksToAPress / ClicksPerSecond + SecondsFindingARow;
+
     /// <summary>Whether it presses one row at a time between its taps, in place of a tap, rather than all it can at once.</summary>
-    public bool PressesOneRowAtATime => BuysTheTopRow || BuysOnlyTheLamplighter;
+    public bool PressesOneRowAtATime => BuysTheTopRow || BuysOnlyTheLamplighter || PressesTheCheapestRow;
 
     /// <summary>
     /// One who presses one row at a time presses one, if one is lit, in place of one click in so many: once in about
@@ -42,7 +57,7 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
     /// those presses.
     /// </summary>
     public double TapsOnTheEnemy =>
-        PressesOneRowAtATime ? ClicksPerSecond * (ClicksToAPress - 1) / ClicksToAPress : ClicksPerSecond;
+        PressesOneRowAtATime ? ClicksPerSecond - 1 / SecondsBetweenPresses : ClicksPerSecond;
 
     /// <summary>
     /// Whether it taps the fairies that fly over the battle. One who does not lets them fly by, as a player does whose
@@ -64,6 +79,12 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
 
     /// <summary>How long a lesson that points somewhere is ignored before its hand is followed.</summary>
     public double SecondsIgnoringALesson { get; init; }
+
+    /// <summary>
+    /// How long a hint's hand is ignored before it is followed, if it is still there. The simulated player follows one at
+    /// once; a player by clicks who looks at every hand late lets a hint wait too.
+    /// </summary>
+    public double SecondsIgnoringAHint { get; init; }
 
     /// <summary>Clicks four times a second and forges whenever there is a hammer to forge.</summary>
     public static Manner Keen { get; } = new("keen", 4, ForgesWhenAsked: false);
@@ -113,14 +134,29 @@ public sealed record Manner(string Name, double ClicksPerSecond, bool ForgesWhen
             BuysOnlyTheLamplighter = true,
         };
 
+    /// <summary>
+    /// Plays as the one of the top row does, but presses the cheapest lit row of the page, one level at a time, and
+    /// scrolls the list with the wheel to find it: so it levels the oldest companions most, as one does who reads the
+    /// prices and not what they buy.
+    /// </summary>
+    public static Manner Thrifty { get; } =
+        TopRow with
+        {
+            Name = "thrifty",
+            BuysTheTopRow = false,
+            PressesTheCheapestRow = true,
+            SecondsFindingARow = 1,
+            SecondsIgnoringAHint = 10,
+        };
+
     /// <summary>The same player at another rate: it buys, forges, calls bosses and heeds lessons as before.</summary>
     public Manner Tapping(double clicksPerSecond) => this with { ClicksPerSecond = clicksPerSecond };
 
     /// <summary>The players whose roads <c>simulate</c> holds to the bounds of the pace.</summary>
     public static IReadOnlyList<Manner> Paced { get; } = [Keen, Sparing, Slow, Impatient];
 
-    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last two, held by their journeys.</summary>
-    public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow, Lamplighter];
+    /// <summary>Every player that a journey can play; <c>simulate</c> leaves out the last three, held by their journeys.</summary>
+    public static IReadOnlyList<Manner> All { get; } = [.. Paced, TopRow, Lamplighter, Thrifty];
 
     public static Manner Named(string name) =>
         All.FirstOrDefault(manner => manner.Name == name)

@@ -3,7 +3,8 @@ namespace Gloamtide.Tools;
 /// <summary>
 /// Spends gold on tap and hero levels, going for the most damage per coin that a short wait can buy; or, for a player
 /// who buys the cheapest, on whichever row the gold pays for and costs least; or, for one who presses a row between its
-/// taps, one level of the row that the gold pays for and stands highest in sight, or of the lamplighter's alone.
+/// taps, one level of the row that the gold pays for and stands highest in sight, of the lamplighter's alone, or of the
+/// cheapest row of the page.
 /// </summary>
 internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits habits, Diary diary, Manner manner)
 {
@@ -78,13 +79,17 @@ internal sealed class Shopper(SimulatedGame game, Firepower firepower, Habits ha
         }
     }
 
-    // One press, once its turn among the clicks has come, on the highest lit row in sight.
+    // One press, once its turn among the clicks has come, on the highest lit row in sight, or on the cheapest lit row
+    // of the whole page.
     private void PressTheTopLitRow()
     {
-        if (game.Now - _pressedAt < manner.ClicksToAPress / manner.ClicksPerSecond)
+        if (game.Now - _pressedAt < manner.SecondsBetweenPresses)
             return;
         var inSight = manner.BuysOnlyTheLamplighter ? OneLevelEach().Take(1) : OneLevelEach(CompanionsInSight);
-        if (inSight.FirstOrDefault(offer => offer.Cost <= game.Gold) is not { } offer)
+        var lit = manner.PressesTheCheapestRow
+            ? OneLevelEach().Where(offer => offer.Cost <= game.Gold).MinBy(offer => offer.Cost)
+            : inSight.FirstOrDefault(offer => offer.Cost <= game.Gold);
+        if (lit is not { } offer)
             return;
         _pressedAt = game.Now;
         diary.Bought(isUseful: offer.Gain >= firepower.PerSecond * UsefulGain);
