@@ -70,11 +70,13 @@ internal sealed class DesktopHost : Host
 
         RunFrame(elapsedSeconds);
         _window.TakesText = Input.Current.Focus is not null;
-        Draw();
+        Draw(events);
     }
 
     private void Show(bool isSeen)
     {
+        if (isSeen && !IsSeen)
+            Screen.Current.PaintWholeNext();
         if (isSeen != IsSeen)
             Log.Info($"[Host] Window {(isSeen ? "shown" : "hidden")}. frame={Time.Frame}");
         IsSeen = isSeen;
@@ -96,13 +98,24 @@ internal sealed class DesktopHost : Host
         Screen.Current.Resize(pixels.Width, pixels.Height);
     }
 
-    private void Draw()
+    private void Draw(WindowEvents events)
     {
-        if (!IsSeen || _window.Surface.Begin(_window.Pixels) is not { } canvas)
+        var surface = _window.Surface;
+        if (!IsSeen || surface.Begin(_window.Pixels) is not { } canvas)
             return;
 
-        Screen.Current.Draw(canvas);
-        _window.Surface.Present();
+        if (!surface.PaintsChanges)
+        {
+            Screen.Current.Draw(canvas);
+            surface.Present();
+            return;
+        }
+
+        // New pixels hold no frame, and a window that was covered or hidden shows none: such a frame is painted whole.
+        if (events.Exposed || surface is SoftwareSurface { IsNew: true })
+            Screen.Current.PaintWholeNext();
+        events.Exposed = false;
+        surface.Present(Screen.Current.DrawChanges(canvas));
     }
 
     private PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>

@@ -8,6 +8,9 @@ internal sealed unsafe class WindowEvents(GameWindow window)
 {
     private readonly List<SDL_FingerID> _fingers = [];
 
+    /// <summary>Whether the system asked, since this was last cleared, for the window's pixels to be shown again.</summary>
+    public bool Exposed { get; set; }
+
     public void Deliver()
     {
         SDL_Event next;
@@ -21,6 +24,10 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
                 App.Quit();
+                break;
+            // What was covered is gone from the screen, though the game's own pixels still hold it.
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                Exposed = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 input.PointerDown(Input.Mouse, Pixel(e.button.x, e.button.y));

@@ -14,6 +14,15 @@ public sealed class Arc : Graphic
         set => field = Math.Clamp(value, 0, 1);
     } = 1;
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(Thickness);
+        look.Add(FillAmount);
+        return true;
+    }
+
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         var oval = Node.Rect.Inset(Thickness / 2).ToSkia();

@@ -11,6 +11,8 @@ public sealed class Glow : Graphic
 
     private SKSizeI _lastPixels;
     private int _unchanged;
+    private bool _settled;
+    private bool _copied;
 
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
@@ -25,26 +27,51 @@ public sealed class Glow : Graphic
         canvas.Restore();
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.ClipsExactly = Settle(Node.Rect, state);
+        look.Add(look.ClipsExactly);
+        return true;
+    }
+
     // On the processor, a glow that keeps its size is painted once and then copied, instead of working out its
     // gradient at every pixel in every frame. One that grows or shrinks is painted as it goes.
     private bool TryCopy(SKCanvas canvas, Rect rect, in DrawState state)
     {
+        // A frame that was described has settled already; drawing it again must not count as one more frame.
+        var copied = _settled && PixelsOf(rect, state) == _lastPixels ? _copied : Settle(rect, state);
+        if (!copied)
+            return false;
+        canvas.DrawRaster(Host.Current.System<Shelf>().Find(_lastPixels), rect, Paints.For(state.Tint));
+        return true;
+    }
+
+    /// <summary>Counts one more frame of this size, and tells whether the glow is copied now.</summary>
+    private bool Settle(Rect rect, in DrawState state)
+    {
+        _settled = true;
         var toPixels = state.ToPixels;
         if (toPixels.M12 != 0 || toPixels.M21 != 0)
-            return false;
-        var pixels = new SKSizeI(
-            (int)MathF.Round(MathF.Abs(rect.Width * toPixels.M11)),
-            (int)MathF.Round(MathF.Abs(rect.Height * toPixels.M22))
-        );
+        {
+            _lastPixels = default;
+            return _copied = false;
+        }
+        var pixels = PixelsOf(rect, state);
         _unchanged = pixels == _lastPixels ? _unchanged + 1 : 0;
         _lastPixels = pixels;
         // A glow that keeps changing its size, as one that pulses, would fill the shelf with sizes seen once.
-        if (_unchanged < SteadyFrames || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide)
-            return false;
-
-        canvas.DrawRaster(Host.Current.System<Shelf>().Find(pixels), rect, Paints.For(state.Tint));
-        return true;
+        return _copied = !(
+            _unchanged < SteadyFrames || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide
+        );
     }
+
+    private static SKSizeI PixelsOf(Rect rect, in DrawState state) =>
+        new(
+            (int)MathF.Round(MathF.Abs(rect.Width * state.ToPixels.M11)),
+            (int)MathF.Round(MathF.Abs(rect.Height * state.ToPixels.M22))
+        );
 
     /// <summary>White glows, one for each size in pixels; a tint colours them as they are drawn.</summary>
     private sealed class Shelf : IDisposable

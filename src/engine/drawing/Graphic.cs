@@ -17,6 +17,19 @@ public abstract class Graphic : Component
 
     /// <summary>Draws in the node's local space, and leaves the canvas's matrix and clip as it found them.</summary>
     protected internal abstract void Draw(SKCanvas canvas, in DrawState state);
+
+    /// <summary>
+    /// Before a frame that the processor paints, says what the graphic will draw: the parts of its node's space that it
+    /// may touch, and all that its pixels hang on besides its node's place and its tint. Return false where it cannot
+    /// tell, and the frame is painted whole. Called once a frame, before any drawing; what it settles, the drawing keeps.
+    /// </summary>
+    protected internal virtual bool Describe(in DrawState state, ref PaintedLook look) => false;
+
+    /// <summary>The frame that last described this graphic, and its place among that frame's graphics.</summary>
+    internal (int Frame, int Index) Painted;
+
+    /// <summary>The rectangles of what changed that this graphic touches, one bit each, in a frame painted in part.</summary>
+    internal int RepaintedIn;
 }
 
 /// <summary>What a graphic is drawn with.</summary>

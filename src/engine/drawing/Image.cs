@@ -67,6 +67,27 @@ public sealed class Image : Graphic, ILayoutContent
             DrawSwept(canvas, raster, rect, state);
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        if (_sprite is null || FillAmount == 0)
+            return true;
+        var rect = KeepAspect ? Fit(_sprite.Size, Node.Rect) : Node.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return true;
+        look.Covers(rect.Inset(-OutlineWidth));
+        look.ClipsExactly = FillAmount == 1;
+        // A sprite paints alike at one size, and the raster is made only where it is drawn.
+        look.Add(_sprite.Address);
+        look.AddSame(_sprite);
+        look.Add(Vector2.Round(rect.Size * state.RasterScale));
+        look.Add(rect);
+        look.Add(FillAmount);
+        look.Add(IsGrey);
+        look.Add(OutlineWidth);
+        look.Add(OutlineColor);
+        return true;
+    }
+
     protected override void OnDestroyed() => _sweptShader?.Dispose();
 
     private static Rect Fit(Vector2 picture, Rect room)

@@ -15,6 +15,9 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
     private int _unchanged;
     private Look _copied;
     private SKImage? _copy;
+    private bool _settled;
+    private SKImage? _settledCopy;
+    private Vector2 _corner;
 
     /// <summary>A radius that makes a pill or a disc of any size.</summary>
     public const float Round = float.MaxValue;
@@ -45,6 +48,22 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             Paint(canvas, state.Tint);
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(Top);
+        look.Add(Bottom);
+        look.Add(BorderColor);
+        look.Add(Radius);
+        look.Add(BorderWidth);
+        // A copy stands a little off the painted panel, so the frame in which it takes over changes the look.
+        var copy = Settle(state);
+        look.Add(copy is null ? 0 : (long)copy.UniqueId + 1);
+        look.ClipsExactly = copy is not null || Radius <= 0 && BorderWidth <= 0;
+        return true;
+    }
+
     protected override void OnDestroyed() => _copy?.Dispose();
 
     private void Paint(SKCanvas canvas, Color tint)
@@ -62,6 +81,22 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
     // pixel, is painted once and then copied. One that moves, fades or changes is painted as it goes.
     private bool TryCopy(SKCanvas canvas, in DrawState state)
     {
+        // A frame that was described has settled already; drawing it again must not count as one more frame.
+        var copy = _settled && LookOf(state, out _, out _) == _last ? _settledCopy : Settle(state);
+        if (copy is null)
+            return false;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(copy, _corner.X, _corner.Y, SKSamplingOptions.Default, Paints.Fill(Color.White));
+        canvas.Restore();
+        return true;
+    }
+
+    /// <summary>Counts one more frame of this look, and returns the copy to draw, if it is copied now.</summary>
+    private SKImage? Settle(in DrawState state)
+    {
+        _settled = true;
+        _settledCopy = null;
         var toPixels = state.ToPixels;
         if (
             Top == Bottom && BorderWidth <= 0
@@ -70,13 +105,40 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             || toPixels.M11 <= 0
             || toPixels.M22 <= 0
         )
-            return false;
+        {
+            _last = default;
+            return null;
+        }
 
+        var look = LookOf(state, out var size, out var whole);
+        _unchanged = look == _last ? _unchanged + 1 : 0;
+        _last = look;
+        if (
+            _unchanged < SteadyFrames && (_copy is null || look != _copied)
+            || size.X * size.Y > LargestCopied
+            || size.X < 1
+            || size.Y < 1
+        )
+            return null;
+
+        if (_copy is null || look != _copied)
+        {
+            _copy?.Dispose();
+            _copy = CanvasDrawing.Rasterise((int)size.X, (int)size.Y, PaintCopy);
+            _copied = look;
+        }
+        _corner = whole;
+        return _settledCopy = _copy;
+    }
+
+    private Look LookOf(in DrawState state, out Vector2 size, out Vector2 whole)
+    {
+        var toPixels = state.ToPixels;
         var corner = Vector2.Transform(Node.Rect.Min, toPixels);
-        var whole = new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y));
+        whole = new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y));
         var end = Vector2.Transform(Node.Rect.Max, toPixels);
-        var size = new Vector2(MathF.Ceiling(end.X), MathF.Ceiling(end.Y)) - whole;
-        var look = new Look(
+        size = new Vector2(MathF.Ceiling(end.X), MathF.Ceiling(end.Y)) - whole;
+        return new Look(
             toPixels with
             {
                 M31 = toPixels.M31 - whole.X,
@@ -86,27 +148,6 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             (Top, Bottom, BorderColor, state.Tint),
             (Radius, BorderWidth)
         );
-        _unchanged = look == _last ? _unchanged + 1 : 0;
-        _last = look;
-        if (
-            _unchanged < SteadyFrames && (_copy is null || look != _copied)
-            || size.X * size.Y > LargestCopied
-            || size.X < 1
-            || size.Y < 1
-        )
-            return false;
-
-        if (_copy is null || look != _copied)
-        {
-            _copy?.Dispose();
-            _copy = CanvasDrawing.Rasterise((int)size.X, (int)size.Y, PaintCopy);
-            _copied = look;
-        }
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(_copy, whole.X, whole.Y, SKSamplingOptions.Default, Paints.Fill(Color.White));
-        canvas.Restore();
-        return true;
     }
 
     private void PaintCopy(SKCanvas canvas)

@@ -13,7 +13,13 @@ public sealed class Screen(Host host) : IDisposable
 
     private readonly Node _stage = host.System<SceneTree>().Root;
     private readonly TreePainter _painter = new();
+    private readonly List<SKRectI> _painted = [];
     private SKImage? _surround;
+    private bool _wholeNext = true;
+    private Color _veil;
+
+    // Past this share of the stage, painting it all costs no more than clipping to what changed.
+    private const float WholeShare = 0.6f;
 
     public static Screen Current => Host.Current.System<Screen>();
 
@@ -66,11 +72,81 @@ public sealed class Screen(Host host) : IDisposable
     public Vector2 ToPixels(Vector2 world) => world * PixelsPerUnit + Origin;
 
     /// <summary>Paints every pixel of a canvas of the size last given to <see cref="Resize"/>.</summary>
-    public void Draw(SKCanvas canvas)
+    public void Draw(SKCanvas canvas) => Paint(canvas, onlyChanges: false);
+
+    /// <summary>
+    /// Paints what changed since the last frame drawn, on a canvas that still holds that frame, and returns the pixels
+    /// painted: none for a frame like the last, all of them where it cannot tell, or after a resize.
+    /// </summary>
+    public IReadOnlyList<SKRectI> DrawChanges(SKCanvas canvas)
+    {
+        Paint(canvas, onlyChanges: true);
+        return _painted;
+    }
+
+    /// <summary>
+    /// Paints the last frame whole once more, as it was drawn, without taking it as a new frame: the picture that a
+    /// frame painted in part has to show.
+    /// </summary>
+    public void DrawAgain(SKCanvas canvas) => PaintWhole(canvas, StageArea());
+
+    /// <summary>Makes the next frame be painted whole, as a window that was covered or hidden needs.</summary>
+    public void PaintWholeNext() => _wholeNext = true;
+
+    private SKRect StageArea() => new Rect(Origin, _stage.Size * PixelsPerUnit).ToSkia();
+
+    private Matrix3x2 WorldToPixels => Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin);
+
+    private void Paint(SKCanvas canvas, bool onlyChanges)
     {
         HasDrawn = true;
         _stage.RebuildLayout();
-        var area = new Rect(Origin, _stage.Size * PixelsPerUnit).ToSkia();
+        var area = StageArea();
+        if (OnGraphicsCard)
+        {
+            PaintWhole(canvas, area);
+            return;
+        }
+
+        var stage = SKRectI.Intersect(
+            SKRectI.Ceiling(area, outwards: true),
+            new SKRectI(0, 0, PixelWidth, PixelHeight)
+        );
+        var told = _painter.Describe(_stage, WorldToPixels, stage);
+        var inPart =
+            onlyChanges
+            && told
+            && !_wholeNext
+            && _painter.SidesVeil == _veil
+            && _painter.Changed.Pixels < WholeShare * stage.Width * stage.Height;
+        (_wholeNext, _veil) = (false, _painter.SidesVeil);
+        _painted.Clear();
+        if (!inPart)
+        {
+            PaintWhole(canvas, area);
+            _painted.Add(new SKRectI(0, 0, PixelWidth, PixelHeight));
+            return;
+        }
+        if (_painter.Changed.Rects.Count == 0)
+            return;
+
+        // One rectangle at a time: a smoothed edge comes out a shade different through a clip of several.
+        var rects = _painter.Changed.Rects;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            _painted.Add(rects[i]);
+            canvas.ResetMatrix();
+            canvas.Save();
+            canvas.ClipRect(rects[i]);
+            canvas.ClipRect(area);
+            canvas.Clear(Blank.ToSkia());
+            _painter.Draw(canvas, _stage, WorldToPixels, onGraphicsCard: false, changed: i);
+            canvas.Restore();
+        }
+    }
+
+    private void PaintWhole(SKCanvas canvas, SKRect area)
+    {
         canvas.ResetMatrix();
         if (area.Width < PixelWidth - 0.5f)
             DrawSurround(canvas, area);
@@ -78,12 +154,7 @@ public sealed class Screen(Host host) : IDisposable
         canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(Blank.ToSkia());
-        _painter.Draw(
-            canvas,
-            _stage,
-            Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Origin),
-            OnGraphicsCard
-        );
+        _painter.Draw(canvas, _stage, WorldToPixels, OnGraphicsCard);
         canvas.Restore();
 
         // Else the sides would stay brighter than a stage under a window's veil.
@@ -105,7 +176,10 @@ public sealed class Screen(Host host) : IDisposable
         image.SavePng(path);
     }
 
-    public void Dispose() => DropSurround();
+    public void Dispose()
+    {
+        DropSurround();
+    }
 
     private void DrawSurround(SKCanvas canvas, SKRect stage)
     {
@@ -134,6 +208,7 @@ public sealed class Screen(Host host) : IDisposable
 
     private void DropSurround()
     {
+        _wholeNext = true;
         _surround?.Dispose();
         _surround = null;
     }

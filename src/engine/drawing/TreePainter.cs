@@ -2,30 +2,93 @@ using SkiaSharp;
 
 namespace Gloamtide.Engine;
 
-/// <summary>Draws a tree's graphics back to front.</summary>
+/// <summary>
+/// Draws a tree's graphics back to front. On the processor it also tells what a frame changed since the last: each
+/// graphic says what it draws, and where the place or the look of one differs, or one came or went, its pixels then
+/// and now are painted again.
+/// </summary>
 internal sealed class TreePainter
 {
     private const float Invisible = 1 / 255f;
 
+    // Numbered across painters, so that no graphic takes another painter's frame for this one's.
+    private static int s_frames;
+
     private readonly LayerOrder _order = new();
+    private readonly ChangedArea _changed = new();
+    private List<Shown> _shown = [];
+    private List<Shown> _showing = [];
+    private int _frame;
+    private int _previousFrame;
+    private int _lastKept;
+    private bool _cannotTell;
+    private SKRect _stage;
+
+    private bool _onGraphicsCard;
+    private bool _describing;
+    private int _onlyIn;
 
     /// <summary>What the panels that reach the sides laid over them in the last drawing, one over the other.</summary>
     public Color SidesVeil { get; private set; }
 
-    private bool _onGraphicsCard;
+    /// <summary>What the last frame described changed, where <see cref="Describe"/> could tell.</summary>
+    public ChangedArea Changed => _changed;
 
-    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels, bool onGraphicsCard)
+    /// <summary>
+    /// Has each graphic that the tree shows say what it will draw, and gathers the pixels that differ from the frame
+    /// described before. Returns false where some graphic could not tell, or the order of drawing changed.
+    /// </summary>
+    public bool Describe(Node root, Matrix3x2 worldToPixels, SKRectI stage)
+    {
+        (_previousFrame, _frame) = (_frame, ++s_frames);
+        (_stage, _lastKept, _cannotTell) = (stage, -1, false);
+        _changed.Clear();
+        _showing.Clear();
+        Walk(null, root, worldToPixels, describing: true, onlyIn: 0);
+
+        foreach (var shown in _shown)
+            if (shown.Graphic.Painted.Frame != _frame)
+                _changed.Add(shown.Bounds);
+        (_shown, _showing) = (_showing, _shown);
+
+        // A shape that a clip would cut through is painted whole, and what that takes in may reach another.
+        for (var grown = true; grown; )
+        {
+            grown = false;
+            foreach (var shown in _shown)
+                if (!shown.ClipsExactly && _changed.Touches(shown.Bounds) && !_changed.Holds(shown.Bounds))
+                {
+                    _changed.Add(shown.Bounds);
+                    grown = true;
+                }
+        }
+
+        foreach (var shown in _shown)
+            shown.Graphic.RepaintedIn = _changed.Touching(shown.Bounds);
+        return !_cannotTell;
+    }
+
+    /// <param name="changed">
+    /// Draws only the graphics that touch that rectangle of <see cref="Changed"/>, by its place there; -1 draws all.
+    /// </param>
+    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels, bool onGraphicsCard, int changed = -1)
     {
         _onGraphicsCard = onGraphicsCard;
+        Walk(canvas, root, worldToPixels, describing: false, changed < 0 ? 0 : 1 << changed);
+    }
+
+    private void Walk(SKCanvas? canvas, Node root, Matrix3x2 worldToPixels, bool describing, int onlyIn)
+    {
+        (_describing, _onlyIn) = (describing, onlyIn);
         SidesVeil = Color.Clear;
         foreach (var layer in _order.Of(root))
         {
             var parentToPixels = (layer.Parent?.WorldMatrix ?? Matrix3x2.Identity) * worldToPixels;
-            Draw(canvas, layer, parentToPixels, layer.Parent?.OpacityInTree ?? 1, worldToPixels.M11);
+            Draw(canvas, layer, parentToPixels, layer.Parent?.OpacityInTree ?? 1, worldToPixels.M11, _stage);
         }
     }
 
-    private void Draw(SKCanvas canvas, Node node, in Matrix3x2 parentToPixels, float opacity, float scale)
+    private void Draw(SKCanvas? canvas, Node node, in Matrix3x2 parentToPixels, float opacity, float scale, SKRect clip)
     {
         opacity *= node.Opacity;
         if (opacity < Invisible || node.Scale.X == 0 || node.Scale.Y == 0)
@@ -34,33 +97,88 @@ internal sealed class TreePainter
         var toPixels = node.LocalMatrix * parentToPixels;
         for (var i = 0; i < node.Components.Count; i++)
             if (node.Components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
-                Draw(
-                    canvas,
-                    graphic,
-                    new(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale)
-                    {
-                        OnGraphicsCard = _onGraphicsCard,
-                    }
-                );
+            {
+                var state = new DrawState(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale)
+                {
+                    OnGraphicsCard = _onGraphicsCard && !_describing,
+                };
+                if (graphic is Panel { ReachesSides: true } veil)
+                    SidesVeil = Over(SidesVeil, veil.Top * state.Tint);
+                if (_describing)
+                    Describe(graphic, state, clip);
+                else if (_onlyIn == 0 || (graphic.RepaintedIn & _onlyIn) != 0)
+                    Draw(canvas!, graphic, state);
+            }
 
         if (node.ClipsChildren)
         {
-            canvas.Save();
-            canvas.SetMatrix(toPixels);
-            canvas.ClipRect(node.Rect.ToSkia());
+            if (_describing)
+                clip = SKRect.Intersect(clip, node.Rect.Transformed(toPixels).ToSkia());
+            else
+            {
+                canvas!.Save();
+                canvas.SetMatrix(toPixels);
+                canvas.ClipRect(node.Rect.ToSkia());
+            }
         }
         for (var i = 0; i < node.Children.Count; i++)
             if (node.Children[i] is { Active: true, Layer: null } child)
-                Draw(canvas, child, toPixels, opacity, scale);
-        if (node.ClipsChildren)
-            canvas.Restore();
+                Draw(canvas, child, toPixels, opacity, scale, clip);
+        if (node.ClipsChildren && !_describing)
+            canvas!.Restore();
     }
 
-    private void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
+    private void Describe(Graphic graphic, in DrawState state, SKRect clip)
     {
-        if (graphic is Panel { ReachesSides: true } veil)
-            SidesVeil = Over(SidesVeil, veil.Top * state.Tint);
+        var look = new PaintedLook(state.ToPixels);
+        var told = false;
+        try
+        {
+            told = graphic.Describe(state, ref look);
+        }
+        catch (Exception error)
+        {
+            Log.Uncaught(error);
+        }
 
+        look.Add(state.Tint);
+        look.Add(state.ToPixels);
+        look.Add(state.PixelsPerUnit);
+        look.Add(clip.Left);
+        look.Add(clip.Top);
+        look.Add(clip.Right);
+        look.Add(clip.Bottom);
+        var area = told ? SKRect.Intersect(look.Area, clip) : clip;
+        var bounds = area.IsEmpty ? SKRectI.Empty : SKRectI.Ceiling(area, outwards: true);
+        if (!told)
+        {
+            // Painted whole now, and where it was once it goes.
+            _cannotTell = true;
+            look.Add(_frame);
+        }
+
+        var (frame, index) = graphic.Painted;
+        if (frame == _previousFrame && index < _shown.Count && ReferenceEquals(_shown[index].Graphic, graphic))
+        {
+            // Two graphics that swap places in the order of drawing both look as before, but not where they overlap.
+            _cannotTell |= index < _lastKept;
+            _lastKept = index;
+            var before = _shown[index];
+            if (before.Key != look.Key || before.Bounds != bounds)
+            {
+                _changed.Add(before.Bounds);
+                _changed.Add(bounds);
+            }
+        }
+        else
+            _changed.Add(bounds);
+
+        graphic.Painted = (_frame, _showing.Count);
+        _showing.Add(new(graphic, look.Key, bounds, look.ClipsExactly));
+    }
+
+    private static void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
+    {
         var saved = canvas.SaveCount;
         canvas.SetMatrix(state.ToPixels);
         try
@@ -86,4 +204,6 @@ internal sealed class TreePainter
             alpha
         );
     }
+
+    private readonly record struct Shown(Graphic Graphic, ulong Key, SKRectI Bounds, bool ClipsExactly);
 }

@@ -90,6 +90,32 @@ public sealed class ParticleEmitter(Sprite? sprite, ParticleStyle style) : Graph
         }
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        if (Sprite is null || _particles.Count == 0)
+            return true;
+        var shape = Sprite.Size / Sprite.Size.X;
+        look.Add(Sprite.Address);
+        look.AddSame(Sprite);
+        look.Add(Vector2.Round(shape * Style.Size.Max * Math.Max(1, Style.EndScale) * state.RasterScale));
+        look.Add(Style.IsAdditive);
+        look.ClipsExactly = true;
+        foreach (ref readonly var particle in Particles)
+        {
+            if (particle.RemainingLifetime <= 0)
+                continue;
+            var size = shape * Style.SizeOf(particle);
+            var toLocal =
+                Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Rotation))
+                * Matrix3x2.CreateTranslation(particle.Position);
+            look.Covers(new Rect(-size / 2, size), toLocal * state.ToPixels);
+            look.Add(toLocal);
+            look.Add(size);
+            look.Add(Style.OpacityOf(particle));
+        }
+        return true;
+    }
+
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         if (Sprite is null || _particles.Count == 0)

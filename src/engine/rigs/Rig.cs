@@ -12,6 +12,7 @@ public sealed class Rig : Graphic
     private const int OutlineCopies = 8;
 
     private Figure _figure;
+    private bool _isPosed;
 
     /// <param name="loop">A clip to play from the start, over and over.</param>
     public Rig(string address, string? loop = null)
@@ -77,6 +78,7 @@ public sealed class Rig : Graphic
 
     protected override void OnUpdate()
     {
+        _isPosed = false;
         Tracks.Advance(IsUnscaled ? Time.UnscaledDelta : Time.Delta);
         Updated?.Invoke();
     }
@@ -96,7 +98,10 @@ public sealed class Rig : Graphic
 
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
-        Posed();
+        // A frame that was described is posed already, and the clips have not moved since.
+        if (!_isPosed)
+            Posed();
+        _isPosed = false;
         var figure = state with { ToPixels = FigureToLocal * state.ToPixels };
 
         // Shrunk to less than half, the full raster would sparkle.
@@ -108,6 +113,37 @@ public sealed class Rig : Graphic
             StampOutline(canvas, figure, rasterScale);
         DrawLayers(canvas, figure, rasterScale, asOutline: false);
         canvas.SetMatrix(state.ToPixels);
+    }
+
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        Posed();
+        _isPosed = true;
+        var toLocal = FigureToLocal;
+        var figure = state with { ToPixels = toLocal * state.ToPixels };
+        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
+        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        var outline = new Vector2(OutlineWidth);
+        look.ClipsExactly = true;
+        look.Add(rasterScale);
+        look.Add(toLocal);
+        look.Add(OutlineWidth);
+        look.Add(OutlineColor);
+        foreach (var layer in _figure.Layers)
+        {
+            var (bone, placed) = (_figure.Skeleton.Bones[layer.Bone], Placement[layer.Bone]);
+            if (state.Tint.A * placed.Alpha <= 0 || !bone.IsIn(Skin))
+                continue;
+            var (image, place) = layer.Image.Value.At(rasterScale);
+            look.Covers(new Rect(place.Min - outline, place.Size + 2 * outline), placed.Matrix * figure.ToPixels);
+            look.Add(layer.Bone);
+            look.Add(image);
+            look.Add(place);
+            look.Add(placed.Matrix);
+            look.Add(placed.Alpha);
+            look.Add(placed.Flash);
+        }
+        return true;
     }
 
     private void DrawOutlineInCopies(SKCanvas canvas, in DrawState figure, float rasterScale)

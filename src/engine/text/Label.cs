@@ -105,6 +105,24 @@ public sealed class Label : Lettering, ILayoutContent
         canvas.DrawRaster(_raster.Image, _raster.RectAt(rect.Min), Paints.For(Color.White.WithAlpha(state.Tint.A)));
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        var rect = TextRect;
+        if (rect.Width == 0)
+            return true;
+        // The raster is made only where it is drawn; it is painted from these alone.
+        var reach = (Style.Outline + 0.2f) * _block.Size + 2 / state.RasterScale;
+        look.Covers(rect.Inset(-reach));
+        look.ClipsExactly = true;
+        look.Add(Text);
+        look.AddSame(Style);
+        look.Add(Node.Size);
+        look.Add(rect.Min);
+        look.Add(Color.WithAlpha(1));
+        look.Add(state.RasterScale);
+        return true;
+    }
+
     protected internal override void OnCopied() => (_block, _fitted, _isRead) = (new(), null, false);
 
     protected override void OnDestroyed() => DropRaster();

@@ -27,6 +27,32 @@ public sealed class NumberLabel : Lettering
         }
     }
 
+    protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        if (Text.Length == 0)
+            return true;
+        var letters = LetterStamps.Of(_style, state.RasterScale);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        var pen = 0f;
+        foreach (var letter in Text)
+        {
+            var place = letters[letter].Place;
+            (min, max) = (
+                Vector2.Min(min, place.Min + new Vector2(pen, 0)),
+                Vector2.Max(max, place.Max + new Vector2(pen, 0))
+            );
+            pen += letters[letter].Advance;
+        }
+        var start = Node.Rect.PointAt(_style.Alignment with { Y = 0.5f }) - new Vector2(pen * _style.Alignment.X, 0);
+        // The line may be moved by up to a pixel to start on a whole one.
+        look.Covers(new Rect(start + min, max - min).Inset(-1 / state.RasterScale));
+        look.ClipsExactly = true;
+        look.Add(Text);
+        look.Add(Node.Rect);
+        look.Add(state.RasterScale);
+        return true;
+    }
+
     protected internal override void Draw(SKCanvas canvas, in DrawState state)
     {
         var letters = LetterStamps.Of(_style, state.RasterScale);

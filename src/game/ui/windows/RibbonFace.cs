@@ -12,6 +12,15 @@ public sealed class RibbonFace(Look look) : Graphic
 
     public Look Look { get; set; } = look;
 
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(Look.Top);
+        look.Add(Look.Bottom);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, in DrawState state)
     {
         var rect = Node.Rect.Inset(OutlineWidth / 2);

@@ -12,6 +12,16 @@ public class BarFace(Slider slider, Look look) : Graphic
     protected override void Draw(SKCanvas canvas, in DrawState state) =>
         DrawBar(canvas, Node.Rect, slider.NormalizedValue, state.Tint);
 
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(slider.NormalizedValue);
+        look.Add(Look.Top);
+        look.Add(Look.Bottom);
+        return true;
+    }
+
     protected void DrawBar(SKCanvas canvas, Rect rect, float amount, Color tint)
     {
         var groove = rect.Inset(Math.Clamp(rect.Height / 7, 3, 7));

@@ -5,6 +5,17 @@ namespace Gloamtide.UI;
 /// <summary>A bar with a knob at its value. The knob is as wide as the slider's two end margins.</summary>
 public sealed class SliderFace(Slider slider, Look look, float trackHeight = 30) : BarFace(slider, look)
 {
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        base.Describe(state, ref look);
+        var rect = Node.Rect;
+        var reach = Slider.EndMargin * 1.08f;
+        look.Covers(rect.Inset(new(0, rect.Height / 2 - reach)));
+        look.Add(Node.IsInteractableInTree);
+        look.Add(Slider.IsPressed || Slider.IsHovered);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, in DrawState state)
     {
         var (rect, amount) = (Node.Rect, Slider.NormalizedValue);

@@ -18,6 +18,15 @@ public sealed class Balloon : Graphic
         _tailX = Math.Clamp(Node.ToLocal(point).X - Node.Rect.Center.X, -reach, reach);
     }
 
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        // The tail hangs below the box by half its diagonal, and the outline reaches out past both.
+        look.Covers(Node.Rect.Inset(new(-Border - 1, -Border - 1, -Border - 1, -TailSide - Border)));
+        look.Add(Node.Rect);
+        look.Add(_tailX);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, in DrawState state)
     {
         DrawShape(canvas, -Border, Theme.Ink * state.Tint);

@@ -13,6 +13,18 @@ public sealed class ButtonFace(Look look) : Graphic
     /// <summary>How far the key is pushed down onto its lip.</summary>
     public float Sink { get; set; }
 
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(Sink);
+        look.Add(Look.Top);
+        look.Add(Look.Bottom);
+        look.Add(Look.Lip);
+        look.Add(Look == Look.Disabled);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, in DrawState state)
     {
         var outline = Node.Rect.Inset(new(0, Sink, 0, 0));

@@ -8,6 +8,18 @@ public sealed class ScrollThumb(ScrollView scroll) : Graphic
     private const float Thickness = 6;
     private const float ShortestLength = 48;
 
+    protected override bool Describe(in DrawState state, ref PaintedLook look)
+    {
+        look.Covers(Node.Rect);
+        look.Add(Node.Rect);
+        look.Add(scroll.IsHorizontal);
+        look.Add(scroll.MaxOffset < 1);
+        look.Add(scroll.Node.Height);
+        look.Add(scroll.Content.Height);
+        look.Add(scroll.NormalizedPosition);
+        return true;
+    }
+
     protected override void Draw(SKCanvas canvas, in DrawState state)
     {
         if (scroll.IsHorizontal || scroll.MaxOffset < 1)
