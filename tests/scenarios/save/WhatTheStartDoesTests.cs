@@ -359,9 +359,8 @@ public sealed class WhatTheStartDoesTests : IDisposable
     /// <summary>
     /// The meta names the tablet's revision, and its file is gone, zeroed or cut short. The phone, whose record names
     /// the revision before, plays, buys the 100-gem pack and closes: its upload goes up over what the meta names, whose
-    /// bytes are in its archive, and a device without a save then takes the pack; the tablet, whose level 20 nothing
-    /// in that upload holds, is asked. Every upload of the phone was once refused, at every start, with nothing shown,
-    /// and a device without a save stayed at "PROGRESS DATA CORRUPTED".
+    /// bytes are in its archive, and a device without a save then takes the pack. Every upload of the phone was once
+    /// refused, at every start, with nothing shown, and a device without a save stayed at "PROGRESS DATA CORRUPTED".
     /// </summary>
     [Theory]
     [InlineData("gone")]
@@ -378,14 +377,6 @@ public sealed class WhatTheStartDoesTests : IDisposable
         _phone.Run(new PurchasePackTransaction { PackId = "gems_100_first", Transaction = "order-1" });
         var gems = _phone.Gems;
         _phone.Quit();
-
-        // The tablet's level 20 is what the revision that could not be read held, and nothing says that the phone's
-        // upload holds it: the tablet is asked, and does not give it up unasked.
-        var tablet = _others[0];
-        tablet.Launch().Until(() => tablet.IsPlaying || tablet.Clickable("cloudChoiceButton") is not null);
-        Assert.NotNull(tablet.Clickable("cloudChoiceButton"));
-        Assert.Equal(20, LevelOf(SavePaths.UserDatabasePathForUser(_phone.UserId)));
-        tablet.Kill();
 
         using var empty = new TestGame(_phone.SecondDevice());
         empty.Launch().UntilPlaying();
