@@ -105,6 +105,27 @@ public sealed class LocalSaveFileTests : IDisposable
         Assert.Equal([2], _device.ArchivedLevels);
     }
 
+    /// <summary>
+    /// Saves and revisions that lose their place in one instant of the clock, as the revisions of a lost line that an
+    /// upload lets go, each keep a copy of their own. One copy once took the place of the other.
+    /// </summary>
+    [Fact]
+    public void Copies_kept_in_the_same_instant_keep_each_its_own_file()
+    {
+        var first = SaveWorld.WriteSave(InData("first.bytes"), 3);
+        var second = SaveWorld.WriteSave(InData("second.bytes"), 4);
+        File.WriteAllBytes(InData("damaged.bytes"), [1, 2, 3]);
+        File.WriteAllBytes(InData("cut.bytes"), [4, 5]);
+
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(first, "a", "revision");
+        EmergencyLocalBackupArchive.KeepResolvedConflictCandidate(second, "a", "revision");
+        EmergencyLocalBackupArchive.KeepDamagedCandidate(InData("damaged.bytes"), "a", "revision");
+        EmergencyLocalBackupArchive.KeepDamagedCandidate(InData("cut.bytes"), "a", "revision");
+
+        Assert.Equal([3, 4], _device.ArchivedLevels.Order());
+        Assert.Equal(4, _device.Archive.Length);
+    }
+
     [Fact]
     public void An_anonymous_backup_waits_for_its_own_account_and_a_connection_or_for_ninety_days()
     {

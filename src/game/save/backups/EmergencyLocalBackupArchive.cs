@@ -38,7 +38,7 @@ public static class EmergencyLocalBackupArchive
     ) =>
         TryArchive(
             sourcePath,
-            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(sourceUserId, targetUserId)}.bytes",
+            $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(sourceUserId, targetUserId)}.bytes",
             $"tag={candidateTag}; source={sourceUserId}; target={targetUserId}",
             "Stored resolved conflict database backup",
             "Failed to store resolved conflict database backup"
@@ -51,7 +51,7 @@ public static class EmergencyLocalBackupArchive
     public static string KeepResolvedConflictCandidate(string sourcePath, string userId, string candidateTag) =>
         TryArchive(
             sourcePath,
-            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(userId, userId)}.bytes",
+            $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(candidateTag)}_{PairToken(userId, userId)}.bytes",
             $"tag={candidateTag}; source={userId}; target={userId}",
             "Stored resolved conflict database backup",
             "Failed to store resolved conflict database backup",
@@ -65,7 +65,7 @@ public static class EmergencyLocalBackupArchive
     public static string KeepDamagedCandidate(string sourcePath, string userId, string candidateTag) =>
         TryArchive(
             sourcePath,
-            $"{SaveMetadataIdentity.CreateTimeStamp()}_{SanitizeFileToken(candidateTag)}_damaged_{PairToken(userId, userId)}.bytes",
+            $"{SaveMetadataIdentity.CreateUniqueStamp()}_{SanitizeFileToken(candidateTag)}_damaged_{PairToken(userId, userId)}.bytes",
             $"tag={candidateTag}; source={userId}; target={userId}",
             "Stored a damaged database as it is",
             "Failed to store a damaged database as it is",

@@ -71,7 +71,7 @@ internal sealed class RevisionUpload(
             inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
             // The revision carries the one it goes up over, which settles the cloud's side should its meta be lost.
-            copy = await CopyReplacingAsync(snapshotPath, Replaced(before, replaces));
+            copy = await CopyReplacingAsync(snapshotPath, Replaced(before, replaces), !replaces.Permits(before));
             var info = await revisions.UploadAsync(userId, copy.Value.Path, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
@@ -134,13 +134,18 @@ internal sealed class RevisionUpload(
     }
 
     /// <summary>A copy of the snapshot that says which revision it replaces; the caller's snapshot stays as it was.</summary>
-    private static async Task<TemporaryDatabase> CopyReplacingAsync(string snapshotPath, string? replaced)
+    /// <param name="overUnreadable">Whether it goes up over a revision that the cloud could not give.</param>
+    private static async Task<TemporaryDatabase> CopyReplacingAsync(
+        string snapshotPath,
+        string? replaced,
+        bool overUnreadable
+    )
     {
         Snapshots.RequireSource(snapshotPath);
         var copy = new TemporaryDatabase(Snapshots.Copy(snapshotPath, "revision"));
         try
         {
-            await Wait.OnWorker(() => SaveRecord.MarkReplacing(copy.Path, replaced));
+            await Wait.OnWorker(() => SaveRecord.MarkReplacing(copy.Path, replaced, overUnreadable));
             return copy;
         }
         catch

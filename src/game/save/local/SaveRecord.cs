@@ -12,6 +12,7 @@ internal static class SaveRecord
     private const string SaveIdKey = "save_id";
     private const string ReplacesKey = "replaces";
     private const string SourceMarkKey = "source_mark";
+    private const string OverUnreadableKey = "over_unreadable";
 
     /// <summary>The id of the save, or null when none was given to it yet.</summary>
     public static string? SaveIdOf(string? path) => Read(path, SaveIdKey);
@@ -28,15 +29,26 @@ internal static class SaveRecord
     /// Writes into a revision's copy the revision that it replaces, the empty text where it replaces none, and the
     /// commit mark of the save as the copy was taken of it, which this very write moves on.
     /// </summary>
-    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision)
+    /// <param name="overUnreadable">
+    /// Whether the revision replaced is one that the cloud could not give, so that nothing says what it held.
+    /// </param>
+    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision, bool overUnreadable = false)
     {
         var sourceMark = SqliteFiles.ReadCommitMark(revisionCopyPath);
         Write(
             revisionCopyPath,
             (ReplacesKey, replacedRevision ?? ""),
-            (SourceMarkKey, sourceMark?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "")
+            (SourceMarkKey, sourceMark?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? ""),
+            (OverUnreadableKey, overUnreadable ? "1" : "")
         );
     }
+
+    /// <summary>
+    /// Whether a revision's copy went up over one that the cloud could not give: it may lack what that one held, and so
+    /// what a save held that the lost one went up over.
+    /// </summary>
+    public static bool WentUpOverUnreadable(string revisionCopyPath) =>
+        Read(revisionCopyPath, OverUnreadableKey) == "1";
 
     /// <summary>
     /// Whether a revision's copy is the upload of this very save as it stands now: the save's own id, and the commit

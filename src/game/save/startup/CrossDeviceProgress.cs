@@ -34,10 +34,15 @@ internal sealed class CrossDeviceProgress(
     /// between the cloud's switch and the note, the revision that is this save's own upload as it stands.
     /// </summary>
     /// <param name="sidePath">A copy of the cloud's side, where one could be read.</param>
+    /// <remarks>
+    /// A side that went up over a revision that the cloud could not give may lack what that one held, and so what this
+    /// save holds: it proves nothing of an older revision, and a save unchanged since counts as one with play since.
+    /// </remarks>
     private SaveHolds Holds(LocalProgressMeta? note, string side, string? sidePath) =>
         note?.HeldRevision == side || IsOwnUpload(sidePath) ? SaveHolds.CloudSide
         : note is null ? SaveHolds.NothingProven
-        : note.HasCommittedSince(save.LocalPath) ? SaveHolds.OlderPlayedSince
+        : note.HasCommittedSince(save.LocalPath) || (sidePath is not null && SaveRecord.WentUpOverUnreadable(sidePath))
+            ? SaveHolds.OlderPlayedSince
         : SaveHolds.OlderUnchanged;
 
     private bool IsOwnUpload(string? sidePath) =>
