@@ -71,21 +71,9 @@ internal sealed class KillDevice : IDisposable
         return found;
     }
 
-    /// <summary>
-    /// Waits, looking all the time, until the store has written an order. It lives a few milliseconds, so only the
-    /// profile's own folder of orders is looked at, where there is one.
-    /// </summary>
-    public bool Charges(TimeSpan patience)
-    {
-        var profiles = Path.Combine(Game.CloudFolder, "profiles");
-        var orders =
-            Directory.Exists(profiles) && Directory.GetDirectories(profiles) is [var profile]
-                ? Path.Combine(profile, "orders")
-                : null;
-        return orders is null
-            ? Soon(() => OnDisk.OrdersOf(Game).Count > 0, patience)
-            : Soon(() => Directory.Exists(orders) && Directory.EnumerateFiles(orders, "*.json").Any(), patience);
-    }
+    /// <summary>Waits, looking all the time, until the store has written an order.</summary>
+    public bool Charges(TimeSpan patience) =>
+        SoonInOrders(orders => Directory.EnumerateFiles(orders, "*.json").Any(), patience);
 
     /// <summary>
     /// Waits, looking all the time, until the store has written an order and the save has committed after it: the
@@ -104,7 +92,29 @@ internal sealed class KillDevice : IDisposable
 
     /// <summary>Waits, looking all the time, until the store begins to write an order: a draft, not yet the order.</summary>
     public bool BeginsAnOrder(IReadOnlyList<string> earlier, TimeSpan patience) =>
-        Soon(() => OnDisk.OrderDraftsOf(Game).Except(earlier).Any(), patience);
+        SoonInOrders(
+            orders =>
+                Directory
+                    .EnumerateFiles(orders, "*.tmp")
+                    .Select(Path.GetFileName)
+                    .Any(name => AtomicFile.IsDraftName(name!) && !earlier.Contains(name)),
+            patience
+        );
+
+    /// <summary>
+    /// Waits until the profile's folder of orders holds what is looked for. An order lives a few milliseconds, and its
+    /// draft less, so that folder alone is looked at, once there is a profile.
+    /// </summary>
+    private bool SoonInOrders(Func<string, bool> holds, TimeSpan patience)
+    {
+        var profiles = Path.Combine(Game.CloudFolder, "profiles");
+        string? Folder() =>
+            Directory.Exists(profiles) && Directory.GetDirectories(profiles) is [var profile]
+                ? Path.Combine(profile, "orders")
+                : null;
+        var orders = Folder();
+        return Soon(() => (orders ??= Folder()) is { } folder && Directory.Exists(folder) && holds(folder), patience);
+    }
 
     /// <summary>When the cloud's meta was last written, or the earliest time where there is none.</summary>
     public DateTime CloudWritten =>

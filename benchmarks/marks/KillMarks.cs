@@ -19,12 +19,18 @@ internal static class KillMarks
         var (committed, devices, starts, faults) = (device.OnDisk, 1, 0, 0);
         var moments = new SortedDictionary<string, int>();
         var ways = new HashSet<(KillMoment, int)>();
-        // After a kill between the cloud's switch and the note, the save holds exactly what went up.
-        var (afterASwitch, askedAfterASwitch) = (false, 0);
+        // After a kill between the cloud's switch and the note: whether the save held what went up, or had played
+        // since; and by that, how many of the starts after such kills asked which side to keep.
+        bool? afterASwitch = null;
+        var afterSwitches = new Dictionary<bool, (int Starts, int Asked)>();
         void Started(bool asked)
         {
-            askedAfterASwitch += afterASwitch && asked ? 1 : 0;
-            afterASwitch = false;
+            if (afterASwitch is { } held)
+            {
+                var (started, askedBefore) = afterSwitches.GetValueOrDefault(held);
+                afterSwitches[held] = (started + 1, askedBefore + (asked ? 1 : 0));
+            }
+            afterASwitch = null;
         }
         for (var kill = 1; kill <= kills; kill++)
         {
@@ -57,7 +63,7 @@ internal static class KillMarks
             );
             // A start that is killed, or asked by another device's revision, tells nothing of the switch.
             if (moment is KillMoment.Start or KillMoment.Comparison)
-                afterASwitch = false;
+                afterASwitch = null;
             if (moment == KillMoment.Comparison)
                 KillDevice.SendFromAnother(device.Game.CloudFolder);
             using (var game = new GameProcess(program, device.Game, options))
@@ -94,7 +100,7 @@ internal static class KillMarks
             }
             var where = Where(moment, clicks, routes, before, committed, uploads, start);
             moments[where] = moments.GetValueOrDefault(where) + 1;
-            afterASwitch = where == Switched;
+            afterASwitch = where == Switched ? OnDisk.HoldsWhatWentUp(device.Game, committed.CloudRevision!) : null;
         }
 
         faults += Start(program, device, committed, routes, options, "The last start", Started) ? 0 : 1;
@@ -112,8 +118,14 @@ internal static class KillMarks
                     Mark.AtLeast($"  {aim}", moments.GetValueOrDefault(aim), 1);
                 else
                     Mark.Note($"  {aim}", moments.GetValueOrDefault(aim));
-                if (aim == Switched)
-                    Mark.Note("    the starts after it that asked which side to keep", askedAfterASwitch);
+                if (aim != Switched)
+                    continue;
+                foreach (var (held, what) in new[] { (true, "holding what went up"), (false, "having played since") })
+                {
+                    var (started, asked) = afterSwitches.GetValueOrDefault(held);
+                    Mark.Note($"    starts after it, the save {what}", started);
+                    Mark.Note("      of them, asked which side to keep", asked);
+                }
             }
             foreach (var where in others)
                 Mark.Note($"    {where}", moments.GetValueOrDefault(where));

@@ -93,6 +93,25 @@ internal sealed record OnDisk(
     public static string? ActiveRevision(string cloudFolder) =>
         MetaOf(cloudFolder) is { } meta ? Read(meta, "activeRev") : null;
 
+    /// <summary>
+    /// Whether the save holds the progress of a revision in the cloud and no more: the same kills, the same amounts of
+    /// every item, the same level. Both are read from copies beside the device's data.
+    /// </summary>
+    public static bool HoldsWhatWentUp(TestGame device, string revision)
+    {
+        var (save, copy) = (Path.Combine(device.DataFolder, "copy.db"), Path.Combine(device.DataFolder, "revision.db"));
+        File.Copy(
+            Path.Combine(Path.GetDirectoryName(MetaOf(device.CloudFolder))!, "rev", $"{revision}.db"),
+            copy,
+            true
+        );
+        const string progress =
+            "select (select coalesce(sum(count + boss_count), 0) from enemy), "
+            + "(select group_concat(id || ':' || count || ':' || coalesce(pending_count, ''), ' ') from "
+            + "(select * from item order by id)), (select level from session order by id desc limit 1)";
+        return Ask(save, progress) == Ask(copy, progress);
+    }
+
     /// <summary>A text of a small JSON file, or null where it has none or cannot be read.</summary>
     private static string? Read(string path, string key)
     {
