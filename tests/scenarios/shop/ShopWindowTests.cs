@@ -52,6 +52,44 @@ public sealed class ShopWindowTests
     }
 
     [Theory]
+    [InlineData("en", 1080, 1920)]
+    [InlineData("de", 1080, 1920)]
+    [InlineData("de", 1080, 2340)]
+    public void A_receipt_leaves_the_shops_heading_tabs_and_cards_readable(string language, int width, int height)
+    {
+        using var game = TestGame.Start(
+            Customer with
+            {
+                Language = language,
+                BeforeBoot = _ => Screen.Current.Resize(width, height),
+            }
+        );
+        game.ShowPack(Pinch);
+        game.AskToBuy(Pinch);
+        game.Click("acceptButton");
+        game.Until(() => game.FindAll<PurchaseReceipt>().Count > 0, limitSeconds: 2);
+        game.Advance(0.5);
+
+        var receipt = game.Find<PurchaseReceipt>().Node.WorldRect;
+        var shop = game.Find<ShopWindowView>().Node;
+        Assert.True(
+            game.Stage.WorldRect.Contains(receipt.Min) && game.Stage.WorldRect.Contains(receipt.Max - Vector2.One),
+            $"The receipt {receipt} leaves the screen {game.Stage.WorldRect}."
+        );
+        foreach (
+            var label in shop.FindAll<Label>(includeInactive: false).Where(label => label.Node.OpacityInTree > 0.05f)
+        )
+        {
+            var at = label.TextRect.Transformed(label.Node.WorldMatrix);
+            if (at.Width > 0 && Overlap(receipt, at) && game.Stage.WorldRect.Contains(at.Center))
+                Assert.Fail($"The receipt {receipt} covers \"{label.PlainText}\" at {at}.");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    [Theory]
     [InlineData("en", SystemLanguage.German, "$ 0.99")]
     [InlineData("de", SystemLanguage.English, "$ 0,99")]
     public void Prices_take_the_devices_number_form_whatever_language_the_player_chose(

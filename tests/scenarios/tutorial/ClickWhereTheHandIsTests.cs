@@ -1,3 +1,5 @@
+using static Gloamtide.Tests.LessonSaves;
+
 namespace Gloamtide.Tests;
 
 /// <summary>
@@ -7,22 +9,6 @@ namespace Gloamtide.Tests;
 /// </summary>
 public sealed class ClickWhereTheHandIsTests
 {
-    private static readonly GameSetup WithGold = TestSaves.FirstLevel.Then(game => game.GiveGold(100_000));
-
-    private static readonly GameSetup AtTheForge = TestSaves
-        .MidRun.WithForge(1)
-        .WithHammers(3)
-        .Then(game => game.Give(game.Consts.ScrapID, 100_000));
-
-    // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
-    private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
-    {
-        HintsController.SaveHintsEnabledToPrefs(false);
-        game.ReachLevel(45);
-        game.Run(new GrantTapLevelsTransaction { Levels = 400 });
-        game.GiveGold(1_000_000_000);
-    });
-
     /// <summary>A lesson, or the first tide's lessons one after another, and the save at which they are due.</summary>
     private static readonly Dictionary<string, GameSetup> Lessons = new()
     {

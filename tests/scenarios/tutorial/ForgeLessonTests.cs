@@ -12,6 +12,32 @@ public sealed class ForgeLessonTests
         Config = [("Tutorials", ShippedChains(12, 5, 6))],
     };
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void The_forge_lessons_words_leave_the_skills_buttons_above_the_page_in_sight(string language)
+    {
+        var save = TestSaves.MidRun.WithForge(1).WithHammers(3).WithLesson("tutorial_first_forge");
+        using var game = TestGame.Start(save with { Language = language });
+        var skills = game
+            .Stage.Subtree(includeInactive: false)
+            .Where(node => node.Components.OfType<TutorialTag>().Any(tag => tag.Ident == "skill_button"))
+            .Select(node => node.WorldRect)
+            .ToList();
+        Assert.NotEmpty(skills);
+
+        TutorialHand? last = null;
+        for (var step = 1; step <= 3; step++)
+        {
+            game.Until(() => game.Hand is { IsDestroyed: false } hand && hand != last, limitSeconds: 30);
+            last = game.Hand!;
+            game.Advance(1);
+            var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
+            Assert.DoesNotContain(skills, skill => Pointing.Overlaps(word, skill));
+            game.PressWhereItPoints(last);
+        }
+    }
+
     [Fact]
     public void A_player_who_lets_the_first_forge_lesson_pass_meets_its_word_on_the_forge_page_for_one_minute_and_is_free_after()
     {

@@ -1,24 +1,10 @@
+using static Gloamtide.Tests.LessonSaves;
+
 namespace Gloamtide.Tests;
 
 /// <summary>Every hand that the shipped lessons show, in both languages, in a wide and a tall window.</summary>
 public sealed class HandPlacementTests
 {
-    private static readonly GameSetup WithGold = TestSaves.FirstLevel.Then(game => game.GiveGold(100_000));
-
-    private static readonly GameSetup AtTheForge = TestSaves
-        .MidRun.WithForge(1)
-        .WithHammers(3)
-        .Then(game => game.Give(game.Consts.ScrapID, 100_000));
-
-    // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
-    private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
-    {
-        HintsController.SaveHintsEnabledToPrefs(false);
-        game.ReachLevel(45);
-        game.Run(new GrantTapLevelsTransaction { Levels = 400 });
-        game.GiveGold(1_000_000_000);
-    });
-
     /// <summary>A lesson, the save at which it is due, and how many places its hand points at one after another.</summary>
     private static readonly Dictionary<string, (GameSetup Save, int Steps)> Lessons = new()
     {

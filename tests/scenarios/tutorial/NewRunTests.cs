@@ -121,6 +121,13 @@ public sealed class NewRunTests
         Assert.Contains(game.FindAll<CharacterListItem>(), row =>
             row.Node.IsInteractableInTree && Input.Current.HitTest(row.Node.WorldCenter)?.IsWithin(row.Node) == true
         );
+        // And the pause ended with the lesson: the foe takes the player's blows again, or falls to them.
+        var (health, foes) = (fight.HpPercent, timeline.Count);
+        game.Tap(3);
+        Assert.True(
+            fight.HpPercent < health || timeline.Count > foes,
+            $"The foe took no blow after the lessons: {Road()}"
+        );
     }
 
     private static string Words(TestGame game) =>

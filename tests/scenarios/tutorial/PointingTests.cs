@@ -1,24 +1,12 @@
+using static Gloamtide.Tests.LessonSaves;
+
 namespace Gloamtide.Tests;
 
 public sealed class PointingTests
 {
-    private static readonly GameSetup WithGold = TestSaves.FirstLevel.Then(game => game.GiveGold(100_000));
-
     private static readonly GameSetup AtTheForge = TestSaves.MidRun.WithHammers(3);
 
-    private static readonly GameSetup ForgeToRaise = TestSaves
-        .MidRun.WithForge(1)
-        .WithHammers(3)
-        .Then(game => game.Give(game.Consts.ScrapID, 100_000));
-
-    // The hints are off: at level 45 without gear the anvil's hint comes to one who taps on, ahead of the lesson.
-    private static readonly GameSetup SkillDue = TestSaves.FirstLevel.Then(game =>
-    {
-        HintsController.SaveHintsEnabledToPrefs(false);
-        game.ReachLevel(45);
-        game.Run(new GrantTapLevelsTransaction { Levels = 400 });
-        game.GiveGold(1_000_000_000);
-    });
+    private static readonly GameSetup ForgeToRaise = LessonSaves.AtTheForge;
 
     /// <summary>Where a lesson points, and what must stay readable there: the row or card, and the words on it.</summary>
     private static readonly Dictionary<string, Case> Cases = new()

@@ -24,17 +24,19 @@ internal static class HandPlacing
     private const float OnTarget = 0.3f;
 
     /// <summary>
-    /// What a fingertip costs that rests beside the button between its taps. The player presses where it is drawn, and
-    /// it is drawn at rest for most of each tap: a press there would land beside. Only a hand on the button's own words,
-    /// or one that leaves the lamplighter's word no room, is worse. On a small button the hand lifts less, down to a
-    /// quarter of its usual lift, which costs a little for each share that it gives up.
+    /// What it costs, for the share of its usual lift that it gives up, that the hand lifts less between its taps. The
+    /// player presses where the fingertip is drawn, and it is drawn at rest for most of each tap: it must rest on the
+    /// button, or a press there lands beside. Where the button leaves no room, the hand only presses, and its ring glows.
     /// </summary>
-    private const float RestsBeside = 10000;
-    private const float LeastLift = 0.25f;
-    private const float ShortLift = 2000;
+    private const float ShortLift = 6000;
 
-    /// <summary>How far within the button's edge the fingertip rests, so that a press there still lands on it.</summary>
-    private const float RestMargin = 6;
+    /// <summary>
+    /// How far within the button's edge the fingertip rests, on a button large enough: a player presses on the
+    /// finger's pad, a little back from its tip and its ink, and a mouse lands a pixel or two beside, which in a small
+    /// window is several units.
+    /// </summary>
+    private const float RestMargin = 24;
+    private const float MarginShare = 0.2f;
 
     /// <summary>What a fingertip deeper in than it need be costs, for each unit: the hand points in from beside.</summary>
     private const float Deeper = 6;
@@ -112,7 +114,7 @@ internal static class HandPlacing
                     continue;
                 var cost = turnCost + (depth - reach) / scale * Deeper;
                 var lift = Lift(tip, rotation, scale, rect);
-                cost += lift < LeastLift ? RestsBeside : (1 - lift) * ShortLift;
+                cost += (1 - lift) * ShortLift;
                 cost += OnOwnWords * Covered(finger, palm, own, scale);
                 cost += OnWords * Covered(finger, palm, words, scale);
                 if (cost >= best.Cost)
@@ -124,7 +126,7 @@ internal static class HandPlacing
                 if (cost < best.Cost && !LeavesRoom(block, Union(finger.Bounds, palm.Bounds), Readable, screen))
                     cost += NoRoom;
                 if (cost < best.Cost)
-                    best = (tip, rotation, cost, Math.Max(lift, LeastLift));
+                    best = (tip, rotation, cost, lift);
             }
         }
         return (best.Tip, best.Rotation, best.Lift);
@@ -137,7 +139,7 @@ internal static class HandPlacing
     private static float Lift(Vector2 tip, float rotation, float scale, Rect rect)
     {
         var back = HandShape.RestingTip(tip, rotation, scale) - tip;
-        var margin = RestMargin * scale;
+        var margin = Math.Min(RestMargin * scale, Math.Min(rect.Width, rect.Height) * MarginShare);
         var (left, top, right, bottom) = (
             rect.Left + margin,
             rect.Top + margin,

@@ -101,9 +101,12 @@ internal static class Pointing
         return into;
     }
 
-    /// <summary>The other buttons in the window of <paramref name="target"/>: the other ways on from this step.</summary>
-    public static List<Rect> Buttons(Node target, List<Rect> into, Node? except = null) =>
-        AddButtons(target, into, except, onShore: false);
+    /// <summary>
+    /// The other buttons in the window of <paramref name="target"/>: the other ways on from this step; and with
+    /// <paramref name="onShore"/>, those about a target on the open shore too.
+    /// </summary>
+    public static List<Rect> Buttons(Node target, List<Rect> into, Node? except = null, bool onShore = false) =>
+        AddButtons(target, into, except, onShore);
 
     /// <summary>
     /// The other buttons about <paramref name="target"/>, in its window or on the open shore: a hand that lay on one

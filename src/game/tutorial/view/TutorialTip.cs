@@ -116,7 +116,8 @@ public sealed class TutorialTip(Node card) : Component
         // Better on a button than on a picture, and on either than on a word, where no place near leaves all free.
         var words = Pointing.Words(target, _words, Node);
         var pictures = Pointing.Pictures(target, _pictures, Node);
-        var buttons = Pointing.Buttons(target, _buttons, Node);
+        // On the open shore too: a word over the skills' buttons above a page hides what they are.
+        var buttons = Pointing.Buttons(target, _buttons, Node, onShore: true);
         _readable.Clear();
         _readable.AddRange(words);
         _readable.AddRange(pictures);

@@ -16,7 +16,8 @@ public sealed class PurchaseReceipt(LocalizationLabel title, Node items) : Messa
         Kit.Column(gap: 12)
             .Named("PurchaseReceipt")
             .Padding(28, 18)
-            .Anchor(Align.Top, 0, 400)
+            // Over the foot of the screen, which the shop's window leaves dimmed: clear of its tabs, heading and cards.
+            .Anchor(Align.Bottom, 0, -24)
             .Backed(Theme.Night.WithAlpha(0.96f), 32, Theme.Edge)
             .With(Kit.Label(out var title, Theme.Title.Centered), Kit.Row(gap: 28).As(out var items))
             .AddComponent(new PurchaseReceipt(title, items));
