@@ -36,6 +36,34 @@ internal static class WindowMarks
         Mark.AtLeast("Busiest battle: frames a second", Math.Round(rate), 60);
         Mark.Note("  share of a core", 100 * share, "%");
         Mark.AtMost("Resident memory at its peak", game.PeakResidentBytes >> 20, 300, "MB");
+        game.Dispose();
+
+        PrintCalm(program, options);
+    }
+
+    /// <summary>
+    /// The first level with its first lesson on screen, left alone: the enemy breathes and the lesson's hand beckons,
+    /// and all else stands still, as in a game left running for hours.
+    /// </summary>
+    public static void PrintCalm(string program, string[] options)
+    {
+        var clock = new ManualClock { UtcNow = DateTime.UtcNow };
+        using var device = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                HasTutorial = true,
+                IsOnDisk = true,
+                Clock = clock,
+            }
+        );
+        device.Quit();
+
+        using var game = new GameProcess(program, device, options);
+        game.Logged("Load completed!");
+        // The lesson comes on and the runtime compiles what the first frames met.
+        Thread.Sleep(TimeSpan.FromSeconds(10));
+        var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        Mark.AtMost($"Calm shore with a lesson: share of a core (load {load})", 100 * ShareOfACore(game), 6, "%");
     }
 
     private static (double Window, double Picture, double Playable) TimeAStart(GameProcess game)
