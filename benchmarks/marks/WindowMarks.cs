@@ -22,21 +22,22 @@ internal static class WindowMarks
         // The start waits 3.15 s by design, on the loading screen and for the first enemy; its work may add a second.
         Mark.AtMost("  playable", Median(starts.Select(start => start.Playable)), 4.15, "s");
 
-        using var game = new GameProcess(program, device, options);
-        game.Logged("Load completed!");
-        Tap(game);
-        game.Do("windowminimize %1");
-        Mark.AtMost("Minimised, while the heroes kill: share of a core", 100 * ShareOfACore(game), 2, "%");
+        using (var game = new GameProcess(program, device, options))
+        {
+            game.Logged("Load completed!");
+            Tap(game);
+            game.Do("windowminimize %1");
+            Mark.AtMost("Minimised, while the heroes kill: share of a core", 100 * ShareOfACore(game), 2, "%");
 
-        game.Do("windowactivate --sync %1");
-        var share = ShareOfACore(game, () => Tap(game));
-        game.Do("windowminimize %1");
-        var (shown, hidden) = (game.Logged("Window shown", 2), game.Logged("Window hidden", 2));
-        var rate = (FrameOf(hidden.Line) - FrameOf(shown.Line)) / (hidden.At - shown.At).TotalSeconds;
-        Mark.AtLeast("Busiest battle: frames a second", Math.Round(rate), 60);
-        Mark.Note("  share of a core", 100 * share, "%");
-        Mark.AtMost("Resident memory at its peak", game.PeakResidentBytes >> 20, 300, "MB");
-        game.Dispose();
+            game.Do("windowactivate --sync %1");
+            var share = ShareOfACore(game, () => Tap(game));
+            game.Do("windowminimize %1");
+            var (shown, hidden) = (game.Logged("Window shown", 2), game.Logged("Window hidden", 2));
+            var rate = (FrameOf(hidden.Line) - FrameOf(shown.Line)) / (hidden.At - shown.At).TotalSeconds;
+            Mark.AtLeast("Busiest battle: frames a second", Math.Round(rate), 60);
+            Mark.Note("  share of a core", 100 * share, "%");
+            Mark.AtMost("Resident memory at its peak", game.PeakResidentBytes >> 20, 300, "MB");
+        }
 
         PrintCalm(program, options);
     }
