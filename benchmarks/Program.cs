@@ -17,6 +17,15 @@ switch (args)
             figures is [_, var runs] ? int.Parse(runs, CultureInfo.InvariantCulture) : 5
         );
         return;
+    case ["calm", .. var figures]:
+        PaintMarks.PrintCalm(
+            figures is [var calmSeconds, ..] ? int.Parse(calmSeconds, CultureInfo.InvariantCulture) : 20,
+            figures is [_, var calmRuns] ? int.Parse(calmRuns, CultureInfo.InvariantCulture) : 5
+        );
+        return;
+    case ["calm-window", var program, .. var options]:
+        WindowMarks.PrintCalm(program, options);
+        return;
     case ["burst", .. var inAir]:
         BurstMarks.Print(
             inAir is []

@@ -22,20 +22,49 @@ internal static class WindowMarks
         // The start waits 3.15 s by design, on the loading screen and for the first enemy; its work may add a second.
         Mark.AtMost("  playable", Median(starts.Select(start => start.Playable)), 4.15, "s");
 
+        using (var game = new GameProcess(program, device, options))
+        {
+            game.Logged("Load completed!");
+            Tap(game);
+            game.Do("windowminimize %1");
+            Mark.AtMost("Minimised, while the heroes kill: share of a core", 100 * ShareOfACore(game), 2, "%");
+
+            game.Do("windowactivate --sync %1");
+            var share = ShareOfACore(game, () => Tap(game));
+            game.Do("windowminimize %1");
+            var (shown, hidden) = (game.Logged("Window shown", 2), game.Logged("Window hidden", 2));
+            var rate = (FrameOf(hidden.Line) - FrameOf(shown.Line)) / (hidden.At - shown.At).TotalSeconds;
+            Mark.AtLeast("Busiest battle: frames a second", Math.Round(rate), 60);
+            Mark.Note("  share of a core", 100 * share, "%");
+            Mark.AtMost("Resident memory at its peak", game.PeakResidentBytes >> 20, 300, "MB");
+        }
+
+        PrintCalm(program, options);
+    }
+
+    /// <summary>
+    /// The first level with its first lesson on screen, left alone: the enemy breathes and the lesson's hand beckons,
+    /// and all else stands still, as in a game left running for hours.
+    /// </summary>
+    public static void PrintCalm(string program, string[] options)
+    {
+        var clock = new ManualClock { UtcNow = DateTime.UtcNow };
+        using var device = TestGame.Start(
+            TestSaves.FirstLevel with
+            {
+                HasTutorial = true,
+                IsOnDisk = true,
+                Clock = clock,
+            }
+        );
+        device.Quit();
+
         using var game = new GameProcess(program, device, options);
         game.Logged("Load completed!");
-        Tap(game);
-        game.Do("windowminimize %1");
-        Mark.AtMost("Minimised, while the heroes kill: share of a core", 100 * ShareOfACore(game), 2, "%");
-
-        game.Do("windowactivate --sync %1");
-        var share = ShareOfACore(game, () => Tap(game));
-        game.Do("windowminimize %1");
-        var (shown, hidden) = (game.Logged("Window shown", 2), game.Logged("Window hidden", 2));
-        var rate = (FrameOf(hidden.Line) - FrameOf(shown.Line)) / (hidden.At - shown.At).TotalSeconds;
-        Mark.AtLeast("Busiest battle: frames a second", Math.Round(rate), 60);
-        Mark.Note("  share of a core", 100 * share, "%");
-        Mark.AtMost("Resident memory at its peak", game.PeakResidentBytes >> 20, 300, "MB");
+        // The lesson comes on and the runtime compiles what the first frames met.
+        Thread.Sleep(TimeSpan.FromSeconds(10));
+        var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        Mark.AtMost($"Calm shore with a lesson: share of a core (load {load})", 100 * ShareOfACore(game), 6, "%");
     }
 
     private static (double Window, double Picture, double Playable) TimeAStart(GameProcess game)

@@ -28,6 +28,9 @@ public abstract class Graphic : Component
     /// <summary>The frame that last described this graphic, and its place among that frame's graphics.</summary>
     internal (int Frame, int Index) Painted;
 
+    /// <summary>On the processor, what the graphic drew once it had looked the same for a few frames.</summary>
+    internal SteadyCopy Copy;
+
     /// <summary>The rectangles of what changed that this graphic touches, one bit each, in a frame painted in part.</summary>
     internal int RepaintedIn;
 }

@@ -48,7 +48,10 @@ internal sealed class TreePainter
 
         foreach (var shown in _shown)
             if (shown.Graphic.Painted.Frame != _frame)
+            {
                 _changed.Add(shown.Bounds);
+                shown.Graphic.Copy.Drop();
+            }
         (_shown, _showing) = (_showing, _shown);
 
         // A shape that a clip would cut through is painted whole, and what that takes in may reach another.
@@ -106,7 +109,10 @@ internal sealed class TreePainter
                     SidesVeil = Over(SidesVeil, veil.Top * state.Tint);
                 if (_describing)
                     Describe(graphic, state, clip);
-                else if (_onlyIn == 0 || (graphic.RepaintedIn & _onlyIn) != 0)
+                else if (_onlyIn != 0 && (graphic.RepaintedIn & _onlyIn) == 0) { }
+                else if (!_onGraphicsCard && graphic.Copy.IsShown)
+                    graphic.Copy.Draw(canvas!);
+                else
                     Draw(canvas!, graphic, state);
             }
 
@@ -158,23 +164,31 @@ internal sealed class TreePainter
         }
 
         var (frame, index) = graphic.Painted;
+        var steady = 0;
         if (frame == _previousFrame && index < _shown.Count && ReferenceEquals(_shown[index].Graphic, graphic))
         {
             // Two graphics that swap places in the order of drawing both look as before, but not where they overlap.
             _cannotTell |= index < _lastKept;
             _lastKept = index;
             var before = _shown[index];
-            if (before.Key != look.Key || before.Bounds != bounds)
+            steady = before.Key == look.Key && before.Bounds == bounds ? before.Steady + 1 : 0;
+            var copied = told && !look.ClipsExactly && graphic.Copy.Settle(graphic, state, look.Key, bounds, steady);
+            if (!copied)
+                graphic.Copy.Drop();
+            if (before.Key != look.Key || before.Bounds != bounds || before.Copied != copied)
             {
                 _changed.Add(before.Bounds);
                 _changed.Add(bounds);
             }
+            _showing.Add(new(graphic, look.Key, bounds, look.ClipsExactly || copied, steady, copied));
         }
         else
+        {
+            graphic.Copy.Drop();
             _changed.Add(bounds);
-
-        graphic.Painted = (_frame, _showing.Count);
-        _showing.Add(new(graphic, look.Key, bounds, look.ClipsExactly));
+            _showing.Add(new(graphic, look.Key, bounds, look.ClipsExactly, 0, false));
+        }
+        graphic.Painted = (_frame, _showing.Count - 1);
     }
 
     private static void Draw(SKCanvas canvas, Graphic graphic, in DrawState state)
@@ -205,5 +219,12 @@ internal sealed class TreePainter
         );
     }
 
-    private readonly record struct Shown(Graphic Graphic, ulong Key, SKRectI Bounds, bool ClipsExactly);
+    private readonly record struct Shown(
+        Graphic Graphic,
+        ulong Key,
+        SKRectI Bounds,
+        bool ClipsExactly,
+        int Steady,
+        bool Copied
+    );
 }
