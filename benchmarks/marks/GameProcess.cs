@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Gloamtide.Benchmarks;
 
@@ -117,6 +118,58 @@ internal sealed class GameProcess : IDisposable
     /// <summary>How many lines of the log hold the text.</summary>
     public int CountLogged(string text) =>
         File.Exists(_log) ? File.ReadLines(_log).Count(line => line.Contains(text, StringComparison.Ordinal)) : 0;
+
+    /// <summary>
+    /// Holds the process still and lets it go on a few microseconds at a time, looking between two steps, until it
+    /// stands at a moment, and kills it there; false once the moment has passed unseen. A moment that lasts
+    /// microseconds, such as the one between the commit of a purchase's credit and the confirmation of its order, is
+    /// reached so on a busy machine too, since nothing moves while the disk is looked at.
+    /// </summary>
+    public bool KillInSteps(Func<bool> isAt, Func<bool> isPast, TimeSpan patience)
+    {
+        Signal(Stop);
+        try
+        {
+            for (var deadline = DateTime.Now + patience; DateTime.Now < deadline; )
+            {
+                while (!IsStopped)
+                    Thread.Yield();
+                if (isAt())
+                {
+                    Kill();
+                    return true;
+                }
+                if (isPast())
+                    return false;
+                Signal(Continue);
+                Thread.SpinWait(1000);
+                Signal(Stop);
+            }
+            return false;
+        }
+        finally
+        {
+            if (!_process.HasExited)
+                Signal(Continue);
+        }
+    }
+
+    private const int Continue = 18;
+    private const int Stop = 19;
+
+    private bool IsStopped
+    {
+        get
+        {
+            var stat = File.ReadAllText($"/proc/{_process.Id}/stat");
+            return stat[(stat.LastIndexOf(')') + 2)] is 'T' or 't';
+        }
+    }
+
+    private void Signal(int signal) => _ = SendSignal(_process.Id, signal);
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int process, int signal);
 
     /// <summary>Ends the process at once, as a power cut or the task manager would, with no chance to save.</summary>
     public void Kill()

@@ -76,16 +76,23 @@ internal sealed class KillDevice : IDisposable
         SoonInOrders(orders => Directory.EnumerateFiles(orders, "*.json").Any(), patience);
 
     /// <summary>
-    /// Waits, looking all the time, until the store has written an order and the save has committed after it: the
-    /// credit, which the game commits before it confirms the order. The save's journal is there while a commit is made.
+    /// Whether the save has committed the credit of the store's order, which is not yet confirmed: the journal, which
+    /// is there while a commit is made, was seen and is gone, and the order is still in place. For a game held still
+    /// (<see cref="GameProcess.KillInSteps"/>) from the moment that the order is in place.
     /// </summary>
-    public bool Credits(TimeSpan patience)
+    public Func<bool> CreditedNotConfirmed()
     {
-        var journal = OnDisk.SaveOf(Game) + "-journal";
-        return Charges(patience)
-            && Soon(() => File.Exists(journal), patience)
-            && Soon(() => !File.Exists(journal), patience);
+        var (journal, isCommitting) = (OnDisk.SaveOf(Game) + "-journal", false);
+        return () =>
+        {
+            if (File.Exists(journal))
+                isCommitting = true;
+            return isCommitting && !File.Exists(journal) && OnDisk.OrdersOf(Game).Count > 0;
+        };
     }
+
+    /// <summary>Whether the store's order has been confirmed, or was never there.</summary>
+    public bool IsConfirmed => OnDisk.OrdersOf(Game).Count == 0;
 
     /// <summary>The drafts of orders that the store has begun to write, and that a kill left.</summary>
     public IReadOnlyList<string> OrderDrafts => OnDisk.OrderDraftsOf(Game);

@@ -49,7 +49,7 @@ internal static class KillMoments
     /// Returns how far a route of clicks got: 0 before its first click, its length after its last. Each way of a kind
     /// but its last kills at a moment that random ones seldom reach (<see cref="WayOf"/>): an upload as it begins, as
     /// the cloud has switched to it and before the note says so; a tide once it is confirmed, then once it is
-    /// committed; a purchase at each of the store's writes and at the commit of the credit.
+    /// committed; a purchase at each of the store's writes, and held still in steps after the commit of the credit.
     /// </summary>
     public static int Play(
         KillMoment moment,
@@ -97,7 +97,10 @@ internal static class KillMoments
                 {
                     0 => UntilItsWrite(game, routes.Purchase, () => device.Charges(WritePatience)),
                     1 => UntilItsWrite(game, routes.Purchase, () => device.BeginsAnOrder(drafts, WritePatience)),
-                    2 => UntilItsWrite(game, routes.Purchase, () => device.Credits(WritePatience)),
+                    2 => UntilItsWrite(game, routes.Purchase, () =>
+                        device.Charges(WritePatience)
+                        && game.KillInSteps(device.CreditedNotConfirmed(), () => device.IsConfirmed, WritePatience)
+                    ),
                     _ => Follow(game, routes.Purchase, lastPause: 0.6, random),
                 };
         }
