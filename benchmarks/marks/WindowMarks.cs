@@ -61,8 +61,8 @@ internal static class WindowMarks
 
         using var game = new GameProcess(program, device, options);
         game.Logged("Load completed!");
-        // The lesson comes on and the runtime compiles what the first frames met.
-        Thread.Sleep(TimeSpan.FromSeconds(10));
+        // The lesson comes on, and the runtime compiles again, optimised, what the first frames met: a minute at most.
+        Thread.Sleep(TimeSpan.FromSeconds(60));
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         Mark.AtMost($"Calm shore with a lesson: share of a core (load {load})", 100 * ShareOfACore(game), 6, "%");
     }
