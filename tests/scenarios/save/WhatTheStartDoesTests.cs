@@ -224,6 +224,36 @@ public sealed class WhatTheStartDoesTests : IDisposable
         Assert.Equal(copies[0], copies[2]);
     }
 
+    /// <summary>
+    /// The phone holds B, which both ends of a lost line went up over. Its start reads the line, and B's file in the
+    /// cloud is cut short while the question stands; the choices go up, and the cleanup keeps B before it lets it go:
+    /// from the copy that reading the line fetched, whole, and with no copy left behind. The cleanup once downloaded
+    /// each revision a second time to keep it.
+    /// </summary>
+    [Fact]
+    public void The_archive_keeps_what_reading_the_line_fetched_and_downloads_nothing_twice()
+    {
+        Arrange(OlderUnchanged, SeveralEnds);
+        var b = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(Note))!.HeldRevision!;
+
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+        Assert.True(IsAsked);
+        var snapshots = SavePaths.SnapshotsDirectory;
+        using (var cut = File.OpenWrite(_cloud.RevisionPath(b)))
+            cut.SetLength(4096);
+        while (IsAsked)
+        {
+            _phone.Click("localChoiceButton");
+            _phone.Click("confirmButton");
+            _phone.Advance(1);
+            _phone.Until(() => _phone.IsPlaying || IsAsked);
+        }
+
+        Assert.False(File.Exists(_cloud.RevisionPath(b)));
+        Assert.Contains(ArchiveFiles("*unnamed_remote_revision*"), copy => LevelOf(copy) == 10);
+        Assert.Empty(Directory.GetFiles(snapshots, "fetched_*"));
+    }
+
     private Outcome Observed() =>
         _phone.BootError is not null ? Outcome.Refuse
         : IsAsked ? Outcome.Ask
