@@ -420,6 +420,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
         DamagedEndLeftBehind,
         OneUploadOverItUnreadable,
         TwoUploadsOverItUnreadable,
+        TwoUploadsOverItUnreadableHeldByAnEarlierBuild,
     }
 
     /// <summary>
@@ -429,7 +430,8 @@ public sealed class WhatTheStartDoesTests : IDisposable
     /// line, the save is asked and keeps its progress. The tablet holds its level 20 whole
     /// (T): either its copy in the cloud is cut short and the meta lost, and the phone goes up over B; or the meta names
     /// T, which cannot be read, and the phone goes up over it once or twice. Each of these once took the cloud unasked,
-    /// the second upload over T dropping what said that it lacked T. The save is built as a start that took its
+    /// the second upload over T dropping what said that it lacked T. A save of an earlier build, whose revision no list
+    /// can name, keeps the meaning that its build gave it, and gives way. The save is built as a start that took its
     /// revision leaves it, since a device relaunched in the harness counts as having played.
     /// </summary>
     [Theory]
@@ -438,6 +440,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
     [InlineData(Line.DamagedEndLeftBehind, Outcome.Ask)]
     [InlineData(Line.OneUploadOverItUnreadable, Outcome.Ask)]
     [InlineData(Line.TwoUploadsOverItUnreadable, Outcome.Ask)]
+    [InlineData(Line.TwoUploadsOverItUnreadableHeldByAnEarlierBuild, Outcome.TakeCloud)]
     public void An_unchanged_save_gives_way_unasked_only_to_a_side_that_holds_its_revision(Line line, Outcome expected)
     {
         _phone.Quit();
@@ -481,7 +484,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
             if (line == Line.DamagedEndLeftBehind)
                 File.Delete(_cloud.MetaPath);
             Damage(_cloud.RevisionPath(t.ActiveRev!));
-            var uploads = line == Line.TwoUploadsOverItUnreadable ? 2 : 1;
+            var uploads = line == Line.OneUploadOverItUnreadable ? 1 : 2;
             for (var upload = 1; upload <= uploads; upload++)
             {
                 _phone.Launch().UntilPlaying();
@@ -492,6 +495,8 @@ public sealed class WhatTheStartDoesTests : IDisposable
             (holder, held, bytes) = (tablet, t, bytesOfT);
         }
         var holderSave = HoldsUnchanged(holder, held, bytes);
+        if (line == Line.TwoUploadsOverItUnreadableHeldByAnEarlierBuild)
+            AsAnEarlierBuild(holderSave);
         var ownLevel = LevelOf(holderSave);
         var side = _cloud.Active.MaxLevel;
 
@@ -515,6 +520,26 @@ public sealed class WhatTheStartDoesTests : IDisposable
     /// <summary>Where a path of the phone's data folder is on another device.</summary>
     private string OnDevice(TestGame device, string path) =>
         Path.Combine(device.DataFolder, Path.GetRelativePath(_phone.DataFolder, path));
+
+    /// <summary>A save and its note as a build before the save's own records leaves them, nothing committed since.</summary>
+    private static void AsAnEarlierBuild(string savePath)
+    {
+        var notePath = SavePaths.LocalProgressMetaPathForDatabase(savePath);
+        var note = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(notePath))!;
+        BuildBefore.WithoutRecord(savePath);
+        File.WriteAllText(
+            notePath,
+            JsonConvert.SerializeObject(
+                new
+                {
+                    lastWriterDeviceId = note.LastWriterDeviceId,
+                    updatedAt = note.UpdatedAt,
+                    heldRevision = note.HeldRevision,
+                    commitMark = SqliteFiles.ReadCommitMark(savePath),
+                }
+            )
+        );
+    }
 
     /// <summary>
     /// Leaves the device's save as a start leaves it that took the revision given: its bytes, and a note that names it,

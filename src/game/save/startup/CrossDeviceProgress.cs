@@ -38,17 +38,21 @@ internal sealed class CrossDeviceProgress(
     /// A save unchanged since its revision proves that it holds nothing which the cloud's side lacks only where that
     /// side holds its revision, having gone up over progress that contains it. Where the side names the revisions that
     /// it holds and this one is not among them, as over a revision that the cloud could not give or on another branch
-    /// of the line, it counts as a save with play since. A side of an earlier build names none, and holds it.
+    /// of the line, it counts as a save with play since. A side of an earlier build names none, and holds it; so does
+    /// any side for a save whose revision an earlier build made, which no list can name: such a save keeps the meaning
+    /// that its build gave it.
     /// </remarks>
     private SaveHolds Holds(LocalProgressMeta? note, string side, string? sidePath) =>
         note?.HeldRevision == side || IsOwnUpload(sidePath) ? SaveHolds.CloudSide
         : note is null ? SaveHolds.NothingProven
-        : note.HasCommittedSince(save.LocalPath) || !SideHolds(sidePath, note.HeldRevision!)
-            ? SaveHolds.OlderPlayedSince
+        : note.HasCommittedSince(save.LocalPath) || !SideHolds(sidePath, note) ? SaveHolds.OlderPlayedSince
         : SaveHolds.OlderUnchanged;
 
-    private static bool SideHolds(string? sidePath, string revision) =>
-        sidePath is null || SaveRecord.Held(sidePath) is not { } held || held.Contains(revision);
+    private bool SideHolds(string? sidePath, LocalProgressMeta note) =>
+        sidePath is null
+        || SaveRecord.Held(sidePath) is not { } held
+        || held.Contains(note.HeldRevision!)
+        || (note.HeldLine is null && SaveRecord.Held(save.LocalPath) is null);
 
     private bool IsOwnUpload(string? sidePath) =>
         sidePath is not null && SaveRecord.IsUploadOf(sidePath, save.LocalPath);
