@@ -496,7 +496,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
         }
         var holderSave = HoldsUnchanged(holder, held, bytes);
         if (line == Line.TwoUploadsOverItUnreadableHeldByAnEarlierBuild)
-            AsAnEarlierBuild(holderSave);
+            BuildBefore.Save(holderSave);
         var ownLevel = LevelOf(holderSave);
         var side = _cloud.Active.MaxLevel;
 
@@ -520,26 +520,6 @@ public sealed class WhatTheStartDoesTests : IDisposable
     /// <summary>Where a path of the phone's data folder is on another device.</summary>
     private string OnDevice(TestGame device, string path) =>
         Path.Combine(device.DataFolder, Path.GetRelativePath(_phone.DataFolder, path));
-
-    /// <summary>A save and its note as a build before the save's own records leaves them, nothing committed since.</summary>
-    private static void AsAnEarlierBuild(string savePath)
-    {
-        var notePath = SavePaths.LocalProgressMetaPathForDatabase(savePath);
-        var note = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(notePath))!;
-        BuildBefore.WithoutRecord(savePath);
-        File.WriteAllText(
-            notePath,
-            JsonConvert.SerializeObject(
-                new
-                {
-                    lastWriterDeviceId = note.LastWriterDeviceId,
-                    updatedAt = note.UpdatedAt,
-                    heldRevision = note.HeldRevision,
-                    commitMark = SqliteFiles.ReadCommitMark(savePath),
-                }
-            )
-        );
-    }
 
     /// <summary>
     /// Leaves the device's save as a start leaves it that took the revision given: its bytes, and a note that names it,
