@@ -127,9 +127,8 @@ public sealed class LocalSaveFileTests : IDisposable
     }
 
     /// <summary>
-    /// What a revision says of the revisions whose progress it holds: nothing where an earlier build wrote it, none
-    /// where an earlier build marked it as gone up over a revision that the cloud could not give, and otherwise the
-    /// latest that its upload named, each once, the one named again moving to the end. Kept to the first ones, the list
+    /// What a revision says of the revisions whose progress it holds: nothing where an earlier build wrote it, and
+    /// otherwise the latest that its upload named, each once, the one named again moving to the end. Kept to the first ones, the list
     /// would lose the recent revisions that the start looks for.
     /// </summary>
     [Fact]
@@ -138,19 +137,11 @@ public sealed class LocalSaveFileTests : IDisposable
         var before = SaveWorld.WriteSave(InData("before.bytes"), 1);
         Assert.Null(SaveRecord.Held(before));
 
-        var marked = SaveWorld.WriteSave(InData("marked.bytes"), 1);
-        using (var database = new SQLiteConnection(marked))
-        {
-            database.Execute("CREATE TABLE save_record (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
-            database.Execute("INSERT INTO save_record (key, value) VALUES ('over_unreadable', '1');");
-        }
-        Assert.Equal([], SaveRecord.Held(marked));
-
-        var named = Enumerable.Range(0, 70).Select(i => $"r{i}").Append("r3").ToList();
+        var named = Enumerable.Range(0, SaveRecord.HeldLimit + 6).Select(i => $"r{i}").Append("r3").ToList();
         var held = SaveRecord.Bounded(named);
         Assert.Equal(SaveRecord.HeldLimit, held.Count);
         Assert.Equal(["r7", "r8"], held.Take(2));
-        Assert.Equal(["r69", "r3"], held.TakeLast(2));
+        Assert.Equal([$"r{SaveRecord.HeldLimit + 5}", "r3"], held.TakeLast(2));
 
         var revision = SaveWorld.WriteSave(InData("revision.bytes"), 1);
         SaveRecord.MarkReplacing(revision, "r2", held);

@@ -15,11 +15,8 @@ internal static class SaveRecord
     private const string SourceMarkKey = "source_mark";
     private const string HeldKey = "held";
 
-    /// <summary>Written by a build before the list of held revisions, over a revision that the cloud could not give.</summary>
-    private const string OverUnreadableKey = "over_unreadable";
-
     /// <summary>How many of the revisions whose progress a database holds it names, the latest ones.</summary>
-    public const int HeldLimit = 64;
+    public const int HeldLimit = 256;
 
     /// <summary>The id of the save, or null when none was given to it yet.</summary>
     public static string? SaveIdOf(string? path) => Read(path, SaveIdKey);
@@ -50,15 +47,12 @@ internal static class SaveRecord
 
     /// <summary>
     /// The revisions whose progress a database holds, as the revision that it came from named them; null where it does
-    /// not say, as a database of an earlier build does not. A revision that an earlier build marked as gone up over one
-    /// that the cloud could not give holds none that it can name.
+    /// not say, as a database of an earlier build does not.
     /// </summary>
     public static IReadOnlyList<string>? Held(string? path)
     {
         var held = Read(path, HeldKey);
-        if (held is null)
-            return Read(path, OverUnreadableKey) == "1" ? [] : null;
-        return held.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        return held?.Split(',', StringSplitOptions.RemoveEmptyEntries);
     }
 
     /// <summary>The revisions given, each once, the latest last, kept to the latest <see cref="HeldLimit"/>.</summary>
