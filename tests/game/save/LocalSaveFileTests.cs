@@ -126,6 +126,29 @@ public sealed class LocalSaveFileTests : IDisposable
         Assert.Equal(4, _device.Archive.Length);
     }
 
+    /// <summary>
+    /// What a revision says of the revisions whose progress it holds: nothing where an earlier build wrote it, and
+    /// otherwise the latest that its upload named, each once, the one named again moving to the end. Kept to the first ones, the list
+    /// would lose the recent revisions that the start looks for.
+    /// </summary>
+    [Fact]
+    public void A_revision_names_the_latest_revisions_whose_progress_it_holds()
+    {
+        var before = SaveWorld.WriteSave(InData("before.bytes"), 1);
+        Assert.Null(SaveRecord.Held(before));
+
+        var named = Enumerable.Range(0, SaveRecord.HeldLimit + 6).Select(i => $"r{i}").Append("r3").ToList();
+        var held = SaveRecord.Bounded(named);
+        Assert.Equal(SaveRecord.HeldLimit, held.Count);
+        Assert.Equal(["r7", "r8"], held.Take(2));
+        Assert.Equal([$"r{SaveRecord.HeldLimit + 5}", "r3"], held.TakeLast(2));
+
+        var revision = SaveWorld.WriteSave(InData("revision.bytes"), 1);
+        SaveRecord.MarkReplacing(revision, "r2", held);
+        Assert.Equal(held, SaveRecord.Held(revision));
+        Assert.Equal("r2", SaveRecord.Replaced(revision));
+    }
+
     [Fact]
     public void An_anonymous_backup_waits_for_its_own_account_and_a_connection_or_for_ninety_days()
     {

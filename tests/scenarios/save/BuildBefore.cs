@@ -18,18 +18,7 @@ internal static class BuildBefore
         WithoutRecord(savePath);
         var revision = cloud.RevisionPath(held);
         File.Copy(savePath, revision, overwrite: true);
-        File.WriteAllText(
-            notePath,
-            JsonConvert.SerializeObject(
-                new
-                {
-                    lastWriterDeviceId = note.LastWriterDeviceId,
-                    updatedAt = note.UpdatedAt,
-                    heldRevision = held,
-                    commitMark = SqliteFiles.ReadCommitMark(savePath),
-                }
-            )
-        );
+        WriteNote(savePath, note);
         if (File.Exists(cloud.MetaPath) && cloud.Meta.ActiveRev == held)
             File.WriteAllText(
                 cloud.MetaPath,
@@ -42,6 +31,30 @@ internal static class BuildBefore
                 )
             );
     }
+
+    /// <summary>A save and its note as that build leaves them, with nothing committed since.</summary>
+    public static void Save(string savePath)
+    {
+        var notePath = SavePaths.LocalProgressMetaPathForDatabase(savePath);
+        var note = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(notePath))!;
+        WithoutRecord(savePath);
+        WriteNote(savePath, note);
+    }
+
+    /// <summary>The note of that build: the times and the revision of the note given, and the save's mark as it is.</summary>
+    private static void WriteNote(string savePath, LocalProgressMeta note) =>
+        File.WriteAllText(
+            SavePaths.LocalProgressMetaPathForDatabase(savePath),
+            JsonConvert.SerializeObject(
+                new
+                {
+                    lastWriterDeviceId = note.LastWriterDeviceId,
+                    updatedAt = note.UpdatedAt,
+                    heldRevision = note.HeldRevision,
+                    commitMark = SqliteFiles.ReadCommitMark(savePath),
+                }
+            )
+        );
 
     /// <summary>A revision or a save of that build: one without the table that the save code keeps.</summary>
     public static void WithoutRecord(string databasePath)

@@ -346,7 +346,8 @@ public sealed class CloudSaveTests : IDisposable
 
     /// <summary>
     /// A kill while the comparison is open leaves the cloud side beside the save, a kill in a download the revision on
-    /// its way in, and a kill in a copy its draft. The next start removes those, and no file that the game did not name
+    /// its way in, a kill before an upload the copies of revisions fetched to read them, and a kill in a copy its draft.
+    /// The next start removes those, and no file that the game did not name
     /// so, however much its name looks like theirs.
     /// </summary>
     [Fact]
@@ -365,6 +366,7 @@ public sealed class CloudSaveTests : IDisposable
             $"{_save}.restore_{hex}.tmp-wal",
             $"{_save}.restore_{hex}.tmp.local_progress_meta.json",
             Path.Combine(data, $"Snapshots/snapshot_1.db.{hex}.tmp"),
+            Path.Combine(data, $"Snapshots/fetched_{hex}.db"),
         ];
         string[] others =
         [
@@ -376,6 +378,7 @@ public sealed class CloudSaveTests : IDisposable
             $"{_save}.pre_restore_{hex}.tmp",
             $"{_save}.conflict_{hex}.tmp",
             $"{_save}.restore_{hex}.tmp.keep_{hex}.tmp",
+            Path.Combine(data, $"Snapshots/fetched_{hex}.db.keep"),
         ];
         foreach (var file in left.Concat(others))
             File.WriteAllText(file, "cut short");
@@ -385,7 +388,13 @@ public sealed class CloudSaveTests : IDisposable
         _phone.UntilPlaying();
 
         Assert.Equal(40, _phone.Level);
-        Assert.Equal(others.Order(), Directory.GetFiles(data, "*.tmp*", SearchOption.AllDirectories).Order());
+        Assert.Equal(
+            others.Order(),
+            Directory
+                .GetFiles(data, "*.tmp*", SearchOption.AllDirectories)
+                .Concat(Directory.GetFiles(data, "fetched_*", SearchOption.AllDirectories))
+                .Order()
+        );
     }
 
     [Theory]

@@ -224,6 +224,36 @@ public sealed class WhatTheStartDoesTests : IDisposable
         Assert.Equal(copies[0], copies[2]);
     }
 
+    /// <summary>
+    /// The phone holds B, which both ends of a lost line went up over. Its start reads the line, and B's file in the
+    /// cloud is cut short while the question stands; the choices go up, and the cleanup keeps B before it lets it go:
+    /// from the copy that reading the line fetched, whole, and with no copy left behind. The cleanup once downloaded
+    /// each revision a second time to keep it.
+    /// </summary>
+    [Fact]
+    public void The_archive_keeps_what_reading_the_line_fetched_and_downloads_nothing_twice()
+    {
+        Arrange(OlderUnchanged, SeveralEnds);
+        var b = JsonConvert.DeserializeObject<LocalProgressMeta>(File.ReadAllText(Note))!.HeldRevision!;
+
+        _phone.Launch().Until(() => _phone.IsPlaying || IsAsked);
+        Assert.True(IsAsked);
+        var snapshots = SavePaths.SnapshotsDirectory;
+        using (var cut = File.OpenWrite(_cloud.RevisionPath(b)))
+            cut.SetLength(4096);
+        while (IsAsked)
+        {
+            _phone.Click("localChoiceButton");
+            _phone.Click("confirmButton");
+            _phone.Advance(1);
+            _phone.Until(() => _phone.IsPlaying || IsAsked);
+        }
+
+        Assert.False(File.Exists(_cloud.RevisionPath(b)));
+        Assert.Contains(ArchiveFiles("*unnamed_remote_revision*"), copy => LevelOf(copy) == 10);
+        Assert.Empty(Directory.GetFiles(snapshots, "fetched_*"));
+    }
+
     private Outcome Observed() =>
         _phone.BootError is not null ? Outcome.Refuse
         : IsAsked ? Outcome.Ask
@@ -381,6 +411,127 @@ public sealed class WhatTheStartDoesTests : IDisposable
         using var empty = new TestGame(_phone.SecondDevice());
         empty.Launch().UntilPlaying();
         Assert.Equal((10, gems, gems), (empty.Level, empty.Gems, _cloud.Active.Gems));
+    }
+
+    public enum Line
+    {
+        TwoUploadsOverIt,
+        TwoLaterUploadsOfItsMaker,
+        DamagedEndLeftBehind,
+        OneUploadOverItUnreadable,
+        TwoUploadsOverItUnreadable,
+        TwoUploadsOverItUnreadableHeldByAnEarlierBuild,
+    }
+
+    /// <summary>
+    /// A save that holds a revision, with nothing since, against a cloud's side that went up after it. Where that side
+    /// went up over progress that holds the revision, through other devices' uploads or the later uploads of the device
+    /// that made it, the save gives way unasked, its copy in the archive; where it went up over another branch of the
+    /// line, the save is asked and keeps its progress. The tablet holds its level 20 whole
+    /// (T): either its copy in the cloud is cut short and the meta lost, and the phone goes up over B; or the meta names
+    /// T, which cannot be read, and the phone goes up over it once or twice. Each of these once took the cloud unasked,
+    /// the second upload over T dropping what said that it lacked T. A save of an earlier build, whose revision no list
+    /// can name, keeps the meaning that its build gave it, and gives way. The save is built as a start that took its
+    /// revision leaves it, since a device relaunched in the harness counts as having played.
+    /// </summary>
+    [Theory]
+    [InlineData(Line.TwoUploadsOverIt, Outcome.TakeCloud)]
+    [InlineData(Line.TwoLaterUploadsOfItsMaker, Outcome.TakeCloud)]
+    [InlineData(Line.DamagedEndLeftBehind, Outcome.Ask)]
+    [InlineData(Line.OneUploadOverItUnreadable, Outcome.Ask)]
+    [InlineData(Line.TwoUploadsOverItUnreadable, Outcome.Ask)]
+    [InlineData(Line.TwoUploadsOverItUnreadableHeldByAnEarlierBuild, Outcome.TakeCloud)]
+    public void An_unchanged_save_gives_way_unasked_only_to_a_side_that_holds_its_revision(Line line, Outcome expected)
+    {
+        _phone.Quit();
+        var b = _cloud.Meta;
+        var bytesOfB = File.ReadAllBytes(_cloud.RevisionPath(b.ActiveRev!));
+        PlayOnAnother(level: 20, gems: 400);
+        var tablet = _others[0];
+        var t = _cloud.Meta;
+        var bytesOfT = File.ReadAllBytes(_cloud.RevisionPath(t.ActiveRev!));
+
+        TestGame holder;
+        CloudSaveMeta held;
+        byte[] bytes;
+        if (line == Line.TwoUploadsOverIt)
+        {
+            tablet.Launch().UntilPlaying();
+            tablet.ReachLevel(25);
+            tablet.Quit();
+            (holder, held, bytes) = (_phone, b, bytesOfB);
+        }
+        else if (line == Line.TwoLaterUploadsOfItsMaker)
+        {
+            // The phone takes T unasked and goes up three times; the tablet holds the first of those.
+            CloudSaveMeta? first = null;
+            byte[]? bytesOfFirst = null;
+            for (var upload = 1; upload <= 3; upload++)
+            {
+                _phone.Launch().UntilPlaying();
+                _phone.ReachLevel(20 + upload);
+                _phone.Quit();
+                if (upload == 1)
+                    (first, bytesOfFirst) = (
+                        _cloud.Meta,
+                        File.ReadAllBytes(_cloud.RevisionPath(_cloud.Meta.ActiveRev!))
+                    );
+            }
+            (holder, held, bytes) = (tablet, first!, bytesOfFirst!);
+        }
+        else
+        {
+            if (line == Line.DamagedEndLeftBehind)
+                File.Delete(_cloud.MetaPath);
+            Damage(_cloud.RevisionPath(t.ActiveRev!));
+            var uploads = line == Line.OneUploadOverItUnreadable ? 1 : 2;
+            for (var upload = 1; upload <= uploads; upload++)
+            {
+                _phone.Launch().UntilPlaying();
+                _phone.ReachLevel(11 + upload);
+                _phone.Quit();
+            }
+            Assert.NotEqual(t.ActiveRev, _cloud.Meta.ActiveRev);
+            (holder, held, bytes) = (tablet, t, bytesOfT);
+        }
+        var holderSave = HoldsUnchanged(holder, held, bytes);
+        if (line == Line.TwoUploadsOverItUnreadableHeldByAnEarlierBuild)
+            BuildBefore.Save(holderSave);
+        var ownLevel = LevelOf(holderSave);
+        var side = _cloud.Active.MaxLevel;
+
+        holder.Launch().Until(() => holder.IsPlaying || holder.Clickable("cloudChoiceButton") is not null);
+
+        var asked = holder.Clickable("cloudChoiceButton") is not null;
+        Assert.Equal(expected, asked ? Outcome.Ask : Outcome.TakeCloud);
+        if (asked)
+        {
+            Assert.Equal(ownLevel, LevelOf(holderSave));
+            holder.Kill();
+            return;
+        }
+        Assert.Equal(side, holder.Level);
+        var archive = OnDevice(holder, _archive);
+        Assert.Contains(Directory.GetFiles(archive, "*cross_device_local_candidate*"), copy =>
+            LevelOf(copy) == ownLevel
+        );
+    }
+
+    /// <summary>Where a path of the phone's data folder is on another device.</summary>
+    private string OnDevice(TestGame device, string path) =>
+        Path.Combine(device.DataFolder, Path.GetRelativePath(_phone.DataFolder, path));
+
+    /// <summary>
+    /// Leaves the device's save as a start leaves it that took the revision given: its bytes, and a note that names it,
+    /// with nothing committed since, and the times of the meta that named it.
+    /// </summary>
+    private string HoldsUnchanged(TestGame device, CloudSaveMeta named, byte[] bytes)
+    {
+        var path = OnDevice(device, _save);
+        SavePaths.DeleteDatabaseWithSidecars(path);
+        File.WriteAllBytes(path, bytes);
+        Assert.True(LocalProgressMetadata.TryWriteRestored(path, named.ActiveRev, named));
+        return path;
     }
 
     /// <summary>Another device takes up what the cloud holds, plays on, and closes.</summary>

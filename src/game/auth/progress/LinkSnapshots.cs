@@ -36,7 +36,8 @@ internal static class LinkSnapshots
         LocalProgressMetadata.TryWriteUploaded(
             SavePaths.EnsureUserScopedDatabasePath(userId),
             snapshot.Path,
-            upload.RevisionId
+            upload.RevisionId,
+            upload.Held
         );
         return null;
     }

@@ -92,7 +92,11 @@ public sealed record CloudUploadResult
     /// </summary>
     public bool IsSuperseded => Error == SUPERSEDED_ERROR;
 
-    public static CloudUploadResult Success(string? revisionId = null) => new() { RevisionId = revisionId };
+    /// <summary>The revisions whose progress the revision made active holds, as its upload named them.</summary>
+    public IReadOnlyList<string>? Held { get; private init; }
+
+    public static CloudUploadResult Success(string? revisionId = null, IReadOnlyList<string>? held = null) =>
+        new() { RevisionId = revisionId, Held = held };
 
     public static CloudUploadResult Superseded(string? activeRevisionId) =>
         new() { Error = SUPERSEDED_ERROR, RevisionId = activeRevisionId };

@@ -54,12 +54,19 @@ internal sealed class CloudRevisions(CloudCalls calls)
     public Task<byte[]> ReadAsync(string userId, string revisionId, string operationName) =>
         calls.GetBytesAsync(CloudSaveLayout.GetRevisionReference(userId, revisionId), operationName);
 
+    private const string FetchedPrefix = "fetched_";
+
+    /// <summary>Whether a file of the snapshots folder is a copy of a revision, which no later process uses.</summary>
+    public static bool IsFetchedName(string fileName) =>
+        fileName.StartsWith(FetchedPrefix, StringComparison.Ordinal)
+        && fileName.EndsWith(".db", StringComparison.Ordinal);
+
     /// <summary>A copy of a revision in the snapshots folder, deleted with the scope that holds it.</summary>
     public async Task<TemporaryDatabase> FetchCopyAsync(string userId, string revisionId, string operationName)
     {
         var bytes = await ReadAsync(userId, revisionId, operationName);
         var copy = new TemporaryDatabase(
-            Path.Combine(SavePaths.SnapshotsDirectory, $"fetched_{SaveMetadataIdentity.CreateUniqueStamp()}.db")
+            Path.Combine(SavePaths.SnapshotsDirectory, $"{FetchedPrefix}{SaveMetadataIdentity.CreateUniqueStamp()}.db")
         );
         try
         {

@@ -8,11 +8,17 @@ namespace Gloamtide.Saves;
 /// </summary>
 public sealed record ReplaceableRevision
 {
-    private ReplaceableRevision(string? id, string? held, IReadOnlyCollection<string>? left = null)
+    private ReplaceableRevision(
+        string? id,
+        string? held,
+        IReadOnlyCollection<string>? left = null,
+        IReadOnlyList<string>? heldLine = null
+    )
     {
         Id = id;
         Held = held;
         Left = left ?? [];
+        HeldLine = heldLine ?? [];
     }
 
     /// <summary>Null for <see cref="None"/>.</summary>
@@ -20,6 +26,12 @@ public sealed record ReplaceableRevision
 
     /// <summary>The revision that the uploading save holds by its record, where it holds one.</summary>
     public string? Held { get; }
+
+    /// <summary>
+    /// The revisions whose progress the uploading save holds by its record, the latest last, beside those that its
+    /// database names. An end that the player was shown and left is not one of them.
+    /// </summary>
+    public IReadOnlyList<string> HeldLine { get; }
 
     /// <summary>Further ends of a line without a meta that the player was shown and left, beside <see cref="Id"/>.</summary>
     public IReadOnlyCollection<string> Left { get; }
@@ -34,21 +46,30 @@ public sealed record ReplaceableRevision
             : new(revisionId, revisionId);
 
     /// <summary>The revision named, or <see cref="None"/> where there is none to name.</summary>
-    public static ReplaceableRevision NamedOrNone(string? revisionId) =>
-        string.IsNullOrWhiteSpace(revisionId) ? None : new(revisionId, revisionId);
+    public static ReplaceableRevision NamedOrNone(string? revisionId, IReadOnlyList<string>? heldLine = null) =>
+        string.IsNullOrWhiteSpace(revisionId) ? None : new(revisionId, revisionId, heldLine: heldLine);
 
     /// <summary>The revision that the player was shown and chose over, or <see cref="None"/> where none was shown.</summary>
     /// <param name="held">The revision that the uploading save holds by its record, if any.</param>
-    public static ReplaceableRevision Chosen(string? seenRevision, string? held) =>
-        string.IsNullOrWhiteSpace(seenRevision) ? None : new(seenRevision, held);
+    /// <param name="heldLine">The revisions whose progress the uploading save holds by its record.</param>
+    public static ReplaceableRevision Chosen(
+        string? seenRevision,
+        string? held,
+        IReadOnlyList<string>? heldLine = null
+    ) => string.IsNullOrWhiteSpace(seenRevision) ? None : new(seenRevision, held, heldLine: heldLine);
 
     /// <summary>
     /// The ends of a line without a meta, each of which the save holds or the player was shown and left: the choice
     /// goes up over all of them at once.
     /// </summary>
     /// <param name="replaced">The end whose place the upload takes in the line: the one that the save holds now.</param>
-    public static ReplaceableRevision OverEnds(string replaced, string? held, IEnumerable<string> settled) =>
-        new(replaced, held, [.. settled.Where(end => end != replaced)]);
+    /// <param name="heldLine">The revisions whose progress the save holds, as it stands after the choices.</param>
+    public static ReplaceableRevision OverEnds(
+        string replaced,
+        string? held,
+        IEnumerable<string> settled,
+        IReadOnlyList<string> heldLine
+    ) => new(replaced, held, [.. settled.Where(end => end != replaced)], heldLine);
 
     /// <summary>
     /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the ends of

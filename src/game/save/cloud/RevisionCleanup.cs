@@ -29,6 +29,7 @@ internal sealed class RevisionCleanup(
                 if (await IsSafeToDeleteAsync(userId, revisionId, previousMeta))
                     kept.Add(revisionId);
             await DeleteEachAsync(userId, kept, "Failed to delete remote revision during cleanup");
+            copies.ReleaseLineCopies(userId);
             ReportOvergrowth(
                 userId,
                 stale.Count,

@@ -42,7 +42,8 @@ internal sealed class RevisionRestore(CloudMetaStore metas, CloudRevisions revis
         byte[] bytes;
         try
         {
-            bytes = await revisions.ReadAsync(userId, revisionId, "restore_revision_file");
+            bytes = line.CopiedBytes(userId, revisionId)
+                ?? await revisions.ReadAsync(userId, revisionId, "restore_revision_file");
         }
         catch (Exception error)
         {

@@ -71,7 +71,14 @@ internal sealed class RevisionUpload(
             inFlight.Add(marker.RevisionId);
             await marker.PersistAsync();
             // The revision carries the one it goes up over, which settles the cloud's side should its meta be lost.
-            copy = await CopyReplacingAsync(snapshotPath, Replaced(before, replaces), !replaces.Permits(before));
+            // It names the revisions whose progress it holds: its own, and those that the save held, but not one that
+            // it goes up over without holding it, as one that the cloud could not give.
+            (copy, var held) = await CopyReplacingAsync(
+                snapshotPath,
+                Replaced(before, replaces),
+                replaces.HeldLine,
+                marker.RevisionId
+            );
             var info = await revisions.UploadAsync(userId, copy.Value.Path, marker.RevisionId, cancellation);
             cancellation.ThrowIfCancellationRequested();
 
@@ -103,7 +110,7 @@ internal sealed class RevisionUpload(
             // Committed. Neither of these can fail, so nothing below ever rolls the active revision back.
             marker.Delete();
             await cleanup.CleanupRevisionDirectoryBestEffortAsync(userId, meta, previousMeta);
-            return CloudUploadResult.Success(info.RevisionId);
+            return CloudUploadResult.Success(info.RevisionId, held);
         }
         catch (Exception error) when (CloudErrors.IsOperationCanceled(error))
         {
@@ -133,20 +140,30 @@ internal sealed class RevisionUpload(
         }
     }
 
-    /// <summary>A copy of the snapshot that says which revision it replaces; the caller's snapshot stays as it was.</summary>
-    /// <param name="overUnreadable">Whether it goes up over a revision that the cloud could not give.</param>
-    private static async Task<TemporaryDatabase> CopyReplacingAsync(
+    /// <summary>
+    /// A copy of the snapshot that says which revision it replaces and which it holds; the caller's snapshot stays as it
+    /// was.
+    /// </summary>
+    /// <param name="heldLine">The revisions whose progress the save holds by its record.</param>
+    /// <returns>The copy, and the revisions that it names as held.</returns>
+    private static async Task<(TemporaryDatabase Copy, IReadOnlyList<string> Held)> CopyReplacingAsync(
         string snapshotPath,
         string? replaced,
-        bool overUnreadable
+        IReadOnlyList<string> heldLine,
+        string revisionId
     )
     {
         Snapshots.RequireSource(snapshotPath);
         var copy = new TemporaryDatabase(Snapshots.Copy(snapshotPath, "revision"));
         try
         {
-            await Wait.OnWorker(() => SaveRecord.MarkReplacing(copy.Path, replaced, overUnreadable));
-            return copy;
+            var held = await Wait.OnWorker(() =>
+            {
+                var line = SaveRecord.Bounded([.. SaveRecord.Held(copy.Path) ?? [], .. heldLine, revisionId]);
+                SaveRecord.MarkReplacing(copy.Path, replaced, line);
+                return line;
+            });
+            return (copy, held);
         }
         catch
         {

@@ -22,9 +22,14 @@ internal sealed class UnnamedRevisionCopies(CloudRevisions revisions, RevisionLi
         if (IsKept(userId, revisionId))
             return;
 
-        using var copy = await revisions.FetchCopyAsync(userId, revisionId, "keep_unnamed_revision");
+        // The copy that reading the line fetched, where there is one: a revision is downloaded once.
+        using var copy = line.TakeCopy(userId, revisionId)
+            ?? await revisions.FetchCopyAsync(userId, revisionId, "keep_unnamed_revision");
         Keep(userId, revisionId, copy.Path);
     }
+
+    /// <summary>Deletes the copies that reading the line fetched and that the archive did not need.</summary>
+    public void ReleaseLineCopies(string userId) => line.ReleaseCopies(userId);
 
     /// <summary>Keeps a copy already on this device.</summary>
     public void Keep(string userId, string revisionId, string path)

@@ -5,15 +5,16 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// Which device last put a database's progress into the cloud, and when; and, since the save learnt it, which revision
-/// it holds and the database's commit mark at that moment; and the id of the save that it was written for. A note
-/// written before has none of these.
+/// it holds and the database's commit mark at that moment, with the revisions whose progress that one holds; and the id
+/// of the save that it was written for. A note written before has none of these.
 /// </summary>
 public sealed record LocalProgressMeta(
     [property: JsonProperty("lastWriterDeviceId")] string? LastWriterDeviceId,
     [property: JsonProperty("updatedAt")] string? UpdatedAt,
     [property: JsonProperty("heldRevision")] string? HeldRevision = null,
     [property: JsonProperty("commitMark")] long? CommitMark = null,
-    [property: JsonProperty("saveId")] string? SaveId = null
+    [property: JsonProperty("saveId")] string? SaveId = null,
+    [property: JsonProperty("heldLine")] IReadOnlyList<string>? HeldLine = null
 )
 {
     /// <summary>Whether the note says which revision the save holds, and so whether play was committed since.</summary>
@@ -65,11 +66,23 @@ public static class LocalProgressMetadata
     /// earlier build granted a revision without a mark is no record either.
     /// </summary>
     public static ReplaceableRevision HeldBy(string databasePath) =>
-        ReplaceableRevision.NamedOrNone(HeldRevision(databasePath));
+        ReplaceableRevision.NamedOrNone(HeldRevision(databasePath), HeldLine(databasePath));
 
     /// <summary>The revision that the database holds by its note's record; null without such a record.</summary>
     public static string? HeldRevision(string databasePath) =>
         TryRead(databasePath, out var note) && note.HasSyncRecord ? note.HeldRevision : null;
+
+    /// <summary>
+    /// The revisions whose progress the database holds, the latest last: those that the revision it came from names, and
+    /// where its note's record speaks for it, those of the revision that the record names, and that one.
+    /// </summary>
+    public static IReadOnlyList<string> HeldLine(string databasePath)
+    {
+        var fromDatabase = SaveRecord.Held(databasePath) ?? [];
+        return TryRead(databasePath, out var note) && note.HasSyncRecord
+            ? SaveRecord.Bounded([.. fromDatabase, .. note.HeldLine ?? [], note.HeldRevision])
+            : fromDatabase;
+    }
 
     /// <summary>
     /// Gives the save its id where it has none. A note of an earlier build that speaks for it is bound to it on the
@@ -155,8 +168,13 @@ public static class LocalProgressMetadata
 
     /// <summary>After this device made a snapshot of the database the revision named.</summary>
     /// <param name="snapshotPath">The copy that went up; its mark is the database's as it was taken.</param>
-    public static bool TryWriteUploaded(string databasePath, string snapshotPath, string? revisionId) =>
-        TryWrite(databasePath, () =>
+    /// <param name="held">The revisions whose progress the revision holds, as its upload named them.</param>
+    public static bool TryWriteUploaded(
+        string databasePath,
+        string snapshotPath,
+        string? revisionId,
+        IReadOnlyList<string>? held
+    ) => TryWrite(databasePath, () =>
         {
             var mark = SqliteFiles.ReadCommitMark(snapshotPath);
             if (SaveRecord.SaveIdOf(databasePath) is not { } saveId)
@@ -173,7 +191,8 @@ public static class LocalProgressMetadata
                 SaveMetadataIdentity.CreateUpdatedAtUtc(),
                 revisionId,
                 mark,
-                saveId
+                saveId,
+                held
             );
         });
 

@@ -4,15 +4,19 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// What the save code keeps inside a database, beside the game's own tables: the save's own id, which binds the note
-/// beside it to this very file; and in a revision, the revision that its upload went up over, which tells the newer of
-/// two revisions when no meta names either. A database of an earlier build has neither.
+/// beside it to this very file; in a revision, the revision that its upload went up over, which tells the newer of
+/// two revisions when no meta names either; and the revisions whose progress it holds. A database of an earlier build
+/// has none of these.
 /// </summary>
 internal static class SaveRecord
 {
     private const string SaveIdKey = "save_id";
     private const string ReplacesKey = "replaces";
     private const string SourceMarkKey = "source_mark";
-    private const string OverUnreadableKey = "over_unreadable";
+    private const string HeldKey = "held";
+
+    /// <summary>How many of the revisions whose progress a database holds it names, the latest ones.</summary>
+    public const int HeldLimit = 256;
 
     /// <summary>The id of the save, or null when none was given to it yet.</summary>
     public static string? SaveIdOf(string? path) => Read(path, SaveIdKey);
@@ -26,29 +30,44 @@ internal static class SaveRecord
     }
 
     /// <summary>
-    /// Writes into a revision's copy the revision that it replaces, the empty text where it replaces none, and the
-    /// commit mark of the save as the copy was taken of it, which this very write moves on.
+    /// Writes into a revision's copy the revision that it replaces, the empty text where it replaces none; the commit
+    /// mark of the save as the copy was taken of it, which this very write moves on; and the revisions whose progress
+    /// it holds, the latest last.
     /// </summary>
-    /// <param name="overUnreadable">
-    /// Whether the revision replaced is one that the cloud could not give, so that nothing says what it held.
-    /// </param>
-    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision, bool overUnreadable = false)
+    public static void MarkReplacing(string revisionCopyPath, string? replacedRevision, IEnumerable<string> held)
     {
         var sourceMark = SqliteFiles.ReadCommitMark(revisionCopyPath);
         Write(
             revisionCopyPath,
             (ReplacesKey, replacedRevision ?? ""),
             (SourceMarkKey, sourceMark?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? ""),
-            (OverUnreadableKey, overUnreadable ? "1" : "")
+            (HeldKey, string.Join(',', held))
         );
     }
 
     /// <summary>
-    /// Whether a revision's copy went up over one that the cloud could not give: it may lack what that one held, and so
-    /// what a save held that the lost one went up over.
+    /// The revisions whose progress a database holds, as the revision that it came from named them; null where it does
+    /// not say, as a database of an earlier build does not.
     /// </summary>
-    public static bool WentUpOverUnreadable(string revisionCopyPath) =>
-        Read(revisionCopyPath, OverUnreadableKey) == "1";
+    public static IReadOnlyList<string>? Held(string? path)
+    {
+        var held = Read(path, HeldKey);
+        return held?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>The revisions given, each once, the latest last, kept to the latest <see cref="HeldLimit"/>.</summary>
+    public static IReadOnlyList<string> Bounded(IEnumerable<string?> revisions)
+    {
+        var kept = new List<string>();
+        foreach (var revision in revisions)
+        {
+            if (string.IsNullOrWhiteSpace(revision))
+                continue;
+            kept.Remove(revision);
+            kept.Add(revision);
+        }
+        return kept.Count > HeldLimit ? kept[^HeldLimit..] : kept;
+    }
 
     /// <summary>
     /// Whether a revision's copy is the upload of this very save as it stands now: the save's own id, and the commit

@@ -38,12 +38,16 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         var upload = await PublishAsync(
             snapshot,
             SaveSyncController.ApplyLocalChoiceSource,
-            ReplaceableRevision.Chosen(seenRevision, LocalProgressMetadata.HeldRevision(save.LocalPath))
+            ReplaceableRevision.Chosen(
+                seenRevision,
+                LocalProgressMetadata.HeldRevision(save.LocalPath),
+                LocalProgressMetadata.HeldLine(save.LocalPath)
+            )
         );
         if (!upload.IsSuccess)
             return upload;
 
-        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId, upload.Held);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
         return upload;
     }
@@ -58,7 +62,7 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
         using var snapshot = Snapshots.CreateSnapshotCopy(save.LocalPath);
         var upload = await PublishAsync(snapshot, SaveSyncController.ApplyLocalChoiceSource, ends);
         if (upload.IsSuccess)
-            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
+            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId, upload.Held);
         else
             Log.Warning(
                 $"[SaveStartup] The side chosen could not go up over the ends of its line; the next start asks again. {save}; error={upload.Error}"
@@ -132,7 +136,7 @@ internal sealed class ChosenProgress(StartupSave save, ICloudSaveRepository clou
             return CloudUploadResult.Failed("local_swap_failed");
 
         // The snapshot itself is the save now, so its mark is the save's.
-        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, upload.RevisionId);
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, upload.RevisionId, upload.Held);
         SavePaths.DeleteDatabaseWithSidecars(sourceLocalPath);
         save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
         return upload;

@@ -77,7 +77,7 @@ internal sealed class CloudBootstrap(StartupSave save, ICloudSaveRepository clou
             LocalProgressMetadata.HeldBy(save.LocalPath)
         );
         if (upload.IsSuccess)
-            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId);
+            LocalProgressMetadata.TryWriteUploaded(save.LocalPath, snapshot.Path, upload.RevisionId, upload.Held);
         return upload;
     }
 }

@@ -35,15 +35,24 @@ internal sealed class CrossDeviceProgress(
     /// </summary>
     /// <param name="sidePath">A copy of the cloud's side, where one could be read.</param>
     /// <remarks>
-    /// A side that went up over a revision that the cloud could not give may lack what that one held, and so what this
-    /// save holds: it proves nothing of an older revision, and a save unchanged since counts as one with play since.
+    /// A save unchanged since its revision proves that it holds nothing which the cloud's side lacks only where that
+    /// side holds its revision, having gone up over progress that contains it. Where the side names the revisions that
+    /// it holds and this one is not among them, as over a revision that the cloud could not give or on another branch
+    /// of the line, it counts as a save with play since. A side of an earlier build names none, and holds it; so does
+    /// any side for a save whose revision an earlier build made, which no list can name: such a save keeps the meaning
+    /// that its build gave it.
     /// </remarks>
     private SaveHolds Holds(LocalProgressMeta? note, string side, string? sidePath) =>
         note?.HeldRevision == side || IsOwnUpload(sidePath) ? SaveHolds.CloudSide
         : note is null ? SaveHolds.NothingProven
-        : note.HasCommittedSince(save.LocalPath) || (sidePath is not null && SaveRecord.WentUpOverUnreadable(sidePath))
-            ? SaveHolds.OlderPlayedSince
+        : note.HasCommittedSince(save.LocalPath) || !SideHolds(sidePath, note) ? SaveHolds.OlderPlayedSince
         : SaveHolds.OlderUnchanged;
+
+    private bool SideHolds(string? sidePath, LocalProgressMeta note) =>
+        sidePath is null
+        || SaveRecord.Held(sidePath) is not { } held
+        || held.Contains(note.HeldRevision!)
+        || (note.HeldLine is null && SaveRecord.Held(save.LocalPath) is null);
 
     private bool IsOwnUpload(string? sidePath) =>
         sidePath is not null && SaveRecord.IsUploadOf(sidePath, save.LocalPath);
@@ -101,7 +110,7 @@ internal sealed class CrossDeviceProgress(
                 if (gives == CloudGives.UnreadableSide)
                     await KeepUnreadableAsync(revision);
                 else if (IsOwnUpload(readable))
-                    HoldsOwnUpload(revision);
+                    HoldsOwnUpload(revision, readable!);
                 return false;
         }
     }
@@ -120,9 +129,9 @@ internal sealed class CrossDeviceProgress(
         && !IsNoteDamaged();
 
     /// <summary>The save is this very revision, as its upload left it before its note could say so.</summary>
-    private void HoldsOwnUpload(string revision)
+    private void HoldsOwnUpload(string revision, string sidePath)
     {
-        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, revision);
+        LocalProgressMetadata.TryWriteUploaded(save.LocalPath, save.LocalPath, revision, SaveRecord.Held(sidePath));
         Log.Info($"[SaveStartup] The cloud's revision is this save's own last upload. {save}; revision={revision}");
     }
 
@@ -189,7 +198,7 @@ internal sealed class CrossDeviceProgress(
             case StartOutcome.Ask:
                 return await AskOverEndsAsync(ends, held);
             default:
-                HoldsOwnUpload(shown);
+                HoldsOwnUpload(shown, newest.Path);
                 return false;
         }
     }
@@ -267,7 +276,14 @@ internal sealed class CrossDeviceProgress(
 
         // A cloud side taken from a line with one end is what the save holds now, and goes up with its next upload.
         if (ends.Count > 1 || !took)
-            await chosen.PublishOverEndsAsync(ReplaceableRevision.OverEnds(holding ?? settled[0], holding, settled));
+            await chosen.PublishOverEndsAsync(
+                ReplaceableRevision.OverEnds(
+                    holding ?? settled[0],
+                    holding,
+                    settled,
+                    SaveRecord.Bounded([.. LocalProgressMetadata.HeldLine(save.LocalPath), holding])
+                )
+            );
         if (!took)
             save.CameFrom(StartupSave.LOAD_SOURCE_LOCAL);
         return true;

@@ -59,7 +59,7 @@ internal sealed class SaveUploader
             var replaces = request.Replaces();
             var result = await _cloud.UploadSnapshotAsActiveAsync(request.UserId, path, replaces);
             if (result.Error is null)
-                HandleSuccess(request, path, result.RevisionId, DurationMs(), sizeBytes);
+                HandleSuccess(request, path, result, DurationMs(), sizeBytes);
             else if (result.IsSuperseded && request.IsSyncRequest)
                 HandleSuperseded(request, replaces, result.RevisionId);
             else
@@ -85,7 +85,13 @@ internal sealed class SaveUploader
         }
     }
 
-    private void HandleSuccess(UploadRequest request, string path, string? revisionId, long durationMs, long sizeBytes)
+    private void HandleSuccess(
+        UploadRequest request,
+        string path,
+        CloudUploadResult result,
+        long durationMs,
+        long sizeBytes
+    )
     {
         if (request.UserId == BoundUserId)
         {
@@ -93,7 +99,8 @@ internal sealed class SaveUploader
             LocalProgressMetadata.TryWriteUploaded(
                 SavePaths.EnsureUserScopedDatabasePath(request.UserId),
                 path,
-                revisionId
+                result.RevisionId,
+                result.Held
             );
         }
 
