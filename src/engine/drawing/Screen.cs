@@ -140,7 +140,7 @@ public sealed class Screen(Host host) : IDisposable
             canvas.ClipRect(rects[i]);
             canvas.ClipRect(area);
             canvas.Clear(Blank.ToSkia());
-            _painter.Draw(canvas, _stage, WorldToPixels, onGraphicsCard: false, changed: i);
+            _painter.DrawDescribed(canvas, i);
             canvas.Restore();
         }
     }

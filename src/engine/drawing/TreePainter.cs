@@ -18,6 +18,8 @@ internal sealed class TreePainter
     private readonly ChangedArea _changed = new();
     private List<Shown> _shown = [];
     private List<Shown> _showing = [];
+    private readonly List<Step> _steps = [];
+    private readonly Stack<(int Step, int In)> _open = new();
     private int _frame;
     private int _previousFrame;
     private int _lastKept;
@@ -26,7 +28,6 @@ internal sealed class TreePainter
 
     private bool _onGraphicsCard;
     private bool _describing;
-    private int _onlyIn;
 
     /// <summary>What the panels that reach the sides laid over them in the last drawing, one over the other.</summary>
     public Color SidesVeil { get; private set; }
@@ -44,7 +45,8 @@ internal sealed class TreePainter
         (_stage, _lastKept, _cannotTell) = (stage, -1, false);
         _changed.Clear();
         _showing.Clear();
-        Walk(null, root, worldToPixels, describing: true, onlyIn: 0);
+        _steps.Clear();
+        Walk(null, root, worldToPixels, describing: true);
 
         foreach (var shown in _shown)
             if (shown.Graphic.Painted.Frame != _frame)
@@ -68,21 +70,76 @@ internal sealed class TreePainter
 
         foreach (var shown in _shown)
             shown.Graphic.RepaintedIn = _changed.Touching(shown.Bounds);
+        MarkClipsByWhatTheyHold();
         return !_cannotTell;
     }
 
-    /// <param name="changed">
-    /// Draws only the graphics that touch that rectangle of <see cref="Changed"/>, by its place there; -1 draws all.
-    /// </param>
-    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels, bool onGraphicsCard, int changed = -1)
+    /// <summary>
+    /// Draws again, in one rectangle of <see cref="Changed"/> (by its place there), the graphics of the frame last
+    /// described that touch it, with the places and tints found then: the tree is not walked again for each rectangle,
+    /// and a clipped subtree with nothing in it is passed over whole.
+    /// </summary>
+    public void DrawDescribed(SKCanvas canvas, int changed)
     {
-        _onGraphicsCard = onGraphicsCard;
-        Walk(canvas, root, worldToPixels, describing: false, changed < 0 ? 0 : 1 << changed);
+        _onGraphicsCard = false;
+        var bit = 1 << changed;
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            var step = _steps[i];
+            if (step.Graphic is { } graphic)
+            {
+                if ((graphic.RepaintedIn & bit) == 0) { }
+                else if (graphic.Copy.IsShown)
+                    graphic.Copy.Draw(canvas);
+                else
+                    Draw(canvas, graphic, step.State);
+            }
+            else if (step.End < 0)
+                canvas.Restore();
+            else if ((step.In & bit) == 0)
+                i = step.End;
+            else
+            {
+                canvas.Save();
+                canvas.SetMatrix(step.State.ToPixels);
+                canvas.ClipRect(step.Clip);
+            }
+        }
     }
 
-    private void Walk(SKCanvas? canvas, Node root, Matrix3x2 worldToPixels, bool describing, int onlyIn)
+    // A clip's step learns which rectangles the graphics under it touch, and where its subtree ends.
+    private void MarkClipsByWhatTheyHold()
     {
-        (_describing, _onlyIn) = (describing, onlyIn);
+        _open.Clear();
+        var touched = 0;
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            var step = _steps[i];
+            if (step.Graphic is { } graphic)
+                touched |= graphic.RepaintedIn;
+            else if (step.End == 0)
+            {
+                _open.Push((i, touched));
+                touched = 0;
+            }
+            else
+            {
+                var (opened, outside) = _open.Pop();
+                _steps[opened] = _steps[opened] with { End = i, In = touched };
+                touched |= outside;
+            }
+        }
+    }
+
+    public void Draw(SKCanvas canvas, Node root, Matrix3x2 worldToPixels, bool onGraphicsCard)
+    {
+        _onGraphicsCard = onGraphicsCard;
+        Walk(canvas, root, worldToPixels, describing: false);
+    }
+
+    private void Walk(SKCanvas? canvas, Node root, Matrix3x2 worldToPixels, bool describing)
+    {
+        _describing = describing;
         SidesVeil = Color.Clear;
         foreach (var layer in _order.Of(root))
         {
@@ -108,8 +165,10 @@ internal sealed class TreePainter
                 if (graphic is Panel { ReachesSides: true } veil)
                     SidesVeil = Over(SidesVeil, veil.Top * state.Tint);
                 if (_describing)
+                {
                     Describe(graphic, state, clip);
-                else if (_onlyIn != 0 && (graphic.RepaintedIn & _onlyIn) == 0) { }
+                    _steps.Add(new(graphic, state, default, 0, 0));
+                }
                 else if (!_onGraphicsCard && graphic.Copy.IsShown)
                     graphic.Copy.Draw(canvas!);
                 else
@@ -119,7 +178,10 @@ internal sealed class TreePainter
         if (node.ClipsChildren)
         {
             if (_describing)
+            {
                 clip = SKRect.Intersect(clip, node.Rect.Transformed(toPixels).ToSkia());
+                _steps.Add(new(null, new(default, toPixels, scale), node.Rect.ToSkia(), 0, 0));
+            }
             else
             {
                 canvas!.Save();
@@ -130,7 +192,9 @@ internal sealed class TreePainter
         for (var i = 0; i < node.Children.Count; i++)
             if (node.Children[i] is { Active: true, Layer: null } child)
                 Draw(canvas, child, toPixels, opacity, scale, clip);
-        if (node.ClipsChildren && !_describing)
+        if (node.ClipsChildren && _describing)
+            _steps.Add(new(null, default, default, -1, 0));
+        else if (node.ClipsChildren)
             canvas!.Restore();
     }
 
@@ -218,6 +282,13 @@ internal sealed class TreePainter
             alpha
         );
     }
+
+    /// <summary>
+    /// One step of drawing a described frame: a graphic with its state; or a clip to the rectangle in the state's
+    /// space, with the step after its subtree in <see cref="End"/> and the rectangles its graphics touch in
+    /// <see cref="In"/>; or, with an end of -1, the end of a clip.
+    /// </summary>
+    private readonly record struct Step(Graphic? Graphic, DrawState State, SKRect Clip, int End, int In);
 
     private readonly record struct Shown(
         Graphic Graphic,
