@@ -94,7 +94,7 @@ public sealed class WhatTheStartDoesTests : IDisposable
             { AheadNoteLost, OneSide, Outcome.Ask, 1 },
             { AheadTimesOnly, OneSide, Outcome.Ask, 1 },
             { KilledBeforeTheNote, OneSide, Outcome.Play, 0 },
-            { HoldsADamagedEnd, SeveralEnds, Outcome.Ask, 1 },
+            { HoldsADamagedEnd, SeveralEnds, Outcome.Play, 0 },
             { OlderUnchanged, OneSideNoBackups, Outcome.Refuse, 0 },
             { NoSave, Nothing, Outcome.Play, 0 },
             { NoSave, OneSide, Outcome.TakeCloud, 0 },
@@ -126,7 +126,11 @@ public sealed class WhatTheStartDoesTests : IDisposable
         _phone.Launch().Until(() => _phone.IsPlaying || IsAsked || _phone.BootError is not null);
 
         Assert.Equal(expected, Observed());
-        Assert.All(stored, revision => Assert.True(File.Exists(revision), $"{revision} left the cloud"));
+        // A save that holds every end goes up over them at once, the damaged one's bytes kept on this device first.
+        if (save == HoldsADamagedEnd)
+            Assert.NotEmpty(ArchiveFiles("*_damaged_*"));
+        else
+            Assert.All(stored, revision => Assert.True(File.Exists(revision), $"{revision} left the cloud"));
         if (expected == Outcome.Refuse)
         {
             _phone.Advance(5);

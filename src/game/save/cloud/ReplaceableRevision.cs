@@ -75,14 +75,16 @@ public sealed record ReplaceableRevision
     /// Whether an upload may go up over the cloud's side: the active revision, or where no meta names one, the ends of
     /// the line of stored revisions (none where it stores nothing). Over a line with several ends, only a choice that
     /// settled every one of them goes up: each is the one that the save holds or one that the player was shown and
-    /// left. A note names the one end that it holds, and says nothing of the others.
+    /// left. A note names the one end that it holds, and says nothing of the others. An end whose progress the save
+    /// holds, as the one that its own damaged upload went over, buries nothing.
     /// </summary>
     public bool Permits(IReadOnlyList<string> cloudSide) =>
         cloudSide.Count switch
         {
             0 => true,
-            1 => cloudSide[0] == Id || Left.Contains(cloudSide[0]),
-            _ => Id is not null && cloudSide.All(end => end == Id || end == Held || Left.Contains(end)),
+            1 => cloudSide[0] == Id || Left.Contains(cloudSide[0]) || HeldLine.Contains(cloudSide[0]),
+            _ => Id is not null
+                && cloudSide.All(end => end == Id || end == Held || Left.Contains(end) || HeldLine.Contains(end)),
         };
 
     public override string ToString() => Id ?? "none";

@@ -172,7 +172,9 @@ internal sealed class CrossDeviceProgress(
             return ContinueWithLocal("The revisions that no meta names cannot be read");
 
         var held = UnnamedRevision.HeldRevision(save);
-        var ends = line.EndsAgainst(held);
+        // An end whose progress the save holds, such as the one that its damaged upload went over, lacks nothing of it.
+        var holds = LocalProgressMetadata.HeldLine(save.LocalPath);
+        var ends = line.EndsAgainst(held).Where(end => end == held || !holds.Contains(end)).ToList();
         if (ends.FirstOrDefault(end => end != held) is not { } shown)
             return false;
 
