@@ -54,7 +54,7 @@ internal sealed class GameProcess : IDisposable
             if (lines.Where(line => line.Contains(text)).ElementAtOrDefault(times - 1) is { } line)
                 return (DateTime.Parse(line[.."yyyy-MM-dd HH:mm:ss.fff".Length], CultureInfo.InvariantCulture), line);
         }
-        throw new TimeoutException($"The game never logged \"{text}\".");
+        throw new TimeoutException($"The game never logged \"{text}\". It logged last:{LastLines()}");
     }
 
     /// <summary>Waits until one of the texts has been logged, and gives the one that came first.</summary>
@@ -69,8 +69,13 @@ internal sealed class GameProcess : IDisposable
             )
                 return first;
         }
-        throw new TimeoutException($"The game logged none of \"{string.Join("\", \"", texts)}\".");
+        throw new TimeoutException(
+            $"The game logged none of \"{string.Join("\", \"", texts)}\". It logged last:{LastLines()}"
+        );
     }
+
+    private string LastLines() =>
+        string.Concat((File.Exists(_log) ? File.ReadAllLines(_log) : []).TakeLast(20).Select(line => "\n  " + line));
 
     /// <summary>Runs xdotool commands, in which %1 is the game's window.</summary>
     public void Do(string commands)

@@ -38,7 +38,7 @@ internal static class WithdrawnPackMarks
             // Withdrawn: a start that is killed at a random moment, and one that has seen the order and refused it.
             foreach (var killAfter in new int?[] { random.Next(0, 3000), null })
             {
-                var played = Withdrawn(program, device, options, withdrawal, killAfter);
+                var played = Withdrawn(program, device, options, routes, withdrawal, killAfter);
                 if (played is null)
                 {
                     Holds(found => WhileWithdrawn(before, found), "withdrawn");
@@ -53,17 +53,17 @@ internal static class WithdrawnPackMarks
 
             // Sold again: a start that is killed while it may be crediting the order, then two whole ones.
             Publish(device, isWithdrawn: false);
-            Kill(program, device, options, random.Next(0, 1500));
+            Kill(program, device, options, routes, random.Next(0, 1500));
             Holds(found => Verdicts.AcrossAKill(before, found, routes), "sold again, killed");
             Holds(
                 found => Verdicts.AcrossAStart(charged, found, routes),
                 "sold again",
-                Start(program, device, options)
+                Start(program, device, options, routes)
             );
             Holds(
                 found => Verdicts.AcrossAStart(before, found, routes),
                 "the next start",
-                Start(program, device, options)
+                Start(program, device, options, routes)
             );
         }
 
@@ -82,6 +82,7 @@ internal static class WithdrawnPackMarks
         string program,
         KillDevice device,
         string[] options,
+        Routes routes,
         string withdrawal,
         int? killAfter
     )
@@ -89,7 +90,7 @@ internal static class WithdrawnPackMarks
         var isPending = device.OnDisk.Uncredited.Any();
         using var game = new GameProcess(program, device.Game, options);
         var (_, ready) = game.Logged("[StorageConfig] Ready.");
-        game.Logged("Load completed!");
+        KillMoments.UntilLoaded(game, routes);
         var isWithdrawn = ready.Contains($"rev={withdrawal};", StringComparison.Ordinal);
         if (killAfter is { } milliseconds)
         {
@@ -158,18 +159,20 @@ internal static class WithdrawnPackMarks
         : found.Gems != charged.Gems ? $"the gems went from {charged.Gems} to {found.Gems}"
         : null;
 
-    private static void Kill(string program, KillDevice device, string[] options, int afterMilliseconds)
+    // A kill in the upload that crediting the order sends, after the cloud's switch and before the note, leaves a save
+    // that has played since its upload: the next start asks, and this device's side is kept.
+    private static void Kill(string program, KillDevice device, string[] options, Routes routes, int afterMilliseconds)
     {
         using var game = new GameProcess(program, device.Game, options);
-        game.Logged("Load completed!");
+        KillMoments.UntilLoaded(game, routes);
         Thread.Sleep(afterMilliseconds);
         game.Kill();
     }
 
-    private static OnDisk Start(string program, KillDevice device, string[] options)
+    private static OnDisk Start(string program, KillDevice device, string[] options, Routes routes)
     {
         using var game = new GameProcess(program, device.Game, options);
-        game.Logged("Load completed!");
+        KillMoments.UntilLoaded(game, routes);
         return device.Delivered();
     }
 }
