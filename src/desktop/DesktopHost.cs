@@ -49,6 +49,9 @@ internal sealed class DesktopHost : Host
         Log.Info("[Host] Closed.");
     }
 
+    // A folder in the same place that lacks the claim is another one, made there since by someone else.
+    public override bool HoldsDataFolder => File.Exists(Path.Combine(Folders.Data, FolderClaim.LockFileName));
+
     public override bool OpenExternal(Uri link) => DesktopShell.Open(link);
 
     public override bool Notify(string title, string text) => DesktopShell.Notify(title, text);

@@ -3,7 +3,7 @@ namespace Gloamtide.Desktop;
 /// <summary>Holds a data folder for one process. The system lets go of it however the process ends.</summary>
 internal static class FolderClaim
 {
-    private const string LockFileName = "in-use.lock";
+    public const string LockFileName = "in-use.lock";
     private static readonly string[] PlayedFolders = ["Data", "Services"];
 
     public static IDisposable Take(HostFolders folders)

@@ -14,6 +14,9 @@ public static class Device
 
     public static string DataFolder => Host.Current.Folders.Data;
     public static string CloudFolder => Host.Current.Folders.Cloud;
+
+    /// <inheritdoc cref="Host.HoldsDataFolder"/>
+    public static bool HoldsDataFolder => Host.Current.HoldsDataFolder;
     public static double RefreshRate => Host.Current.RefreshRate;
 
     /// <inheritdoc cref="Host.HasFocus"/>

@@ -75,6 +75,12 @@ public abstract class Host : IDisposable
     /// </summary>
     public bool IsDiskFull { get; set; }
 
+    /// <summary>
+    /// Whether the data folder that this host was given is still in its place. One that goes away in play, moved or
+    /// deleted, is not made anew by a start: the player's own could not be moved back over it.
+    /// </summary>
+    public virtual bool HoldsDataFolder => Directory.Exists(Folders.Data);
+
     internal PreferenceStore Preferences { get; }
     internal Random Random { get; set; }
 

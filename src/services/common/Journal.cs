@@ -61,6 +61,9 @@ public sealed class Journal(string path, Func<DateTime> utcNow, long capBytes = 
     private void WriteUpToCap()
     {
         var file = new FileInfo(path);
+        // Its own folder only: the data folder that holds it, gone away in play, is not made anew for a log line.
+        if (file.Directory is { Exists: false, Parent.Exists: false } orphan)
+            throw new DirectoryNotFoundException($"The folder that holds {orphan.FullName} is gone.");
         file.Directory!.Create();
         var length = file.Exists ? file.Length : 0;
         if (length >= capBytes)

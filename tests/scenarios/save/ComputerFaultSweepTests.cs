@@ -111,6 +111,23 @@ public sealed class ComputerFaultSweepTests
             Errors = ["account files cannot be used"],
             Shows = (LocalAccountFiles, LocalAccountFiles),
         },
+        // The start after it makes nothing where the folder stood: the folder moves back into an empty place.
+        ["the data folder moved away while playing"] = new(
+            (game, _) =>
+            {
+                Directory.Move(game.DataFolder, game.DataFolder + ".away");
+                Assert.False(
+                    game.Get<ITransactionController>().RunTransaction(new SkipLevelsTransaction { Levels = 1 })
+                );
+            },
+            (game, _) => Directory.Move(game.DataFolder + ".away", game.DataFolder),
+            KeepsId: false
+        )
+        {
+            IsInPlay = true,
+            Errors = ["readonly database", "while trying to perform transaction", "data folder is gone"],
+            Shows = (LocalAccountFiles, LocalAccountFiles),
+        },
         ["a missing identity file"] = new(
             (game, _) => File.Move(IdentityFile(game), IdentityFile(game) + ".away"),
             (_, _) => { },

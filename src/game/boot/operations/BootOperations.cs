@@ -59,10 +59,21 @@ public sealed class BootOperations(
 
     private async Task Authorize()
     {
+        RequireDataFolder();
         await auth.Authorize();
         analytics.IsAuthCompleted = true;
         analytics.BindUserIdentity(auth.UserId);
         await rescue.OnAuthCompletedAsync(auth.UserId);
+    }
+
+    // The notes of who plays here lie in the data folder. Where it went away in play, signing in would make a new player
+    // and a new folder in its place, and the player's own could no longer be moved back.
+    private static void RequireDataFolder()
+    {
+        if (Device.HoldsDataFolder)
+            return;
+        var message = $"The data folder is gone from its place. folder={Device.DataFolder}";
+        throw new AccountFilesException(message, new DirectoryNotFoundException(message), isInDataFolder: true);
     }
 
     private async Task InitPrivacyPolicy()
