@@ -136,6 +136,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_note_of_the_last_upload_that_cannot_be_written_is_named_as_the_upload_goes_up()
+    {
+        var note = SavePaths.LocalProgressMetaPathForDatabase(_save);
+        File.Delete(note);
+        Directory.CreateDirectory(note);
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Advance(1);
+
+        Assert.Equal(_phone.Get<IEquipment>().GetForgeInfo().Level, InCloud.ForgeLevel);
+        Assert.Contains(_phone.Host.Logged, line =>
+            line.Level == LogLevel.Warning
+            && line.Message.StartsWith("[SaveSync] The note of the save's last upload cannot be written")
+            && line.Message.Contains($"path={note}")
+        );
+    }
+
+    [Fact]
     public void Progress_follows_the_player_to_an_empty_device_and_back_with_the_old_save_archived()
     {
         _phone.Quit();

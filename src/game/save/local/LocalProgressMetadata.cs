@@ -121,8 +121,9 @@ public static class LocalProgressMetadata
         {
             return TryWrite(databasePath, write());
         }
-        catch (SQLite.SQLiteException)
+        catch (SQLite.SQLiteException error)
         {
+            ReportUnwritten(databasePath, error);
             return false;
         }
     }
@@ -142,9 +143,18 @@ public static class LocalProgressMetadata
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            ReportUnwritten(databasePath, error);
             return false;
         }
     }
+
+    // Without its note the save proves nothing of the cloud: its later uploads are refused and the next start asks, so
+    // the cause is named where those are.
+    private static void ReportUnwritten(string databasePath, Exception error) =>
+        Log.Warning(
+            $"[SaveSync] The note of the save's last upload cannot be written; the next start asks. "
+                + $"path={SavePaths.LocalProgressMetaPathForDatabase(databasePath)}; error={error.Message}"
+        );
 
     /// <summary>After the cloud's active revision has been put in the database's place: the database holds it.</summary>
     public static bool TryWrite(string databasePath, CloudSaveMeta? meta) =>
