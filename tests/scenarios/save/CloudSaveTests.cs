@@ -215,6 +215,47 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Contains(_phone.Host.Logged, line => line.Message.StartsWith("[SaveStartup] Brought back the save"));
     }
 
+    /// <param name="isLeftBehind">
+    /// Whether a copy of the data folder is still where it was moved from: a save there is another folder's, never this
+    /// player's way back.
+    /// </param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_signed_out_save_comes_back_from_the_archive_of_a_data_folder_that_has_moved_since(bool isLeftBehind)
+    {
+        var userId = _phone.UserId;
+        _phone.Restart();
+        _phone.ReachLevel(12);
+        _phone.Kill();
+        Assert.Equal(10, InCloud.MaxLevel);
+        var before = Path.Combine(
+            _phone.CloudFolder + ".before",
+            "data",
+            "Data",
+            "EmergencyBackups",
+            "ManualConflictLocal"
+        );
+        using (new HeadlessHost(_phone.DataFolder, _phone.CloudFolder))
+        {
+            var archived = EmergencyLocalBackupArchive.MoveInUnopened(_save);
+            // Where the archive stood when the player was signed out, before the data folder was moved here.
+            SignedOutSaves.Remember(userId, Path.Combine(before, Path.GetFileName(archived)));
+            if (isLeftBehind)
+                SavePaths.CopyDatabaseWithSidecars(
+                    _cloud.RevisionPath(Meta.ActiveRev!),
+                    Path.Combine(Directory.CreateDirectory(before).FullName, Path.GetFileName(archived)),
+                    overwrite: false
+                );
+        }
+
+        // It holds the cloud's revision and more, and plays.
+        _phone.Launch().UntilPlaying();
+        Assert.Equal(12, _phone.Level);
+        _phone.Quit();
+        Assert.Equal(12, InCloud.MaxLevel);
+    }
+
     [Theory]
     [InlineData("localChoiceButton", 30)]
     [InlineData("cloudChoiceButton", 40)]

@@ -9,9 +9,10 @@ public static class SignedOutSaves
 {
     private const string KeyPrefix = "signed_out_save_";
 
+    /// <param name="archivedPath">The save's place in this data folder's archive, which is remembered by its name.</param>
     public static void Remember(string userId, string archivedPath)
     {
-        Prefs.SetString(KeyPrefix + userId, archivedPath);
+        Prefs.SetString(KeyPrefix + userId, Path.GetFileName(archivedPath));
         Prefs.Save();
     }
 
@@ -22,7 +23,9 @@ public static class SignedOutSaves
         if (!Prefs.Has(key))
             return;
 
-        var archivedPath = Prefs.GetString(key);
+        // In the archive of this data folder, wherever it lay when the player was signed out: the folder may have been
+        // moved since, or copied, and another folder's save is not theirs to take. An earlier build kept the whole path.
+        var archivedPath = Path.Combine(EmergencyLocalBackupArchive.Folder, Path.GetFileName(Prefs.GetString(key)));
         var facts = $"userId={userId}; archived={archivedPath}";
         if (File.Exists(localPath))
         {
