@@ -256,6 +256,31 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(12, InCloud.MaxLevel);
     }
 
+    /// <summary>
+    /// Signed out of their profile with play that never went up, the player links again from the fresh game that they
+    /// were given, and takes the cloud's side over it: their own save comes back and is not buried under that choice,
+    /// which was never put against it.
+    /// </summary>
+    [Fact]
+    public void A_signed_out_save_that_comes_back_as_the_player_takes_the_cloud_at_linking_is_settled_as_their_own()
+    {
+        var userId = _phone.UserId;
+        _phone.Restart();
+        _phone.ReachLevel(12);
+        _phone.Kill();
+        File.WriteAllText(_phone.SignInNoteFile, "{ \"SignedIn\": false }");
+        _phone.Launch().UntilPlaying();
+        Assert.False(_phone.IsLinked);
+
+        _phone.Link();
+        _phone.Choose(ProgressComparisonChoice.UseCloud);
+
+        Assert.Equal((userId, true), (_phone.UserId, _phone.IsLinked));
+        Assert.Equal(12, _phone.Level);
+        _phone.Restart();
+        Assert.Equal((12, 12), (_phone.Level, InCloud.MaxLevel));
+    }
+
     [Theory]
     [InlineData("localChoiceButton", 30)]
     [InlineData("cloudChoiceButton", 40)]

@@ -17,16 +17,18 @@ public static class SignedOutSaves
     }
 
     /// <summary>Puts the save back in its place, unless the player has a save on this device again.</summary>
-    public static void TryBringBack(string userId, string localPath)
+    /// <returns>Whether it came back.</returns>
+    public static bool TryBringBack(string userId, string localPath)
     {
         var key = KeyPrefix + userId;
         if (!Prefs.Has(key))
-            return;
+            return false;
 
         // In the archive of this data folder, wherever it lay when the player was signed out: the folder may have been
         // moved since, or copied, and another folder's save is not theirs to take. An earlier build kept the whole path.
         var archivedPath = Path.Combine(EmergencyLocalBackupArchive.Folder, Path.GetFileName(Prefs.GetString(key)));
         var facts = $"userId={userId}; archived={archivedPath}";
+        var isBack = false;
         if (File.Exists(localPath))
         {
             Log.Info(
@@ -36,6 +38,7 @@ public static class SignedOutSaves
         else if (SqliteFiles.IsReadableSqlite(archivedPath))
         {
             SavePaths.CopyDatabaseWithSidecars(archivedPath, localPath, overwrite: false);
+            isBack = true;
             Log.Info($"[SaveStartup] Brought back the save of a player who was signed out. {facts}");
         }
         else
@@ -45,5 +48,6 @@ public static class SignedOutSaves
 
         Prefs.Delete(key);
         Prefs.Save();
+        return isBack;
     }
 }

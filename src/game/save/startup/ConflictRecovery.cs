@@ -5,7 +5,16 @@ using State = Gloamtide.Saves.ProgressConflictRecoveryState;
 namespace Gloamtide.Saves;
 
 /// <summary>Finishes a conflict that linking an account began before the restart: applies the choice, or asks for it.</summary>
-internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftovers, ChosenProgress chosen)
+/// <param name="isOwnSaveBack">
+/// Whether the account's own save came back to this device at this start, as a player signed out of it returns: the
+/// choice at linking was made without it.
+/// </param>
+internal sealed class ConflictRecovery(
+    StartupSave save,
+    LeftoverProgress leftovers,
+    ChosenProgress chosen,
+    bool isOwnSaveBack = false
+)
 {
     public async Task<bool> TryResolveProgressConflictRecoveryAsync()
     {
@@ -42,7 +51,21 @@ internal sealed class ConflictRecovery(StartupSave save, LeftoverProgress leftov
                 return false;
         }
         else if (record.State == State.ResolutionPending && !DowngradeIfIncomplete(record, remotePath))
+        {
+            // The cloud's side was taken over this device's other progress. The account's own save is no part of that
+            // choice: it is settled against the cloud as any save of theirs, which never buries play that it alone holds.
+            if (record.Choice == Choice.UseCloud && isOwnSaveBack)
+            {
+                Log.Info(
+                    "[SaveStartup] The account's own save came back after the choice at linking; it is settled against "
+                        + $"the cloud. {leftovers.Between(record.SourceUserId)}; choice={record.Choice}"
+                );
+                leftovers.DeleteScopedLocalProgressForUser(record.SourceUserId, "recovery_resolution_own_save_back");
+                ProgressConflictRecoveryStore.Clear();
+                return false;
+            }
             await ApplyPendingRecoveryResolutionAsync(record, source.Path, remotePath);
+        }
         else if (!await TryResolvePendingRecoveryConflictAsync(record, source.Path, remotePath))
             return false;
 

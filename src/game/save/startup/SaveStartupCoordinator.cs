@@ -34,7 +34,7 @@ public sealed class SaveStartupCoordinator(
             return;
         }
 
-        SignedOutSaves.TryBringBack(save.UserId, save.LocalPath);
+        var isOwnSaveBack = SignedOutSaves.TryBringBack(save.UserId, save.LocalPath);
         Routine.Start(_ => TryProcessPendingAnonymousBackupsAsync(save.UserId));
 
         var restore = new CloudRestore(save, cloud);
@@ -43,7 +43,7 @@ public sealed class SaveStartupCoordinator(
         var crossDevice = new CrossDeviceProgress(save, cloud, resolver, chosen);
         var leftovers = new LeftoverProgress(save, resolver, bootstrap, crossDevice, chosen);
         if (
-            await new ConflictRecovery(save, leftovers, chosen).TryResolveProgressConflictRecoveryAsync()
+            await new ConflictRecovery(save, leftovers, chosen, isOwnSaveBack).TryResolveProgressConflictRecoveryAsync()
             || await leftovers.TryResolvePendingStartupProgressConflictAsync()
             || await leftovers.TryResolveForeignLocalProgressAsync()
             || await restore.TryApplyForcedCloudRestoreAsync()
