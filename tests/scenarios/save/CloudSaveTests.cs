@@ -261,8 +261,13 @@ public sealed class CloudSaveTests : IDisposable
     /// were given, and takes the cloud's side over it: their own save comes back and is not buried under that choice,
     /// which was never put against it.
     /// </summary>
-    [Fact]
-    public void A_signed_out_save_that_comes_back_as_the_player_takes_the_cloud_at_linking_is_settled_as_their_own()
+    /// <param name="isAskedAgain">Whether the game ended at the comparison, which the next start puts to them again.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_signed_out_save_that_comes_back_as_the_player_takes_the_cloud_at_linking_is_settled_as_their_own(
+        bool isAskedAgain
+    )
     {
         var userId = _phone.UserId;
         _phone.Restart();
@@ -273,6 +278,11 @@ public sealed class CloudSaveTests : IDisposable
         Assert.False(_phone.IsLinked);
 
         _phone.Link();
+        if (isAskedAgain)
+        {
+            _phone.Kill();
+            _phone.Launch();
+        }
         _phone.Choose(ProgressComparisonChoice.UseCloud);
 
         Assert.Equal((userId, true), (_phone.UserId, _phone.IsLinked));
