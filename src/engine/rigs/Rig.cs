@@ -104,9 +104,7 @@ public sealed class Rig : Graphic
         _isPosed = false;
         var figure = state with { ToPixels = FigureToLocal * state.ToPixels };
 
-        // Shrunk to less than half, the full raster would sparkle.
-        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
-        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        var rasterScale = RasterScaleOf(figure);
         if (OutlineWidth > 0 && figure.OnGraphicsCard)
             DrawOutlineInCopies(canvas, figure, rasterScale);
         else if (OutlineWidth > 0)
@@ -121,8 +119,7 @@ public sealed class Rig : Graphic
         _isPosed = true;
         var toLocal = FigureToLocal;
         var figure = state with { ToPixels = toLocal * state.ToPixels };
-        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
-        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        var rasterScale = RasterScaleOf(figure);
         var outline = new Vector2(OutlineWidth);
         look.ClipsExactly = true;
         look.Add(rasterScale);
@@ -144,6 +141,21 @@ public sealed class Rig : Graphic
             look.Add(placed.Flash);
         }
         return true;
+    }
+
+    // A figure drawn smaller than its full raster is rasterised near the size it is drawn at, in steps, so that one that
+    // pulses keeps its pictures: shrunk far, the full raster would sparkle, and every pixel drawn would sample from a
+    // picture several times its size.
+    private static float RasterScaleOf(in DrawState figure)
+    {
+        var full = figure.RasterScale;
+        var drawn = MathF.Sqrt(MathF.Abs(figure.ToPixels.GetDeterminant())) / full;
+        foreach (var step in (ReadOnlySpan<float>)[0.4f, 0.5f, 0.64f, 0.8f])
+        {
+            if (drawn <= step)
+                return step * full;
+        }
+        return full;
     }
 
     private void DrawOutlineInCopies(SKCanvas canvas, in DrawState figure, float rasterScale)
