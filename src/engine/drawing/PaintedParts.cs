@@ -26,10 +26,22 @@ internal sealed class PaintedParts
 
     private static readonly ConditionalWeakTable<SKImage, PaintedParts> Known = [];
 
-    private PaintedParts(SKRect[] parts) => Parts = parts;
+    private PaintedParts(SKRect[] parts)
+    {
+        Parts = parts;
+        if (parts.Length == 0)
+            return;
+        using var outline = new SKPathBuilder();
+        foreach (var part in parts)
+            outline.AddRect(part);
+        Outline = outline.Detach();
+    }
 
-    /// <summary>The rectangles to draw, in the picture's pixels; none where the picture is best drawn whole.</summary>
+    /// <summary>The rectangles that hold paint, in the picture's pixels; none where the picture is best drawn whole.</summary>
     public SKRect[] Parts { get; }
+
+    /// <summary>The same rectangles as one shape to clip to, or null.</summary>
+    public SKPath? Outline { get; }
 
     /// <summary>The painted parts of a raster picture, found the first time it is asked for and kept with it.</summary>
     public static PaintedParts Of(SKImage image) => Known.GetValue(image, Find);

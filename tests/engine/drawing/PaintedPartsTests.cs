@@ -27,6 +27,8 @@ public sealed class PaintedPartsTests
         new()
         {
             { 0, 1.5f, 10.25f, 7.5f, false },
+            { 0, 0.64f, 40.6f, 33.3f, true },
+            { 180, 0.8f, 230.4f, 180.7f, false },
             { 17, 0.9f, 60.4f, 3.3f, false },
             { -26, 0.6f, 80.7f, 40.1f, true },
             { 45, 1.23f, 120.5f, -20.2f, false },
