@@ -172,7 +172,42 @@ public sealed class TurnStepTests : IDisposable
         Assert.Equal(smooth.Red, stepped.Red, smooth.Red * 0.06f);
     }
 
-    // The bar's direction, middle and amount of red, from the moments of its red.
+    [Theory]
+    [InlineData(33, false, 30)]
+    [InlineData(-128, false, -130)]
+    [InlineData(33, true, 33)]
+    public void A_particle_whose_style_turns_in_steps_is_drawn_at_the_nearest_step_on_the_processor(
+        float degrees,
+        bool onGraphicsCard,
+        float drawn
+    )
+    {
+        var smooth = DrawnParticle(new ParticleStyle { Size = 160 }, degrees, onGraphicsCard: false);
+        var stepped = DrawnParticle(new ParticleStyle { Size = 160, TurnStep = 10 }, degrees, onGraphicsCard);
+
+        // A bar looks the same half a turn on.
+        Assert.Equal(degrees, smooth.Degrees + (degrees < -90 ? -180 : 0), 0.5f);
+        Assert.Equal(drawn, stepped.Degrees + (drawn < -90 ? -180 : 0), 0.5f);
+        Assert.True(
+            Vector2.Distance(smooth.Middle, stepped.Middle) < 0.5f,
+            $"{smooth.Middle} against {stepped.Middle}"
+        );
+        Assert.Equal(smooth.Red, stepped.Red, smooth.Red * 0.06f);
+    }
+
+    private static (float Degrees, Vector2 Middle, float Red) DrawnParticle(
+        ParticleStyle style,
+        float degrees,
+        bool onGraphicsCard
+    )
+    {
+        var emitter = new ParticleEmitter(new Sprite($"bar{style.TurnStep}", string.Format(Bar, "")), style);
+        Scenes.Current.Show(new Node().Size(200).Attach(emitter));
+        emitter.Emit(1);
+        emitter.Particles[0].Rotation = degrees;
+        return Measured(onGraphicsCard);
+    }
+
     private static (float Degrees, Vector2 Middle, float Red) Drawn(
         string step,
         float degrees,
@@ -185,6 +220,12 @@ public sealed class TurnStepTests : IDisposable
         node.Rotation = degrees;
         node.Scale = new(mirrored ? -1 : 1, 1);
         Scenes.Current.Show(node);
+        return Measured(onGraphicsCard);
+    }
+
+    // The bar's direction, middle and amount of red, from the moments of its red.
+    private static (float Degrees, Vector2 Middle, float Red) Measured(bool onGraphicsCard)
+    {
         Screen.Current.OnGraphicsCard = onGraphicsCard;
         using var image = Screen.Current.Capture();
         using var pixels = image.PeekPixels();
