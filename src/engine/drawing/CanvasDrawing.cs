@@ -7,6 +7,9 @@ public static class CanvasDrawing
 {
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
+    // The pixels that an unturned picture drawn in part may reach, made anew for each such picture, on the main thread.
+    private static readonly SKRegion Reached = new();
+
     // A picture rasterised to the pixel for a rectangle may miss its size by up to half a pixel on each side.
     private const float SizeSlack = 0.51f;
 
@@ -27,7 +30,7 @@ public static class CanvasDrawing
     {
         paint.IsAntialias = false;
         if (!canvas.TryCopy(image, rect, paint, SizeSlack, cornerSlack: 0.5f))
-            canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+            canvas.DrawFiltered(image, rect, paint);
     }
 
     /// <summary>
@@ -39,8 +42,59 @@ public static class CanvasDrawing
         paint.IsAntialias = false;
         paint.BlendMode = additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         if (!canvas.TryCopy(image, rect, paint, sizeSlack: 0.01f, cornerSlack: 0.01f))
-            canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+            canvas.DrawFiltered(image, rect, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
+    }
+
+    // The picture is drawn whole, under a clip to its painted parts: every pixel in the clip comes out as it would
+    // without it, and a pixel outside it would have sampled nothing but clear ones.
+    private static void DrawFiltered(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint)
+    {
+        var parts = PaintedParts.Of(image);
+        if (parts.Outline is not { } outline)
+        {
+            canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+            return;
+        }
+
+        var matrix = canvas.TotalMatrix;
+        canvas.Save();
+        if (matrix.SkewX == 0 && matrix.SkewY == 0)
+        {
+            // Unturned, the parts are rectangles of pixels. A clip of a shape would do the same, but in a scaled
+            // picture it changes how some pixels are filtered, by a step or two.
+            Reached.SetEmpty();
+            foreach (var part in parts.Parts)
+            {
+                var pixels = matrix.MapRect(
+                    new SKRect(
+                        rect.X + part.Left * rect.Width / image.Width,
+                        rect.Y + part.Top * rect.Height / image.Height,
+                        rect.X + part.Right * rect.Width / image.Width,
+                        rect.Y + part.Bottom * rect.Height / image.Height
+                    )
+                );
+                Reached.Op(
+                    new SKRectI(
+                        (int)MathF.Floor(pixels.Left) - 1,
+                        (int)MathF.Floor(pixels.Top) - 1,
+                        (int)MathF.Ceiling(pixels.Right) + 1,
+                        (int)MathF.Ceiling(pixels.Bottom) + 1
+                    ),
+                    SKRegionOperation.Union
+                );
+            }
+            canvas.ClipRegion(Reached);
+        }
+        else
+        {
+            canvas.Translate(rect.X, rect.Y);
+            canvas.Scale(rect.Width / image.Width, rect.Height / image.Height);
+            canvas.ClipPath(outline, antialias: false);
+            canvas.SetMatrix(matrix);
+        }
+        canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+        canvas.Restore();
     }
 
     /// <summary>Whether a matrix maps local units to pixels at that scale, without turning or mirroring.</summary>

@@ -10,6 +10,7 @@ public sealed class Glow : Graphic
     private const int SteadyFrames = 3;
 
     private SKSizeI _lastPixels;
+    private Color _lastColor;
     private int _unchanged;
     private bool _settled;
     private bool _copied;
@@ -41,10 +42,17 @@ public sealed class Glow : Graphic
     private bool TryCopy(SKCanvas canvas, Rect rect, in DrawState state)
     {
         // A frame that was described has settled already; drawing it again must not count as one more frame.
-        var copied = _settled && PixelsOf(rect, state) == _lastPixels ? _copied : Settle(rect, state);
+        var copied =
+            _settled && PixelsOf(rect, state) == _lastPixels && state.Tint.WithAlpha(1) == _lastColor
+                ? _copied
+                : Settle(rect, state);
         if (!copied)
             return false;
-        canvas.DrawRaster(Host.Current.System<Shelf>().Find(_lastPixels), rect, Paints.For(state.Tint));
+        canvas.DrawRaster(
+            Host.Current.System<Shelf>().Find(_lastPixels, _lastColor),
+            rect,
+            Paints.Fill(Color.White.WithAlpha(state.Tint.A))
+        );
         return true;
     }
 
@@ -58,10 +66,10 @@ public sealed class Glow : Graphic
             _lastPixels = default;
             return _copied = false;
         }
-        var pixels = PixelsOf(rect, state);
-        _unchanged = pixels == _lastPixels ? _unchanged + 1 : 0;
-        _lastPixels = pixels;
-        // A glow that keeps changing its size, as one that pulses, would fill the shelf with sizes seen once.
+        var (pixels, color) = (PixelsOf(rect, state), state.Tint.WithAlpha(1));
+        _unchanged = pixels == _lastPixels && color == _lastColor ? _unchanged + 1 : 0;
+        (_lastPixels, _lastColor) = (pixels, color);
+        // A glow that keeps changing its size or colour, as one that pulses, would fill the shelf with glows seen once.
         return _copied = !(
             _unchanged < SteadyFrames || pixels.Width is < 1 or > LargestSide || pixels.Height is < 1 or > LargestSide
         );
@@ -73,29 +81,33 @@ public sealed class Glow : Graphic
             (int)MathF.Round(MathF.Abs(rect.Height * state.ToPixels.M22))
         );
 
-    /// <summary>White glows, one for each size in pixels; a tint colours them as they are drawn.</summary>
+    /// <summary>
+    /// Glows, one for each size in pixels and colour. Painted in their colour, they are copied with no more than an
+    /// opacity, which costs a fraction of colouring a white one at every pixel.
+    /// </summary>
     private sealed class Shelf : IDisposable
     {
         // Resizing the window brings new sizes with every frame, so a full shelf starts over.
         private const int Limit = 32;
 
-        private readonly Dictionary<SKSizeI, SKImage> _glows = [];
+        private readonly Dictionary<(SKSizeI, Color), SKImage> _glows = [];
 
-        public SKImage Find(SKSizeI pixels)
+        public SKImage Find(SKSizeI pixels, Color color)
         {
-            if (_glows.TryGetValue(pixels, out var known))
+            if (_glows.TryGetValue((pixels, color), out var known))
                 return known;
             if (_glows.Count >= Limit)
                 Dispose();
-            return _glows[pixels] = Paint(pixels);
+            return _glows[(pixels, color)] = Paint(pixels, color);
         }
 
         // Apart, since a lambda that captures a parameter costs an object at every call of its method.
-        private static SKImage Paint(SKSizeI pixels) => CanvasDrawing.Rasterise(pixels.Width, pixels.Height, canvas =>
+        private static SKImage Paint(SKSizeI pixels, Color color) =>
+            CanvasDrawing.Rasterise(pixels.Width, pixels.Height, canvas =>
             {
                 canvas.Translate(pixels.Width / 2f, pixels.Height / 2f);
                 canvas.Scale(pixels.Width / 2f / Radius, pixels.Height / 2f / Radius);
-                canvas.DrawCircle(0, 0, Radius, Paints.Glow(Color.White, Radius));
+                canvas.DrawCircle(0, 0, Radius, Paints.Glow(color, Radius));
             });
 
         public void Dispose()

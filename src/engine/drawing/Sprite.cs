@@ -13,10 +13,14 @@ namespace Gloamtide.Engine;
 public sealed class Sprite
 {
     private const int KeptRasters = 8;
+
+    // Particles that turn in steps pass through every step of the circle.
+    private const int KeptTurns = 72;
     private const int LargestSide = 4096;
 
     private readonly Lazy<SKPicture?> _drawing;
     private readonly List<SKImage> _rasters = [];
+    private readonly List<(Vector2 Pixels, float Degrees, SKImage Image)> _turned = [];
 
     public Sprite(string address, string svg)
     {
@@ -51,6 +55,48 @@ public sealed class Sprite
         }
         _rasters.Add(Rasterise(size));
         return _rasters[^1];
+    }
+
+    /// <summary>
+    /// The picture at a size in pixels, turned by so many degrees about its middle, on a raster large enough to hold
+    /// it: its middle is the raster's. The sprite owns the image; ask again in each frame.
+    /// </summary>
+    public SKImage Turned(Vector2 pixels, float degrees)
+    {
+        if (degrees == 0)
+            return Raster(pixels);
+        var size = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new(LargestSide));
+        foreach (var raster in _turned)
+            if (raster.Pixels == size && raster.Degrees == degrees)
+                return raster.Image;
+
+        if (_turned.Count == KeptTurns)
+        {
+            _turned[0].Image.Dispose();
+            _turned.RemoveAt(0);
+        }
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var reach = new Vector2(
+            size.X * MathF.Abs(cos) + size.Y * MathF.Abs(sin),
+            size.X * MathF.Abs(sin) + size.Y * MathF.Abs(cos)
+        );
+        // The same parity as the picture's own size keeps its middle on the same place within a pixel.
+        var margin = (reach - size) / 2 + Vector2.One;
+        var room = size + 2 * new Vector2(MathF.Ceiling(margin.X), MathF.Ceiling(margin.Y));
+        var image = CanvasDrawing.Rasterise((int)room.X, (int)room.Y, canvas =>
+        {
+            if (_drawing.Value is not { } picture)
+                return;
+            canvas.SetMatrix(
+                Matrix3x2.CreateScale(size / new Vector2(picture.CullRect.Width, picture.CullRect.Height))
+                    * Matrix3x2.CreateTranslation(-size / 2)
+                    * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+                    * Matrix3x2.CreateTranslation(room / 2)
+            );
+            canvas.DrawPicture(picture);
+        });
+        _turned.Add((size, degrees, image));
+        return image;
     }
 
     private SKImage Rasterise(Vector2 size) => CanvasDrawing.Rasterise((int)size.X, (int)size.Y, canvas =>

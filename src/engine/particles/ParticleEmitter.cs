@@ -100,17 +100,16 @@ public sealed class ParticleEmitter(Sprite? sprite, ParticleStyle style) : Graph
         look.Add(Vector2.Round(shape * Style.Size.Max * Math.Max(1, Style.EndScale) * state.RasterScale));
         look.Add(Style.IsAdditive);
         look.ClipsExactly = true;
+        var pixels = shape * Style.Size.Max * Math.Max(1, Style.EndScale) * state.RasterScale;
         foreach (ref readonly var particle in Particles)
         {
             if (particle.RemainingLifetime <= 0)
                 continue;
-            var size = shape * Style.SizeOf(particle);
-            var toLocal =
-                Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Rotation))
-                * Matrix3x2.CreateTranslation(particle.Position);
-            look.Covers(new Rect(-size / 2, size), toLocal * state.ToPixels);
+            var (image, rect, toLocal) = Placing(particle, shape, pixels, state);
+            look.Covers(rect, toLocal * state.ToPixels);
+            look.Add(image);
             look.Add(toLocal);
-            look.Add(size);
+            look.Add(rect);
             look.Add(Style.OpacityOf(particle));
         }
         return true;
@@ -123,24 +122,46 @@ public sealed class ParticleEmitter(Sprite? sprite, ParticleStyle style) : Graph
 
         // One raster serves every particle: that of the largest the style can make.
         var shape = Sprite.Size / Sprite.Size.X;
-        var image = Sprite.Raster(shape * Style.Size.Max * Math.Max(1, Style.EndScale) * state.RasterScale);
+        var pixels = shape * Style.Size.Max * Math.Max(1, Style.EndScale) * state.RasterScale;
         foreach (ref readonly var particle in Particles)
         {
             if (particle.RemainingLifetime <= 0)
                 continue;
-            var size = shape * Style.SizeOf(particle);
-            canvas.SetMatrix(
-                Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Rotation))
-                    * Matrix3x2.CreateTranslation(particle.Position)
-                    * state.ToPixels
-            );
+            var (image, rect, toLocal) = Placing(particle, shape, pixels, state);
+            canvas.SetMatrix(toLocal * state.ToPixels);
             canvas.DrawMoving(
                 image,
-                new Rect(-size / 2, size),
+                rect,
                 Paints.For(state.Tint.WithAlpha(state.Tint.A * Style.OpacityOf(particle))),
                 Style.IsAdditive
             );
         }
         canvas.SetMatrix(state.ToPixels);
+    }
+
+    // The picture of a particle, where it lies about the particle, and how that is placed in the emitter's space. A
+    // style that turns in steps draws, on the processor, an upright picture made at the nearest step.
+    private (SKImage Image, Rect Rect, Matrix3x2 ToLocal) Placing(
+        in Particle particle,
+        Vector2 shape,
+        Vector2 pixels,
+        in DrawState state
+    )
+    {
+        var size = shape * Style.SizeOf(particle);
+        if (Style.TurnStep <= 0 || state.OnGraphicsCard)
+        {
+            var toLocal =
+                Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Rotation))
+                * Matrix3x2.CreateTranslation(particle.Position);
+            return (Sprite!.Raster(pixels), new Rect(-size / 2, size), toLocal);
+        }
+        var degrees = MathF.Round(particle.Rotation / Style.TurnStep) * Style.TurnStep % 360;
+        if (degrees < 0)
+            degrees += 360;
+        var image = Sprite!.Turned(pixels, degrees);
+        var rounded = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new(float.MaxValue));
+        var turned = size * new Vector2(image.Width, image.Height) / rounded;
+        return (image, new Rect(-turned / 2, turned), Matrix3x2.CreateTranslation(particle.Position));
     }
 }

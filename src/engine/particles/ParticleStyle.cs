@@ -25,6 +25,12 @@ public sealed record ParticleStyle
 
     public Between Spin { get; init; } = 0;
 
+    /// <summary>
+    /// For particles that spin quickly: where the processor paints, they turn in steps of so many degrees, each drawn
+    /// upright from a picture made at that turn, which costs a third of filtering a turned picture. 0 turns smoothly.
+    /// </summary>
+    public float TurnStep { get; init; }
+
     /// <summary>Downward acceleration; a negative one lifts.</summary>
     public float Gravity { get; init; }
 

@@ -104,9 +104,7 @@ public sealed class Rig : Graphic
         _isPosed = false;
         var figure = state with { ToPixels = FigureToLocal * state.ToPixels };
 
-        // Shrunk to less than half, the full raster would sparkle.
-        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
-        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        var rasterScale = RasterScaleOf(figure);
         if (OutlineWidth > 0 && figure.OnGraphicsCard)
             DrawOutlineInCopies(canvas, figure, rasterScale);
         else if (OutlineWidth > 0)
@@ -121,8 +119,7 @@ public sealed class Rig : Graphic
         _isPosed = true;
         var toLocal = FigureToLocal;
         var figure = state with { ToPixels = toLocal * state.ToPixels };
-        var shrunk = Math.Abs(figure.ToPixels.GetDeterminant()) < MathF.Pow(0.4f * figure.RasterScale, 2);
-        var rasterScale = shrunk ? 0.4f * figure.RasterScale : figure.RasterScale;
+        var rasterScale = RasterScaleOf(figure);
         var outline = new Vector2(OutlineWidth);
         look.ClipsExactly = true;
         look.Add(rasterScale);
@@ -134,8 +131,8 @@ public sealed class Rig : Graphic
             var (bone, placed) = (_figure.Skeleton.Bones[layer.Bone], Placement[layer.Bone]);
             if (state.Tint.A * placed.Alpha <= 0 || !bone.IsIn(Skin))
                 continue;
-            var (image, place) = layer.Image.Value.At(rasterScale);
-            look.Covers(new Rect(place.Min - outline, place.Size + 2 * outline), placed.Matrix * figure.ToPixels);
+            var (image, place, toPixels) = Placing(layer, placed, figure, rasterScale);
+            look.Covers(new Rect(place.Min - outline, place.Size + 2 * outline), toPixels);
             look.Add(layer.Bone);
             look.Add(image);
             look.Add(place);
@@ -144,6 +141,86 @@ public sealed class Rig : Graphic
             look.Add(placed.Flash);
         }
         return true;
+    }
+
+    // A figure drawn smaller than its full raster is rasterised near the size it is drawn at, in steps, so that one that
+    // pulses keeps its pictures: shrunk far, the full raster would sparkle, and every pixel drawn would sample from a
+    // picture several times its size.
+    private static float RasterScaleOf(in DrawState figure)
+    {
+        var full = figure.RasterScale;
+        var drawn = MathF.Sqrt(MathF.Abs(figure.ToPixels.GetDeterminant())) / full;
+        foreach (var step in (ReadOnlySpan<float>)[0.4f, 0.5f, 0.64f, 0.8f])
+        {
+            if (drawn <= step)
+                return step * full;
+        }
+        return full;
+    }
+
+    // What a bone draws, and with which matrix. On the processor, filtering a turned picture costs about three times
+    // what an upright one does; a bone whose art lets it turn in steps is drawn from its drawing turned to the nearest
+    // step and then stood upright, as long as it is not sheared or stretched unevenly.
+    private (SKImage Image, Rect Place, Matrix3x2 ToPixels) Placing(
+        in FigureLayer layer,
+        in PlacedBone placed,
+        in DrawState figure,
+        float rasterScale
+    )
+    {
+        var step = _figure.Skeleton.Bones[layer.Bone].TurnStep;
+        var toPixels = placed.Matrix * figure.ToPixels;
+        if (step <= 0 || figure.OnGraphicsCard || TurnOf(toPixels) is not { } turn)
+        {
+            var (image, place) = layer.Image.Value.At(rasterScale);
+            return (image, place, toPixels);
+        }
+
+        var degrees = MathF.Round(turn / step) * step;
+        if (degrees == 0)
+        {
+            var (image, place) = layer.Image.Value.At(rasterScale);
+            return (image, place, Upright(place, toPixels));
+        }
+        var (turned, turnedPlace) = layer.Image.Value.Turned(rasterScale, degrees);
+        var fromTurned = Matrix3x2.CreateRotation(float.DegreesToRadians(-degrees)) * toPixels;
+        return (turned, turnedPlace, Upright(turnedPlace, fromTurned));
+    }
+
+    // The degrees by which a drawing turned first and then scaled evenly, and mirrored or not, comes out upright.
+    private static float? TurnOf(in Matrix3x2 toPixels)
+    {
+        var (across, down) = (new Vector2(toPixels.M11, toPixels.M12), new Vector2(toPixels.M21, toPixels.M22));
+        var (width, height) = (across.Length(), down.Length());
+        if (
+            width == 0
+            || MathF.Abs(width - height) > 0.01f * width
+            || MathF.Abs(Vector2.Dot(across, down)) > 0.01f * width * height
+        )
+            return null;
+        var mirrored = toPixels.GetDeterminant() < 0;
+        var degrees = float.RadiansToDegrees(
+            mirrored ? MathF.Atan2(-toPixels.M12, -toPixels.M11) : MathF.Atan2(toPixels.M12, toPixels.M11)
+        );
+        return mirrored ? -degrees : degrees;
+    }
+
+    // The matrix without the turn that is left, about the middle of the picture.
+    private static Matrix3x2 Upright(Rect place, in Matrix3x2 toPixels)
+    {
+        var scale = new Vector2(
+            MathF.CopySign(new Vector2(toPixels.M11, toPixels.M12).Length(), toPixels.M11),
+            MathF.CopySign(new Vector2(toPixels.M21, toPixels.M22).Length(), toPixels.M22)
+        );
+        var middle = Vector2.Transform(place.Center, toPixels);
+        return new Matrix3x2(
+            scale.X,
+            0,
+            0,
+            scale.Y,
+            middle.X - place.Center.X * scale.X,
+            middle.Y - place.Center.Y * scale.Y
+        );
     }
 
     private void DrawOutlineInCopies(SKCanvas canvas, in DrawState figure, float rasterScale)
@@ -195,8 +272,7 @@ public sealed class Rig : Graphic
             if (state.Tint.A * placed.Alpha <= 0 || !bone.IsIn(Skin) || bone.IsAdditive)
                 continue;
 
-            var place = layer.Image.Value.At(rasterScale).Place;
-            var toPixels = placed.Matrix * state.ToPixels;
+            var (_, place, toPixels) = Placing(layer, placed, state, rasterScale);
             foreach (
                 var corner in (ReadOnlySpan<Vector2>)
                     [place.Min, place.Max, new(place.X, place.Bottom), new(place.Right, place.Y)]
@@ -225,8 +301,8 @@ public sealed class Rig : Graphic
             if (alpha <= 0 || !bone.IsIn(Skin) || (asOutline && bone.IsAdditive))
                 continue;
 
-            var (image, place) = layer.Image.Value.At(rasterScale);
-            canvas.SetMatrix(placed.Matrix * state.ToPixels);
+            var (image, place, toPixels) = Placing(layer, placed, state, rasterScale);
+            canvas.SetMatrix(toPixels);
             var paint = asOutline
                 ? Paints.Silhouette(OutlineColor.WithAlpha(OutlineColor.A * alpha))
                 : Paints.For(state.Tint.WithAlpha(alpha));

@@ -3,7 +3,18 @@ using System.Xml.Linq;
 namespace Gloamtide.Engine;
 
 /// <summary>One bone of a figure at rest. <see cref="Parent"/> is an index, and -1 for the root.</summary>
-internal sealed record BoneData(string Name, int Parent, Vector2 Pivot, float Alpha, string[] Skins, bool IsAdditive)
+/// <param name="TurnStep">
+/// For a bone that turns quickly, the degrees in which its turning may step where the processor paints, or 0.
+/// </param>
+internal sealed record BoneData(
+    string Name,
+    int Parent,
+    Vector2 Pivot,
+    float Alpha,
+    string[] Skins,
+    bool IsAdditive,
+    float TurnStep = 0
+)
 {
     public bool IsIn(string? skin) => Skins.Length == 0 || Array.IndexOf(Skins, skin) >= 0;
 }
@@ -69,7 +80,8 @@ internal sealed class Skeleton
             Point(group.Attribute("data-pivot")!.Value),
             (float?)group.Attribute("data-alpha") ?? 1,
             ((string?)group.Attribute("data-skin"))?.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [],
-            (string?)group.Attribute("data-blend") == "add"
+            (string?)group.Attribute("data-blend") == "add",
+            group.Attribute("data-turn-step") is { } step ? Math.Max(0, Curve.Number(step.Value)) : 0
         );
     }
 

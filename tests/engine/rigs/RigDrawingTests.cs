@@ -125,3 +125,129 @@ public sealed class RigDrawingTests : IDisposable
         return pixels.GetPixelColor(x, y);
     }
 }
+
+public sealed class TurnStepTests : IDisposable
+{
+    private const string Bar = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200">
+          <g id="bar" data-pivot="100 100"{0}><rect x="20" y="94" width="160" height="12" fill="#f00"/></g>
+        </svg>
+        """;
+
+    private readonly HeadlessHost _host = new();
+
+    public TurnStepTests() => Screen.Current.Resize(270, 480);
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<float, bool, bool, float> Turns =>
+        new()
+        {
+            // turned, mirrored, on a graphics card: the angle drawn
+            { 32, false, false, 30 },
+            { 32, true, false, 30 },
+            { -47.6f, false, false, -50 },
+            { 2, false, false, 0 },
+            { 32, false, true, 32 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void A_bone_that_may_turn_in_steps_is_drawn_at_the_nearest_step_about_its_middle_on_the_processor(
+        float degrees,
+        bool mirrored,
+        bool onGraphicsCard,
+        float drawn
+    )
+    {
+        var smooth = Drawn("", degrees, mirrored, onGraphicsCard: false);
+        var stepped = Drawn(" data-turn-step=\"10\"", degrees, mirrored, onGraphicsCard);
+
+        Assert.Equal(degrees, smooth.Degrees, 0.5f);
+        Assert.Equal(drawn, stepped.Degrees, 0.5f);
+        Assert.True(
+            Vector2.Distance(smooth.Middle, stepped.Middle) < 0.5f,
+            $"{smooth.Middle} against {stepped.Middle}"
+        );
+        Assert.Equal(smooth.Red, stepped.Red, smooth.Red * 0.06f);
+    }
+
+    [Theory]
+    [InlineData(33, false, 30)]
+    [InlineData(-128, false, -130)]
+    [InlineData(33, true, 33)]
+    public void A_particle_whose_style_turns_in_steps_is_drawn_at_the_nearest_step_on_the_processor(
+        float degrees,
+        bool onGraphicsCard,
+        float drawn
+    )
+    {
+        var smooth = DrawnParticle(new ParticleStyle { Size = 160 }, degrees, onGraphicsCard: false);
+        var stepped = DrawnParticle(new ParticleStyle { Size = 160, TurnStep = 10 }, degrees, onGraphicsCard);
+
+        // A bar looks the same half a turn on.
+        Assert.Equal(degrees, smooth.Degrees + (degrees < -90 ? -180 : 0), 0.5f);
+        Assert.Equal(drawn, stepped.Degrees + (drawn < -90 ? -180 : 0), 0.5f);
+        Assert.True(
+            Vector2.Distance(smooth.Middle, stepped.Middle) < 0.5f,
+            $"{smooth.Middle} against {stepped.Middle}"
+        );
+        Assert.Equal(smooth.Red, stepped.Red, smooth.Red * 0.06f);
+    }
+
+    private static (float Degrees, Vector2 Middle, float Red) DrawnParticle(
+        ParticleStyle style,
+        float degrees,
+        bool onGraphicsCard
+    )
+    {
+        var emitter = new ParticleEmitter(new Sprite($"bar{style.TurnStep}", string.Format(Bar, "")), style);
+        Scenes.Current.Show(new Node().Size(200).Attach(emitter));
+        emitter.Emit(1);
+        emitter.Particles[0].Rotation = degrees;
+        return Measured(onGraphicsCard);
+    }
+
+    private static (float Degrees, Vector2 Middle, float Red) Drawn(
+        string step,
+        float degrees,
+        bool mirrored,
+        bool onGraphicsCard
+    )
+    {
+        var rig = new Rig(Figure.Parse($"bar{step.Length}", string.Format(Bar, step)));
+        var node = new Node().Size(200).Attach(rig);
+        node.Rotation = degrees;
+        node.Scale = new(mirrored ? -1 : 1, 1);
+        Scenes.Current.Show(node);
+        return Measured(onGraphicsCard);
+    }
+
+    // The bar's direction, middle and amount of red, from the moments of its red.
+    private static (float Degrees, Vector2 Middle, float Red) Measured(bool onGraphicsCard)
+    {
+        Screen.Current.OnGraphicsCard = onGraphicsCard;
+        using var image = Screen.Current.Capture();
+        using var pixels = image.PeekPixels();
+
+        var (sum, middle) = (0f, Vector2.Zero);
+        var (xx, yy, xy) = (0f, 0f, 0f);
+        for (var y = 0; y < pixels.Height; y++)
+        for (var x = 0; x < pixels.Width; x++)
+        {
+            var color = pixels.GetPixelColor(x, y);
+            var red = Math.Max(0, color.Red - Math.Max(color.Green, color.Blue)) / 255f;
+            (sum, middle) = (sum + red, middle + red * new Vector2(x, y));
+        }
+        middle /= sum;
+        for (var y = 0; y < pixels.Height; y++)
+        for (var x = 0; x < pixels.Width; x++)
+        {
+            var color = pixels.GetPixelColor(x, y);
+            var red = Math.Max(0, color.Red - Math.Max(color.Green, color.Blue)) / 255f;
+            var (dx, dy) = (x - middle.X, y - middle.Y);
+            (xx, yy, xy) = (xx + red * dx * dx, yy + red * dy * dy, xy + red * dx * dy);
+        }
+        return (float.RadiansToDegrees(0.5f * MathF.Atan2(2 * xy, xx - yy)), middle, sum);
+    }
+}

@@ -22,6 +22,7 @@ internal sealed class CoinsEffect : Component
         Direction = new(ANGLE_CORRECTION / 2, ANGLE_CORRECTION),
         Area = new(70, 30),
         Spin = new(-540, 540),
+        TurnStep = 10,
         Gravity = 2600,
         FloorDepth = 60,
         FadeOut = MIN_REMAINING_LIFETIME,

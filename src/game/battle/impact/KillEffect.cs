@@ -19,6 +19,7 @@ public sealed class KillEffect(ParticleEmitter debris, ParticleEmitter flash) : 
         Drag = 1.2f,
         FadeOut = 0.25f,
         EndScale = 0.5f,
+        TurnStep = 6,
     };
 
     private static readonly ParticleStyle Ring = new()
