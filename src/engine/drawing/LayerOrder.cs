@@ -6,20 +6,21 @@ internal sealed class LayerOrder
     private readonly List<Node> _layers = [];
 
     /// <summary>The root and every active node with a layer, back to front. Valid until the next call.</summary>
-    public List<Node> Of(Node root)
+    /// <param name="reachableOnly">Whether to pass over subtrees that let the pointer through.</param>
+    public List<Node> Of(Node root, bool reachableOnly = false)
     {
         _layers.Clear();
         _layers.Add(root);
-        Collect(root);
+        Collect(root, reachableOnly);
         return _layers;
     }
 
-    private void Collect(Node parent)
+    private void Collect(Node parent, bool reachableOnly)
     {
         for (var i = 0; i < parent.Children.Count; i++)
         {
             var node = parent.Children[i];
-            if (!node.Active)
+            if (!node.Active || (reachableOnly && !node.BlocksInput))
                 continue;
             if (node.Layer is { } layer)
             {
@@ -28,7 +29,7 @@ internal sealed class LayerOrder
                     place--;
                 _layers.Insert(place, node);
             }
-            Collect(node);
+            Collect(node, reachableOnly);
         }
     }
 }

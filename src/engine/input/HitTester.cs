@@ -7,7 +7,9 @@ internal sealed class HitTester(Node stage)
 
     public Node? Test(Vector2 world)
     {
-        var layers = _order.Of(stage);
+        // The pointer is tested in every frame where it rests on the window; nothing under a node that lets it through
+        // can catch it, so those subtrees are not walked.
+        var layers = _order.Of(stage, reachableOnly: true);
         for (var i = layers.Count - 1; i >= 0; i--)
             if (IsReachable(layers[i].Parent) && Test(layers[i], layers[i].Parent?.ToLocal(world) ?? world) is { } hit)
                 return hit;
