@@ -6,9 +6,10 @@ namespace Gloamtide.Engine;
 /// On the processor, a graphic of smoothed shapes that has looked the same for a few frames is painted once and then
 /// copied: a copy costs less than its shapes, and comes out alike where a clip cuts through it, so that a frame painted
 /// in part need not take in the whole of every shape that it touches. It lies on whole pixels, and was painted at the
-/// graphic's own place within one, so it stands where the graphic would.
+/// graphic's own place within one, so it stands where the graphic would. It owns its picture: a copy of the graphic, as
+/// a lesson lifts above its veil, starts without one (<see cref="NodeCopy"/> leaves what must be disposed behind).
 /// </summary>
-internal struct SteadyCopy
+internal struct SteadyCopy : IDisposable
 {
     // Fewer, and a graphic that changes every few frames, as a filling bar does, would be painted into a copy each time.
     private const int SteadyFrames = 3;
@@ -49,6 +50,8 @@ internal struct SteadyCopy
         canvas.ResetMatrix();
         canvas.DrawImage(_image, _place.Left, _place.Top, SKSamplingOptions.Default, Paints.Fill(Color.White));
     }
+
+    public void Dispose() => Drop();
 
     public void Drop()
     {

@@ -71,7 +71,47 @@ public sealed class ChangedAreaTests : IDisposable
         Assert.True(again.GetPixelSpan().SequenceEqual(_pixels.GetPixelSpan()), $"After {change}, the pixels differ.");
     }
 
+    [Fact]
+    public void A_copy_of_a_steady_shape_leaves_the_original_its_picture_as_it_comes_and_goes()
+    {
+        var disc = new Node().Size(600).Attach(new Disc());
+        var stage = new Node().Stretch().Attach(new Panel(Color.Black)).With(disc.At(0, -500));
+        Scenes.Current.Show(stage);
+        for (var frame = 0; frame < 6; frame++)
+            Screen.Current.DrawChanges(_canvas);
+        var face = _pixels.GetPixel(54, 46);
+        Assert.Equal(SKColors.Red, face);
+
+        // As a lesson lifts a copy of its target above its veil, and lets it go again.
+        var copy = NodeCopy.Of(disc).At(0, 500);
+        copy.SetParent(stage);
+        for (var frame = 0; frame < 6; frame++)
+            Screen.Current.DrawChanges(_canvas);
+        copy.Destroy();
+        for (var frame = 0; frame < 6; frame++)
+            Screen.Current.DrawChanges(_canvas);
+        using var again = new SKBitmap(108, 192);
+        using (var canvas = new SKCanvas(again))
+            Screen.Current.DrawAgain(canvas);
+
+        Assert.Equal(face, again.GetPixel(54, 46));
+    }
+
     private static Node Box(Color color) => new Node().Size(100).Attach(new Panel(color) { Radius = 20 });
+
+    /// <summary>A smoothed shape that says what it draws, and is copied once it stands still.</summary>
+    private sealed class Disc : Graphic
+    {
+        protected internal override void Draw(SKCanvas canvas, in DrawState state) =>
+            canvas.DrawCircle(Node.Rect.Center.X, Node.Rect.Center.Y, Node.Rect.Width / 2, Paints.Fill(new(1, 0, 0)));
+
+        protected internal override bool Describe(in DrawState state, ref PaintedLook look)
+        {
+            look.Covers(Node.Rect);
+            look.Add(Node.Rect);
+            return true;
+        }
+    }
 
     /// <summary>Draws without saying what.</summary>
     private sealed class Blot : Graphic
