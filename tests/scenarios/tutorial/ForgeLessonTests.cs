@@ -126,6 +126,30 @@ public sealed class ForgeLessonTests
         game.Until(() => RealStarts(game).Contains("tutorial_forge_upgrade real_start"), limitSeconds: 10);
     }
 
+    [Fact]
+    public void A_game_killed_after_the_forges_step_is_bought_comes_back_to_a_lesson_that_points_at_the_upgrade()
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(5), limitSeconds: 120);
+        var forge = game.Get<IEquipment>();
+        game.FollowTheHand(() => forge.GetForgeInfo().Milestone > 0, limitSeconds: 60);
+        Assert.Equal(1, forge.GetForgeInfo().Level);
+
+        game.Kill();
+        game.Restart();
+
+        // The step is kept, so the lesson passes over it, to the upgrade that it has made ready.
+        game.FollowTheHand(() => game.Get<IEquipment>().GetForgeInfo().Level >= 2 || IsSkipped(game), limitSeconds: 30);
+        Assert.False(IsSkipped(game), string.Join(", ", game.TaskEvents));
+        Assert.Equal(2, game.Get<IEquipment>().GetForgeInfo().Level);
+    }
+
+    private static bool IsSkipped(TestGame game) =>
+        game.TaskEvents.Any(name =>
+            name.StartsWith("tutorial_forge_upgrade ", StringComparison.Ordinal)
+            && name.EndsWith("_skip", StringComparison.Ordinal)
+        );
+
     private static List<string> RealStarts(TestGame game) =>
         [.. game.TaskEvents.Where(name => name.EndsWith(" real_start", StringComparison.Ordinal)).Distinct()];
 
