@@ -126,6 +126,39 @@ public sealed class ForgeLessonTests
         game.Until(() => RealStarts(game).Contains("tutorial_forge_upgrade real_start"), limitSeconds: 10);
     }
 
+    // A step bought is kept, so the lesson that comes back passes over it: to the upgrade that it made ready (forge
+    // level 1), or to the skip of the wait that it began (level 2). Either way the forge stands ready at level 2.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_game_killed_after_the_forges_step_is_bought_comes_back_to_a_lesson_that_goes_on_from_that_step(
+        int level
+    )
+    {
+        using var game = TestGame.Start(PastTheForgesLevels);
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(5), limitSeconds: 120);
+        var forge = game.Get<IEquipment>();
+        game.FollowTheHand(
+            () => forge.GetForgeInfo() is { Milestone: > 0 } info && info.Level == level,
+            limitSeconds: 120
+        );
+
+        game.Kill();
+        game.Restart();
+
+        game.FollowTheHand(() => game.Get<ITutorial>().IsChainCompleted(6) || IsSkipped(game), limitSeconds: 60);
+        Assert.False(IsSkipped(game), string.Join(", ", game.TaskEvents));
+        Assert.True(game.Get<ITutorial>().IsChainCompleted(6));
+        Assert.True(game.Forge.IsReadyToUpgrade().Ready);
+        Assert.Equal(2, game.Forge.Level);
+    }
+
+    private static bool IsSkipped(TestGame game) =>
+        game.TaskEvents.Any(name =>
+            name.StartsWith("tutorial_forge_", StringComparison.Ordinal)
+            && name.EndsWith("_skip", StringComparison.Ordinal)
+        );
+
     private static List<string> RealStarts(TestGame game) =>
         [.. game.TaskEvents.Where(name => name.EndsWith(" real_start", StringComparison.Ordinal)).Distinct()];
 
