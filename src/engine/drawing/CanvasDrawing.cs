@@ -50,8 +50,9 @@ public static class CanvasDrawing
     // without it, and a pixel outside it would have sampled nothing but clear ones.
     private static void DrawFiltered(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint)
     {
-        var parts = PaintedParts.Of(image);
-        if (parts.Outline is not { } outline)
+        // A graphics card samples for little, where a clip of a shape would cost it a pass of its own.
+        var parts = canvas.Context is null ? PaintedParts.Of(image) : null;
+        if (parts?.Outline is not { } outline)
         {
             canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
             return;

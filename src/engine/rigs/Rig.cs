@@ -144,12 +144,14 @@ public sealed class Rig : Graphic
     }
 
     // A figure drawn smaller than its full raster is rasterised near the size it is drawn at, in steps, so that one that
-    // pulses keeps its pictures: shrunk far, the full raster would sparkle, and every pixel drawn would sample from a
-    // picture several times its size.
+    // pulses keeps its pictures: shrunk far, the full raster would sparkle, and on the processor every pixel drawn would
+    // sample from a picture several times its size. A graphics card keeps the full raster down to 0.4, as it always has.
     private static float RasterScaleOf(in DrawState figure)
     {
         var full = figure.RasterScale;
         var drawn = MathF.Sqrt(MathF.Abs(figure.ToPixels.GetDeterminant())) / full;
+        if (figure.OnGraphicsCard)
+            return drawn < 0.4f ? 0.4f * full : full;
         foreach (var step in (ReadOnlySpan<float>)[0.4f, 0.5f, 0.64f, 0.8f])
         {
             if (drawn <= step)
