@@ -155,8 +155,9 @@ internal sealed class TreePainter
             return;
 
         var toPixels = node.LocalMatrix * parentToPixels;
-        for (var i = 0; i < node.Components.Count; i++)
-            if (node.Components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
             {
                 var state = new DrawState(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale)
                 {
@@ -189,8 +190,9 @@ internal sealed class TreePainter
                 canvas.ClipRect(node.Rect.ToSkia());
             }
         }
-        for (var i = 0; i < node.Children.Count; i++)
-            if (node.Children[i] is { Active: true, Layer: null } child)
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is { Active: true, Layer: null } child)
                 Draw(canvas, child, toPixels, opacity, scale, clip);
         if (node.ClipsChildren && _describing)
             _steps.Add(new(null, default, default, -1, 0));

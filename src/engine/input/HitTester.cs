@@ -36,9 +36,10 @@ internal sealed class HitTester(Node stage)
         var point = Vector2.Transform(inParent, toLocal);
         var isInside = node.Rect.Contains(point);
 
+        var children = node.ChildList;
         if (isInside || !node.ClipsChildren)
-            for (var i = node.Children.Count - 1; i >= 0; i--)
-                if (node.Children[i] is { Active: true, Layer: null } child && Test(child, point) is { } hit)
+            for (var i = children.Count - 1; i >= 0; i--)
+                if (children[i] is { Active: true, Layer: null } child && Test(child, point) is { } hit)
                     return hit;
 
         return isInside && node.CatchesPointer ? node : null;

@@ -6,6 +6,9 @@ public sealed partial class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the painter's walk, which reads it in every frame.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Adds a component and returns it. On a live node it is injected and gets its hooks at once.</summary>
     public T AddComponent<T>(T component)
         where T : Component

@@ -18,7 +18,17 @@ public sealed partial class Node
     /// Lifts the subtree out of tree order, and out of its ancestors' clips: higher layers are drawn later and hit
     /// first. The rest of the scene is layer 0.
     /// </summary>
-    public int? Layer { get; set; }
+    public int? Layer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Rearranged();
+        }
+    }
 
     /// <summary>Whether the children are drawn and hit only inside this node's rectangle.</summary>
     public bool ClipsChildren { get; set; }
@@ -27,7 +37,17 @@ public sealed partial class Node
     public bool CatchesPointer { get; set; }
 
     /// <summary>When false the pointer passes through the whole subtree.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Rearranged();
+        }
+    } = true;
 
     /// <summary>When false the subtree's controls still stop the pointer, but do not answer it.</summary>
     public bool Interactable { get; set; } = true;

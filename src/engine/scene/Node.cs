@@ -6,6 +6,10 @@ namespace Gloamtide.Engine;
 /// </summary>
 public sealed partial class Node(string name = "")
 {
+    // Counts, across all trees, the changes to what decides which subtrees are drawn and hit as layers of their own:
+    // a node's switch, its layer, whether it lets the pointer through, and which children a node has in which order.
+    private static int s_arrangement;
+
     private readonly List<Node> _children = [];
     private CancellationTokenSource? _lifetime;
     private bool _active = true;
@@ -16,6 +20,12 @@ public sealed partial class Node(string name = "")
 
     /// <summary>The children, back to front. Copy the list before a loop that removes from it.</summary>
     public IReadOnlyList<Node> Children => _children;
+
+    /// <summary>The same list, for the painter's and the pointer's walks, which read it in every frame.</summary>
+    internal List<Node> ChildList => _children;
+
+    /// <summary>Changes whenever a subtree may have come, gone, moved among its siblings or changed its layer.</summary>
+    internal static int Arrangement => Volatile.Read(ref s_arrangement);
 
     /// <summary>Whether the node has joined a running scene and has not been destroyed.</summary>
     public bool IsLive => Tree is not null && !IsDestroyed;
@@ -41,6 +51,7 @@ public sealed partial class Node(string name = "")
             if (_active == value || IsDestroyed)
                 return;
             _active = value;
+            Rearranged();
             InvalidateLayout();
             RefreshActivity();
         }
@@ -59,6 +70,7 @@ public sealed partial class Node(string name = "")
                 return;
             Parent._children.Remove(this);
             Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            Rearranged();
             Parent.InvalidateLayout();
         }
     }
@@ -87,6 +99,7 @@ public sealed partial class Node(string name = "")
         Parent = parent;
         Layout.ForgetSlot();
         parent?._children.Add(this);
+        Rearranged();
         RefreshSize();
         if (keepWorldPlace)
             RestoreWorldPlace(world, size);
@@ -134,9 +147,12 @@ public sealed partial class Node(string name = "")
         IsActiveInTree = true;
     }
 
+    private static void Rearranged() => Interlocked.Increment(ref s_arrangement);
+
     private void Unlink()
     {
-        Parent?._children.Remove(this);
+        if (Parent?._children.Remove(this) == true)
+            Rearranged();
         Parent?.InvalidateLayout();
         Parent = null;
     }

@@ -105,4 +105,66 @@ public sealed class InputTests : IDisposable
 
         Assert.False(_button.IsHovered);
     }
+
+    public static TheoryData<string> WaysALayerMoves =>
+        [
+            "switched off",
+            "its holder switched off",
+            "lets the pointer through",
+            "its holder lets the pointer through",
+            "leaves its layer for a clipped holder",
+            "destroyed",
+            "moved under a node that is off",
+            "a new layer over it",
+            "sent behind a sibling of its layer",
+        ];
+
+    [Theory]
+    [MemberData(nameof(WaysALayerMoves))]
+    public void The_pointer_finds_a_layer_where_it_is_now_after_every_way_it_can_move(string way)
+    {
+        var cover = new Node().Size(100).Solid().OnLayer(1);
+        var holder = _stage.Add(new Node().Size(10).At(50, 0).With(cover.At(-50, 0)));
+        var sibling = holder.Add(new Node().Size(100).Solid().At(-50, 0).OnLayer(1));
+        sibling.Active = false;
+        Assert.Equal(cover, Input.Current.HitTest(Centre));
+
+        var expected = _button.Node;
+        switch (way)
+        {
+            case "switched off":
+                cover.Active = false;
+                break;
+            case "its holder switched off":
+                holder.Active = false;
+                break;
+            case "lets the pointer through":
+                cover.BlocksInput = false;
+                break;
+            case "its holder lets the pointer through":
+                holder.BlocksInput = false;
+                break;
+            case "leaves its layer for a clipped holder":
+                holder.ClipsChildren = true;
+                cover.Layer = null;
+                break;
+            case "destroyed":
+                cover.Destroy();
+                break;
+            case "moved under a node that is off":
+                cover.SetParent(_stage.Add(new Node { Active = false }));
+                break;
+            case "a new layer over it":
+                expected = _stage.Add(new Node().Stretch().Solid().OnLayer(2));
+                break;
+            case "sent behind a sibling of its layer":
+                sibling.Active = true;
+                Assert.Equal(sibling, Input.Current.HitTest(Centre));
+                sibling.SendToBack();
+                expected = cover;
+                break;
+        }
+
+        Assert.Equal(expected, Input.Current.HitTest(Centre));
+    }
 }
