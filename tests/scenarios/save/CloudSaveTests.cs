@@ -135,6 +135,39 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(_phone.IsLinked);
     }
 
+    /// <summary>
+    /// A file of the player's where the snapshots folder belongs holds back every upload: it is named once, by its place
+    /// in the data folder, and left as it is, and the progress goes up by itself once it has been moved away.
+    /// </summary>
+    [Fact]
+    public void A_file_where_the_snapshots_folder_belongs_is_named_once_and_the_progress_goes_up_once_it_is_moved()
+    {
+        var named =
+            $"The snapshots folder {Path.Combine("Data", "Snapshots")} cannot be made: a file stands in its place.";
+        _phone.Expect(named);
+        var snapshots = SavePaths.SnapshotsDirectory;
+        if (Directory.Exists(snapshots))
+            Directory.Delete(snapshots, recursive: true);
+        File.WriteAllText(snapshots, "the player's");
+        _phone.Run(new UpgradeForgeTransaction());
+        _phone.Host.FrameTime = TimeSpan.FromSeconds(0.25);
+        _phone.Advance(35);
+
+        Assert.Single(_phone.Host.Errors, line => line.Message.Contains(named));
+        Assert.True(
+            _phone.Host.Logged.Count(line =>
+                line.Message.StartsWith("[SaveSync] Upload attempt failed") && line.Message.Contains(named)
+            ) > 1
+        );
+        Assert.Equal("the player's", File.ReadAllText(snapshots));
+
+        File.Move(snapshots, snapshots + ".moved");
+        _phone.Advance(15);
+
+        Assert.Equal(_phone.Get<IEquipment>().GetForgeInfo().Level, InCloud.ForgeLevel);
+        Assert.Equal("the player's", File.ReadAllText(snapshots + ".moved"));
+    }
+
     [Fact]
     public void A_note_of_the_last_upload_that_cannot_be_written_is_named_as_the_upload_goes_up()
     {

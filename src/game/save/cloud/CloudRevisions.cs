@@ -70,11 +70,8 @@ internal sealed class CloudRevisions(CloudCalls calls)
         );
         try
         {
-            await Wait.OnWorker(() =>
-            {
-                Directory.CreateDirectory(SavePaths.SnapshotsDirectory);
-                AtomicFile.WriteAllBytes(copy.Path, bytes);
-            });
+            Snapshots.CreateFolder();
+            await Wait.OnWorker(() => AtomicFile.WriteAllBytes(copy.Path, bytes));
             return copy;
         }
         catch

@@ -21,12 +21,39 @@ internal static class Snapshots
     /// <summary>Copies the files as they are, without opening them.</summary>
     public static string Copy(string sourcePath, string prefix)
     {
+        CreateFolder();
         var path = Path.Combine(
             SavePaths.SnapshotsDirectory,
             $"{prefix}_{SaveMetadataIdentity.CreateUniqueStamp()}.db"
         );
         DeleteOnFailure(path, () => SavePaths.CopyDatabaseWithSidecars(sourcePath, path, overwrite: true));
         return path;
+    }
+
+    /// <summary>
+    /// Makes the snapshots folder where it is missing. Whatever stands in its place instead is the player's and stays
+    /// there: it is named in the log once for as long as it stays, and every copy fails with its name until it has gone,
+    /// so that the uploads that retry go up by themselves after it.
+    /// </summary>
+    public static void CreateFolder()
+    {
+        var folder = SavePaths.SnapshotsDirectory;
+        var report = Host.Current.System<BlockedFolder>();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            report.IsReported = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            var name = Path.GetRelativePath(Device.DataFolder, folder);
+            var reason = File.Exists(folder) ? "a file stands in its place." : error.Message;
+            var blocked = new IOException($"The snapshots folder {name} cannot be made: {reason}", error);
+            if (!report.IsReported)
+                Log.Error($"[SaveSnapshot] {blocked.Message} No progress goes to the cloud until it can.");
+            report.IsReported = true;
+            throw blocked;
+        }
     }
 
     public static void CheckpointSnapshot(string path) =>
@@ -44,5 +71,10 @@ internal static class Snapshots
             SavePaths.DeleteDatabaseWithSidecars(path);
             throw;
         }
+    }
+
+    private sealed class BlockedFolder
+    {
+        public bool IsReported { get; set; }
     }
 }
