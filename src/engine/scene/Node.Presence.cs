@@ -21,13 +21,7 @@ public sealed partial class Node
     public int? Layer
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            Rearranged();
-        }
+        set => Rearrange(ref field, value);
     }
 
     /// <summary>Whether the children are drawn and hit only inside this node's rectangle.</summary>
@@ -40,13 +34,7 @@ public sealed partial class Node
     public bool BlocksInput
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            Rearranged();
-        }
+        set => Rearrange(ref field, value);
     } = true;
 
     /// <summary>When false the subtree's controls still stop the pointer, but do not answer it.</summary>

@@ -149,6 +149,14 @@ public sealed partial class Node(string name = "")
 
     private static void Rearranged() => Interlocked.Increment(ref s_arrangement);
 
+    private static void Rearrange<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        Rearranged();
+    }
+
     private void Unlink()
     {
         if (Parent?._children.Remove(this) == true)
