@@ -11,6 +11,8 @@ internal sealed class TreePainter
 {
     private const float Invisible = 1 / 255f;
 
+    private static readonly List<Graphic> NoGraphics = [];
+
     // Numbered across painters, so that no graphic takes another painter's frame for this one's.
     private static int s_frames;
 
@@ -155,9 +157,9 @@ internal sealed class TreePainter
             return;
 
         var toPixels = node.LocalMatrix * parentToPixels;
-        var components = node.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
+        var graphics = node.Graphics ?? NoGraphics;
+        for (var i = 0; i < graphics.Count; i++)
+            if (graphics[i] is { IsActiveAndEnabled: true, Opacity: >= Invisible } graphic)
             {
                 var state = new DrawState(graphic.Color.WithAlpha(graphic.Opacity * opacity), toPixels, scale)
                 {

@@ -3,11 +3,12 @@ namespace Gloamtide.Engine;
 public sealed partial class Node
 {
     private readonly List<Component> _components = [];
+    private List<Graphic>? _graphics;
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>The same list, for the painter's walk, which reads it in every frame.</summary>
-    internal List<Component> ComponentList => _components;
+    /// <summary>The graphics among the components, in their order, for the painter's walk in every frame.</summary>
+    internal List<Graphic>? Graphics => _graphics;
 
     /// <summary>Adds a component and returns it. On a live node it is injected and gets its hooks at once.</summary>
     public T AddComponent<T>(T component)
@@ -16,6 +17,8 @@ public sealed partial class Node
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.AttachTo(this);
         _components.Add(component);
+        if (component is Graphic graphic)
+            (_graphics ??= []).Add(graphic);
         InvalidateLayout();
         if (IsLive)
         {
@@ -79,6 +82,8 @@ public sealed partial class Node
     internal void Detach(Component component)
     {
         _components.Remove(component);
+        if (component is Graphic graphic)
+            _graphics?.Remove(graphic);
         InvalidateLayout();
     }
 }
