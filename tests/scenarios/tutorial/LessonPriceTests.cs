@@ -1,0 +1,76 @@
+using static Gloamtide.Tests.LessonPlay;
+
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// A lesson that points at a button with a price is due once the purse holds it, and may then wait for its turn behind
+/// a window or another lesson while the player goes on spending. Its hand must never rest on a button that refuses
+/// the press: it comes once the purse pays again.
+/// </summary>
+public sealed class LessonPriceTests
+{
+    public static TheoryData<string, int, int, string> Lessons =>
+        new()
+        {
+            // The lamplighter's first level, due at 6 gold; it costs 5.
+            { "tutorial_tap_upgrade", 0, 6, "tap_upgrade_button" },
+            // The first companion's hire, due at 40 gold, its price.
+            { "tutorial_first_hero", 1, 40, "hero_1_upgrade_button" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void A_lesson_whose_gold_was_spent_while_it_waited_for_its_turn_comes_once_the_purse_pays_again(
+        string graph,
+        int progress,
+        int due,
+        string button
+    )
+    {
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel.Then(game =>
+            {
+                game.Run(new UpdateTutorialProgressTransaction { Chain = 1, NewProgress = ITutorial.Completed });
+                game.Run(new UpdateTutorialProgressTransaction { Chain = 2, NewProgress = progress });
+            }) with
+            {
+                HasTutorial = true,
+                Config = [("Tutorials", ShippedChains(1, 2))],
+            }
+        );
+        game.ShowPage(FooterTabs.Heroes);
+        var price = Price(game, button);
+
+        // The settings hold the lesson's turn once it is due; meanwhile the gold goes elsewhere.
+        game.Click("settings_button");
+        var settings = game.Find<SettingsWindowView>();
+        game.GiveGold(due);
+        game.Until(() => game.TaskEvents.Contains($"{graph} performed"), limitSeconds: 5);
+        game.Run(new ConsumeItemsTransaction { Item = new Item(game.Consts.SoftId, game.Gold - due / 2) });
+        Assert.True(game.Gold < price);
+        game.Click(settings.Node.Find<WindowFrame>()!.CloseButton);
+        game.Until(() => settings.IsDestroyed, limitSeconds: 5);
+
+        game.Advance(3);
+        Assert.Null(game.Hand);
+        Assert.False(game.Get<TutorialController>().HasActiveTutorial);
+
+        // The battle pays it again, and the lesson comes with a hand on a button that takes the press.
+        game.TapUntil(() => game.Hand is not null);
+        Assert.True(game.Gold >= price, $"The hand points at {button} at {game.Gold} gold, for {price}.");
+        game.PressWhereItPoints(game.Hand!);
+        game.Until(() => game.Get<ITutorial>().GetChainProgress(2) > progress, limitSeconds: 5);
+
+        Assert.Equal(
+            [$"{graph} tech_start", $"{graph} loaded", $"{graph} performed", $"{graph} real_start"],
+            game.TaskEvents.Where(name => name.StartsWith(graph, StringComparison.Ordinal))
+        );
+        Assert.Equal(graph == "tutorial_first_hero" ? 1 : 0, game.Get<IHeroes>().Each[1].Level);
+        Assert.Equal(graph == "tutorial_first_hero" ? 1 : 2, game.Get<ITapModel>().Level);
+    }
+
+    private static Digit Price(TestGame game, string button) =>
+        button == "tap_upgrade_button"
+            ? game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(1)).Cost
+            : game.Get<IHeroes>().Each[1].GetUpgradesCost(1);
+}
