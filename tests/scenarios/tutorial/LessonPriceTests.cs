@@ -69,6 +69,63 @@ public sealed class LessonPriceTests
         Assert.Equal(graph == "tutorial_first_hero" ? 1 : 2, game.Get<ITapModel>().Level);
     }
 
+    public static TheoryData<string, int, int> ForgeLessons =>
+        new()
+        {
+            // The forge's steps, met by a player who raised the forge to level 2 alone: the lesson's 20 salvage do not
+            // pay a step of 30.
+            { "tutorial_forge_upgrade", 2, 0 },
+            // The smith's wait, met at level 3: the lesson's 60 salvage do not pay a step of 75.
+            { "tutorial_forge_speed_up", 3, 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(ForgeLessons))]
+    public void A_forge_lesson_whose_step_the_salvage_does_not_pay_comes_once_it_does(
+        string graph,
+        int level,
+        int progress
+    )
+    {
+        using var game = TestGame.Start(
+            TestSaves
+                .MidRun.WithForge(level)
+                .WithHammers(3)
+                .Then(game =>
+                {
+                    game.SetCount(game.Consts.ScrapID, Digit.Zero);
+                    foreach (var chain in (int[])[5, 12])
+                        game.Run(
+                            new UpdateTutorialProgressTransaction { Chain = chain, NewProgress = ITutorial.Completed }
+                        );
+                    game.Run(new UpdateTutorialProgressTransaction { Chain = 6, NewProgress = progress });
+                }) with
+            {
+                HasTutorial = true,
+                Config = [("Tutorials", ShippedChains(6))],
+            }
+        );
+        var scrap = game.Consts.ScrapID;
+        game.Until(() => game.TaskEvents.Contains($"{graph} performed"), limitSeconds: 10);
+        game.TapFor(90, 2.5);
+        Assert.DoesNotContain($"{graph} real_start", game.TaskEvents);
+        Assert.Null(game.Hand);
+        Assert.True(game.Count(scrap) < game.Forge.MilestoneCost);
+
+        // Salvage from the gear, and the lesson comes with a hand on a step that takes the press.
+        game.Give(scrap, game.Forge.MilestoneCost - game.Count(scrap));
+        game.FollowTheHand(() => game.Forge.Milestone > 0, limitSeconds: 30);
+        game.Until(() => !game.Get<TutorialController>().HasActiveTutorial, limitSeconds: 30);
+
+        Assert.Equal(
+            [$"{graph} tech_start", $"{graph} loaded", $"{graph} performed", $"{graph} real_start"],
+            game.TaskEvents.Where(name => name.StartsWith(graph, StringComparison.Ordinal)).Distinct()
+        );
+        Assert.True(game.Get<ITutorial>().GetChainProgress(6) > progress);
+        Assert.Equal(level, game.Forge.Level);
+        Assert.Equal(Digit.Zero, game.Count(scrap));
+    }
+
     private static Digit Price(TestGame game, string button) =>
         button == "tap_upgrade_button"
             ? game.Get<ITapModel>().GetNextUpgradeInfo(new Modifier(1)).Cost
