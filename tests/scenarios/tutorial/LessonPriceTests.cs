@@ -9,13 +9,16 @@ namespace Gloamtide.Tests;
 /// </summary>
 public sealed class LessonPriceTests
 {
-    public static TheoryData<string, int, int, string> Lessons =>
+    public static TheoryData<string, int, int, string, int> Lessons =>
         new()
         {
             // The lamplighter's first level, due at 6 gold; it costs 5.
-            { "tutorial_tap_upgrade", 0, 6, "tap_upgrade_button" },
+            { "tutorial_tap_upgrade", 0, 6, "tap_upgrade_button", 0 },
             // The first companion's hire, due at 40 gold, its price.
-            { "tutorial_first_hero", 1, 40, "hero_1_upgrade_button" },
+            { "tutorial_first_hero", 1, 40, "hero_1_upgrade_button", 0 },
+            // The same, met by a player who hired the companion himself: the button now buys his second level, for
+            // more than the 40 gold that the lesson is due at.
+            { "tutorial_first_hero", 1, 40, "hero_1_upgrade_button", 1 },
         };
 
     [Theory]
@@ -24,7 +27,8 @@ public sealed class LessonPriceTests
         string graph,
         int progress,
         int due,
-        string button
+        string button,
+        int hired
     )
     {
         using var game = TestGame.Start(
@@ -32,6 +36,12 @@ public sealed class LessonPriceTests
             {
                 game.Run(new UpdateTutorialProgressTransaction { Chain = 1, NewProgress = ITutorial.Completed });
                 game.Run(new UpdateTutorialProgressTransaction { Chain = 2, NewProgress = progress });
+                if (hired > 0)
+                {
+                    var hero = game.Get<IHeroes>().Each[1];
+                    game.GiveGold(hero.GetUpgradesCost(hired) - game.Gold);
+                    game.Run(new UpgradeHeroTransaction { Hero = hero, LevelsAmount = hired });
+                }
             }) with
             {
                 HasTutorial = true,
@@ -55,7 +65,9 @@ public sealed class LessonPriceTests
         Assert.Null(game.Hand);
         Assert.False(game.Get<TutorialController>().HasActiveTutorial);
 
-        // The battle pays it again, and the lesson comes with a hand on a button that takes the press.
+        // The purse holds again what the lesson is due at, the battle pays the rest, and the lesson comes with a hand
+        // on a button that takes the press.
+        game.GiveGold(due - game.Gold);
         game.TapUntil(() => game.Hand is not null);
         Assert.True(game.Gold >= price, $"The hand points at {button} at {game.Gold} gold, for {price}.");
         game.PressWhereItPoints(game.Hand!);
@@ -65,7 +77,7 @@ public sealed class LessonPriceTests
             [$"{graph} tech_start", $"{graph} loaded", $"{graph} performed", $"{graph} real_start"],
             game.TaskEvents.Where(name => name.StartsWith(graph, StringComparison.Ordinal))
         );
-        Assert.Equal(graph == "tutorial_first_hero" ? 1 : 0, game.Get<IHeroes>().Each[1].Level);
+        Assert.Equal(hired + (graph == "tutorial_first_hero" ? 1 : 0), game.Get<IHeroes>().Each[1].Level);
         Assert.Equal(graph == "tutorial_first_hero" ? 1 : 2, game.Get<ITapModel>().Level);
     }
 
