@@ -14,6 +14,9 @@ public sealed class LessonPriceTests
         {
             // The lamplighter's first level, due at 6 gold; it costs 5.
             { "tutorial_tap_upgrade", 0, 6, "tap_upgrade_button", 0 },
+            // The same, met by a player who levelled the lamplighter himself before the lesson was due: his next level
+            // costs 9 gold, more than the 6 that the lesson is due at.
+            { "tutorial_tap_upgrade", 0, 6, "tap_upgrade_button", 9 },
             // The first companion's hire, due at 40 gold, its price.
             { "tutorial_first_hero", 1, 40, "hero_1_upgrade_button", 0 },
             // The same, met by a player who hired the companion himself: the button now buys his second level, for
@@ -28,7 +31,7 @@ public sealed class LessonPriceTests
         int progress,
         int due,
         string button,
-        int hired
+        int bought
     )
     {
         using var game = TestGame.Start(
@@ -36,11 +39,14 @@ public sealed class LessonPriceTests
             {
                 game.Run(new UpdateTutorialProgressTransaction { Chain = 1, NewProgress = ITutorial.Completed });
                 game.Run(new UpdateTutorialProgressTransaction { Chain = 2, NewProgress = progress });
-                if (hired > 0)
+                for (var level = 0; level < bought; level++)
                 {
-                    var hero = game.Get<IHeroes>().Each[1];
-                    game.GiveGold(hero.GetUpgradesCost(hired) - game.Gold);
-                    game.Run(new UpgradeHeroTransaction { Hero = hero, LevelsAmount = hired });
+                    var cost = Price(game, button);
+                    game.GiveGold(cost - game.Gold);
+                    if (button == "tap_upgrade_button")
+                        game.Run(new UpgradeTapDamageTransaction { Cost = cost });
+                    else
+                        game.Run(new UpgradeHeroTransaction { Hero = game.Get<IHeroes>().Each[1], LevelsAmount = 1 });
                 }
             }) with
             {
@@ -77,8 +83,9 @@ public sealed class LessonPriceTests
             [$"{graph} tech_start", $"{graph} loaded", $"{graph} performed", $"{graph} real_start"],
             game.TaskEvents.Where(name => name.StartsWith(graph, StringComparison.Ordinal))
         );
-        Assert.Equal(hired + (graph == "tutorial_first_hero" ? 1 : 0), game.Get<IHeroes>().Each[1].Level);
-        Assert.Equal(graph == "tutorial_first_hero" ? 1 : 2, game.Get<ITapModel>().Level);
+        var (hero, tap) = graph == "tutorial_first_hero" ? (bought + 1, 1) : (0, bought + 2);
+        Assert.Equal(hero, game.Get<IHeroes>().Each[1].Level);
+        Assert.Equal(tap, game.Get<ITapModel>().Level);
     }
 
     public static TheoryData<string, int, int> ForgeLessons =>
