@@ -69,17 +69,31 @@ public sealed class PointingTests
         Assert.False(Overlap(word, block), $"The word {word} covers the row or card {block}.");
         Assert.False(Overlap(word, hand), $"The word {word} covers the hand {hand}.");
         // Nor do they lie on anything else that the player reads here: the neighbours' captions and prices, the
-        // bar of buying steps, a title. The hand may rest on its own button, and only there.
-        var art = Art(game.Hand!.Node.Children[^1]);
+        // bar of buying steps, a title. The hand may rest on its own button, and only there: all through its tap, as it
+        // presses, lifts and rests.
         var target = Original(game, tag);
-        foreach (var label in Words(game, target))
+        var words = Words(game, target);
+        foreach (var label in words)
         {
             var (text, at) = (label.PlainText, label.TextRect.Transformed(label.Node.WorldMatrix));
             Assert.False(Overlap(word, at), $"The word {word} covers \"{text}\" at {at}.");
-            if (!label.Node.IsWithin(target))
-                Assert.False(Overlap(art, at), $"The hand {art} covers \"{text}\" at {at}, beside what it points at.");
+        }
+        for (var moment = 0; moment < TapMoments; moment++)
+        {
+            var art = Art(game.Hand!.Node.Children[^1]);
+            foreach (var label in words)
+            {
+                var (text, at) = (label.PlainText, label.TextRect.Transformed(label.Node.WorldMatrix));
+                if (!label.Node.IsWithin(target))
+                    Assert.False(Overlap(art, at), $"The hand {art} covers \"{text}\" at {at}, beside what it points at.");
+            }
+            game.Advance(TapSeconds / TapMoments);
         }
     }
+
+    // One tap of the hand, from its press to the end of its rest, looked at this many times.
+    private const double TapSeconds = 1.2;
+    private const int TapMoments = 12;
 
     [Theory]
     [MemberData(nameof(Lessons))]
