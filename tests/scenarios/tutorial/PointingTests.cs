@@ -85,7 +85,10 @@ public sealed class PointingTests
             {
                 var (text, at) = (label.PlainText, label.TextRect.Transformed(label.Node.WorldMatrix));
                 if (!label.Node.IsWithin(target))
-                    Assert.False(Overlap(art, at), $"The hand {art} covers \"{text}\" at {at}, beside what it points at.");
+                    Assert.False(
+                        Overlap(art, at),
+                        $"The hand {art} covers \"{text}\" at {at}, beside what it points at."
+                    );
             }
             game.Advance(TapSeconds / TapMoments);
         }
