@@ -14,6 +14,20 @@ public sealed class PointingTests
         ["tap upgrade"] = new("tutorial_tap_upgrade", WithGold, 1, "tap_upgrade_button", game =>
             Row(game, "tap_upgrade_button")
         ),
+        ["ten levels at a press"] = new("tutorial_buy_multiplier", WithGold, 2, "tap_upgrade_button", game =>
+            Row(game, "tap_upgrade_button")
+        ),
+        // "pro Tipp" stands wider than "a tap", and nearer the hand.
+        ["ten levels at a press, in German"] = new(
+            "tutorial_buy_multiplier",
+            WithGold with
+            {
+                Language = "de",
+            },
+            2,
+            "tap_upgrade_button",
+            game => Row(game, "tap_upgrade_button")
+        ),
         ["first hero"] = new(
             "tutorial_first_hero",
             TestSaves.FirstLevel.Then(game => game.GiveGold(60)),

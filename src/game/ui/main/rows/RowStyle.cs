@@ -20,7 +20,7 @@ public static class RowStyle
     /// nearer, in a small window they read as one with its price; and a lesson's hand, which points at the button from
     /// beside it, fits between them and the button's own words without covering what a level buys.
     /// </summary>
-    public static readonly Insets BesideButton = new(0, 0, 50, 0);
+    public static readonly Insets BesideButton = new(0, 0, 64, 0);
 
     /// <summary>A line of facts, from the left.</summary>
     public static Node Line(params IEnumerable<Node> facts) => Kit.Row(gap: 10).AlignChildren(Align.Left).With(facts);
