@@ -21,4 +21,21 @@ public sealed class HpCountdownTests
 
         Assert.Equal(shown, countdown.LabelAt(progress));
     }
+
+    [Theory]
+    // Nine and a half hit points, after three blows of three: half a point stands.
+    [InlineData(3.5, 0.5, 1, "1")]
+    [InlineData(9.5, 0.5, 0.5, "5")]
+    [InlineData(0.5, 0.5, 1, "1")]
+    // Felled, it reads 0 at once.
+    [InlineData(0.5, 0, 1, "0")]
+    [InlineData(3.5, 0, 0.9, "0")]
+    public void A_standing_enemy_never_reads_zero(double from, double to, float progress, string shown)
+    {
+        var countdown = new HpCountdown();
+        countdown.Reset(new Digit(from));
+        countdown.Aim(new Digit(to));
+
+        Assert.Equal(shown, countdown.LabelAt(progress));
+    }
 }

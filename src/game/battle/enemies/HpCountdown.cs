@@ -18,6 +18,10 @@ internal sealed class HpCountdown
         var isSmall = _displayHp.Exp < Digit.TENS_IN_THOUSAND;
         if (_goalHp == Digit.Zero && isSmall && SuffixOf(_startHp) is { Length: > 0 } suffix)
             return "0" + suffix;
+        // The short form drops what lies below one, but an enemy that still stands never reads 0: its last hit point
+        // shows until the blow that fells it.
+        if (_goalHp > Digit.Zero && _displayHp < Digit.One)
+            return Digit.One.ToKFormat();
         return progress >= 1 || isSmall ? _displayHp.ToKFormat() : _displayHp.ToKFormatFloat();
     }
 
