@@ -8,29 +8,19 @@ public sealed class HpCountdownTests
     [InlineData(12_500, 0, 1, "0K")]
     [InlineData(1_500, 100, 0.5f, "800")]
     [InlineData(800, 0, 1, "0")]
-    public void The_figure_counts_down_and_ends_in_the_unit_that_it_began_in(
-        int from,
-        int to,
-        float progress,
-        string shown
-    )
-    {
-        var countdown = new HpCountdown();
-        countdown.Reset(from);
-        countdown.Aim(to);
-
-        Assert.Equal(shown, countdown.LabelAt(progress));
-    }
-
-    [Theory]
-    // Nine and a half hit points, after three blows of three: half a point stands.
+    // Nine and a half hit points, after three blows of three: half a point stands, and shows as the last one.
     [InlineData(3.5, 0.5, 1, "1")]
-    [InlineData(9.5, 0.5, 0.5, "5")]
+    [InlineData(9.5, 0.5, 0.5f, "5")]
     [InlineData(0.5, 0.5, 1, "1")]
     // Felled, it reads 0 at once.
     [InlineData(0.5, 0, 1, "0")]
-    [InlineData(3.5, 0, 0.9, "0")]
-    public void A_standing_enemy_never_reads_zero(double from, double to, float progress, string shown)
+    [InlineData(3.5, 0, 0.9f, "0")]
+    public void The_figure_counts_down_ends_in_the_unit_that_it_began_in_and_reads_0_only_once_the_enemy_falls(
+        double from,
+        double to,
+        float progress,
+        string shown
+    )
     {
         var countdown = new HpCountdown();
         countdown.Reset(new Digit(from));
