@@ -11,6 +11,8 @@ public sealed class PointingTests
     /// <summary>Where a lesson points, and what must stay readable there: the row or card, and the words on it.</summary>
     private static readonly Dictionary<string, Case> Cases = new()
     {
+        // A figure, which the hand points at in its middle, from the point where it stands.
+        ["the first tap"] = new("tutorial_first_tap", TestSaves.FirstLevel, 1, "enemy", game => Button(game, "enemy")),
         ["tap upgrade"] = new("tutorial_tap_upgrade", WithGold, 1, "tap_upgrade_button", game =>
             Row(game, "tap_upgrade_button")
         ),
@@ -70,6 +72,10 @@ public sealed class PointingTests
 
     public static TheoryData<string> Lessons => [.. Cases.Keys];
 
+    /// <summary>The lessons whose hand points at a button; a figure is struck wherever the field is tapped.</summary>
+    public static TheoryData<string> Presses =>
+        [.. Cases.Where(lesson => lesson.Value.Tag != "enemy").Select(lesson => lesson.Key)];
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void The_hand_and_the_word_leave_what_they_point_at_readable(string lesson)
@@ -113,7 +119,7 @@ public sealed class PointingTests
     private const int TapMoments = 12;
 
     [Theory]
-    [MemberData(nameof(Lessons))]
+    [MemberData(nameof(Presses))]
     public void A_tap_where_the_ring_glows_presses_what_the_hand_points_at_though_it_misses_the_middle(string lesson)
     {
         using var game = AtStep(lesson);

@@ -192,8 +192,14 @@ internal static class HandPlacing
         return new(min, Vector2.Max(a.Max, b.Max) - min);
     }
 
-    /// <summary>How the target is scaled on screen, as the hand set on it is.</summary>
-    public static float Scale(Node target) => target.WorldRect.Height / Math.Max(target.Rect.Height, 1);
+    /// <summary>
+    /// How the target is scaled on screen, as the hand set on it is. A target without height, as the point where a
+    /// figure stands, is measured by its matrix: its rectangle would make the hand a point, which the word then lies on.
+    /// </summary>
+    public static float Scale(Node target) =>
+        target.Rect.Height > 0
+            ? target.WorldRect.Height / target.Rect.Height
+            : new Vector2(target.WorldMatrix.M21, target.WorldMatrix.M22).Length();
 
     private static int Steps(float length, float scale) => Math.Clamp((int)(length / (Step * scale)), 0, MostSteps);
 
