@@ -51,6 +51,21 @@ public sealed class FairyLessonTests
         Assert.Empty(game.FindAll<TutorialTip>());
     }
 
+    [Fact]
+    public void The_word_beside_the_fairy_leaves_the_hand_on_her_in_sight()
+    {
+        using var game = Start();
+        game.Until(() => game.FindAll<TutorialHand>().Count > 0 && game.FindAll<TutorialTip>().Count > 0, 10);
+        game.Advance(0.6);
+
+        var hand = game.FindAll<TutorialHand>()[^1].Node.Children[^1].WorldRect;
+        var word = game.Find<TutorialTip>().Node.Children.Single().WorldRect;
+        Assert.False(
+            word.Left < hand.Right && hand.Left < word.Right && word.Top < hand.Bottom && hand.Top < word.Bottom,
+            $"The word {word} covers the hand {hand}."
+        );
+    }
+
     /// <summary>A game whose only lesson is the fairy's, with one kind of fairy who brings gems, just come.</summary>
     private static TestGame Start()
     {
