@@ -198,7 +198,7 @@ internal static class HandPlacing
     /// </summary>
     public static float Scale(Node target) =>
         target.Rect.Height > 0
-            ? target.WorldRect.Height / target.Rect.Height
+            ? target.WorldRect.Height / Math.Max(target.Rect.Height, 1)
             : new Vector2(target.WorldMatrix.M21, target.WorldMatrix.M22).Length();
 
     private static int Steps(float length, float scale) => Math.Clamp((int)(length / (Step * scale)), 0, MostSteps);
