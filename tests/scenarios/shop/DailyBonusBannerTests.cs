@@ -97,6 +97,51 @@ public sealed class DailyBonusBannerTests
         Assert.Empty(game.Host.Errors);
     }
 
+    [Theory]
+    [InlineData(1, 0, false, "daily_bonus_save")] // a gift left unclaimed as the day turns
+    [InlineData(1, 0, true, "daily_bonus_save")] // the same, the machine asleep over the turn
+    [InlineData(0, 0, false, "daily_bonus_claim")] // the wait over as the day turns
+    [InlineData(0, 0, true, "daily_bonus_claim")]
+    [InlineData(1, -24, true, null)] // the clock set back a day, taken up as the machine wakes: the wait again
+    [InlineData(0, 48, true, "daily_bonus_save")] // the clock set two days on while waiting: a missed day
+    public void The_open_banner_turns_with_the_day_and_offers_only_what_the_rules_allow(
+        int claimedDaysAgo,
+        int clockSetByHours,
+        bool asleep,
+        string? offered
+    )
+    {
+        using var game = TestGame.Start(Customer.WithStreak(3, claimedDaysAgo));
+        game.OpenShop();
+        var left = game.Get<IDailyBonus>().State.NextResetUtc - game.Get<ITrustedUtcClock>().UtcUnixNow;
+
+        game.Clock.UtcNow += TimeSpan.FromHours(clockSetByHours);
+        var past = clockSetByHours == 0 ? TimeSpan.FromSeconds(left + 5) : TimeSpan.FromMinutes(1);
+        if (asleep)
+            game.Host.Sleep(past);
+        else
+            game.Skip(past);
+        game.Advance(1.1);
+
+        string[] buttons = ["daily_bonus_claim", "daily_bonus_save", "daily_bonus_reset"];
+        Assert.Equal(
+            offered switch
+            {
+                null => [],
+                "daily_bonus_save" => [offered, "daily_bonus_reset"],
+                _ => [offered],
+            },
+            buttons.Where(button => game.Clickable(button) is not null)
+        );
+        if (offered is not null)
+        {
+            game.Click(offered);
+            game.Advance(1);
+            Assert.Equal("xxxx!..", Week(game));
+        }
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Fact]
     public void A_day_that_is_not_due_says_when_it_comes_and_one_that_is_points_at_the_button()
     {

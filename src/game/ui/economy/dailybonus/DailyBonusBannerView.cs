@@ -107,10 +107,13 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
         StartTimerIfNeeded();
     }
 
+    // Every state changes at the turn of the day, not only the wait, and the trusted clock may pass the turn at a
+    // stroke, as it does when it is synchronised again after the machine slept: a gift left unclaimed past the turn
+    // is a missed day, and a banner still offering it would offer a claim that the rules refuse.
     private void StartTimerIfNeeded()
     {
         StopTimer();
-        if (IsActiveAndEnabled && _state.BannerState == WaitingNextReward)
+        if (IsActiveAndEnabled)
             _countdown = Routine.Start(TimerRoutine, Lifetime);
     }
 
@@ -128,7 +131,7 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
         {
             UpdateTimerLabel();
             await Wait.UnscaledSeconds(1, cancellation);
-        } while (SecondsLeft > 0);
+        } while (SecondsLeft > 0 && Shows(_dailyBonus.State));
 
         _countdown = null;
         UpdateTimerLabel();
@@ -138,6 +141,10 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
         else
             Render(next);
     }
+
+    private bool Shows(DailyBonusState state) =>
+        (state.BannerState, state.CurrentDay, state.LastClaimedDay)
+        == (_state.BannerState, _state.CurrentDay, _state.LastClaimedDay);
 
     private void OnClaimClicked() => ClaimAsync(saveStreak: false).Forget();
 
