@@ -8,7 +8,9 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
 {
     private const int MovesBetweenWaysOut = 60;
     private const double LongestLockSeconds = 120;
-    private const double LongestBootSeconds = 120;
+
+    // A start whose cloud answers after its waits end waits out several of them in turn: nearly three minutes.
+    private const double LongestBootSeconds = 240;
     private const int MostTriesOut = 80;
 
     private readonly Queue<string> _recent = [];
