@@ -23,14 +23,20 @@ internal static class FailedServices
         typeof(TrustedTimeUnavailableException),
     ];
 
-    // Reported under the scope of the flow that asked, when the cloud that holds an account's progress did not answer.
-    private const string OutOfReach =
-        " Remote progress exists but couldn't be restored for conflict resolution. target=";
-    private static readonly string[] Unanswered = ["; error=meta_timeout", "; error=meta_unavailable"];
+    // Failures of a flow that the game reports in its own words, with the cloud's answer among them: the cloud out of
+    // reach, and not some fault of the progress itself.
+    private static readonly (string Report, string[] Unanswered)[] OutOfReach =
+    [
+        (
+            " Remote progress exists but couldn't be restored for conflict resolution. target=",
+            ["; error=meta_timeout", "; error=meta_unavailable"]
+        ),
+        ("Mandatory startup bootstrap sync failed. userId=", ["Cloud meta is unavailable.", "Cloud operation timeout"]),
+    ];
 
     /// <summary>The same, for <see cref="GameSetup.ExpectedErrors"/>.</summary>
     public static IReadOnlyList<string> Names { get; } =
-    [.. Reports, OutOfReach, .. Failures.Select(failure => failure.Name)];
+    [.. Reports, .. OutOfReach.Select(failure => failure.Report), .. Failures.Select(failure => failure.Name)];
 
     public static bool Explain(LogEntry entry) =>
         Array.Exists(Reports, report =>
@@ -39,7 +45,9 @@ internal static class FailedServices
         || (entry.Exception is { } error && Array.Exists(Failures, failure => failure.IsInstanceOfType(error)))
         || (
             (entry.Exception?.Message ?? entry.Message) is var text
-            && text.Contains(OutOfReach, StringComparison.Ordinal)
-            && Array.Exists(Unanswered, answer => text.EndsWith(answer, StringComparison.Ordinal))
+            && Array.Exists(OutOfReach, failure =>
+                text.Contains(failure.Report, StringComparison.Ordinal)
+                && Array.Exists(failure.Unanswered, answer => text.Contains(answer, StringComparison.Ordinal))
+            )
         );
 }

@@ -9,8 +9,8 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
     private const int MovesBetweenWaysOut = 60;
     private const double LongestLockSeconds = 120;
 
-    // A start whose cloud answers after its waits end waits out several of them in turn: nearly three minutes.
-    private const double LongestBootSeconds = 240;
+    // A start whose cloud answers just within its waits, or after them, waits out each of them in turn: minutes.
+    private const double LongestBootSeconds = 600;
     private const int MostTriesOut = 80;
 
     private readonly Queue<string> _recent = [];
