@@ -23,31 +23,27 @@ internal static class FailedServices
         typeof(TrustedTimeUnavailableException),
     ];
 
-    // Failures of a flow that the game reports in its own words, with the cloud's answer among them: the cloud out of
-    // reach, and not some fault of the progress itself.
-    private static readonly (string Report, string[] Unanswered)[] OutOfReach =
+    // Failures of a flow that the game reports in its own words, with whatever the cloud answered inside: while a
+    // service is down or slow they are its doing, and in fair weather a fault.
+    private static readonly string[] InStorms =
     [
-        (
-            " Remote progress exists but couldn't be restored for conflict resolution. target=",
-            ["; error=meta_timeout", "; error=meta_unavailable"]
-        ),
-        ("Mandatory startup bootstrap sync failed. userId=", ["Cloud meta is unavailable.", "Cloud operation timeout"]),
+        " Remote progress exists but couldn't be restored for conflict resolution. target=",
+        "Mandatory startup bootstrap sync failed. userId=",
     ];
 
     /// <summary>The same, for <see cref="GameSetup.ExpectedErrors"/>.</summary>
     public static IReadOnlyList<string> Names { get; } =
-    [.. Reports, .. OutOfReach.Select(failure => failure.Report), .. Failures.Select(failure => failure.Name)];
+    [.. Reports, .. InStorms, .. Failures.Select(failure => failure.Name)];
 
-    public static bool Explain(LogEntry entry) =>
+    public static bool Explain(LogEntry entry, bool isStormy) =>
         Array.Exists(Reports, report =>
             entry.Message.StartsWith(report) || entry.Exception?.Message.StartsWith(report) is true
         )
         || (entry.Exception is { } error && Array.Exists(Failures, failure => failure.IsInstanceOfType(error)))
         || (
-            (entry.Exception?.Message ?? entry.Message) is var text
-            && Array.Exists(OutOfReach, failure =>
-                text.Contains(failure.Report, StringComparison.Ordinal)
-                && Array.Exists(failure.Unanswered, answer => text.Contains(answer, StringComparison.Ordinal))
+            isStormy
+            && Array.Exists(InStorms, report =>
+                (entry.Exception?.Message ?? entry.Message).Contains(report, StringComparison.Ordinal)
             )
         );
 }

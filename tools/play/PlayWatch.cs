@@ -118,7 +118,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
             (_host, _read) = (game.Host, 0);
         for (var logged = _host.Logged; _read < logged.Count; _read++)
         {
-            if (logged[_read] is { Level: LogLevel.Error } entry && !FailedServices.Explain(entry))
+            if (logged[_read] is { Level: LogLevel.Error } entry && !FailedServices.Explain(entry, mishaps.IsStormy))
                 throw new InvalidOperationException($"The game logged an error: {entry}");
         }
     }
