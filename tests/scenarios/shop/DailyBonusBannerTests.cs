@@ -142,6 +142,31 @@ public sealed class DailyBonusBannerTests
         Assert.Empty(game.Host.Errors);
     }
 
+    [Theory]
+    [InlineData("daily_bonus_claim", 1, -24, "xxx!...")] // the clock set back a day: the wait again
+    [InlineData("daily_bonus_claim", 1, 24, "xxx!...")] // the clock set a day on: a missed day
+    [InlineData("daily_bonus_save", 2, -24, "xxx!...")] // a missed day that the clock set back makes today's
+    [InlineData("daily_bonus_reset", 2, -24, "xxx!...")]
+    public void A_press_that_comes_as_the_clock_is_taken_up_shows_the_day_and_asks_nothing(
+        string pressed,
+        int claimedDaysAgo,
+        int clockSetByHours,
+        string week
+    )
+    {
+        using var game = TestGame.Start(Customer.WithStreak(3, claimedDaysAgo).Then(game => game.GiveGems(15)));
+        game.OpenShop();
+        var (button, gems) = (game.Clickable(pressed)!, game.Gems);
+
+        game.Clock.UtcNow += TimeSpan.FromHours(clockSetByHours);
+        game.Host.Sleep(TimeSpan.FromSeconds(1));
+        game.Host.Click(button.WorldCenter);
+        game.Advance(1.1);
+
+        Assert.Equal((week, gems), (Week(game), game.Gems));
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Fact]
     public void A_day_that_is_not_due_says_when_it_comes_and_one_that_is_points_at_the_button()
     {

@@ -146,12 +146,32 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
         (state.BannerState, state.CurrentDay, state.LastClaimedDay)
         == (_state.BannerState, _state.CurrentDay, _state.LastClaimedDay);
 
-    private void OnClaimClicked() => ClaimAsync(saveStreak: false).Forget();
+    // A press that comes before the countdown's next look at a changed day shows the day instead of asking the rules.
+    private bool ShowsTheDay()
+    {
+        var day = _dailyBonus.State;
+        if (Shows(day))
+            return true;
+        Render(day);
+        return false;
+    }
 
-    private void OnResetClicked() => ResetAsync().Forget();
+    private void OnClaimClicked()
+    {
+        if (ShowsTheDay())
+            ClaimAsync(saveStreak: false).Forget();
+    }
+
+    private void OnResetClicked()
+    {
+        if (ShowsTheDay())
+            ResetAsync().Forget();
+    }
 
     private void OnSaveClicked()
     {
+        if (!ShowsTheDay())
+            return;
         if (_payable.CanConsume(new Item(_consts.HardId, _state.SaveStreakCost)))
             ClaimAsync(saveStreak: true).Forget();
         else
