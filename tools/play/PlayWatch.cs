@@ -12,12 +12,14 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
     // A start whose cloud answers just within its waits, or after them, waits out each of them in turn: minutes.
     private const double LongestBootSeconds = 600;
     private const int MostTriesOut = 80;
+    private const int MostAnswersInAStart = 5;
 
     private readonly Queue<string> _recent = [];
     private HeadlessHost? _host;
     private int _read;
     private double _unlockedAt;
     private double _playingAt;
+    private int _answersInAStart;
     private int _moves;
 
     /// <summary>The last things that the player did, oldest first.</summary>
@@ -53,7 +55,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
             return;
         }
 
-        _playingAt = now;
+        (_playingAt, _answersInAStart) = (now, 0);
         if (!IsLocked || game.FindAll<TutorialHand>().Count > 0)
             _unlockedAt = now;
         else if (now - _unlockedAt > LongestLockSeconds)
@@ -80,6 +82,16 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
                 game.Host.Click(AWayOut(pressed));
             game.Advance(1);
             CheckTheLog();
+
+            // A start that asked, and took the answer, goes on with its own waits: it has the whole of its time again,
+            // a few times over, but not for ever.
+            if (!game.IsPlaying && pressed.Count > 0 && Pressable().Count == 0)
+            {
+                if (++_answersInAStart > MostAnswersInAStart)
+                    throw new InvalidOperationException($"The start keeps asking.{OnScreen}");
+                _playingAt = game.Clock.Real;
+                return;
+            }
         }
     }
 
@@ -95,10 +107,7 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
     // stays ticked, as a player who looks for the way on leaves it, so a screen that wants its boxes ticked lets one by.
     private Vector2 AWayOut(Dictionary<Node, int> pressed)
     {
-        var controls = game.FindAll<Control>()
-            .Where(control => control is not Toggle { IsOn: true } && control.Node.CanBeClicked())
-            .Select(control => control.Node)
-            .ToList();
+        var controls = Pressable();
         var bounds = Screen.Current.Bounds;
         if (controls.Count == 0 || random.Next(5) == 0)
             return new(bounds.X + 8, bounds.Y + bounds.Height * (float)random.NextDouble());
@@ -111,6 +120,12 @@ internal sealed class PlayWatch(TestGame game, Random random, Mishaps mishaps)
         control.RebuildLayout();
         return control.WorldCenter;
     }
+
+    private List<Node> Pressable() =>
+        game.FindAll<Control>()
+            .Where(control => control is not Toggle { IsOn: true } && control.Node.CanBeClicked())
+            .Select(control => control.Node)
+            .ToList();
 
     private void CheckTheLog()
     {
