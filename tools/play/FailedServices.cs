@@ -39,7 +39,9 @@ internal static class FailedServices
         Array.Exists(Reports, report =>
             entry.Message.StartsWith(report) || entry.Exception?.Message.StartsWith(report) is true
         )
-        || (entry.Exception is { } error && Array.Exists(Failures, failure => failure.IsInstanceOfType(error)))
+        || TestGame
+            .Causes(entry.Exception)
+            .Any(error => Array.Exists(Failures, failure => failure.IsInstanceOfType(error)))
         || (
             isStormy
             && Array.Exists(InStorms, report =>

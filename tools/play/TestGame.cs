@@ -214,7 +214,8 @@ public sealed class TestGame : IDisposable
         return false;
     }
 
-    private static IEnumerable<Exception> Causes(Exception? error) =>
+    /// <summary>An error and those that it wraps, the errors that it gathers among them.</summary>
+    internal static IEnumerable<Exception> Causes(Exception? error) =>
         error switch
         {
             null => [],
