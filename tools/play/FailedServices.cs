@@ -29,6 +29,8 @@ internal static class FailedServices
     [
         " Remote progress exists but couldn't be restored for conflict resolution. target=",
         "Mandatory startup bootstrap sync failed. userId=",
+        "[SaveStartup] Failed to apply local candidate during local/remote conflict resolution.",
+        "[SaveStartup] Failed to apply remote candidate during local/remote conflict resolution.",
     ];
 
     /// <summary>The same, for <see cref="GameSetup.ExpectedErrors"/>.</summary>
