@@ -53,7 +53,9 @@ public static class WanderCommand
         try
         {
             player.Play(time);
-            Console.WriteLine($"Seed {seed}: {player.Moves} moves, up to level {game.Level}, no fault.");
+            // The time may run out while the game starts, or while it is closed.
+            var where = game.IsRunning && game.IsPlaying ? $"up to level {game.Level}" : "ending before play";
+            Console.WriteLine($"Seed {seed}: {player.Moves} moves, {where}, no fault.");
             return true;
         }
         catch (RandomPlayFault fault)
