@@ -127,11 +127,12 @@ public sealed class DailyBonusBannerView(IReadOnlyList<DailyBonusDayItemView> da
 
     private async Task TimerRoutine(CancellationToken cancellation)
     {
+        // A claim or a reset that plays changes the day itself, and shows the day it leaves when it ends.
         do
         {
             UpdateTimerLabel();
             await Wait.UnscaledSeconds(1, cancellation);
-        } while (SecondsLeft > 0 && Shows(_dailyBonus.State));
+        } while (SecondsLeft > 0 && (_isTransitionPlaying || Shows(_dailyBonus.State)));
 
         _countdown = null;
         UpdateTimerLabel();
