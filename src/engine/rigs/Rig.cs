@@ -162,7 +162,9 @@ public sealed class Rig : Graphic
 
     // What a bone draws, and with which matrix. On the processor, filtering a turned picture costs about three times
     // what an upright one does; a bone whose art lets it turn in steps is drawn from its drawing turned to the nearest
-    // step and then stood upright, as long as it is not sheared or stretched unevenly.
+    // step and then stood upright, as long as it is not sheared or stretched across its turn. A bone that only sways
+    // steps while its figure only breathes: a blow or an entrance swings it further and faster than the few pictures
+    // of its breathing, and a figure that grows or shrinks would want them again at every size it passes.
     private (SKImage Image, Rect Place, Matrix3x2 ToPixels) Placing(
         in FigureLayer layer,
         in PlacedBone placed,
@@ -170,7 +172,11 @@ public sealed class Rig : Graphic
         float rasterScale
     )
     {
-        var step = _figure.Skeleton.Bones[layer.Bone].TurnStep;
+        var bone = _figure.Skeleton.Bones[layer.Bone];
+        var step =
+            bone.TurnStep > 0 ? bone.TurnStep
+            : bone.SwayStep > 0 && Breathes(figure, rasterScale) ? bone.SwayStep
+            : 0;
         var toPixels = placed.Matrix * figure.ToPixels;
         if (step <= 0 || figure.OnGraphicsCard || TurnOf(toPixels) is not { } turn)
         {
@@ -189,22 +195,26 @@ public sealed class Rig : Graphic
         return (turned, turnedPlace, Upright(turnedPlace, fromTurned));
     }
 
-    // The degrees by which a drawing turned first and then scaled evenly, and mirrored or not, comes out upright.
+    // Whether the figure only breathes, at the size of a raster of its own: its full one, or the one it is drawn at for
+    // good, as a figure shown smaller than its full raster is.
+    private bool Breathes(in DrawState figure, float rasterScale) =>
+        Tracks.MovesOnlyInLoops
+        && (
+            rasterScale == figure.RasterScale
+            || MathF.Abs(MathF.Sqrt(MathF.Abs(figure.ToPixels.GetDeterminant())) - rasterScale) <= 0.001f * rasterScale
+        );
+
+    // The degrees by which a drawing turned first and then stretched along the window's sides, and mirrored or not,
+    // comes out upright: a bone that turns under a parent that breathes, wider one moment and taller the next.
     private static float? TurnOf(in Matrix3x2 toPixels)
     {
-        var (across, down) = (new Vector2(toPixels.M11, toPixels.M12), new Vector2(toPixels.M21, toPixels.M22));
+        // Turned by t and then stretched by (x, y) along the window's sides, the matrix's first column is x (cos t, -sin t)
+        // and its second y (sin t, cos t): the columns stand at right angles, and the second gives the turn.
+        var (across, down) = (new Vector2(toPixels.M11, toPixels.M21), new Vector2(toPixels.M12, toPixels.M22));
         var (width, height) = (across.Length(), down.Length());
-        if (
-            width == 0
-            || MathF.Abs(width - height) > 0.01f * width
-            || MathF.Abs(Vector2.Dot(across, down)) > 0.01f * width * height
-        )
+        if (width == 0 || height == 0 || MathF.Abs(Vector2.Dot(across, down)) > 0.01f * width * height)
             return null;
-        var mirrored = toPixels.GetDeterminant() < 0;
-        var degrees = float.RadiansToDegrees(
-            mirrored ? MathF.Atan2(-toPixels.M12, -toPixels.M11) : MathF.Atan2(toPixels.M12, toPixels.M11)
-        );
-        return mirrored ? -degrees : degrees;
+        return float.RadiansToDegrees(MathF.Atan2(toPixels.M12, toPixels.M22));
     }
 
     // The matrix without the turn that is left, about the middle of the picture.

@@ -6,6 +6,10 @@ namespace Gloamtide.Engine;
 /// <param name="TurnStep">
 /// For a bone that turns quickly, the degrees in which its turning may step where the processor paints, or 0.
 /// </param>
+/// <param name="SwayStep">
+/// For a bone that sways a few degrees as its figure breathes, the degrees in which its turning may step where the
+/// processor paints while the figure plays nothing but loops, or 0.
+/// </param>
 internal sealed record BoneData(
     string Name,
     int Parent,
@@ -13,7 +17,8 @@ internal sealed record BoneData(
     float Alpha,
     string[] Skins,
     bool IsAdditive,
-    float TurnStep = 0
+    float TurnStep = 0,
+    float SwayStep = 0
 )
 {
     public bool IsIn(string? skin) => Skins.Length == 0 || Array.IndexOf(Skins, skin) >= 0;
@@ -81,9 +86,13 @@ internal sealed class Skeleton
             (float?)group.Attribute("data-alpha") ?? 1,
             ((string?)group.Attribute("data-skin"))?.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [],
             (string?)group.Attribute("data-blend") == "add",
-            group.Attribute("data-turn-step") is { } step ? Math.Max(0, Curve.Number(step.Value)) : 0
+            StepOf(group, "data-turn-step"),
+            StepOf(group, "data-sway-step")
         );
     }
+
+    private static float StepOf(XElement group, string name) =>
+        group.Attribute(name) is { } step ? Math.Max(0, Curve.Number(step.Value)) : 0;
 
     private int DepthOf(int bone)
     {

@@ -25,6 +25,25 @@ public sealed class Tracks
     /// <summary>Multiplies the speed of every entry; 0 pauses.</summary>
     public float Speed { get; set; } = 1;
 
+    /// <summary>
+    /// Whether every track plays a loop, holds the end of a clip or is empty, and no change is fading in: the figure
+    /// only breathes.
+    /// </summary>
+    internal bool MovesOnlyInLoops
+    {
+        get
+        {
+            if (_fadeLeft > 0)
+                return false;
+            foreach (var entry in _current)
+            {
+                if (entry is { Loop: false, IsHolding: false })
+                    return false;
+            }
+            return true;
+        }
+    }
+
     public TrackEntry? Current(int track = 0) => track < _current.Count ? _current[track] : null;
 
     /// <summary>Replaces the track's entry and its queue. <paramref name="mix"/> is the length of the fade, in seconds.</summary>

@@ -172,6 +172,56 @@ public sealed class TurnStepTests : IDisposable
         Assert.Equal(smooth.Red, stepped.Red, smooth.Red * 0.06f);
     }
 
+    // A bar that sways under a parent that breathes, wider than it is tall: turned first, then stretched.
+    private const string Swaying = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200">
+          <g id="body" data-pivot="100 100"/>
+          <g id="bar" data-pivot="100 100" data-parent="body"{0}><rect x="20" y="94" width="160" height="12" fill="#f00"/></g>
+        </svg>
+        """;
+
+    private const string Breathing = """
+        {
+          "breath": { "length": 1, "body.sx": "0:1.1 1:1.1", "body.sy": "0:0.95 1:0.95", "bar.rot": "0:32 1:32" }
+        }
+        """;
+
+    public static TheoryData<string, bool, int, float, float> Sways =>
+        new()
+        {
+            // the bar's steps, whether its clip loops, the frames played, the figure's size: the turn drawn
+            { " data-sway-step=\"10\"", true, 0, 1, 30 },
+            { " data-sway-step=\"10\"", false, 0, 1, 32 },
+            { " data-sway-step=\"10\"", false, 90, 1, 30 },
+            { " data-sway-step=\"10\"", true, 0, 0.8f, 30 },
+            { " data-sway-step=\"10\"", true, 0, 0.7f, 32 },
+            { " data-turn-step=\"10\"", false, 0, 1, 30 },
+            { "", true, 0, 1, 32 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Sways))]
+    public void A_bone_that_sways_steps_its_turn_under_a_breathing_parent_only_while_its_figure_breathes_at_its_size(
+        string steps,
+        bool loops,
+        int frames,
+        float size,
+        float turn
+    )
+    {
+        var rig = new Rig(Figure.Parse($"sway{steps.Length}", string.Format(Swaying, steps), ClipSet.Parse(Breathing)));
+        rig.Tracks.Play("breath", loops);
+        Scenes.Current.Show(new Node().Size(200).Scaled(size).Attach(rig));
+        for (var frame = 0; frame < frames; frame++)
+            _host.Step();
+        var drawn = Measured(onGraphicsCard: false);
+
+        // Turned, then stretched 1.1 across and 0.95 down.
+        var radians = float.DegreesToRadians(turn);
+        var expected = float.RadiansToDegrees(MathF.Atan2(0.95f * MathF.Sin(radians), 1.1f * MathF.Cos(radians)));
+        Assert.Equal(expected, drawn.Degrees, 0.5f);
+    }
+
     [Theory]
     [InlineData(33, false, 30)]
     [InlineData(-128, false, -130)]
