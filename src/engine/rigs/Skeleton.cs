@@ -8,7 +8,7 @@ namespace Gloamtide.Engine;
 /// </param>
 /// <param name="SwayStep">
 /// For a bone that sways a few degrees as its figure breathes, the degrees in which its turning may step where the
-/// processor paints while the figure plays nothing but loops, or 0.
+/// processor paints while the figure only breathes at the size of a raster of its own, or 0.
 /// </param>
 internal sealed record BoneData(
     string Name,
