@@ -8,6 +8,21 @@ public sealed class HighlightObject : TutorialUnit
     private ValueOutput _disposable = null!;
     private ValueOutput _highlightedObject = null!;
 
+    /// <summary>The nodes that lessons hold up in front of their veils, each with the parent it stands under.</summary>
+    private static HeldNodes Held => Host.Current.System<HeldNodes>();
+
+    /// <summary>
+    /// Whether a lesson holds up a node that stands within <paramref name="subtree"/>, as a copy or moved in front of
+    /// its veil: a list must not hand such a row to another item, or the lesson's press would go to that one.
+    /// </summary>
+    public static bool HoldsWithin(Node subtree)
+    {
+        foreach (var (reference, parent) in Held)
+            if (!reference.IsDestroyed && (reference.IsWithin(subtree) || parent?.IsWithin(subtree) == true))
+                return true;
+        return false;
+    }
+
     /// <summary>A copy of <paramref name="reference"/> in the tutorial view, where the reference stands, until the token goes.</summary>
     public static (DisposeToken Token, Node Copy) HighlightCopy(
         TutorialUnitBase unit,
@@ -21,7 +36,16 @@ public sealed class HighlightObject : TutorialUnit
         copy.AddComponent(new FollowsReference(reference));
         copy.AddComponent(new MirrorsSize(reference));
         copy.AddComponent(new MirrorsLook(reference));
-        var token = new DisposeToken(unit) { OnDispose = () => DestroyIfAlive(copy) };
+        var held = (reference, reference.Parent);
+        Held.Add(held);
+        var token = new DisposeToken(unit)
+        {
+            OnDispose = () =>
+            {
+                Held.Remove(held);
+                DestroyIfAlive(copy);
+            },
+        };
         if (register)
             RegisterDisposable(flow.Owner, token);
         return (token, copy);
@@ -32,10 +56,13 @@ public sealed class HighlightObject : TutorialUnit
     {
         var (parent, index) = (reference.Parent, reference.SiblingIndex);
         reference.SetParent(ViewRoot(flow), keepWorldPlace: true);
+        var held = (reference, parent);
+        Held.Add(held);
         var token = new DisposeToken(unit)
         {
             OnDispose = () =>
             {
+                Held.Remove(held);
                 if (reference.IsDestroyed || parent is not { IsDestroyed: false })
                     return;
                 reference.SetParent(parent, keepWorldPlace: true);
@@ -76,6 +103,8 @@ public sealed class HighlightObject : TutorialUnit
             flow.Set(_highlightedObject, reference);
         }
     }
+
+    private sealed class HeldNodes : List<(Node Reference, Node? Parent)>;
 
     private static Node ViewRoot(Flow flow) =>
         GetTutorialView(flow)?.Root

@@ -15,6 +15,7 @@ public sealed class HeroesTab(
     private readonly ITransactionController _transactionController = null!;
 
     private List<int> _heroesList = [];
+    private bool _rebuildWaits;
 
     public override FooterTabs Type => FooterTabs.Heroes;
 
@@ -64,7 +65,7 @@ public sealed class HeroesTab(
         else
             panel.DeactivateAutoItem();
 
-        autoUpgrader.PassEnded += RefreshHeroList;
+        autoUpgrader.PassEnded += RebuildUnlessHeld;
         list.RowBound += SetCell;
         RefreshHeroList();
         character.Initialize(panel);
@@ -78,9 +79,24 @@ public sealed class HeroesTab(
             _transactionController.Observe<RemovePrevRotHeroTransaction>().Subscribe(_ => FollowRoster()),
         ];
 
+    protected override void OnUpdate()
+    {
+        if (_rebuildWaits)
+            RebuildUnlessHeld();
+    }
+
     private void FollowRoster()
     {
         if (HasHeroListChanged())
+            RebuildUnlessHeld();
+    }
+
+    // A lesson that holds up a hero's button keeps the rows as they stand until it lets go: rebuilt under it, as when a
+    // new hero comes first, the row would be handed to another hero, and the lesson's press would hire that one.
+    private void RebuildUnlessHeld()
+    {
+        _rebuildWaits = list.Rows.Values.Any(HighlightObject.HoldsWithin);
+        if (!_rebuildWaits)
             RefreshHeroList();
     }
 

@@ -1,0 +1,41 @@
+namespace Gloamtide.Tests;
+
+/// <summary>
+/// New companions come at the top of their page as the gold mounts, also while the first hire's lesson holds up Sir
+/// Halden's button: a player who levelled the lamplighter first meets them there. The rows under the lesson must go on
+/// standing for the companions they showed.
+/// </summary>
+public sealed class RosterUnderLessonTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Companions_who_come_during_the_first_hire_wait_for_its_lesson_to_end(bool pressed)
+    {
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel.Then(game => game.GiveGold(60)).WithLesson("tutorial_first_hero")
+        );
+        var heroes = game.Get<IHeroes>();
+        game.Until(() => game.Hand is { IsDestroyed: false }, limitSeconds: 30);
+        var (shown, known) = (game.Rows<HeroListItem>().Select(row => row.Hero!.Id).ToList(), heroes.Each.Count);
+        // Gold enough to have once owned the hire of two more.
+        game.GiveGold(5000);
+        game.Until(() => heroes.Each.Count >= known + 2, limitSeconds: 10);
+        game.Advance(1);
+        Assert.Equal(shown, game.Rows<HeroListItem>().Select(row => row.Hero!.Id));
+
+        if (pressed)
+            game.PressWhereItPoints(game.Hand!);
+        else
+            // A lesson that nobody follows gives up after a minute.
+            game.Until(() => game.Hand is null or { IsDestroyed: true }, limitSeconds: 70);
+        game.Advance(1);
+
+        var hired = heroes.Each.Values.Where(hero => hero.Level > 0).Select(hero => hero.Id);
+        Assert.Equal(pressed ? [1] : [], hired);
+        Assert.Equal(
+            heroes.Each.Keys.OrderDescending().Take(game.Rows<HeroListItem>().Count),
+            game.Rows<HeroListItem>().Select(row => row.Hero!.Id)
+        );
+    }
+}
