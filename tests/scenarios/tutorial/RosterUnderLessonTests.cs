@@ -38,4 +38,21 @@ public sealed class RosterUnderLessonTests
             game.Rows<HeroListItem>().Select(row => row.Hero!.Id)
         );
     }
+
+    [Fact]
+    public void A_companion_whom_newer_ones_pushed_below_the_footer_is_scrolled_to_by_his_lesson()
+    {
+        // Gold enough to have once owned the hire of two more, as a player finds who comes back after a night away.
+        using var game = TestGame.Start(
+            TestSaves.FirstLevel.Then(game => game.GiveGold(2100)).WithLesson("tutorial_first_hero")
+        );
+        var heroes = game.Get<IHeroes>();
+        Assert.Equal(3, heroes.Each.Count);
+
+        game.Until(() => game.Hand is { IsDestroyed: false }, limitSeconds: 30);
+        game.PressWhereItPoints(game.Hand!);
+
+        Assert.Equal([1], heroes.Each.Values.Where(hero => hero.Level > 0).Select(hero => hero.Id));
+        Assert.DoesNotContain(game.TaskEvents, name => name.EndsWith("_skip", StringComparison.Ordinal));
+    }
 }
