@@ -51,6 +51,14 @@ public sealed class RecyclingList(ScrollView scroll, Func<Node> buildRow, float 
         ShowVisibleRows();
     }
 
+    /// <summary>Scrolls no further than needed until an item's whole row shows, and binds the rows that show then.</summary>
+    public void Reveal(int index)
+    {
+        var top = Lead + index * Pitch;
+        scroll.Offset = Math.Min(top, Math.Max(scroll.Offset, top + rowHeight - scroll.Node.Height));
+        ShowVisibleRows();
+    }
+
     protected override void OnLateUpdate() => ShowVisibleRows();
 
     private void ShowVisibleRows()

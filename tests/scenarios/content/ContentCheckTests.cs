@@ -177,7 +177,7 @@ public sealed class ContentCheckTests
             new("graphs/tutorial_coins.json", "flows[0][6].loud", "true", "WaitSeconds has no port \"loud\""),
             new(
                 "graphs/tutorial_first_hero.json",
-                "flows[0][6].target.GetTag",
+                "flows[0][7].target.GetTag",
                 "'no_such_tag'",
                 "no node of the game is tagged \"no_such_tag\""
             ),

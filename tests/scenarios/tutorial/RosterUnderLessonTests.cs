@@ -39,15 +39,28 @@ public sealed class RosterUnderLessonTests
         );
     }
 
-    [Fact]
-    public void A_companion_whom_newer_ones_pushed_below_the_footer_is_scrolled_to_by_his_lesson()
+    [Theory]
+    // Gold enough to have once owned the hire of two more, as a player finds who comes back after a night away, or of
+    // three, which push his row beyond the list's view, where none is made for it.
+    [InlineData(2100, 3, 540, 960)]
+    [InlineData(5000, 4, 540, 960)]
+    [InlineData(5000, 4, 1080, 2340)]
+    public void A_companion_whom_newer_ones_pushed_below_the_footer_is_scrolled_to_by_his_lesson(
+        int gold,
+        int companions,
+        int width,
+        int height
+    )
     {
-        // Gold enough to have once owned the hire of two more, as a player finds who comes back after a night away.
+        var save = TestSaves.FirstLevel.Then(game => game.GiveGold(gold)).WithLesson("tutorial_first_hero");
         using var game = TestGame.Start(
-            TestSaves.FirstLevel.Then(game => game.GiveGold(2100)).WithLesson("tutorial_first_hero")
+            save with
+            {
+                BeforeBoot = save.BeforeBoot + (_ => Screen.Current.Resize(width, height)),
+            }
         );
         var heroes = game.Get<IHeroes>();
-        Assert.Equal(3, heroes.Each.Count);
+        Assert.Equal(companions, heroes.Each.Count);
 
         game.Until(() => game.Hand is { IsDestroyed: false }, limitSeconds: 30);
         game.PressWhereItPoints(game.Hand!);

@@ -27,9 +27,6 @@ public sealed class ClickEvent : TutorialUnitWithOutput<EventData>
         if (reference is not { IsDestroyed: false })
             throw FailAndAbortCurrentTask(flow, nameof(ClickEvent), "target_null");
 
-        // A button in a list that scrolls is brought into view first, such as a companion's whom newer ones have pushed
-        // down below the footer.
-        reference.FindInParents<ScrollView>()?.Reveal(reference);
         var cleanup = new DisposeToken(this);
         IDisposable highlight;
         Button button;
