@@ -68,4 +68,37 @@ public sealed class RosterUnderLessonTests
         Assert.Equal([1], heroes.Each.Values.Where(hero => hero.Level > 0).Select(hero => hero.Id));
         Assert.DoesNotContain(game.TaskEvents, name => name.EndsWith("_skip", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_lesson_brings_its_button_back_into_a_list_that_the_player_scrolled_away_from_it()
+    {
+        using var game = TestGame.Start(TestSaves.LateRun);
+        game.ShowPage(FooterTabs.Heroes);
+        game.GiveGold(new Digit(1, 200));
+        game.Host.Wheel(game.Page, -100);
+        game.Advance(1);
+        var button = game.FindAll<TutorialTag>().Single(tag => tag.Ident == "tap_upgrade_button").Node;
+        Assert.False(button.CanBeClicked());
+        var level = game.Get<ITapModel>().Level;
+        using var graphs = new TutorialGraphs(game);
+
+        graphs.Play(
+            """
+            ['Start', 'ShowOverlay', { ClickEvent: { GetTag: 'tap_upgrade_button' }, as: 'click' },
+             { WaitAny: ['@click.Out'] }, 'FinishUnit']
+            """
+        );
+        game.Advance(0.5);
+        var (shown, list) = (button.WorldRect, button.FindInParents<ScrollView>()!.Node.WorldRect);
+        Assert.True(
+            list.Contains(shown.Min) && list.Contains(shown.Max - Vector2.One),
+            $"{shown} lies outside {list}."
+        );
+        var copy = game.FindAll<TutorialTag>().Single(tag => tag.Node.IsWithin(graphs.View.Root)).Node;
+        Assert.Equal(button.WorldRect.Center, copy.WorldRect.Center);
+        game.Host.Click(copy);
+        game.Advance(0.5);
+
+        Assert.True(game.Get<ITapModel>().Level > level);
+    }
 }

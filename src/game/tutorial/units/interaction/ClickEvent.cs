@@ -27,6 +27,9 @@ public sealed class ClickEvent : TutorialUnitWithOutput<EventData>
         if (reference is not { IsDestroyed: false })
             throw FailAndAbortCurrentTask(flow, nameof(ClickEvent), "target_null");
 
+        // A button in a list that the player has scrolled, as the lamplighter's row at the head of the companions' page,
+        // is brought into view first: a copy of it would stand where it is hidden.
+        reference.FindInParents<ScrollView>()?.Reveal(reference);
         var cleanup = new DisposeToken(this);
         IDisposable highlight;
         Button button;
