@@ -101,4 +101,29 @@ public sealed class RosterUnderLessonTests
 
         Assert.True(game.Get<ITapModel>().Level > level);
     }
+
+    [Fact]
+    public void The_lamplighters_lesson_comes_to_a_player_who_scrolled_his_row_out_of_sight()
+    {
+        var save = TestSaves
+            .FirstLevel.Then(game =>
+            {
+                // Companions enough for the page to scroll, and an empty purse, so that the lesson is not due yet.
+                game.GiveGold(3000);
+                game.Run(new SyncUnlockedHeroesTransaction());
+                game.Run(new ConsumeItemsTransaction { Item = new Item(game.Consts.SoftId, game.Gold) });
+            })
+            .WithLesson("tutorial_tap_upgrade");
+        using var game = TestGame.Start(save);
+        game.Host.Wheel(game.Page, -10);
+        game.Advance(1);
+        Assert.Null(game.Hand);
+        var level = game.Get<ITapModel>().Level;
+
+        game.GiveGold(10);
+        game.Until(() => game.Hand is { IsDestroyed: false }, limitSeconds: 10);
+        game.PressWhereItPoints(game.Hand!);
+
+        Assert.Equal(level + 1, game.Get<ITapModel>().Level);
+    }
 }
