@@ -106,7 +106,7 @@ public sealed class HeroListItem(
         Hero = _heroes.Each.GetValueOrDefault(Hero.Id);
         if (Hero is not { } hero)
             return;
-        var next = NextOf(hero, _multipleBuyPanel.Modifier, _affixes, _enemiesController);
+        var next = _affixes.Against(_enemiesController, hero.GetNextUpgradeInfo(_multipleBuyPanel.Modifier));
         UpdateUpgradeInfo(hero, next);
         perks.Show(hero);
         view.UpdateAdditionalFeature(
@@ -114,10 +114,6 @@ public sealed class HeroListItem(
             showCaption: true
         );
     }
-
-    /// <summary>What a press on a hero's button buys with the page's multiplier, at the price that the affixes make.</summary>
-    public static UpgradeInfo NextOf(HeroInfo hero, Modifier modifier, IAffixes affixes, EnemiesController enemies) =>
-        affixes.Against(enemies, hero.GetNextUpgradeInfo(modifier));
 
     private void UpdateUpgradeInfo(HeroInfo hero, UpgradeInfo next)
     {

@@ -14,12 +14,6 @@ public sealed class HeroesTab(
     [Inject]
     private readonly ITransactionController _transactionController = null!;
 
-    [Inject]
-    private readonly IAffixes _affixes = null!;
-
-    [Inject]
-    private readonly EnemiesController _enemiesController = null!;
-
     private List<int> _heroesList = [];
     private bool _rebuildWaits;
 
@@ -54,10 +48,12 @@ public sealed class HeroesTab(
 
     public void DeactivateAutoUpgrade() => panel.DeactivateAutoItem();
 
-    /// <summary>Whether a press on a hero's button, by his key, would buy what it shows, whether a row shows him or not.</summary>
+    /// <summary>
+    /// Whether a press on a hero's button, by his key, would buy what it shows with the page's multiplier, as his row
+    /// lights it, whether a row shows him or not.
+    /// </summary>
     public bool TakesPress(int heroKey) =>
-        _heroes.Each.TryGetValue(heroKey, out var hero)
-        && hero.CanUpgrade(HeroListItem.NextOf(hero, panel.Modifier, _affixes, _enemiesController));
+        _heroes.Each.TryGetValue(heroKey, out var hero) && hero.CanUpgrade(panel.Modifier);
 
     /// <summary>Scrolls the list, no further than needed, until a hero's row shows, by his key.</summary>
     public void Reveal(int heroKey)
