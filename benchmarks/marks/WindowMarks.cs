@@ -61,8 +61,9 @@ internal static class WindowMarks
 
         using var game = new GameProcess(program, device, options);
         game.Logged("Load completed!");
-        // The lesson comes on, and the runtime compiles again, optimised, what the first frames met: a minute at most.
-        Thread.Sleep(TimeSpan.FromSeconds(60));
+        // The lesson comes on, and the runtime compiles again, optimised, what the first frames met, in a few seconds.
+        // The stretch ends well inside the minute after which a lesson left alone runs out and the first fairy may come.
+        Thread.Sleep(TimeSpan.FromSeconds(20));
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         Mark.AtMost($"Calm shore with a lesson: share of a core (load {load})", 100 * ShareOfACore(game), 6, "%");
     }
