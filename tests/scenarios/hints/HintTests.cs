@@ -82,6 +82,33 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void The_tap_hint_waits_while_the_lamplighters_row_is_scrolled_out_of_its_list()
+    {
+        using var game = TestGame.Start(
+            Hinting.Idle.Then(game =>
+            {
+                // Companions enough for the page to scroll, and gold for the lamplighter's next level alone.
+                var price = game.Gold;
+                game.GiveGold(3000);
+                game.Run(new SyncUnlockedHeroesTransaction());
+                game.SetCount(game.Consts.SoftId, price);
+            })
+        );
+        game.Open(FooterTabs.Heroes);
+        game.Host.Wheel(game.Page, -10);
+        game.Advance(1);
+        var button = game.FindAll<TutorialTag>().Single(tag => tag.Ident == "tap_upgrade_button").Node;
+        Assert.False(button.CanBeClicked());
+
+        // A hand there would stand over whatever lies above the list, the skills' bar.
+        Assert.Equal(0, game.IdleFor(60));
+
+        game.Host.Wheel(game.Page, 10);
+        game.Until(() => game.Hands > 0, limitSeconds: 60);
+        Assert.True(button.CanBeClicked());
+    }
+
+    [Fact]
     public void A_reboot_while_a_hint_shows_leaves_no_hint_of_the_old_scene_behind()
     {
         using var game = TestGame.Start(Hinting.Idle);

@@ -26,3 +26,15 @@ public sealed class IsVisualQueueIdle : FetchTutorialUnit<bool>
 
     protected override bool FetchValue(Flow flow) => !_visualActions.IsRunning;
 }
+
+/// <summary>Whether the toggle on a node, or below it, is switched on: a choice that a lesson asks for may be made already.</summary>
+public sealed class IsToggleOn : FetchTutorialUnit<bool>
+{
+    private ValueInput<Node?> _target = null!;
+
+    protected override void OnDefine() => _target = ValueInput<Node?>("_target");
+
+    protected override bool FetchValue(Flow flow) =>
+        flow.Get(_target) is { IsDestroyed: false } node
+        && (node.Get<Toggle>() ?? node.Find<Toggle>()) is { IsOn: true };
+}
