@@ -472,7 +472,8 @@ public sealed class CloudSaveTests : IDisposable
 
     /// <summary>
     /// A kill while the comparison is open leaves the cloud side beside the save, a kill in a download the revision on
-    /// its way in, a kill before an upload the copies of revisions fetched to read them, and a kill in a copy its draft.
+    /// its way in, a kill before an upload the copies of revisions fetched to read them, a kill in an upload or a switch
+    /// the copy of the save that it was reading, and a kill in a copy its draft.
     /// The next start removes those, and no file that the game did not name
     /// so, however much its name looks like theirs.
     /// </summary>
@@ -493,6 +494,12 @@ public sealed class CloudSaveTests : IDisposable
             $"{_save}.restore_{hex}.tmp.local_progress_meta.json",
             Path.Combine(data, $"Snapshots/snapshot_1.db.{hex}.tmp"),
             Path.Combine(data, $"Snapshots/fetched_{hex}.db"),
+            // The copies that an upload and a switch were reading, and a copy that was cut short before its main file.
+            Path.Combine(data, $"Snapshots/revision_20270101225447958_{hex}.db"),
+            Path.Combine(data, $"Snapshots/revision_20270101225447958_{hex}.db.local_progress_meta.json"),
+            Path.Combine(data, $"Snapshots/switch_snapshot_20261230200208328_{hex}.db"),
+            Path.Combine(data, $"Snapshots/switch_snapshot_20261230200208328_{hex}.db-wal"),
+            Path.Combine(data, $"Snapshots/revision_20270101225447959_{hex}.db-journal"),
         ];
         string[] others =
         [
@@ -505,6 +512,9 @@ public sealed class CloudSaveTests : IDisposable
             $"{_save}.conflict_{hex}.tmp",
             $"{_save}.restore_{hex}.tmp.keep_{hex}.tmp",
             Path.Combine(data, $"Snapshots/fetched_{hex}.db.keep"),
+            Path.Combine(data, $"Snapshots/revision_{hex}.db"),
+            Path.Combine(data, $"Snapshots/switch_snapshot_20261230200208328_{hex}.db.keep"),
+            Path.Combine(data, $"revision_20270101225447958_{hex}.db"),
         ];
         foreach (var file in left.Concat(others))
             File.WriteAllText(file, "cut short");
@@ -519,6 +529,8 @@ public sealed class CloudSaveTests : IDisposable
             Directory
                 .GetFiles(data, "*.tmp*", SearchOption.AllDirectories)
                 .Concat(Directory.GetFiles(data, "fetched_*", SearchOption.AllDirectories))
+                .Concat(Directory.GetFiles(data, "revision_*", SearchOption.AllDirectories))
+                .Concat(Directory.GetFiles(data, "switch_snapshot_*", SearchOption.AllDirectories))
                 .Order()
         );
     }

@@ -154,7 +154,7 @@ internal sealed class RevisionUpload(
     )
     {
         Snapshots.RequireSource(snapshotPath);
-        var copy = new TemporaryDatabase(Snapshots.Copy(snapshotPath, "revision"));
+        var copy = new TemporaryDatabase(Snapshots.Copy(snapshotPath, Snapshots.RevisionPrefix));
         try
         {
             var held = await Wait.OnWorker(() =>

@@ -1,13 +1,27 @@
+using System.Text.RegularExpressions;
+
 namespace Gloamtide.Saves;
 
 /// <summary>The copies of databases in the snapshots folder.</summary>
-internal static class Snapshots
+internal static partial class Snapshots
 {
+    /// <summary>The prefix of a copy that a switch of saves reads and lets go.</summary>
+    public const string SwitchPrefix = "switch_snapshot";
+
+    /// <summary>The prefix of the copy of a snapshot that goes up as a revision.</summary>
+    public const string RevisionPrefix = "revision";
+
+    /// <summary>
+    /// Whether a file is, or stands beside, a copy that lives only as long as the work that made it, a switch or an
+    /// upload: one that a killed process left, which no later process uses. The rotating snapshots are not among them.
+    /// </summary>
+    public static bool IsPassingCopyName(string fileName) => PassingCopy().IsMatch(fileName);
+
     /// <summary>A single-file copy of a database that the game does not have open.</summary>
     public static TemporaryDatabase CreateSnapshotCopy(string sourcePath)
     {
         RequireSource(sourcePath);
-        var path = Copy(sourcePath, "switch_snapshot");
+        var path = Copy(sourcePath, SwitchPrefix);
         CheckpointSnapshot(path);
         return new TemporaryDatabase(path);
     }
@@ -77,4 +91,9 @@ internal static class Snapshots
     {
         public bool IsReported { get; set; }
     }
+
+    [GeneratedRegex(
+        @"^(switch_snapshot|revision)_[0-9]{17}_[0-9a-f]{32}\.db(-journal|-wal|-shm|\.local_progress_meta\.json)?$"
+    )]
+    private static partial Regex PassingCopy();
 }

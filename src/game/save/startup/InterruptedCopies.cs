@@ -2,8 +2,8 @@ namespace Gloamtide.Saves;
 
 /// <summary>
 /// Removes what a process that ended in the middle of a copy left of the game's own temporary files: a cloud revision
-/// on its way in, the cloud side of a comparison, a copy of a revision fetched to read it, a draft that had not yet
-/// taken its file's place. Only names that the
+/// on its way in, the cloud side of a comparison, a copy of a revision fetched to read it, the copy of a save that a
+/// switch or an upload was reading, a draft that had not yet taken its file's place. Only names that the
 /// game gives such files, and only in the folders where it makes them; nothing of this process can be using them yet.
 /// </summary>
 internal static class InterruptedCopies
@@ -16,7 +16,9 @@ internal static class InterruptedCopies
 
         cleared.IsDone = true;
         Clear(SavePaths.DataDirectory, name => SavePaths.IsDatabaseName(name) && IsTemporary(name));
-        Clear(SavePaths.SnapshotsDirectory, name => AtomicFile.IsDraftName(name) || CloudRevisions.IsFetchedName(name));
+        Clear(SavePaths.SnapshotsDirectory, name =>
+            AtomicFile.IsDraftName(name) || CloudRevisions.IsFetchedName(name) || Snapshots.IsPassingCopyName(name)
+        );
     }
 
     private static bool IsTemporary(string name) => SavePaths.IsTempBesideName(name) || AtomicFile.IsDraftName(name);
