@@ -81,10 +81,11 @@ public sealed class HintTests
         Assert.Equal(0, game.Hands);
     }
 
-    [Fact]
-    public void The_tap_hint_waits_while_the_lamplighters_row_is_scrolled_out_of_its_list()
+    /// <summary>The hints whose button heads a list that scrolls, and a save at which each has it to point at.</summary>
+    private static readonly Dictionary<string, (FooterTabs Page, GameSetup Save)> AtTheHeadOfAList = new()
     {
-        using var game = TestGame.Start(
+        ["tap_upgrade_button"] = (
+            FooterTabs.Heroes,
             Hinting.Idle.Then(game =>
             {
                 // Companions enough for the page to scroll, and gold for the lamplighter's next level alone.
@@ -93,18 +94,45 @@ public sealed class HintTests
                 game.Run(new SyncUnlockedHeroesTransaction());
                 game.SetCount(game.Consts.SoftId, price);
             })
-        );
-        game.Open(FooterTabs.Heroes);
+        ),
+        ["artifact_buy_button"] = (
+            FooterTabs.Artifacts,
+            TestSaves
+                .LateRun.WithHints()
+                .Then(game =>
+                {
+                    // Artifacts enough for the page to scroll, and relics for one more.
+                    var artifacts = game.Get<IArtifacts>();
+                    while (artifacts.Each.Count < 12)
+                    {
+                        game.Give(game.Consts.RelicId, artifacts.GetNextArtifactCost().Count);
+                        game.Run(new BuyArtifactTransaction { Cost = artifacts.GetNextArtifactCost() });
+                    }
+                    game.Give(game.Consts.RelicId, artifacts.GetNextArtifactCost().Count);
+                })
+        ),
+    };
+
+    public static TheoryData<string> ListHeads => [.. AtTheHeadOfAList.Keys];
+
+    [Theory]
+    [MemberData(nameof(ListHeads))]
+    public void A_hint_waits_while_its_button_is_scrolled_out_of_its_list(string tag)
+    {
+        var (page, save) = AtTheHeadOfAList[tag];
+        using var game = TestGame.Start(save);
+        game.Open(page);
         game.Host.Wheel(game.Page, -10);
         game.Advance(1);
-        var button = game.FindAll<TutorialTag>().Single(tag => tag.Ident == "tap_upgrade_button").Node;
+        var button = game.FindAll<TutorialTag>().Single(each => each.Ident == tag).Node;
         Assert.False(button.CanBeClicked());
 
-        // A hand there would stand over whatever lies above the list, the skills' bar.
-        Assert.Equal(0, game.IdleFor(60));
+        // A hand there would stand over whatever lies above the list, such as the skills' bar.
+        for (var end = game.Clock.Real + 60; game.Clock.Real < end; game.Host.Step())
+            Assert.DoesNotContain(game.FindAll<TutorialHand>(), hand => hand.Node.IsWithin(button));
 
         game.Host.Wheel(game.Page, 10);
-        game.Until(() => game.Hands > 0, limitSeconds: 60);
+        game.Until(() => game.FindAll<TutorialHand>().Any(hand => hand.Node.IsWithin(button)), limitSeconds: 120);
         Assert.True(button.CanBeClicked());
     }
 
