@@ -51,7 +51,10 @@ public static class CanvasDrawing
     private static void DrawFiltered(this SKCanvas canvas, SKImage image, Rect rect, SKPaint paint)
     {
         // A graphics card samples for little, where a clip of a shape would cost it a pass of its own.
-        var parts = canvas.Context is null ? PaintedParts.Of(image) : null;
+        var onProcessor = canvas.Context is null;
+        if (onProcessor && UprightFilter.TryDraw(canvas, image, rect, paint))
+            return;
+        var parts = onProcessor ? PaintedParts.Of(image) : null;
         if (parts?.Outline is not { } outline)
         {
             canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
@@ -132,9 +135,16 @@ public static class CanvasDrawing
 
         canvas.Save();
         canvas.SetMatrix(new SKMatrix(MathF.Sign(matrix.ScaleX), 0, x, 0, MathF.Sign(matrix.ScaleY), y, 0, 0, 1));
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
+        canvas.DrawAtPixels(image, 0, 0, paint);
         canvas.Restore();
         return true;
+    }
+
+    /// <summary>Draws an image as it is, its pixels on the canvas's.</summary>
+    public static void DrawAtPixels(this SKCanvas canvas, SKImage image, float x, float y, SKPaint paint)
+    {
+        if (canvas.Context is not null || !UprightFilter.TryCopy(canvas, image, x, y, paint))
+            canvas.DrawImage(image, x, y, SKSamplingOptions.Default, paint);
     }
 
     public static void SavePng(this SKImage image, string path)
@@ -153,6 +163,7 @@ public static class CanvasDrawing
         // A surface would do the same, but leaves a kilobyte of garbage for every picture.
         using var pixels = new SKBitmap(Math.Max(1, width), Math.Max(1, height));
         using var canvas = new SKCanvas(pixels);
+        UprightFilter.Register(canvas, pixels);
         canvas.Clear();
         paint(canvas);
         pixels.SetImmutable();

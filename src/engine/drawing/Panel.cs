@@ -87,7 +87,7 @@ public sealed class Panel(Color top, Color? bottom = null) : Graphic
             return false;
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(copy, _corner.X, _corner.Y, SKSamplingOptions.Default, Paints.Fill(Color.White));
+        canvas.DrawAtPixels(copy, _corner.X, _corner.Y, Paints.Fill(Color.White));
         canvas.Restore();
         return true;
     }

@@ -48,7 +48,7 @@ internal struct SteadyCopy : IDisposable
     public readonly void Draw(SKCanvas canvas)
     {
         canvas.ResetMatrix();
-        canvas.DrawImage(_image, _place.Left, _place.Top, SKSamplingOptions.Default, Paints.Fill(Color.White));
+        canvas.DrawAtPixels(_image!, _place.Left, _place.Top, Paints.Fill(Color.White));
     }
 
     public void Dispose() => Drop();

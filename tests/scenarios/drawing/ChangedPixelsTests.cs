@@ -112,12 +112,17 @@ public sealed class ChangedPixelsTests
         Input.Current.PointerUp(Input.Mouse, aim);
     }
 
-    /// <summary>A window's pixels, painted where they changed, beside the same frame painted whole.</summary>
+    /// <summary>
+    /// A window's pixels, painted where they changed, beside the same frame painted whole; each drawn through a
+    /// surface over its pixels, as the window's are.
+    /// </summary>
     private sealed class Window : IDisposable
     {
         private SKBitmap _kept = null!;
+        private SKSurface _keptSurface = null!;
         private SKCanvas _keptCanvas = null!;
         private SKBitmap _whole = null!;
+        private SKSurface _wholeSurface = null!;
         private SKCanvas _wholeCanvas = null!;
 
         public Window(int width, int height) => Resize(width, height);
@@ -132,7 +137,9 @@ public sealed class ChangedPixelsTests
             Dispose();
             Screen.Current.Resize(width, height);
             (_kept, _whole) = (new SKBitmap(width, height), new SKBitmap(width, height));
-            (_keptCanvas, _wholeCanvas) = (new SKCanvas(_kept), new SKCanvas(_whole));
+            _keptSurface = SKSurface.Create(_kept.Info, _kept.GetPixels(), _kept.RowBytes);
+            _wholeSurface = SKSurface.Create(_whole.Info, _whole.GetPixels(), _whole.RowBytes);
+            (_keptCanvas, _wholeCanvas) = (_keptSurface.Canvas, _wholeSurface.Canvas);
             _keptCanvas.Clear(SKColors.Magenta);
             Screen.Current.PaintWholeNext();
         }
@@ -173,8 +180,8 @@ public sealed class ChangedPixelsTests
 
         public void Dispose()
         {
-            _keptCanvas?.Dispose();
-            _wholeCanvas?.Dispose();
+            _keptSurface?.Dispose();
+            _wholeSurface?.Dispose();
             _kept?.Dispose();
             _whole?.Dispose();
         }
