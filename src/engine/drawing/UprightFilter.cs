@@ -26,6 +26,8 @@ internal static unsafe class UprightFilter
         .Create(0x0703_0602_0501_0400UL, 0x0F0B_0E0A_0D09_0C08UL, 0x0703_0602_0501_0400UL, 0x0F0B_0E0A_0D09_0C08UL)
         .AsByte();
 
+    private static readonly Vector128<uint> Opaque = Vector128.Create(0xFF00_0000u);
+
     // What a draw works in, for each thread that draws.
     [ThreadStatic]
     private static Scratch? t_scratch;
@@ -149,16 +151,13 @@ internal static unsafe class UprightFilter
         var scratch = t_scratch ??= new();
         var (columns, weights) = (scratch.Columns(width), scratch.Weights(width));
 
-        // The pair of columns of the picture that each pixel of a row falls between, from the first of them all.
-        var (firstColumn, lastColumn) = (int.MaxValue, int.MinValue);
-        for (var x = 0; x < width; x++)
-        {
-            var (column, weight) = across.At(area.Left + x);
-            columns[x] = column;
-            weights[x] = (ulong)(ushort)((WeightOne - weight) | (weight << 8)) * 0x0001_0001_0001_0001;
-            firstColumn = Math.Min(firstColumn, column);
-            lastColumn = Math.Max(lastColumn, column + 1);
-        }
+        // The pair of columns of the picture that each pixel of a row falls between, from the first of them all; they
+        // run one way along the row.
+        across.Fill(area.Left, columns.AsSpan(0, width), weights.AsSpan(0, width));
+        var (firstColumn, lastColumn) = (
+            Math.Min(columns[0], columns[width - 1]),
+            Math.Max(columns[0], columns[width - 1]) + 1
+        );
         for (var x = 0; x < width; x++)
             columns[x] -= firstColumn;
 
@@ -300,6 +299,12 @@ internal static unsafe class UprightFilter
             var found = Vector128.Load(row + x);
             if (found == Vector128<uint>.Zero)
                 continue;
+            // What is opaque covers the pixels below.
+            if (opacity == 256 && (found & Opaque) == Opaque)
+            {
+                found.Store(into + x);
+                continue;
+            }
             var sample = Avx2.ConvertToVector256Int16(found.AsByte()).AsUInt16();
             if (opacity != 256)
                 sample = (sample * fade + Vector256.Create((ushort)128)) >>> 8;
@@ -397,27 +402,52 @@ internal static unsafe class UprightFilter
     }
 
     /// <summary>How the pixels of one side of the canvas fall on the picture's.</summary>
-    private readonly struct Axis(float shift, float scale, float start, float picturePerLocal, int pixels)
+    private readonly struct Axis
     {
-        // A pixel's middle, p + 0.5, falls on the picture at (p + 0.5 - shift) / scale - start in local units; its
-        // samples are taken half a pixel of the picture before that.
-        private readonly double _step = picturePerLocal / (double)scale;
-        private readonly double _first = ((0.5 - shift) / scale - start) * picturePerLocal - 0.5;
+        // Places on the picture in pixels, in fixed point with this many bits after the point.
+        private const int Point = 32;
+
+        private readonly long _first;
+        private readonly long _step;
+        private readonly int _pixels;
+
+        public Axis(float shift, float scale, float start, float picturePerLocal, int pixels)
+        {
+            // A pixel's middle, p + 0.5, falls on the picture at (p + 0.5 - shift) / scale - start in local units; its
+            // samples are taken half a pixel of the picture before that. Half a weight more rounds the weight.
+            var step = picturePerLocal / (double)scale;
+            var first = ((0.5 - shift) / scale - start) * picturePerLocal - 0.5 + 0.5 / WeightOne;
+            (_first, _step, _pixels) = (
+                (long)Math.Round(first * (1L << Point)),
+                (long)Math.Round(step * (1L << Point)),
+                pixels
+            );
+        }
 
         /// <summary>
         /// The first of the two neighbouring pixels of the picture that a pixel of the canvas falls between, and the
         /// weight of the second. Beyond the picture's edge it takes the pixel at the edge, as the library does.
         /// </summary>
-        public (int First, int Weight) At(int pixel)
+        public (int First, int Weight) At(int pixel) => Split(_first + pixel * _step);
+
+        /// <summary>The same for a row of pixels from the first, each pair's first column and its weights.</summary>
+        public void Fill(int pixel, Span<int> firsts, Span<ulong> weights)
         {
             var place = _first + pixel * _step;
-            var whole = Math.Floor(place);
-            var weight = (int)((place - whole) * WeightOne + 0.5);
-            if (weight == WeightOne)
-                (whole, weight) = (whole + 1, 0);
+            for (var i = 0; i < firsts.Length; i++, place += _step)
+            {
+                var (first, weight) = Split(place);
+                firsts[i] = first;
+                weights[i] = (ulong)(ushort)((WeightOne - weight) | (weight << 8)) * 0x0001_0001_0001_0001;
+            }
+        }
+
+        private (int First, int Weight) Split(long place)
+        {
+            var whole = place >> Point;
             return whole < 0 ? (0, 0)
-                : whole >= pixels - 1 ? (pixels - 2, WeightOne)
-                : ((int)whole, weight);
+                : whole >= _pixels - 1 ? (_pixels - 2, WeightOne)
+                : ((int)whole, (int)(place >> (Point - WeightBits)) & (WeightOne - 1));
         }
     }
 
