@@ -160,8 +160,12 @@ internal static unsafe class UprightFilter
         );
         for (var x = 0; x < width; x++)
             columns[x] -= firstColumn;
+        var span = lastColumn - firstColumn;
+        var firsts = scratch.Firsts(span + 1);
+        FindFirsts(columns, width, firsts, span, mirrored);
 
         fixed (int* pairs = columns)
+        fixed (int* reaching = firsts)
         fixed (ulong* weighing = weights)
         fixed (uint* blended = scratch.Row(lastColumn - firstColumn + 1))
         {
@@ -172,7 +176,7 @@ internal static unsafe class UprightFilter
 
                 // Only the pixels that sample some paint: the clear parts of a picture leave the canvas as it is.
                 var (from, to) = source.PaintedIn(upper, lower);
-                var (start, end) = Reaching(pairs, width, from - firstColumn, to - firstColumn, mirrored);
+                var (start, end) = Reaching(reaching, width, span, from - firstColumn, to - firstColumn, mirrored);
                 if (start >= end)
                     continue;
 
@@ -202,33 +206,45 @@ internal static unsafe class UprightFilter
         }
     }
 
-    // The pixels of a row whose pairs of columns take in any of the painted ones, from..to. The pairs run one way
-    // along the row, so they are found by halves: a pair reaches paint where it starts from from - 1 to to.
-    private static (int Start, int End) Reaching(int* pairs, int count, int from, int to, bool mirrored) =>
-        mirrored
-            ? (FirstAtMost(pairs, count, to), FirstAtMost(pairs, count, from - 2))
-            : (FirstAtLeast(pairs, count, from - 1), FirstAtLeast(pairs, count, to + 1));
-
-    private static int FirstAtLeast(int* rising, int count, int value)
+    // For each column of the picture, the first pixel of the row whose pair starts at it or past it; mirrored, at it
+    // or before it. The pairs run one way along the row.
+    private static void FindFirsts(int[] pairs, int count, int[] firsts, int columns, bool mirrored)
     {
-        var (low, high) = (0, count);
-        while (low < high)
+        if (!mirrored)
         {
-            var middle = (low + high) >>> 1;
-            (low, high) = rising[middle] >= value ? (low, middle) : (middle + 1, high);
+            var column = 0;
+            for (var x = 0; x < count; x++)
+                while (column <= pairs[x])
+                    firsts[column++] = x;
+            while (column <= columns)
+                firsts[column++] = count;
         }
-        return low;
+        else
+        {
+            var column = columns;
+            for (var x = 0; x < count; x++)
+                while (column >= pairs[x])
+                    firsts[column--] = x;
+            while (column >= 0)
+                firsts[column--] = count;
+        }
     }
 
-    private static int FirstAtMost(int* falling, int count, int value)
+    // The pixels of a row whose pairs of columns take in any of its painted ones, from..to: those whose pair starts
+    // from from - 1 to to.
+    private static (int Start, int End) Reaching(int* firsts, int count, int columns, int from, int to, bool mirrored)
     {
-        var (low, high) = (0, count);
-        while (low < high)
-        {
-            var middle = (low + high) >>> 1;
-            (low, high) = falling[middle] <= value ? (low, middle) : (middle + 1, high);
-        }
-        return low;
+        return mirrored ? (AtMost(to), AtMost(from - 2)) : (AtLeast(from - 1), AtLeast(to + 1));
+
+        int AtLeast(int column) =>
+            column <= 0 ? 0
+            : column > columns ? count
+            : firsts[column];
+
+        int AtMost(int column) =>
+            column < 0 ? count
+            : column > columns ? 0
+            : firsts[column];
     }
 
     // Each pixel of a row of the picture, blended with the one below it.
@@ -383,12 +399,16 @@ internal static unsafe class UprightFilter
         private int[] _columns = new int[256];
         private ulong[] _weights = new ulong[256];
         private uint[] _row = new uint[256];
+        private int[] _firsts = new int[256];
 
         /// <summary>For each pixel of a row, the first of the pair of columns that it falls between.</summary>
         public int[] Columns(int count) => Grow(ref _columns, count);
 
         /// <summary>For each pixel of a row, the weights of its pair, as the bytes of a pixel's four colours take them.</summary>
         public ulong[] Weights(int count) => Grow(ref _weights, count);
+
+        /// <summary>For each column of the picture, the first pixel of a row whose pair starts there.</summary>
+        public int[] Firsts(int count) => Grow(ref _firsts, count);
 
         /// <summary>A row of the picture blended with the next.</summary>
         public uint[] Row(int count) => Grow(ref _row, count);
