@@ -15,6 +15,8 @@ namespace Gloamtide.Engine;
 /// </summary>
 internal static unsafe class UprightFilter
 {
+    // The loops over pixels are compiled optimised from the first: a draw of the first frames would otherwise take
+    // many times as long, and the runtime puts off compiling them again while a game keeps calling new code.
     private const int WeightOne = 64;
     private const int WeightBits = 6;
 
@@ -84,6 +86,7 @@ internal static unsafe class UprightFilter
     /// SKPaint)"/> does, where its pixels fall on the canvas's, as they are or upside down, on the same terms as
     /// <see cref="TryDraw"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool TryCopy(SKCanvas canvas, SKImage image, float x, float y, SKPaint paint)
     {
         if (!Avx2.IsSupported || !canvas.IsClipRect)
@@ -137,6 +140,7 @@ internal static unsafe class UprightFilter
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Draw(
         Pixels source,
         Pixels target,
@@ -208,6 +212,7 @@ internal static unsafe class UprightFilter
 
     // For each column of the picture, the first pixel of the row whose pair starts at it or past it; mirrored, at it
     // or before it. The pairs run one way along the row.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FindFirsts(int[] pairs, int count, int[] firsts, int columns, bool mirrored)
     {
         if (!mirrored)
@@ -248,6 +253,7 @@ internal static unsafe class UprightFilter
     }
 
     // Each pixel of a row of the picture, blended with the one below it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlendRows(uint* upper, uint* lower, int weight, uint* into, int count)
     {
         var (below, above) = (Vector256.Create((ushort)weight), Vector256.Create((ushort)(WeightOne - weight)));
@@ -274,6 +280,7 @@ internal static unsafe class UprightFilter
     }
 
     // Samples a row between its pairs of columns and lays the samples over the canvas's row, four at a time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LayOver(uint* row, int* pairs, ulong* weights, int opacity, uint* into, int count)
     {
         var fade = Vector256.Create((ushort)opacity);
@@ -306,6 +313,7 @@ internal static unsafe class UprightFilter
     }
 
     // A row of the picture laid over the canvas's row as it is.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyOver(uint* row, int opacity, uint* into, int count)
     {
         var fade = Vector256.Create((ushort)opacity);
