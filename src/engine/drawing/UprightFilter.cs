@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -49,13 +50,7 @@ internal static unsafe class UprightFilter
         var matrix = canvas.TotalMatrix;
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 } || matrix.ScaleX == 0 || matrix.ScaleY == 0)
             return false;
-        if (paint.BlendMode != SKBlendMode.SrcOver || paint.Shader is not null || paint.ColorFilter is not null)
-            return false;
-        if (
-            Pixels.OfCanvas(canvas) is not { } target
-            || Pixels.OfImage(image) is not { } source
-            || source.ColorType != target.ColorType
-        )
+        if (!TryReach(canvas, image, paint, out var target, out var source))
             return false;
 
         // Pixels whose middles lie inside the rectangle, as the library fills a rectangle without smoothing.
@@ -69,7 +64,7 @@ internal static unsafe class UprightFilter
         );
         var area = SKRectI.Intersect(
             new SKRectI(Round(left), Round(top), Round(right), Round(bottom)),
-            SKRectI.Intersect(canvas.DeviceClipBounds, new SKRectI(0, 0, target.Width, target.Height))
+            Reachable(canvas, target)
         );
         if (area.Width <= 0 || area.Height <= 0)
             return true;
@@ -97,23 +92,14 @@ internal static unsafe class UprightFilter
         var (left, top) = (matrix.TransX + x, matrix.TransY + y * matrix.ScaleY);
         if (left != MathF.Round(left) || top != MathF.Round(top))
             return false;
-        if (paint.BlendMode != SKBlendMode.SrcOver || paint.Shader is not null || paint.ColorFilter is not null)
-            return false;
-        if (
-            Pixels.OfCanvas(canvas) is not { } target
-            || Pixels.OfImage(image) is not { } source
-            || source.ColorType != target.ColorType
-        )
+        if (!TryReach(canvas, image, paint, out var target, out var source))
             return false;
 
         var (corner, downwards) = (new SKPointI((int)left, (int)top), matrix.ScaleY > 0);
         var placed = downwards
             ? SKRectI.Create(corner.X, corner.Y, image.Width, image.Height)
             : SKRectI.Create(corner.X, corner.Y - image.Height, image.Width, image.Height);
-        var area = SKRectI.Intersect(
-            placed,
-            SKRectI.Intersect(canvas.DeviceClipBounds, new SKRectI(0, 0, target.Width, target.Height))
-        );
+        var area = SKRectI.Intersect(placed, Reachable(canvas, target));
         var alpha = (int)paint.Color.Alpha;
         for (var row = area.Top; row < area.Bottom; row++)
         {
@@ -139,6 +125,27 @@ internal static unsafe class UprightFilter
         }
         return true;
     }
+
+    // The canvas's pixels and the picture's, where the one can be laid over the other with the paint: one that only
+    // fades, over the same order of colours.
+    private static bool TryReach(
+        SKCanvas canvas,
+        SKImage image,
+        SKPaint paint,
+        [NotNullWhen(true)] out Pixels? target,
+        [NotNullWhen(true)] out Pixels? source
+    )
+    {
+        (target, source) = (null, null);
+        if (paint.BlendMode != SKBlendMode.SrcOver || paint.Shader is not null || paint.ColorFilter is not null)
+            return false;
+        (target, source) = (Pixels.OfCanvas(canvas), Pixels.OfImage(image));
+        return target is not null && source is not null && source.ColorType == target.ColorType;
+    }
+
+    // The canvas's pixels that its clip leaves to draw on.
+    private static SKRectI Reachable(SKCanvas canvas, Pixels target) =>
+        SKRectI.Intersect(canvas.DeviceClipBounds, new SKRectI(0, 0, target.Width, target.Height));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Draw(
