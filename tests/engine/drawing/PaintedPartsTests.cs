@@ -75,7 +75,7 @@ public sealed class PaintedPartsTests
         for (var px = 0; px < whole.Width; px++)
         {
             var (a, b) = (whole.GetPixel(px, py), inParts.GetPixel(px, py));
-            painted += a != Background(px, py) ? 1 : 0;
+            painted += a != Backdrops.At(px, py) ? 1 : 0;
             if (a != b && differing++ < 10)
                 log.AppendLine($"({px}, {py}): {a} drawn whole, {b} in parts");
         }
@@ -92,18 +92,5 @@ public sealed class PaintedPartsTests
         Assert.Empty(PaintedParts.Of(small).Parts);
     }
 
-    // Every pixel different, so that a pixel painted twice or not at all shows.
-    private static SKColor Background(int x, int y) =>
-        new((byte)(x * 7 % 256), (byte)(y * 5 % 256), (byte)((x * y) % 251), 255);
-
-    private static SKBitmap Painted(Action<SKCanvas> draw)
-    {
-        var pixels = new SKBitmap(new SKImageInfo(320, 260, SKColorType.Bgra8888, SKAlphaType.Premul));
-        for (var y = 0; y < pixels.Height; y++)
-        for (var x = 0; x < pixels.Width; x++)
-            pixels.SetPixel(x, y, Background(x, y));
-        using var canvas = new SKCanvas(pixels);
-        draw(canvas);
-        return pixels;
-    }
+    private static SKBitmap Painted(Action<SKCanvas> draw) => Backdrops.Painted(320, 260, draw, reached: false);
 }

@@ -81,21 +81,7 @@ public sealed class UprightFilterTests
 
         // The library cuts its samples' places down to 1/16 of a pixel: across a hard step that moves a colour by up to
         // 1/16 of the step, where a sample half a pixel off would move it by half.
-        var (covered, worst) = (0, 0);
-        var log = new System.Text.StringBuilder();
-        for (var py = 0; py < byLibrary.Height; py++)
-        for (var px = 0; px < byLibrary.Width; px++)
-        {
-            var (a, b) = (byLibrary.GetPixel(px, py), byFilter.GetPixel(px, py));
-            covered += a != Background(px, py) ? 1 : 0;
-            var off = Math.Max(
-                Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)),
-                Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))
-            );
-            if (off > 16 && log.Length < 800)
-                log.AppendLine($"({px}, {py}): {a} by the library, {b} filtered here");
-            worst = Math.Max(worst, off);
-        }
+        var (covered, worst, log) = Compare(byLibrary, byFilter, withAlpha: true, tolerated: 16);
         Assert.True(covered > 500, $"The picture should cover pixels, but covers {covered}.");
         Assert.True(worst <= 16, log.ToString());
     }
@@ -122,17 +108,7 @@ public sealed class UprightFilterTests
         );
 
         // The library rounds a faded colour, and what it leaves of the one below, a step or two otherwise.
-        var (covered, worst) = (0, 0);
-        for (var py = 0; py < byLibrary.Height; py++)
-        for (var px = 0; px < byLibrary.Width; px++)
-        {
-            var (a, b) = (byLibrary.GetPixel(px, py), byFilter.GetPixel(px, py));
-            covered += a != Background(px, py) ? 1 : 0;
-            worst = Math.Max(
-                worst,
-                Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)))
-            );
-        }
+        var (covered, worst, _) = Compare(byLibrary, byFilter, withAlpha: false, tolerated: 2);
         Assert.True(covered > 500, $"The picture should cover pixels, but covers {covered}.");
         Assert.InRange(worst, 0, 2);
 
@@ -167,21 +143,35 @@ public sealed class UprightFilterTests
         }
     }
 
-    private static SKColor Background(int x, int y) =>
-        new((byte)(x * 7 % 256), (byte)(y * 5 % 256), (byte)((x * y) % 251), 255);
-
     private static SKColor[] Pixels(SKBitmap bitmap) => bitmap.Pixels;
 
-    private static SKBitmap Painted(bool registered, Action<SKCanvas> draw)
+    private static SKBitmap Painted(bool registered, Action<SKCanvas> draw) =>
+        Backdrops.Painted(260, 220, draw, reached: registered);
+
+    // How many pixels the library's drawing changed, how far the filter's drawing strays from it at most in a colour,
+    // and where it strays further than it may.
+    private static (int Covered, int Worst, string Log) Compare(
+        SKBitmap byLibrary,
+        SKBitmap byFilter,
+        bool withAlpha,
+        int tolerated
+    )
     {
-        var pixels = new SKBitmap(new SKImageInfo(260, 220, SKColorType.Bgra8888, SKAlphaType.Premul));
-        for (var y = 0; y < pixels.Height; y++)
-        for (var x = 0; x < pixels.Width; x++)
-            pixels.SetPixel(x, y, Background(x, y));
-        using var canvas = new SKCanvas(pixels);
-        if (registered)
-            UprightFilter.Register(canvas, pixels);
-        draw(canvas);
-        return pixels;
+        var (covered, worst) = (0, 0);
+        var log = new System.Text.StringBuilder();
+        for (var py = 0; py < byLibrary.Height; py++)
+        for (var px = 0; px < byLibrary.Width; px++)
+        {
+            var (a, b) = (byLibrary.GetPixel(px, py), byFilter.GetPixel(px, py));
+            covered += a != Backdrops.At(px, py) ? 1 : 0;
+            var off = Math.Max(
+                Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)),
+                Math.Max(Math.Abs(a.Blue - b.Blue), withAlpha ? Math.Abs(a.Alpha - b.Alpha) : 0)
+            );
+            if (off > tolerated && log.Length < 800)
+                log.AppendLine($"({px}, {py}): {a} by the library, {b} filtered here");
+            worst = Math.Max(worst, off);
+        }
+        return (covered, worst, log.ToString());
     }
 }
